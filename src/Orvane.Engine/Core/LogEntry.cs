@@ -1,0 +1,7 @@
+namespace Orvane.Engine;
+
+/// <summary>One line of the log.</summary>
+public readonly record struct LogEntry(LogLevel Level, string Message, int Frame)
+{
+    public override string ToString() => $"[{Level}] {Message}";
+}

@@ -1,0 +1,265 @@
+using System.Numerics;
+
+namespace Orvane.Engine;
+
+/// <summary>
+/// The input model. Devices (the desktop program, or a test script through the headless host)
+/// report what they see at any time; at the start of each frame's input moment the world turns
+/// that into this frame's touches, axes, buttons and keys. A press and release between two
+/// frames is not lost: it shows as down in one frame and up in the next.
+/// Screen positions are pixels with the origin at the bottom left and y up.
+/// </summary>
+public sealed class InputState
+{
+    private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, EdgeState> _buttons = new(StringComparer.Ordinal);
+    private readonly EdgeState[] _keys = CreateKeys();
+    private readonly List<Finger> _fingers = new(10);
+    private readonly List<Touch> _touches = new(10);
+
+    /// <summary>Screen width in pixels.</summary>
+    public int ScreenWidth { get; set; } = 1280;
+
+    /// <summary>Screen height in pixels.</summary>
+    public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>This frame's touches, in the order the fingers went down.</summary>
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    /// <summary>The number of touches this frame.</summary>
+    public int TouchCount => _touches.Count;
+
+    /// <summary>The touch at <paramref name="index"/> this frame.</summary>
+    public Touch GetTouch(int index) => _touches[index];
+
+    /// <summary>The value of a named axis (0 for an unknown one).</summary>
+    public float GetAxis(string name) => _axes.TryGetValue(name, out float value) ? value : 0f;
+
+    /// <summary>Whether a named button is held this frame.</summary>
+    public bool GetButton(string name) => _buttons.TryGetValue(name, out EdgeState? state) && state.Held;
+
+    /// <summary>Whether a named button went down this frame.</summary>
+    public bool GetButtonDown(string name) => _buttons.TryGetValue(name, out EdgeState? state) && state.Down;
+
+    /// <summary>Whether a named button came up this frame.</summary>
+    public bool GetButtonUp(string name) => _buttons.TryGetValue(name, out EdgeState? state) && state.Up;
+
+    /// <summary>Whether a key is held this frame.</summary>
+    public bool GetKey(Key key) => _keys[(int)key].Held;
+
+    /// <summary>Whether a key went down this frame.</summary>
+    public bool GetKeyDown(Key key) => _keys[(int)key].Down;
+
+    /// <summary>Whether a key came up this frame.</summary>
+    public bool GetKeyUp(Key key) => _keys[(int)key].Up;
+
+    /// <summary>Device side: sets a named axis.</summary>
+    public void SetAxis(string name, float value) => _axes[name] = value;
+
+    /// <summary>Device side: a named button is held or not.</summary>
+    public void SetButton(string name, bool held)
+    {
+        if (!_buttons.TryGetValue(name, out EdgeState? state))
+        {
+            state = new EdgeState();
+            _buttons[name] = state;
+        }
+
+        state.Set(held);
+    }
+
+    /// <summary>Device side: a key is held or not.</summary>
+    public void SetKey(Key key, bool held) => _keys[(int)key].Set(held);
+
+    /// <summary>Device side: a finger (or the mouse as finger 0) goes down.</summary>
+    public void PointerDown(int fingerId, Vector2 position)
+    {
+        Finger? finger = FindFinger(fingerId);
+        if (finger is not null && !finger.Ended)
+        {
+            finger.Position = position;
+            return;
+        }
+
+        _fingers.Add(new Finger { Id = fingerId, Position = position, LastPosition = position, JustBegan = true });
+    }
+
+    /// <summary>Device side: a finger that is down moves.</summary>
+    public void PointerMove(int fingerId, Vector2 position)
+    {
+        Finger? finger = FindFinger(fingerId);
+        if (finger is not null)
+        {
+            finger.Position = position;
+        }
+    }
+
+    /// <summary>Device side: a finger lifts.</summary>
+    public void PointerUp(int fingerId, Vector2? position = null)
+    {
+        Finger? finger = FindFinger(fingerId);
+        if (finger is null)
+        {
+            return;
+        }
+
+        if (position is { } p)
+        {
+            finger.Position = p;
+        }
+
+        finger.PendingUp = true;
+    }
+
+    /// <summary>Device side: the system took a finger away.</summary>
+    public void PointerCancel(int fingerId)
+    {
+        Finger? finger = FindFinger(fingerId);
+        if (finger is not null)
+        {
+            finger.PendingUp = true;
+            finger.Canceled = true;
+        }
+    }
+
+    /// <summary>Whether a finger is down (as the device last reported).</summary>
+    public bool IsPointerDown(int fingerId)
+    {
+        Finger? finger = FindFinger(fingerId);
+        return finger is not null && !finger.PendingUp && !finger.Ended;
+    }
+
+    internal void BeginFrame()
+    {
+        foreach (EdgeState state in _buttons.Values)
+        {
+            state.BeginFrame();
+        }
+
+        for (int i = 0; i < _keys.Length; i++)
+        {
+            _keys[i].BeginFrame();
+        }
+
+        _touches.Clear();
+        foreach (Finger finger in _fingers)
+        {
+            TouchPhase phase;
+            Vector2 delta = finger.Position - finger.LastPosition;
+            if (finger.JustBegan)
+            {
+                phase = TouchPhase.Began;
+                delta = Vector2.Zero;
+                finger.JustBegan = false;
+            }
+            else if (finger.PendingUp)
+            {
+                phase = finger.Canceled ? TouchPhase.Canceled : TouchPhase.Ended;
+                finger.Ended = true;
+            }
+            else
+            {
+                phase = delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+            }
+
+            _touches.Add(new Touch(finger.Id, finger.Position, delta, phase));
+            finger.LastPosition = finger.Position;
+        }
+    }
+
+    internal void EndFrame()
+    {
+        for (int i = _fingers.Count - 1; i >= 0; i--)
+        {
+            if (_fingers[i].Ended)
+            {
+                _fingers.RemoveAt(i);
+            }
+        }
+    }
+
+    private Finger? FindFinger(int fingerId)
+    {
+        foreach (Finger finger in _fingers)
+        {
+            if (finger.Id == fingerId && !finger.Ended)
+            {
+                return finger;
+            }
+        }
+
+        return null;
+    }
+
+    private static EdgeState[] CreateKeys()
+    {
+        var keys = new EdgeState[Enum.GetValues<Key>().Length];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            keys[i] = new EdgeState();
+        }
+
+        return keys;
+    }
+
+    private sealed class Finger
+    {
+        public int Id;
+        public Vector2 Position;
+        public Vector2 LastPosition;
+        public bool JustBegan;
+        public bool PendingUp;
+        public bool Ended;
+        public bool Canceled;
+    }
+
+    private sealed class EdgeState
+    {
+        private bool _pressedEdge;
+        private bool _releasedEdge;
+
+        public bool Held { get; private set; }
+
+        public bool Down { get; private set; }
+
+        public bool Up { get; private set; }
+
+        private bool _reported;
+
+        public void Set(bool held)
+        {
+            if (held == _reported)
+            {
+                return;
+            }
+
+            _reported = held;
+            if (held)
+            {
+                _pressedEdge = true;
+            }
+            else
+            {
+                _releasedEdge = true;
+            }
+        }
+
+        public void BeginFrame()
+        {
+            Down = _pressedEdge;
+            if (_pressedEdge)
+            {
+                // A press and release since the last frame: down now, up next frame.
+                Held = true;
+                Up = false;
+                _pressedEdge = false;
+            }
+            else
+            {
+                Up = _releasedEdge;
+                _releasedEdge = false;
+                Held = _reported;
+            }
+        }
+    }
+}

@@ -1,0 +1,15 @@
+namespace Orvane.Engine;
+
+/// <summary>Something drawn at its object's placement. Switched-off renderers and inactive objects are not drawn.</summary>
+public abstract class Renderer : Component
+{
+    /// <summary>The surface; renderers without one are drawn in a default grey.</summary>
+    public Material? Material { get; set; }
+
+    /// <summary>Whether it casts shadows where shadows are drawn.</summary>
+    public bool CastShadows { get; set; } = true;
+
+    protected internal override void OnEnabled() => World.Rendering.Register(this);
+
+    protected internal override void OnDisabled() => World.Rendering.Unregister(this);
+}

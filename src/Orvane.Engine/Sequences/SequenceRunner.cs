@@ -1,0 +1,258 @@
+using System.Collections;
+
+namespace Orvane.Engine;
+
+/// <summary>Runs the world's timed sequences at their points in the frame.</summary>
+public sealed class SequenceRunner
+{
+    private readonly World _world;
+    private readonly List<Sequence> _running = new(128);
+
+    internal SequenceRunner(World world) => _world = world;
+
+    /// <summary>How many sequences are running.</summary>
+    public int RunningCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (Sequence sequence in _running)
+            {
+                if (sequence.IsRunning)
+                {
+                    count++;
+                }
+            }
+
+            return count;
+        }
+    }
+
+    internal Sequence Start(Component owner, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var sequence = new Sequence(owner, routine);
+        if (owner.IsDestroyed || !owner.SceneObject.InScene || !owner.SceneObject.ActiveInHierarchy)
+        {
+            _world.Log.Warning($"A sequence of {owner} was not started: its object is inactive or destroyed.");
+            sequence.IsRunning = false;
+            return sequence;
+        }
+
+        _running.Add(sequence);
+        Advance(sequence);
+        return sequence;
+    }
+
+    internal void StopAll(Component owner)
+    {
+        foreach (Sequence sequence in _running)
+        {
+            if (ReferenceEquals(sequence.Owner, owner))
+            {
+                sequence.IsRunning = false;
+            }
+        }
+    }
+
+    internal void StopAllOf(SceneObject root)
+    {
+        foreach (Sequence sequence in _running)
+        {
+            if (sequence.IsRunning && IsIn(sequence.Owner.SceneObject, root))
+            {
+                sequence.IsRunning = false;
+            }
+        }
+    }
+
+    internal void StopEverything()
+    {
+        foreach (Sequence sequence in _running)
+        {
+            sequence.IsRunning = false;
+        }
+
+        _running.Clear();
+    }
+
+    /// <summary>Resumes sequences waiting for the next frame, for seconds, or for a condition.</summary>
+    internal void ResumeAfterUpdate()
+    {
+        int frame = _world.Time.FrameCount;
+        int count = _running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Sequence sequence = _running[i];
+            if (!sequence.IsRunning || sequence.YieldFrame >= frame)
+            {
+                continue;
+            }
+
+            bool due = sequence.Kind switch
+            {
+                WaitKind.NextFrame => true,
+                WaitKind.Seconds => _world.Time.Time >= sequence.WakeTime,
+                WaitKind.RealSeconds => _world.Time.UnscaledTime >= sequence.WakeTime,
+                WaitKind.Condition => TestCondition(sequence),
+                _ => false,
+            };
+            if (due)
+            {
+                Advance(sequence);
+            }
+        }
+
+        Compact();
+    }
+
+    /// <summary>Resumes sequences waiting for the end of this frame.</summary>
+    internal void ResumeAtEndOfFrame()
+    {
+        int frame = _world.Time.FrameCount;
+        int count = _running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Sequence sequence = _running[i];
+            if (sequence.IsRunning && sequence.Kind == WaitKind.EndOfFrame && (sequence.YieldFrame < frame || sequence.YieldFrame == frame))
+            {
+                Advance(sequence);
+            }
+        }
+
+        Compact();
+    }
+
+    private bool TestCondition(Sequence sequence)
+    {
+        try
+        {
+            return sequence.Condition!();
+        }
+        catch (Exception exception)
+        {
+            _world.ReportException(sequence.Owner, "sequence condition", exception);
+            Finish(sequence);
+            return false;
+        }
+    }
+
+    private void Advance(Sequence sequence)
+    {
+        bool more;
+        try
+        {
+            more = sequence.Routine.MoveNext();
+        }
+        catch (Exception exception)
+        {
+            _world.ReportException(sequence.Owner, "timed sequence", exception);
+            Finish(sequence);
+            return;
+        }
+
+        if (!more || !sequence.IsRunning)
+        {
+            Finish(sequence);
+            return;
+        }
+
+        sequence.YieldFrame = _world.Time.FrameCount;
+        sequence.WaitingOn = null;
+        sequence.Condition = null;
+        switch (sequence.Routine.Current)
+        {
+            case null:
+                sequence.Kind = WaitKind.NextFrame;
+                break;
+            case WaitSeconds seconds:
+                sequence.Kind = WaitKind.Seconds;
+                sequence.WakeTime = _world.Time.Time + seconds.Seconds;
+                break;
+            case WaitRealSeconds real:
+                sequence.Kind = WaitKind.RealSeconds;
+                sequence.WakeTime = _world.Time.UnscaledTime + real.Seconds;
+                break;
+            case WaitUntil until:
+                sequence.Kind = WaitKind.Condition;
+                sequence.Condition = until.Condition;
+                break;
+            case Sequence other:
+                WaitOn(sequence, other);
+                break;
+            case IEnumerator nested:
+                WaitOn(sequence, Start(sequence.Owner, nested));
+                break;
+            case object marker when ReferenceEquals(marker, Wait.EndOfFrame):
+                sequence.Kind = WaitKind.EndOfFrame;
+                break;
+            default:
+                sequence.Kind = WaitKind.NextFrame;
+                break;
+        }
+    }
+
+    private void WaitOn(Sequence waiter, Sequence other)
+    {
+        if (!other.IsRunning)
+        {
+            // Already over: carry on next frame, as with a plain wait.
+            waiter.Kind = WaitKind.NextFrame;
+            return;
+        }
+
+        waiter.Kind = WaitKind.Sequence;
+        waiter.WaitingOn = other;
+        (other.Waiters ??= []).Add(waiter);
+    }
+
+    private void Finish(Sequence sequence)
+    {
+        sequence.IsRunning = false;
+        List<Sequence>? waiters = sequence.Waiters;
+        if (waiters is null)
+        {
+            return;
+        }
+
+        sequence.Waiters = null;
+        foreach (Sequence waiter in waiters)
+        {
+            if (waiter.IsRunning && waiter.WaitingOn == sequence)
+            {
+                Advance(waiter);
+            }
+        }
+    }
+
+    private void Compact()
+    {
+        bool any = false;
+        foreach (Sequence sequence in _running)
+        {
+            if (!sequence.IsRunning)
+            {
+                any = true;
+                break;
+            }
+        }
+
+        if (any)
+        {
+            _running.RemoveAll(static s => !s.IsRunning);
+        }
+    }
+
+    private static bool IsIn(SceneObject node, SceneObject root)
+    {
+        for (SceneObject? current = node; current is not null; current = current.Parent)
+        {
+            if (ReferenceEquals(current, root))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

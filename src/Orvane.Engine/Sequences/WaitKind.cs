@@ -1,0 +1,11 @@
+namespace Orvane.Engine;
+
+internal enum WaitKind
+{
+    NextFrame,
+    Seconds,
+    RealSeconds,
+    EndOfFrame,
+    Sequence,
+    Condition,
+}
