@@ -52,7 +52,9 @@ internal sealed class TickList
             for (int i = 0; i < items.Count; i++)
             {
                 Component component = items[i];
-                if (!component.IsLive)
+
+                // Nothing is ticked before its first-frame moment has run.
+                if (!component.IsLive || !component.HasStarted)
                 {
                     continue;
                 }
