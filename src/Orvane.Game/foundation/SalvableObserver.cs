@@ -1,0 +1,114 @@
+using System.Globalization;
+using Orvane.Engine;
+
+namespace Orvane.SaveSystem;
+
+/// <summary>
+/// The save store: the registry of saveable components and the map of saved values, written as
+/// one JSON document under <see cref="Slot"/> of the persistent key-value store. Process-wide by
+/// design; <see cref="UseWorld"/> points it at the running world's store and log.
+/// </summary>
+public static class SalvableObserver
+{
+    /// <summary>Key of the persistent key-value store that holds the document.</summary>
+    public static string Slot = "slot2";
+
+    private static readonly List<ISalvable> _Entities = [];
+    private static Dictionary<string, object> _Prefs = new(StringComparer.Ordinal);
+    private static KeyValueStore? _Store;
+    private static Log? _Log;
+
+    static SalvableObserver() => GameStatics.OnReset(static () =>
+    {
+        Slot = "slot2";
+        _Entities.Clear();
+        _Prefs = new Dictionary<string, object>(StringComparer.Ordinal);
+        _Store = null;
+        _Log = null;
+    });
+
+    /// <summary>Uses <paramref name="world"/>'s key-value store and log from now on.</summary>
+    public static void UseWorld(World world)
+    {
+        _Store = world.Store;
+        _Log = world.Log;
+    }
+
+    /// <summary>Adds a component to the registry unless it is already there.</summary>
+    public static void Register(ISalvable salvable)
+    {
+        if (!_Entities.Contains(salvable))
+        {
+            _Entities.Add(salvable);
+        }
+    }
+
+    public static void SetData(string key, object value) => _Prefs[key] = value;
+
+    public static bool HasKey(string key) => _Prefs.ContainsKey(key);
+
+    /// <summary>The value under <paramref name="key"/> converted to <typeparamref name="T"/> (a fraction goes to the nearest integer, ties to even).</summary>
+    public static T ReadData<T>(string key)
+    {
+        if (!_Prefs.TryGetValue(key, out object? value))
+        {
+            throw new KeyNotFoundException("The '" + key + "' does not exist within the context");
+        }
+
+        return (T)Convert.ChangeType(value, typeof(T), CultureInfo.InvariantCulture);
+    }
+
+    public static void DeleteKey(string key) => _Prefs.Remove(key);
+
+    /// <summary>Asks every registered component to save, then stores the document and logs it.</summary>
+    public static void SaveAll()
+    {
+        foreach (ISalvable salvable in _Entities.ToArray())
+        {
+            salvable.Save();
+        }
+
+        string document = SaveDocument.Write(_Prefs);
+        RequireStore().Write(Slot, document);
+        _Log?.Info(document);
+    }
+
+    /// <summary>Puts the stored document back into the map and asks every registered component to load.</summary>
+    public static void LoadAll()
+    {
+        KeyValueStore store = RequireStore();
+        if (!store.Has(Slot))
+        {
+            return;
+        }
+
+        string document = store.Read(Slot);
+        _Prefs = SaveDocument.Read(document);
+        foreach (ISalvable salvable in _Entities.ToArray())
+        {
+            salvable.Load();
+        }
+
+        _Log?.Info(document);
+    }
+
+    /// <summary>Deletes the stored document under <paramref name="slot"/>; the map is not touched.</summary>
+    public static void DestroySave(string slot)
+    {
+        KeyValueStore store = RequireStore();
+        if (store.Has(slot))
+        {
+            store.Delete(slot);
+        }
+    }
+
+    /// <summary>Empties the registry and the map.</summary>
+    public static void Dispose()
+    {
+        _Entities.Clear();
+        _Prefs.Clear();
+    }
+
+    private static KeyValueStore RequireStore() =>
+        _Store ?? throw new InvalidOperationException("The save store has no key-value store yet: call SalvableObserver.UseWorld first.");
+}
