@@ -1,0 +1,106 @@
+namespace Orvane.Engine;
+
+/// <summary>
+/// Advances every enabled <see cref="Animator"/> in the frame's animation moment, then delivers
+/// the clip events reached, in order, as named messages to the animated objects' components.
+/// Events run after all poses are written, so a handler may change or destroy anything.
+/// </summary>
+public sealed class AnimationSystem : WorldSystem
+{
+    private readonly List<Animator?> _animators = new(64);
+    private readonly List<PendingAnimationEvent> _events = new(32);
+    private readonly HashSet<(Animator, string)> _unheard = [];
+    private bool _walking;
+    private bool _holes;
+
+    /// <summary>The animators being played.</summary>
+    public int Count => _animators.Count;
+
+    internal void Add(Animator animator)
+    {
+        if (!_animators.Contains(animator))
+        {
+            _animators.Add(animator);
+        }
+    }
+
+    internal void Remove(Animator animator)
+    {
+        int index = _animators.IndexOf(animator);
+        if (index < 0)
+        {
+            return;
+        }
+
+        if (_walking)
+        {
+            _animators[index] = null;
+            _holes = true;
+        }
+        else
+        {
+            _animators.RemoveAt(index);
+        }
+    }
+
+    /// <summary>Runs the animation moment; the world calls it once per frame.</summary>
+    protected internal override void OnAnimate(float deltaTime)
+    {
+        _walking = true;
+        try
+        {
+            int count = _animators.Count;
+            for (int i = 0; i < count; i++)
+            {
+                Animator? animator = _animators[i];
+                if (animator is null || animator.IsDestroyed)
+                {
+                    continue;
+                }
+
+                try
+                {
+                    animator.Evaluate(deltaTime, _events);
+                }
+                catch (Exception exception)
+                {
+                    World.ReportException(animator, "Animate", exception);
+                }
+            }
+        }
+        finally
+        {
+            _walking = false;
+        }
+
+        if (_holes)
+        {
+            _animators.RemoveAll(a => a is null);
+            _holes = false;
+        }
+
+        Deliver();
+    }
+
+    private void Deliver()
+    {
+        // Handlers may reach more events only next frame: the list is walked by index as it stands.
+        int count = _events.Count;
+        for (int i = 0; i < count; i++)
+        {
+            (Animator animator, AnimationEvent animationEvent) = _events[i];
+            if (animator.IsDestroyed || !animator.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            int received = animator.SceneObject.SendMessage(animationEvent.Function, animationEvent.Argument);
+            if (received == 0 && _unheard.Add((animator, animationEvent.Function)))
+            {
+                World.Log.Warning($"Animation event '{animationEvent.Function}' on '{animator.SceneObject.Path}' has no receiver.");
+            }
+        }
+
+        _events.Clear();
+    }
+}
