@@ -106,7 +106,7 @@ public sealed class LayerTests
     {
         public float SeenPitch;
 
-        protected internal override void OnLateUpdate()
+        protected override void OnLateUpdate()
         {
             Transform arm = Transform.Find("Arm")!;
             SeenPitch = AnimationFixture.PitchOf(arm);

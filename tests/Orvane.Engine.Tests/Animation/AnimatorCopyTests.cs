@@ -2,7 +2,7 @@ using Orvane.Engine;
 
 namespace Orvane.Engine.Tests.Animation;
 
-public sealed class TemplateTests
+public sealed class AnimatorCopyTests
 {
     [Fact]
     public void CopiesOfATemplateShareTheControllerButNotTheirState()
