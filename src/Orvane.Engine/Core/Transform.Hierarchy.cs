@@ -88,6 +88,12 @@ public sealed partial class Transform
         }
 
         MarkDirty();
+        List<Component> components = self.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            components[i].OnParentChanged(keepWorldPlacement);
+        }
+
         self.World.RefreshActive(self);
     }
 }

@@ -1,0 +1,51 @@
+namespace Orvane.Engine;
+
+/// <summary>
+/// Fades and gates a whole branch of the UI: the alpha multiplies into every element below, and
+/// an element catches pointer rays only while every group above it blocks rays. Nested groups
+/// multiply their alphas and combine their flags, up to a group that ignores its parents.
+/// </summary>
+public sealed class CanvasGroup : Component
+{
+    private float _alpha = 1f;
+
+    /// <summary>Opacity of the branch, 0 to 1.</summary>
+    public float Alpha
+    {
+        get => _alpha;
+        set => _alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Whether the elements below can be pressed at all (buttons check it).</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Whether the elements below catch pointer rays; when false, pointers pass through to what lies beneath.</summary>
+    public bool BlocksRaycasts { get; set; } = true;
+
+    /// <summary>Whether groups above this one are left out.</summary>
+    public bool IgnoreParentGroups { get; set; }
+
+    /// <summary>The combined alpha and flags of the groups on and above <paramref name="element"/>.</summary>
+    public static void Evaluate(SceneObject element, out float alpha, out bool blocksRaycasts, out bool interactable)
+    {
+        alpha = 1f;
+        blocksRaycasts = true;
+        interactable = true;
+        for (SceneObject? node = element; node is not null; node = node.Parent)
+        {
+            CanvasGroup? group = node.GetComponent<CanvasGroup>();
+            if (group is null || !group.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            alpha *= group._alpha;
+            blocksRaycasts &= group.BlocksRaycasts;
+            interactable &= group.Interactable;
+            if (group.IgnoreParentGroups)
+            {
+                break;
+            }
+        }
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Orvane.Engine;
+
+namespace Orvane.Engine.Tests.UI;
+
+/// <summary>Small UI scenes for the tests: a canvas at one pixel per unit and centred images placed by pixel.</summary>
+internal static class UiScene
+{
+    public static Canvas Canvas(World world, string name = "Canvas", int sortingOrder = 0)
+    {
+        SceneObject root = world.CreateObject(name);
+        Canvas canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = sortingOrder;
+        return canvas;
+    }
+
+    /// <summary>An image centred <paramref name="centre"/> units from its parent's bottom-left corner (screen pixels on a root canvas).</summary>
+    public static Image Box(World world, string name, SceneObject parent, Vector2 centre, Vector2 size)
+    {
+        Image image = world.CreateObject(name, parent).AddComponent<Image>();
+        image.RectTransform.Anchor(Vector2.Zero, centre, size, new Vector2(0.5f));
+        return image;
+    }
+}
+
+/// <summary>Writes every pointer event it gets into a shared list, as "name:kind".</summary>
+internal sealed class PointerRecorder : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
+    IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerEnterHandler, IPointerExitHandler
+{
+    public List<string> Events { get; set; } = [];
+
+    public SceneObject? EnteredAtEndDrag { get; private set; }
+
+    public Camera? PressCamera { get; private set; }
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        PressCamera = eventData.PressEventCamera;
+        Add("down", eventData);
+    }
+
+    public void OnPointerUp(PointerEventData eventData) => Add("up", eventData);
+
+    public void OnPointerClick(PointerEventData eventData) => Add("click", eventData);
+
+    public void OnBeginDrag(PointerEventData eventData) => Add("begin", eventData);
+
+    public void OnDrag(PointerEventData eventData) => Add("drag", eventData);
+
+    public void OnEndDrag(PointerEventData eventData)
+    {
+        EnteredAtEndDrag = eventData.PointerEnter;
+        Add("end", eventData);
+    }
+
+    public void OnPointerEnter(PointerEventData eventData) => Add("enter", eventData);
+
+    public void OnPointerExit(PointerEventData eventData) => Add("exit", eventData);
+
+    private void Add(string kind, PointerEventData data) =>
+        Events.Add(data.FingerId == 0 ? $"{Name}:{kind}" : $"{Name}:{kind}:{data.FingerId}");
+}
