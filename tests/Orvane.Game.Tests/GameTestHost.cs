@@ -1,5 +1,4 @@
 using Orvane.Engine;
-using Orvane.SaveSystem;
 
 namespace Orvane.Tests;
 
@@ -10,7 +9,7 @@ public static class GameTestHost
     {
         GameStatics.ResetAll();
         var host = new HeadlessHost(seed, frameTime);
-        SalvableObserver.UseWorld(host.World);
+        GameWorld.Attach(host.World);
         return host;
     }
 }

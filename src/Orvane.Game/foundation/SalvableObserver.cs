@@ -6,7 +6,7 @@ namespace Orvane.SaveSystem;
 /// <summary>
 /// The save store: the registry of saveable components and the map of saved values, written as
 /// one JSON document under <see cref="Slot"/> of the persistent key-value store. Process-wide by
-/// design; <see cref="UseWorld"/> points it at the running world's store and log.
+/// design; it uses the key-value store and the log of the attached <see cref="GameWorld"/>.
 /// </summary>
 public static class SalvableObserver
 {
@@ -15,24 +15,13 @@ public static class SalvableObserver
 
     private static readonly List<ISalvable> _Entities = [];
     private static Dictionary<string, object> _Prefs = new(StringComparer.Ordinal);
-    private static KeyValueStore? _Store;
-    private static Log? _Log;
 
     static SalvableObserver() => GameStatics.OnReset(static () =>
     {
         Slot = "slot2";
         _Entities.Clear();
         _Prefs = new Dictionary<string, object>(StringComparer.Ordinal);
-        _Store = null;
-        _Log = null;
     });
-
-    /// <summary>Uses <paramref name="world"/>'s key-value store and log from now on.</summary>
-    public static void UseWorld(World world)
-    {
-        _Store = world.Store;
-        _Log = world.Log;
-    }
 
     /// <summary>Adds a component to the registry unless it is already there.</summary>
     public static void Register(ISalvable salvable)
@@ -69,14 +58,14 @@ public static class SalvableObserver
         }
 
         string document = SaveDocument.Write(_Prefs);
-        RequireStore().Write(Slot, document);
-        _Log?.Info(document);
+        GameWorld.Current.Store.Write(Slot, document);
+        GameWorld.Current.Log.Info(document);
     }
 
     /// <summary>Puts the stored document back into the map and asks every registered component to load.</summary>
     public static void LoadAll()
     {
-        KeyValueStore store = RequireStore();
+        KeyValueStore store = GameWorld.Current.Store;
         if (!store.Has(Slot))
         {
             return;
@@ -89,13 +78,13 @@ public static class SalvableObserver
             salvable.Load();
         }
 
-        _Log?.Info(document);
+        GameWorld.Current.Log.Info(document);
     }
 
     /// <summary>Deletes the stored document under <paramref name="slot"/>; the map is not touched.</summary>
     public static void DestroySave(string slot)
     {
-        KeyValueStore store = RequireStore();
+        KeyValueStore store = GameWorld.Current.Store;
         if (store.Has(slot))
         {
             store.Delete(slot);
@@ -108,7 +97,4 @@ public static class SalvableObserver
         _Entities.Clear();
         _Prefs.Clear();
     }
-
-    private static KeyValueStore RequireStore() =>
-        _Store ?? throw new InvalidOperationException("The save store has no key-value store yet: call SalvableObserver.UseWorld first.");
 }
