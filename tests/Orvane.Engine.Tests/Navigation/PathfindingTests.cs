@@ -1,0 +1,149 @@
+using System.Numerics;
+
+namespace Orvane.Engine.Tests.Navigation;
+
+public class PathfindingTests
+{
+    private readonly NavigationPathfinder _pathfinder = new();
+
+    [Fact]
+    public void Path_goes_around_a_wall_through_its_only_opening()
+    {
+        NavigationGrid grid = GridFixtures.FromRows(1f,
+            "..........",
+            "..........",
+            "#########.",
+            "..........",
+            "..........");
+        var path = new NavigationPath();
+        Vector3 start = GridFixtures.At(grid, 1, 0);
+        Vector3 goal = GridFixtures.At(grid, 1, 4);
+
+        NavigationPathStatus status = _pathfinder.FindPath(grid, start, goal, path);
+
+        Assert.Equal(NavigationPathStatus.Complete, status);
+        GridFixtures.AssertWalkable(grid, path);
+        Assert.Equal(goal.X, path.End.X, 3);
+        Assert.Equal(goal.Z, path.End.Z, 3);
+
+        // Straight across is 4; round the wall's end it is at least 2 * sqrt(8.5^2 + 2^2), about 17.4.
+        Assert.InRange(path.Length, 17f, 18.5f);
+
+        // Smoothing leaves the corners at the opening, not one per cell.
+        Assert.InRange(path.Count, 3, 5);
+    }
+
+    [Theory]
+    // Two blocked cells touching at a corner: a diagonal step between them would cut both corners.
+    [InlineData(new[] { "...#.", "..#..", ".....", }, 2, 0, 3, 1)]
+    // A cliff: the middle column is 2 higher than its neighbours, beyond the step height of 0.5.
+    [InlineData(new[] { ".2...", ".2...", ".2...", "....." }, 0, 0, 2, 0)]
+    public void Path_never_cuts_a_blocked_corner_or_climbs_a_cliff(string[] rows, int fromX, int fromRow, int toX, int toRow)
+    {
+        NavigationGrid grid = GridFixtures.FromRows(1f, rows);
+        var path = new NavigationPath();
+        Vector3 from = GridFixtures.At(grid, fromX, rows.Length - 1 - fromRow);
+        Vector3 to = GridFixtures.At(grid, toX, rows.Length - 1 - toRow);
+        Assert.False(grid.IsLineWalkable(from, to), "the fixture must block the straight line");
+
+        NavigationPathStatus status = _pathfinder.FindPath(grid, from, to, path);
+
+        Assert.Equal(NavigationPathStatus.Complete, status);
+        GridFixtures.AssertWalkable(grid, path);
+        Assert.True(path.Length > GridFixtures.Horizontal(from, to) + 0.5f, $"path of {path.Length} is no detour");
+    }
+
+    [Fact]
+    public void Unreachable_goal_gives_the_closest_reachable_point()
+    {
+        // The goal sits inside a closed ring of walls, next to its east wall; the nearest
+        // reachable cells are just outside that wall, 1.5 from the goal's centre (the ring's
+        // north and south sides are 2.5 away).
+        NavigationGrid grid = GridFixtures.FromRows(1f,
+            "...........",
+            "...######..",
+            "...#....#..",
+            "...#....#..",
+            "...#....#..",
+            "...######..",
+            "...........");
+        var path = new NavigationPath();
+        Vector3 goal = GridFixtures.At(grid, 7, 3);
+        Vector3 start = GridFixtures.At(grid, 10, 3);
+
+        NavigationPathStatus status = _pathfinder.FindPath(grid, start, goal, path);
+
+        Assert.Equal(NavigationPathStatus.Partial, status);
+        GridFixtures.AssertWalkable(grid, path);
+        float gap = GridFixtures.Horizontal(path.End, goal);
+        Assert.InRange(gap, 1.49f, 1.6f);
+        Assert.Equal(9, (int)MathF.Floor(path.End.X));
+    }
+
+    [Theory]
+    [InlineData(-7f, 2.5f, 0.01f, 2.5f)] // west of the grid: the nearest point on its west edge
+    [InlineData(4.2f, 30f, 4.2f, 4.99f)] // north of the grid
+    public void Destination_off_the_grid_leads_to_the_nearest_walkable_point(float x, float z, float expectedX, float expectedZ)
+    {
+        NavigationGrid grid = GridFixtures.Open(10, 5, cellSize: 1f);
+        var path = new NavigationPath();
+
+        NavigationPathStatus status = _pathfinder.FindPath(grid, new Vector3(5.5f, 0f, 2.5f), new Vector3(x, 0f, z), path);
+
+        Assert.Equal(NavigationPathStatus.Partial, status);
+        Assert.Equal(expectedX, path.End.X, 1);
+        Assert.Equal(expectedZ, path.End.Z, 1);
+    }
+
+    [Fact]
+    public void Start_inside_a_blocked_cell_begins_from_the_nearest_walkable_one()
+    {
+        NavigationGrid grid = GridFixtures.FromRows(1f,
+            ".....",
+            ".###.",
+            ".....");
+        var path = new NavigationPath();
+
+        NavigationPathStatus status = _pathfinder.FindPath(grid, GridFixtures.At(grid, 2, 1), GridFixtures.At(grid, 2, 2), path);
+
+        Assert.Equal(NavigationPathStatus.Complete, status);
+        Assert.True(grid.IsWalkable((int)path.Corners[0].X, (int)path.Corners[0].Z));
+        GridFixtures.AssertWalkable(grid, path);
+    }
+
+    [Fact]
+    public void Grid_without_walkable_cells_gives_an_invalid_path()
+    {
+        NavigationGrid grid = GridFixtures.FromRows(1f, "###", "###");
+        var path = new NavigationPath();
+
+        Assert.Equal(NavigationPathStatus.Invalid, _pathfinder.FindPath(grid, Vector3.One, new Vector3(2f, 0f, 1f), path));
+        Assert.Equal(0, path.Count);
+    }
+
+    [Fact]
+    public void Paths_on_a_large_maze_are_walkable_and_reuse_the_same_buffers()
+    {
+        // Long alternating walls force a zigzag the whole way; a wrong parent link or a heap
+        // fault would show as a broken or far too long path.
+        NavigationGrid grid = GridFixtures.Open(120, 120, cellSize: 0.5f);
+        for (int wall = 10; wall < 120; wall += 10)
+        {
+            bool openAtLeft = wall / 10 % 2 == 0;
+            grid.SetCells(openAtLeft ? 3 : 0, wall, openAtLeft ? 119 : 116, wall, walkable: false, height: 0f);
+        }
+
+        var path = new NavigationPath();
+        Vector3 start = GridFixtures.At(grid, 60, 1);
+        Vector3 goal = GridFixtures.At(grid, 60, 118);
+        Assert.Equal(NavigationPathStatus.Complete, _pathfinder.FindPath(grid, start, goal, path));
+        GridFixtures.AssertWalkable(grid, path);
+
+        // Eleven walls, each crossed at alternate ends about 57 units apart.
+        Assert.InRange(path.Length, 11 * 50f, 11 * 62f);
+
+        float first = path.Length;
+        Assert.Equal(NavigationPathStatus.Complete, _pathfinder.FindPath(grid, start, goal, path));
+        Assert.Equal(first, path.Length, 4);
+    }
+}
