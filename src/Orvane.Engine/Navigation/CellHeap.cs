@@ -3,8 +3,7 @@ namespace Orvane.Engine;
 /// <summary>A binary min-heap of grid cells keyed by cost, with decrease-key; sized to the grid once.</summary>
 internal sealed class CellHeap
 {
-    private int[] _cells = [];
-    private float[] _keys = [];
+    private Entry[] _entries = [];
     private int[] _position = [];
 
     public int Count { get; private set; }
@@ -14,96 +13,86 @@ internal sealed class CellHeap
     {
         if (_position.Length < cellCount)
         {
-            _cells = new int[cellCount];
-            _keys = new float[cellCount];
+            _entries = new Entry[cellCount];
             _position = new int[cellCount];
         }
 
         Count = 0;
     }
 
-    public void Push(int cell, float key)
-    {
-        int at = Count++;
-        _cells[at] = cell;
-        _keys[at] = key;
-        _position[cell] = at;
-        SiftUp(at);
-    }
+    public void Push(int cell, float key) => SiftUp(Count++, new Entry(key, cell));
 
     /// <summary>Lowers the key of a cell already in the heap.</summary>
-    public void Decrease(int cell, float key)
-    {
-        int at = _position[cell];
-        _keys[at] = key;
-        SiftUp(at);
-    }
+    public void Decrease(int cell, float key) => SiftUp(_position[cell], new Entry(key, cell));
 
     public int Pop()
     {
-        int top = _cells[0];
-        Count--;
-        if (Count > 0)
+        Entry[] entries = _entries;
+        int top = entries[0].Cell;
+        int count = --Count;
+        if (count > 0)
         {
-            Place(0, _cells[Count], _keys[Count]);
-            SiftDown(0);
+            SiftDown(entries[count], count);
         }
 
         return top;
     }
 
-    private void SiftUp(int at)
+    private void SiftUp(int at, Entry entry)
     {
-        int cell = _cells[at];
-        float key = _keys[at];
+        Entry[] entries = _entries;
+        int[] position = _position;
         while (at > 0)
         {
             int parent = (at - 1) >> 1;
-            if (_keys[parent] <= key)
+            Entry above = entries[parent];
+            if (above.Key <= entry.Key)
             {
                 break;
             }
 
-            Place(at, _cells[parent], _keys[parent]);
+            entries[at] = above;
+            position[above.Cell] = at;
             at = parent;
         }
 
-        Place(at, cell, key);
+        entries[at] = entry;
+        position[entry.Cell] = at;
     }
 
-    private void SiftDown(int at)
+    private void SiftDown(Entry entry, int count)
     {
-        int cell = _cells[at];
-        float key = _keys[at];
+        Entry[] entries = _entries;
+        int[] position = _position;
+        int at = 0;
         while (true)
         {
             int child = (at * 2) + 1;
-            if (child >= Count)
+            if (child >= count)
             {
                 break;
             }
 
-            if (child + 1 < Count && _keys[child + 1] < _keys[child])
+            Entry best = entries[child];
+            if (child + 1 < count && entries[child + 1].Key < best.Key)
             {
                 child++;
+                best = entries[child];
             }
 
-            if (_keys[child] >= key)
+            if (best.Key >= entry.Key)
             {
                 break;
             }
 
-            Place(at, _cells[child], _keys[child]);
+            entries[at] = best;
+            position[best.Cell] = at;
             at = child;
         }
 
-        Place(at, cell, key);
+        entries[at] = entry;
+        position[entry.Cell] = at;
     }
 
-    private void Place(int at, int cell, float key)
-    {
-        _cells[at] = cell;
-        _keys[at] = key;
-        _position[cell] = at;
-    }
+    private readonly record struct Entry(float Key, int Cell);
 }

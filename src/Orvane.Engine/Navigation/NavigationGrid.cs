@@ -15,6 +15,7 @@ public sealed partial class NavigationGrid
     private readonly bool[] _walkable;
     private readonly float[] _height;
     private readonly int[] _region;
+    private readonly byte[] _moves;
     private bool _regionsDirty = true;
     private int[]? _floodStack;
 
@@ -45,6 +46,7 @@ public sealed partial class NavigationGrid
         _walkable = new bool[Width * Depth];
         _height = new float[Width * Depth];
         _region = new int[Width * Depth];
+        _moves = new byte[Width * Depth];
         Array.Fill(_height, area.Min.Y);
     }
 
@@ -161,6 +163,25 @@ public sealed partial class NavigationGrid
         return _region[(z * Width) + x];
     }
 
+    /// <summary>Steps along X of the eight moves: four straight (bits 0-3), then four diagonal (bits 4-7).</summary>
+    internal static ReadOnlySpan<int> MoveX => [1, -1, 0, 0, 1, -1, 1, -1];
+
+    /// <summary>Steps along Z of the eight moves, matching <see cref="MoveX"/>.</summary>
+    internal static ReadOnlySpan<int> MoveZ => [0, 0, 1, -1, 1, 1, -1, -1];
+
+    /// <summary>
+    /// For each cell, one bit per move of <see cref="MoveX"/> that an agent may take from it:
+    /// straight to a connected neighbour, or diagonally when both side cells connect as well.
+    /// </summary>
+    internal byte[] Moves
+    {
+        get
+        {
+            EnsureRegions();
+            return _moves;
+        }
+    }
+
     internal bool IsWalkableIndex(int index) => _walkable[index];
 
     internal float HeightIndex(int index) => _height[index];
@@ -197,6 +218,7 @@ public sealed partial class NavigationGrid
         }
 
         _regionsDirty = false;
+        ComputeMoves();
         Array.Clear(_region);
         int[] stack = _floodStack ??= new int[CellCount];
         int next = 0;
@@ -239,6 +261,50 @@ public sealed partial class NavigationGrid
             }
         }
     }
+
+    private void ComputeMoves()
+    {
+        for (int z = 0; z < Depth; z++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                int cell = (z * Width) + x;
+                int moves = 0;
+                if (_walkable[cell])
+                {
+                    bool east = x < Width - 1 && Connected(cell, cell + 1);
+                    bool west = x > 0 && Connected(cell, cell - 1);
+                    bool north = z < Depth - 1 && Connected(cell, cell + Width);
+                    bool south = z > 0 && Connected(cell, cell - Width);
+                    moves = (east ? 1 : 0) | (west ? 2 : 0) | (north ? 4 : 0) | (south ? 8 : 0);
+                    if (north && east && Diagonal(cell + 1, cell + Width, cell + Width + 1))
+                    {
+                        moves |= 16;
+                    }
+
+                    if (north && west && Diagonal(cell - 1, cell + Width, cell + Width - 1))
+                    {
+                        moves |= 32;
+                    }
+
+                    if (south && east && Diagonal(cell + 1, cell - Width, cell - Width + 1))
+                    {
+                        moves |= 64;
+                    }
+
+                    if (south && west && Diagonal(cell - 1, cell - Width, cell - Width - 1))
+                    {
+                        moves |= 128;
+                    }
+                }
+
+                _moves[cell] = (byte)moves;
+            }
+        }
+    }
+
+    // No corner cutting: a diagonal step needs both side cells, and both must step on to the target.
+    private bool Diagonal(int sideA, int sideB, int target) => Connected(sideA, target) && Connected(sideB, target);
 
     private void Flood(int from, int to, int region, int[] stack, ref int top)
     {

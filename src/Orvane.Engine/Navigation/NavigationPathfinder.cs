@@ -17,10 +17,7 @@ public sealed class NavigationPathfinder
     private const float TieBreak = 1.001f;
 
     private readonly CellHeap _open = new();
-    private float[] _cost = [];
-    private int[] _parent = [];
-    private int[] _seen = [];
-    private int[] _closed = [];
+    private Node[] _nodes = [];
     private int[] _route = [];
     private int _stamp;
 
@@ -89,10 +86,20 @@ public sealed class NavigationPathfinder
         int goalX = goalCell % width;
         int goalZ = goalCell / width;
         float cellSize = grid.CellSize;
+        byte[] moves = grid.Moves;
+        ReadOnlySpan<int> moveX = NavigationGrid.MoveX;
+        ReadOnlySpan<int> moveZ = NavigationGrid.MoveZ;
+        Span<int> offset = stackalloc int[8];
+        Span<float> stepCost = stackalloc float[8];
+        for (int k = 0; k < 8; k++)
+        {
+            offset[k] = (moveZ[k] * width) + moveX[k];
+            stepCost[k] = k < 4 ? cellSize : cellSize * Diagonal;
+        }
 
-        _cost[startCell] = 0f;
-        _parent[startCell] = -1;
-        _seen[startCell] = _stamp;
+        Node[] nodes = _nodes;
+        int stamp = _stamp;
+        nodes[startCell] = new Node { Cost = 0f, Parent = -1, Seen = stamp };
         _open.Push(startCell, Heuristic(startCell % width, startCell / width, goalX, goalZ, cellSize));
 
         reached = startCell;
@@ -100,7 +107,8 @@ public sealed class NavigationPathfinder
         while (_open.Count > 0)
         {
             int cell = _open.Pop();
-            _closed[cell] = _stamp;
+            ref Node current = ref nodes[cell];
+            current.Closed = stamp;
             LastExpanded++;
             int cx = cell % width;
             int cz = cell / width;
@@ -116,88 +124,45 @@ public sealed class NavigationPathfinder
                 break;
             }
 
-            bool west = cx > 0 && grid.Connected(cell, cell - 1);
-            bool east = cx < width - 1 && grid.Connected(cell, cell + 1);
-            bool south = cz > 0 && grid.Connected(cell, cell - width);
-            bool north = cz < grid.Depth - 1 && grid.Connected(cell, cell + width);
-            float step = cellSize;
-            float diagonal = cellSize * Diagonal;
-            if (west)
+            float baseCost = current.Cost;
+            int bits = moves[cell];
+            while (bits != 0)
             {
-                Relax(cell, cell - 1, step, goalX, goalZ, grid);
-            }
-
-            if (east)
-            {
-                Relax(cell, cell + 1, step, goalX, goalZ, grid);
-            }
-
-            if (south)
-            {
-                Relax(cell, cell - width, step, goalX, goalZ, grid);
-                if (west && CornerClear(grid, cell - 1, cell - width, cell - width - 1))
+                int k = BitOperations.TrailingZeroCount(bits);
+                bits &= bits - 1;
+                int next = cell + offset[k];
+                ref Node node = ref nodes[next];
+                if (node.Closed == stamp)
                 {
-                    Relax(cell, cell - width - 1, diagonal, goalX, goalZ, grid);
+                    continue;
                 }
 
-                if (east && CornerClear(grid, cell + 1, cell - width, cell - width + 1))
+                float cost = baseCost + stepCost[k];
+                if (node.Seen != stamp)
                 {
-                    Relax(cell, cell - width + 1, diagonal, goalX, goalZ, grid);
+                    node.Seen = stamp;
+                    node.Cost = cost;
+                    node.Parent = cell;
+                    _open.Push(next, cost + Heuristic(cx + moveX[k], cz + moveZ[k], goalX, goalZ, cellSize));
                 }
-            }
-
-            if (north)
-            {
-                Relax(cell, cell + width, step, goalX, goalZ, grid);
-                if (west && CornerClear(grid, cell - 1, cell + width, cell + width - 1))
+                else if (cost < node.Cost)
                 {
-                    Relax(cell, cell + width - 1, diagonal, goalX, goalZ, grid);
-                }
-
-                if (east && CornerClear(grid, cell + 1, cell + width, cell + width + 1))
-                {
-                    Relax(cell, cell + width + 1, diagonal, goalX, goalZ, grid);
+                    node.Cost = cost;
+                    node.Parent = cell;
+                    _open.Decrease(next, cost + Heuristic(cx + moveX[k], cz + moveZ[k], goalX, goalZ, cellSize));
                 }
             }
         }
 
         // Walk back from the cell reached, then reverse into start-to-end order.
         int count = 0;
-        for (int cell = reached; cell >= 0; cell = _parent[cell])
+        for (int cell = reached; cell >= 0; cell = nodes[cell].Parent)
         {
             _route[count++] = cell;
         }
 
         Array.Reverse(_route, 0, count);
         return count;
-    }
-
-    // A diagonal step needs both side cells open and stepping to the diagonal cell as well.
-    private static bool CornerClear(NavigationGrid grid, int sideA, int sideB, int target) =>
-        grid.Connected(sideA, target) && grid.Connected(sideB, target);
-
-    private void Relax(int from, int to, float stepCost, int goalX, int goalZ, NavigationGrid grid)
-    {
-        if (_closed[to] == _stamp)
-        {
-            return;
-        }
-
-        float cost = _cost[from] + stepCost;
-        int width = grid.Width;
-        if (_seen[to] != _stamp)
-        {
-            _seen[to] = _stamp;
-            _cost[to] = cost;
-            _parent[to] = from;
-            _open.Push(to, cost + Heuristic(to % width, to / width, goalX, goalZ, grid.CellSize));
-        }
-        else if (cost < _cost[to])
-        {
-            _cost[to] = cost;
-            _parent[to] = from;
-            _open.Decrease(to, cost + Heuristic(to % width, to / width, goalX, goalZ, grid.CellSize));
-        }
     }
 
     private static float Heuristic(int x, int z, int goalX, int goalZ, float cellSize)
@@ -240,24 +205,30 @@ public sealed class NavigationPathfinder
 
     private void Prepare(int cellCount)
     {
-        if (_seen.Length < cellCount)
+        if (_nodes.Length < cellCount)
         {
-            _cost = new float[cellCount];
-            _parent = new int[cellCount];
-            _seen = new int[cellCount];
-            _closed = new int[cellCount];
+            _nodes = new Node[cellCount];
             _route = new int[cellCount];
             _stamp = 0;
         }
 
         if (_stamp == int.MaxValue)
         {
-            Array.Clear(_seen);
-            Array.Clear(_closed);
+            Array.Clear(_nodes);
             _stamp = 0;
         }
 
         _stamp++;
         _open.Reset(cellCount);
+    }
+
+    // One cell's search state; the stamps say which query the other fields belong to, so
+    // nothing has to be cleared between queries.
+    private struct Node
+    {
+        public float Cost;
+        public int Parent;
+        public int Seen;
+        public int Closed;
     }
 }
