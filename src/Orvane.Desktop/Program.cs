@@ -1,1 +1,3 @@
-return 0;
+using Orvane.Desktop.Hosting;
+
+return DesktopProgram.Run(args, Console.Out, Console.Error);

@@ -1,0 +1,247 @@
+using System.Numerics;
+using Orvane.Engine;
+using Raylib_cs;
+
+namespace Orvane.Desktop.Devices;
+
+/// <summary>
+/// Reads the keyboard, mouse, touch screen and gamepad once a frame and reports them to the
+/// world's input model as <see cref="ControlBindings"/> says. Screen positions are flipped to
+/// the engine's bottom-left origin here.
+/// </summary>
+internal sealed class DeviceInput
+{
+    /// <summary>Finger id of the mouse.</summary>
+    public const int MouseFinger = 0;
+
+    /// <summary>Finger id of the virtual finger the right stick drags.</summary>
+    public const int StickFinger = 9;
+
+    /// <summary>Real touch points get ids from here up, clear of the mouse and the stick.</summary>
+    public const int FirstTouchFinger = 10;
+
+    /// <summary>Pixels a second the virtual finger moves at full right-stick deflection.</summary>
+    public const float StickFingerSpeed = 900f;
+
+    private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+
+    private readonly HashSet<int> _touchIds = [];
+    private readonly HashSet<int> _seenTouchIds = [];
+    private readonly bool[] _tapHeld = new bool[ControlBindings.Taps.Length];
+    private Vector2 _stickFinger;
+    private bool _stickFingerDown;
+
+    /// <summary>
+    /// Finds the on-screen touch button registered under an input name (the game sets this);
+    /// keys that tap touch buttons do nothing for a name it does not know.
+    /// </summary>
+    public Func<string, SceneObject?>? FindTouchButton { get; set; }
+
+    /// <summary>
+    /// Sends a pointer press (true) or release (false) to a touch button, as a finger on it would.
+    /// Set by whoever owns pointer routing.
+    /// </summary>
+    public Action<SceneObject, bool>? PressTouchButton { get; set; }
+
+    /// <summary>Reports this frame's devices to <paramref name="input"/>.</summary>
+    public void Read(InputState input, float deltaTime)
+    {
+        int width = Math.Max(1, Raylib.GetScreenWidth());
+        int height = Math.Max(1, Raylib.GetScreenHeight());
+        input.ScreenWidth = width;
+        input.ScreenHeight = height;
+
+        foreach ((Key key, KeyboardKey raylib) in KeyMap)
+        {
+            input.SetKey(key, Raylib.IsKeyDown(raylib));
+        }
+
+        bool pad = Raylib.IsGamepadAvailable(0);
+        Vector2 keys = new(Held(ControlBindings.Right) - Held(ControlBindings.Left), Held(ControlBindings.Forward) - Held(ControlBindings.Back));
+        Vector2 stick = pad ? DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))) : Vector2.Zero;
+        Vector2 move = stick.LengthSquared() > keys.LengthSquared() ? stick : keys;
+        input.SetAxis(ControlBindings.Horizontal, Math.Clamp(move.X, -1f, 1f));
+        input.SetAxis(ControlBindings.Vertical, Math.Clamp(move.Y, -1f, 1f));
+        // One wheel notch reads 0.1, the scale the camera's zoom factor was tuned for.
+        input.SetAxis(ControlBindings.ScrollWheel, Raylib.GetMouseWheelMove() * 0.1f);
+
+        foreach (EngineButton button in ControlBindings.Buttons)
+        {
+            input.SetButton(button.Name, AnyHeld(button.Keys) || (pad && AnyPadHeld(button.PadButtons)));
+        }
+
+        ReadTaps(input, pad);
+        ReadMouse(input, height);
+        ReadTouches(input, height);
+        ReadRightStick(input, pad, width, height, deltaTime);
+    }
+
+    private void ReadTaps(InputState input, bool pad)
+    {
+        for (int i = 0; i < ControlBindings.Taps.Length; i++)
+        {
+            TouchTap tap = ControlBindings.Taps[i];
+            bool held = AnyHeld(tap.Keys) || (pad && AnyPadHeld(tap.PadButtons)) || (tap.Mouse is { } m && Raylib.IsMouseButtonDown(m));
+            // The engine button of the same name too, for scenes that have no touch button.
+            input.SetButton(tap.Button, held);
+            if (held == _tapHeld[i])
+            {
+                continue;
+            }
+
+            _tapHeld[i] = held;
+            if (FindTouchButton?.Invoke(tap.Button) is { } button && button != null)
+            {
+                PressTouchButton?.Invoke(button, held);
+            }
+        }
+    }
+
+    private static void ReadMouse(InputState input, int height)
+    {
+        Vector2 mouse = Flip(Raylib.GetMousePosition(), height);
+        if (Raylib.IsMouseButtonDown(MouseButton.Left))
+        {
+            if (input.IsPointerDown(MouseFinger))
+            {
+                input.PointerMove(MouseFinger, mouse);
+            }
+            else
+            {
+                input.PointerDown(MouseFinger, mouse);
+            }
+        }
+        else if (input.IsPointerDown(MouseFinger))
+        {
+            input.PointerUp(MouseFinger, mouse);
+        }
+    }
+
+    private void ReadTouches(InputState input, int height)
+    {
+        _seenTouchIds.Clear();
+        int count = Raylib.GetTouchPointCount();
+        Vector2 mouse = Raylib.GetMousePosition();
+        for (int i = 0; i < count; i++)
+        {
+            Vector2 position = Raylib.GetTouchPosition(i);
+            // On desktops the mouse can show up as touch point 0; it is already finger 0.
+            if (count == 1 && Raylib.IsMouseButtonDown(MouseButton.Left) && Vector2.DistanceSquared(position, mouse) < 1f)
+            {
+                continue;
+            }
+
+            int id = FirstTouchFinger + Math.Max(0, Raylib.GetTouchPointId(i));
+            _seenTouchIds.Add(id);
+            Vector2 flipped = Flip(position, height);
+            if (_touchIds.Add(id))
+            {
+                input.PointerDown(id, flipped);
+            }
+            else
+            {
+                input.PointerMove(id, flipped);
+            }
+        }
+
+        _touchIds.RemoveWhere(id =>
+        {
+            if (_seenTouchIds.Contains(id))
+            {
+                return false;
+            }
+
+            input.PointerUp(id);
+            return true;
+        });
+    }
+
+    private void ReadRightStick(InputState input, bool pad, int width, int height, float deltaTime)
+    {
+        Vector2 stick = pad ? DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY))) : Vector2.Zero;
+        if (stick == Vector2.Zero)
+        {
+            if (_stickFingerDown)
+            {
+                input.PointerUp(StickFinger);
+                _stickFingerDown = false;
+            }
+
+            return;
+        }
+
+        if (!_stickFingerDown)
+        {
+            // Down on the right of the screen, where dragging orbits the camera.
+            _stickFinger = new Vector2(width * 0.75f, height * 0.5f);
+            input.PointerDown(StickFinger, _stickFinger);
+            _stickFingerDown = true;
+            return;
+        }
+
+        _stickFinger += stick * (StickFingerSpeed * deltaTime);
+        input.PointerMove(StickFinger, _stickFinger);
+    }
+
+    private static Vector2 Flip(Vector2 raylib, int height) => new(raylib.X, height - raylib.Y);
+
+    private static Vector2 DeadZone(Vector2 stick) => stick.Length() < ControlBindings.DeadZone ? Vector2.Zero : stick;
+
+    private static float Held(KeyboardKey[] keys) => AnyHeld(keys) ? 1f : 0f;
+
+    private static bool AnyHeld(KeyboardKey[] keys)
+    {
+        foreach (KeyboardKey key in keys)
+        {
+            if (Raylib.IsKeyDown(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool AnyPadHeld(GamepadButton[] buttons)
+    {
+        foreach (GamepadButton button in buttons)
+        {
+            if (Raylib.IsGamepadButtonDown(0, button))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeyMap()
+    {
+        var map = new List<(Key, KeyboardKey)>();
+        for (Key k = Key.A; k <= Key.Z; k++)
+        {
+            map.Add((k, KeyboardKey.A + (k - Key.A)));
+        }
+
+        for (Key k = Key.Alpha0; k <= Key.Alpha9; k++)
+        {
+            map.Add((k, KeyboardKey.Zero + (k - Key.Alpha0)));
+        }
+
+        for (Key k = Key.F1; k <= Key.F12; k++)
+        {
+            map.Add((k, KeyboardKey.F1 + (k - Key.F1)));
+        }
+
+        map.AddRange(
+        [
+            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
+            (Key.Tab, KeyboardKey.Tab), (Key.Backspace, KeyboardKey.Backspace),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+            (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
+        ]);
+        return [.. map];
+    }
+}

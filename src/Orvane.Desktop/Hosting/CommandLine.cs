@@ -1,0 +1,127 @@
+using System.Globalization;
+
+namespace Orvane.Desktop.Hosting;
+
+/// <summary>Reads the program's options.</summary>
+internal static class CommandLine
+{
+    public const string Usage = """
+        Usage: Orvane.Desktop [options]
+
+          --scene NAME        start in the named scene (default: Intro, else the first scene)
+          --frames N          quit after N frames
+          --screenshot PATH   write the last frame to PATH as PNG before quitting
+          --seed N            fix the random numbers
+          --headless          run without a window or drawing; print frame-cost statistics
+          --uncapped          do not hold the window at 60 frames a second (for measuring)
+          --help              show this text
+
+        Keys in the window: F1 shows the controls, F3 the frame costs.
+        """;
+
+    /// <summary>The options, or an error message that says what was wrong.</summary>
+    public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? inline = null;
+            int equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 0)
+            {
+                inline = arg[(equals + 1)..];
+                arg = arg[..equals];
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h" or "-?":
+                    options = options with { Help = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--uncapped":
+                    options = options with { Uncapped = true };
+                    break;
+                case "--scene":
+                    if (!TakeValue(args, ref i, inline, arg, out string? scene, out string? error))
+                    {
+                        return (null, error);
+                    }
+
+                    options = options with { Scene = scene };
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, inline, arg, out string? path, out error))
+                    {
+                        return (null, error);
+                    }
+
+                    options = options with { Screenshot = path };
+                    break;
+                case "--frames":
+                    if (!TakeValue(args, ref i, inline, arg, out string? frames, out error))
+                    {
+                        return (null, error);
+                    }
+
+                    if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out int count) || count < 1)
+                    {
+                        return (null, $"--frames needs a whole number of at least 1, not '{frames}'.");
+                    }
+
+                    options = options with { Frames = count };
+                    break;
+                case "--seed":
+                    if (!TakeValue(args, ref i, inline, arg, out string? seed, out error))
+                    {
+                        return (null, error);
+                    }
+
+                    if (!int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+                    {
+                        return (null, $"--seed needs a whole number, not '{seed}'.");
+                    }
+
+                    options = options with { Seed = value };
+                    break;
+                default:
+                    return (null, $"Unknown option '{args[i]}'.");
+            }
+        }
+
+        if (options.Headless && options.Screenshot is not null)
+        {
+            return (null, "--screenshot needs a window; it cannot be used with --headless.");
+        }
+
+        return (options, null);
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string? inline, string name, out string? value, out string? error)
+    {
+        error = null;
+        if (inline is not null)
+        {
+            value = inline;
+        }
+        else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = args[++i];
+        }
+        else
+        {
+            value = null;
+        }
+
+        if (string.IsNullOrEmpty(value))
+        {
+            error = $"{name} needs a value.";
+            return false;
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,22 @@
+namespace Orvane.Desktop.Hosting;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record DesktopOptions
+{
+    public string? Scene { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Write the last frame here as PNG.</summary>
+    public string? Screenshot { get; init; }
+
+    public int? Seed { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Draw as fast as possible instead of at 60 frames a second (for measuring).</summary>
+    public bool Uncapped { get; init; }
+
+    public bool Help { get; init; }
+}

@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using Orvane.Desktop.Audio;
+using Orvane.Desktop.Devices;
+using Orvane.Desktop.Rendering;
+using Orvane.Desktop.Ui;
+using Orvane.Engine;
+using Raylib_cs;
+
+namespace Orvane.Desktop.Hosting;
+
+/// <summary>The window loop: devices in, one world frame, drawing, and the screen flip.</summary>
+internal static class WindowHost
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    /// <summary>Longest frame time handed to the world, so a stall does not become a leap.</summary>
+    private const float MaxFrameTime = 0.1f;
+
+    public static int Run(World world, string scene, DesktopOptions options, TextWriter output)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Tobren");
+        if (!Raylib.IsWindowReady())
+        {
+            output.WriteLine("Tobren could not open a window (no OpenGL 3.3?).");
+            return 3;
+        }
+
+        Raylib.SetWindowMinSize(320, 180);
+        // Escape belongs to the game (the pause button), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);
+
+        RaylibAudioOutput audio = RaylibAudioOutput.Open();
+        FontSet fonts = FontSet.Load();
+        SceneRenderer renderer;
+        try
+        {
+            renderer = new SceneRenderer();
+        }
+        catch (InvalidOperationException exception)
+        {
+            output.WriteLine(exception.Message);
+            fonts.Dispose();
+            audio.Dispose();
+            Raylib.CloseWindow();
+            return 3;
+        }
+
+        world.Audio.Output = audio;
+        var devices = new DeviceInput();
+        var costs = new FrameCosts();
+        var overlays = new Overlays(fonts);
+        var drawer = new FrameDrawer(renderer, overlays, costs);
+        world.Scenes.Load(scene);
+
+        int exitCode = 0;
+        var frameWatch = Stopwatch.StartNew();
+        var stepWatch = new Stopwatch();
+        for (int frame = 0; ; frame++)
+        {
+            bool closing = Raylib.WindowShouldClose() || world.QuitRequested;
+            if (closing && options.Screenshot is null)
+            {
+                break;
+            }
+
+            bool last = closing || (options.Frames is int n && frame + 1 >= n);
+            float deltaTime = frame == 0 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+            devices.Read(world.Input, deltaTime);
+            overlays.ReadKeys();
+
+            Raylib.BeginDrawing();
+            stepWatch.Restart();
+            world.Step(deltaTime, drawer);
+            float stepMs = (float)stepWatch.Elapsed.TotalMilliseconds;
+            audio.Update();
+            if (last && options.Screenshot is { } path && !SaveScreenshot(path, output))
+            {
+                exitCode = 4;
+            }
+
+            Raylib.EndDrawing();
+            float frameMs = (float)frameWatch.Elapsed.TotalMilliseconds;
+            frameWatch.Restart();
+            costs.Add(frameMs, stepMs - drawer.LastDrawMs, drawer.LastDrawMs, renderer.Counts.Objects);
+            if (frame == 0)
+            {
+                TimeSpan sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                output.WriteLine($"first frame drawn {sinceStart.TotalMilliseconds:0} ms after the process started");
+            }
+
+            if (last)
+            {
+                break;
+            }
+        }
+
+        if (options.Frames is not null || options.Screenshot is not null)
+        {
+            output.WriteLine(costs.Summary(warmUp: 10));
+            output.WriteLine($"window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, font {fonts.Source}, sound {(audio.IsReady ? "on" : "off (no device)")}");
+        }
+
+        world.Audio.Output = null;
+        renderer.Dispose();
+        fonts.Dispose();
+        audio.Dispose();
+        Raylib.CloseWindow();
+        return exitCode;
+    }
+
+    private static bool SaveScreenshot(string path, TextWriter output)
+    {
+        string full = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(full);
+        if (folder is not null)
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        // Flush batched 2D drawing first, or the picture misses the UI.
+        Rlgl.DrawRenderBatchActive();
+        Image image = Raylib.LoadImageFromScreen();
+        bool saved = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        output.WriteLine(saved ? $"screenshot written to {full}" : $"could not write the screenshot to {full}");
+        return saved;
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Orvane.Engine;
+using Raylib_cs;
+using EngineMaterial = Orvane.Engine.Material;
+
+namespace Orvane.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D scene of a world through one camera: the sky, opaque renderers batched by mesh
+/// and material (instanced where a batch has several), then see-through ones back to front.
+/// Everything the camera cannot see is skipped.
+/// </summary>
+internal sealed partial class SceneRenderer : IDisposable
+{
+    private static readonly EngineMaterial DefaultMaterial = new("Default", new Orvane.Engine.Color(0.7f, 0.7f, 0.7f));
+
+    private readonly GpuMeshes _meshes = new();
+    private readonly GpuTextures _textures = new();
+    private readonly ShaderProgram _lit;
+    private readonly ShaderProgram _litInstanced;
+    private readonly ShaderProgram _unlit;
+    private readonly ShaderProgram _unlitInstanced;
+    private readonly ShaderProgram _water;
+    private readonly ShaderProgram _sky;
+    private readonly Dictionary<BatchKey, Batch> _batches = new(256);
+    private readonly List<Batch> _activeBatches = new(256);
+    private readonly List<TransparentDraw> _transparent = new(64);
+    private readonly Comparison<TransparentDraw> _farthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+
+    public SceneRenderer()
+    {
+        _lit = new ShaderProgram("lit", ShaderSources.Lit, instanced: false);
+        _litInstanced = new ShaderProgram("lit instanced", ShaderSources.Lit, instanced: true);
+        _unlit = new ShaderProgram("unlit", ShaderSources.Unlit, instanced: false);
+        _unlitInstanced = new ShaderProgram("unlit instanced", ShaderSources.Unlit, instanced: true);
+        _water = new ShaderProgram("water", ShaderSources.Water, instanced: false);
+        _sky = new ShaderProgram("sky", ShaderSources.Sky, instanced: false);
+    }
+
+    /// <summary>What the last frame drew.</summary>
+    public DrawCounts Counts { get; private set; }
+
+    /// <summary>Textures for the UI drawer, shared so each is uploaded once.</summary>
+    public GpuTextures Textures => _textures;
+
+    /// <summary>Draws the scene as <paramref name="camera"/> sees it; clears to the background first.</summary>
+    public void Draw(World world, Camera? camera, float time)
+    {
+        RenderSettings settings = world.Rendering;
+        Raylib.ClearBackground(Palette.ToRaylib(settings.BackgroundColor));
+        if (camera is null)
+        {
+            Counts = default;
+            return;
+        }
+
+        Matrix4x4 view = camera.ViewMatrix;
+        Matrix4x4 projection = camera.ProjectionMatrix;
+        var frustum = new Frustum(view * projection);
+        Vector3 eye = camera.EyePosition;
+        FrameLighting lighting = Lighting(settings, eye, time);
+
+        // BeginMode3D pushes the 2D projection so EndMode3D restores it; our own matrices replace
+        // Raylib's camera (transposed: Raylib keeps column vectors).
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        foreach (ShaderProgram program in (ReadOnlySpan<ShaderProgram>)[_lit, _litInstanced, _unlit, _unlitInstanced, _water, _sky])
+        {
+            program.SetFrame(lighting);
+        }
+
+        var counts = new DrawCounts();
+        if (settings.Sky is { } sky)
+        {
+            DrawSky(sky, eye, camera.FarClip, ref counts);
+        }
+
+        Collect(settings, frustum, eye, ref counts);
+        DrawOpaque(ref counts);
+        DrawTransparent(ref counts);
+        Raylib.EndMode3D();
+        Counts = counts;
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+        foreach (ShaderProgram program in (ReadOnlySpan<ShaderProgram>)[_lit, _litInstanced, _unlit, _unlitInstanced, _water, _sky])
+        {
+            program.Dispose();
+        }
+    }
+
+    private static FrameLighting Lighting(RenderSettings settings, Vector3 eye, float time)
+    {
+        Vector3 sunDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
+        Vector3 sunColor = Vector3.Zero;
+        if (settings.Sun is { } sun && sun.IsActiveAndEnabled)
+        {
+            sunDirection = Vector3.Normalize(sun.Transform.Forward);
+            sunColor = new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;
+        }
+
+        Orvane.Engine.Color a = settings.AmbientColor, f = settings.FogColor;
+        return new FrameLighting(sunDirection, sunColor, new Vector3(a.R, a.G, a.B), new Vector3(f.R, f.G, f.B), settings.FogDensity, eye, time);
+    }
+
+    private void DrawSky(EngineMaterial sky, Vector3 eye, float farClip, ref DrawCounts counts)
+    {
+        GpuMesh? sphere = _meshes.Get(PrimitiveKind.Sphere, null);
+        if (sphere is null)
+        {
+            return;
+        }
+
+        // A dome around the eye, inside the far plane, drawn first without depth so all else covers it.
+        float radius = MathF.Min(farClip * 0.5f, 400f) * 2f;
+        Matrix4x4 model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(eye);
+        _sky.SetSurface(Palette.ToRaylib(sky.Color), GpuTextures.White);
+        _sky.SetRotation(sky.GetFloat("_Rotation") * Angles.Deg2Rad);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Raylib.DrawMesh(sphere.Mesh, _sky.Material, Matrix4x4.Transpose(model));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        counts.DrawCalls++;
+    }
+}

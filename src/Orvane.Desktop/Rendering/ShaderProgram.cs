@@ -1,0 +1,88 @@
+using System.Numerics;
+using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Orvane.Desktop.Rendering;
+
+/// <summary>One of our compiled shaders, with its uniform locations and a Raylib material that uses it.</summary>
+internal sealed unsafe class ShaderProgram : IDisposable
+{
+    private readonly int _sunDirection, _sunColor, _ambient, _fogColor, _fogDensity, _eye, _emission, _time, _rotation;
+
+    public ShaderProgram(string name, string fragment, bool instanced)
+    {
+        string header = "#version 330\n" + (instanced ? "#define INSTANCED\n" : "");
+        Shader = Raylib.LoadShaderFromMemory(header + ShaderSources.Vertex, "#version 330\n" + fragment);
+        if (!Raylib.IsShaderValid(Shader))
+        {
+            // A shader that fails to compile does not throw in Raylib; without this the scene would draw nothing.
+            throw new InvalidOperationException($"The {name} shader did not compile on this graphics driver (OpenGL 3.3 is needed).");
+        }
+
+        if (instanced)
+        {
+            // Raylib feeds instance matrices through the model-matrix location.
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        }
+
+        _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
+        _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+        _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
+        _eye = Raylib.GetShaderLocation(Shader, "eyePosition");
+        _emission = Raylib.GetShaderLocation(Shader, "emission");
+        _time = Raylib.GetShaderLocation(Shader, "time");
+        _rotation = Raylib.GetShaderLocation(Shader, "rotation");
+        Material = Raylib.LoadMaterialDefault();
+        Material.Shader = Shader;
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>The material handed to Raylib's draw calls; its diffuse map carries colour and texture.</summary>
+    public RlMaterial Material;
+
+    public void SetFrame(in FrameLighting light)
+    {
+        SetVec3(_sunDirection, light.SunDirection);
+        SetVec3(_sunColor, light.SunColor);
+        SetVec3(_ambient, light.Ambient);
+        SetVec3(_fogColor, light.FogColor);
+        SetFloat(_fogDensity, light.FogDensity);
+        SetVec3(_eye, light.Eye);
+        SetFloat(_time, light.Time);
+    }
+
+    public void SetEmission(Vector3 emission) => SetVec3(_emission, emission);
+
+    public void SetRotation(float radians) => SetFloat(_rotation, radians);
+
+    public void SetSurface(Raylib_cs.Color color, Texture2D texture)
+    {
+        Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+    }
+
+    public void Dispose()
+    {
+        // The material's maps belong to it; the shader is unloaded separately so the default texture stays.
+        Raylib.UnloadShader(Shader);
+    }
+
+    private void SetVec3(int location, Vector3 value)
+    {
+        if (location >= 0)
+        {
+            Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+        }
+    }
+
+    private void SetFloat(int location, float value)
+    {
+        if (location >= 0)
+        {
+            Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
+        }
+    }
+}

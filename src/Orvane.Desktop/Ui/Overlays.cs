@@ -1,0 +1,96 @@
+using System.Globalization;
+using System.Numerics;
+using Orvane.Desktop.Devices;
+using Orvane.Desktop.Hosting;
+using Raylib_cs;
+
+namespace Orvane.Desktop.Ui;
+
+/// <summary>The developer overlays: the controls table (F1) and the frame-cost read-out (F3).</summary>
+internal sealed class Overlays(FontSet fonts)
+{
+    private static readonly Raylib_cs.Color Panel = new(20, 18, 24, 200);
+    private static readonly Raylib_cs.Color Heading = new(255, 214, 140, 255);
+    private static readonly Raylib_cs.Color Text = new(240, 236, 228, 255);
+
+    private readonly IReadOnlyList<(string Control, string Action)> _controls = ControlBindings.Describe();
+    private string _costText = "";
+    private double _nextCostUpdate;
+
+    public bool ShowControls { get; set; }
+
+    public bool ShowFrameCosts { get; set; }
+
+    /// <summary>Flips the overlays on their keys.</summary>
+    public void ReadKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F1))
+        {
+            ShowControls = !ShowControls;
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            ShowFrameCosts = !ShowFrameCosts;
+        }
+    }
+
+    public void Draw(FrameCosts costs, double now)
+    {
+        if (ShowFrameCosts)
+        {
+            DrawFrameCosts(costs, now);
+        }
+
+        if (ShowControls)
+        {
+            DrawControls();
+        }
+    }
+
+    private void DrawFrameCosts(FrameCosts costs, double now)
+    {
+        if (now >= _nextCostUpdate)
+        {
+            // A few updates a second: readable, and the text is not rebuilt every frame.
+            (float frame, float logic, float draw, int objects) = costs.Recent;
+            _costText = string.Create(CultureInfo.InvariantCulture,
+                $"{(frame > 0 ? 1000f / frame : 0f):0} fps   frame {frame:0.0} ms\nlogic {logic:0.00} ms   draw {draw:0.00} ms\nobjects drawn {objects}");
+            _nextCostUpdate = now + 0.25;
+        }
+
+        const float size = 18f;
+        Vector2 extent = fonts.Measure(_costText, size);
+        Raylib.DrawRectangleRounded(new Rectangle(8, 8, extent.X + 20, extent.Y + 14), 0.2f, 6, Panel);
+        Raylib.DrawTextEx(fonts.Font, _costText, new Vector2(18, 15), size, fonts.Spacing(size), Text);
+    }
+
+    private void DrawControls()
+    {
+        const float size = 18f, line = 24f;
+        float width = 0f;
+        foreach ((string control, string action) in _controls)
+        {
+            width = MathF.Max(width, fonts.Measure(control, size).X + fonts.Measure(action, size).X);
+        }
+
+        width += 60f;
+        float height = ((_controls.Count + 1) * line) + 24f;
+        float x = (Raylib.GetScreenWidth() - width) / 2f, y = MathF.Max(10f, (Raylib.GetScreenHeight() - height) / 2f);
+        Raylib.DrawRectangleRounded(new Rectangle(x, y, width, height), 0.06f, 8, Panel);
+        Raylib.DrawTextEx(fonts.Font, "Controls (F1 to close)", new Vector2(x + 20, y + 12), size + 2, fonts.Spacing(size), Heading);
+        float column = 0f;
+        foreach ((string control, _) in _controls)
+        {
+            column = MathF.Max(column, fonts.Measure(control, size).X);
+        }
+
+        float row = y + 12 + line + 4;
+        foreach ((string control, string action) in _controls)
+        {
+            Raylib.DrawTextEx(fonts.Font, control, new Vector2(x + 20, row), size, fonts.Spacing(size), Heading);
+            Raylib.DrawTextEx(fonts.Font, action, new Vector2(x + 40 + column, row), size, fonts.Spacing(size), Text);
+            row += line;
+        }
+    }
+}

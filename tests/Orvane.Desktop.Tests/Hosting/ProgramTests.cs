@@ -1,0 +1,41 @@
+using Orvane.Desktop.Tests.Smoke;
+
+namespace Orvane.Desktop.Tests.Hosting;
+
+public sealed class ProgramTests
+{
+    [Fact]
+    public void Without_a_display_the_program_says_so_in_one_line_and_fails()
+    {
+        (int exit, string output, string errors) = ProgramRunner.Run(window: false, new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--frames", "3");
+
+        Assert.NotEqual(0, exit);
+        Assert.Equal("", output);
+        string[] lines = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("DISPLAY", lines[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Headless_runs_the_scene_without_a_window_and_prints_frame_costs()
+    {
+        (int exit, string output, string errors) = ProgramRunner.Run(window: false, new Dictionary<string, string?> { ["DISPLAY"] = null }, "--headless", "--frames", "90", "--scene", "Showcase");
+
+        Assert.True(exit == 0, errors);
+        Assert.Contains("frames 90", output, StringComparison.Ordinal);
+        Assert.Contains("bytes a frame", output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--scene Nowhere", "Nowhere")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--bogus", "Unknown option '--bogus'")]
+    public void Bad_options_fail_with_a_message_and_no_window(string args, string message)
+    {
+        (int exit, _, string errors) = ProgramRunner.Run(window: false, new Dictionary<string, string?> { ["DISPLAY"] = null }, args.Split(' '));
+
+        Assert.Equal(2, exit);
+        Assert.Contains(message, errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", errors, StringComparison.Ordinal);
+    }
+}
