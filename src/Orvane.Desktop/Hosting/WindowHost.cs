@@ -123,7 +123,7 @@ internal static class WindowHost
 
         // Flush batched 2D drawing first, or the picture misses the UI.
         Rlgl.DrawRenderBatchActive();
-        Image image = Raylib.LoadImageFromScreen();
+        Raylib_cs.Image image = Raylib.LoadImageFromScreen();
         bool saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         output.WriteLine(saved ? $"screenshot written to {full}" : $"could not write the screenshot to {full}");
