@@ -5,7 +5,7 @@ namespace Orvane.Engine;
 /// an element catches pointer rays only while every group above it blocks rays. Nested groups
 /// multiply their alphas and combine their flags, up to a group that ignores its parents.
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed partial class CanvasGroup : Component
 {
     private float _alpha = 1f;
 

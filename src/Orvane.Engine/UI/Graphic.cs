@@ -2,7 +2,7 @@ namespace Orvane.Engine;
 
 /// <summary>A drawn UI element: an <see cref="Image"/> or a <see cref="TextLabel"/>.</summary>
 [Requires(typeof(RectTransform))]
-public abstract class Graphic : Component
+public abstract partial class Graphic : Component
 {
     /// <summary>The element's colour; multiplies the sprite or the text.</summary>
     public Color Color { get; set; } = Color.White;
