@@ -20,6 +20,12 @@ public sealed partial class NavigationAgent
     [NotCopied]
     private bool _moving;
 
+    [NotCopied]
+    private Vector3 _planned;
+
+    [NotCopied]
+    private bool _displaced;
+
     internal bool IsMoving => _moving;
 
     internal Vector3 ProposedPosition
@@ -55,10 +61,19 @@ public sealed partial class NavigationAgent
     }
 
     /// <summary>Where the agent would walk this frame, before keeping apart from others.</summary>
-    internal void Plan(float deltaTime)
+    internal void Plan(float deltaTime, NavigationGrid? grid)
     {
+        if (_displaced && grid is not null && _path.Count > 0 && !_pathPending && !grid.IsLineWalkable(Transform.Position, _path[Math.Min(_corner, _path.Count - 1)]))
+        {
+            // Pushed off its line (by other agents, or blocked) so that the next corner is out of
+            // sight: plan again from here next frame rather than grind against a wall.
+            RequestRepath();
+        }
+
+        _displaced = false;
         _from = Transform.Position;
         _proposed = _from;
+        _planned = _from;
         _facing = Vector3.Zero;
         _moving = false;
         _plannedCorner = _corner;
@@ -123,6 +138,7 @@ public sealed partial class NavigationAgent
 
         _plannedCorner = corner;
         _proposed = new Vector3(px, _from.Y, pz);
+        _planned = _proposed;
         _moving = true;
     }
 
@@ -134,6 +150,7 @@ public sealed partial class NavigationAgent
         _currentSpeed = 0f;
         _facing = Vector3.Zero;
         _proposed = _from;
+        _planned = _from;
         _plannedCorner = _corner;
     }
 
@@ -172,6 +189,8 @@ public sealed partial class NavigationAgent
         {
             Transform.Position = accepted;
         }
+
+        _displaced = NavigationPath.HorizontalDistance(accepted, _planned) > 0.01f;
 
         _velocity = (accepted - _from) / deltaTime;
         if (UpdateRotation && _facing != Vector3.Zero)

@@ -98,15 +98,22 @@ public sealed partial class NavigationAgent : Component
 
     /// <summary>
     /// Distance left along the path, measured on the ground plane, from the agent to the path's
-    /// end. While there is no path, or a new one is still pending, this is
-    /// <see cref="float.PositiveInfinity"/>, so "remaining distance below a threshold" never
-    /// holds for a path not yet known. For a destination that cannot be reached it is the
-    /// distance to the nearest reachable point, where the path ends.
+    /// end. With no destination (none set yet, or after <see cref="ResetPath"/>) nothing is left
+    /// to walk and this is 0. While the path is not known (a new one still pending, or none could
+    /// be made because the scene has no grid) it is <see cref="float.PositiveInfinity"/>, so
+    /// "remaining distance below a threshold" never holds for a path not yet known. For a
+    /// destination that cannot be reached it is the distance to the nearest reachable point,
+    /// where the path ends.
     /// </summary>
     public float RemainingDistance
     {
         get
         {
+            if (!_hasDestination)
+            {
+                return 0f;
+            }
+
             if (_pathPending || _path.Count == 0)
             {
                 return float.PositiveInfinity;

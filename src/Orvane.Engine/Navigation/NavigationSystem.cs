@@ -147,7 +147,7 @@ public sealed partial class NavigationSystem : WorldSystem
 
         foreach (NavigationAgent agent in _agents)
         {
-            agent.Plan(deltaTime);
+            agent.Plan(deltaTime, _grid);
         }
 
         KeepApart();

@@ -17,10 +17,10 @@ public class AgentTests
     }
 
     [Fact]
-    public void Remaining_distance_is_infinite_until_the_path_exists_then_shrinks_along_it()
+    public void Remaining_distance_is_zero_without_a_destination_infinite_until_the_path_exists_then_shrinks_along_it()
     {
         (HeadlessHost host, NavigationAgent agent) = Walker(GridFixtures.Open(40, 10), new Vector3(1f, 0f, 2.5f));
-        Assert.Equal(float.PositiveInfinity, agent.RemainingDistance);
+        Assert.Equal(0f, agent.RemainingDistance); // nowhere to go: nothing left
 
         agent.Destination = new Vector3(15f, 0f, 2.5f);
         Assert.True(agent.PathPending);

@@ -146,4 +146,23 @@ public class PathfindingTests
         Assert.Equal(NavigationPathStatus.Complete, _pathfinder.FindPath(grid, start, goal, path));
         Assert.Equal(first, path.Length, 4);
     }
+
+    [Fact]
+    public void Debug_strips_cover_exactly_the_walkable_cells()
+    {
+        NavigationGrid grid = GridFixtures.FromRows(0.5f,
+            "..#..11",
+            "#######",
+            "...2...");
+        var runs = new List<NavigationCellRun>();
+
+        grid.CollectWalkableRuns(runs);
+
+        // Top row: two cells, then two cells at height 0 and two at height 1; bottom row: 3 + 1 + 3.
+        Assert.Equal(6, runs.Count);
+        float covered = runs.Sum(r => (r.Max.X - r.Min.X) / grid.CellSize);
+        Assert.Equal(13f, covered, 3);
+        Assert.Contains(runs, r => r.Min.Y == 2f && r.Max.X - r.Min.X == 0.5f);
+        Assert.DoesNotContain(runs, r => r.Min.Z == 0.5f); // the blocked middle row
+    }
 }

@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Orvane.Engine.Tests.Navigation;
+
+/// <summary>The way the soldiers drive their agents: a new route point whenever the path is known and nearly walked.</summary>
+public class PatrolTests
+{
+    private sealed class RouteWalker : Component
+    {
+        public Vector3[] Points = [];
+        public List<int> Visits = [];
+        private NavigationAgent _agent = null!;
+        private int _next;
+
+        protected override void OnStart()
+        {
+            _agent = GetComponent<NavigationAgent>()!;
+            _agent.AutoBraking = false;
+        }
+
+        protected override void OnUpdate()
+        {
+            if (!_agent.PathPending && _agent.RemainingDistance < 0.5f)
+            {
+                if (_agent.HasPath)
+                {
+                    Visits.Add((_next + Points.Length - 1) % Points.Length);
+                }
+
+                _agent.StoppingDistance = 0f;
+                _agent.Destination = Points[_next];
+                _next = (_next + 1) % Points.Length;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_route_is_walked_in_order_from_the_first_frame_around_a_wall()
+    {
+        NavigationGrid grid = GridFixtures.FromRows(1f,
+            "............",
+            "............",
+            "....####....",
+            "....####....",
+            "............",
+            "............");
+        var host = new HeadlessHost();
+        RouteWalker walker = null!;
+        NavigationAgent agent = null!;
+        Vector3[] points = [new(1.5f, 0f, 3f), new(10.5f, 0f, 3f), new(6f, 0f, 5.5f)];
+        host.Load(world =>
+        {
+            world.GetSystem<NavigationSystem>().Grid = grid;
+            agent = GridFixtures.AddAgent(world, "Soldier", new Vector3(1.5f, 0f, 0.5f));
+            walker = agent.SceneObject.AddComponent<RouteWalker>();
+            walker.Points = points;
+        });
+
+        var closest = new float[points.Length];
+        Array.Fill(closest, float.MaxValue);
+        host.StepUntil(
+            () =>
+            {
+                for (int i = 0; i < points.Length; i++)
+                {
+                    closest[i] = MathF.Min(closest[i], GridFixtures.Horizontal(agent.Transform.Position, points[i]));
+                }
+
+                Assert.True(grid.TryGetCell(agent.Transform.Position, out int x, out int z) && grid.IsWalkable(x, z), $"walked into a wall at {agent.Transform.Position}");
+                return walker.Visits.Count >= 4;
+            },
+            maxFrames: 2400,
+            what: "four arrivals");
+
+        Assert.Equal([0, 1, 2, 0], walker.Visits.Take(4));
+        Assert.All(closest, c => Assert.True(c < 0.5f, $"passed no closer than {c}"));
+    }
+}
