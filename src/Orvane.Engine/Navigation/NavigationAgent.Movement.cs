@@ -26,6 +26,12 @@ public sealed partial class NavigationAgent
     [NotCopied]
     private bool _displaced;
 
+    [NotCopied]
+    private bool _fullRepath;
+
+    [NotCopied]
+    private int _pathVersion = -1;
+
     internal bool IsMoving => _moving;
 
     internal Vector3 ProposedPosition
@@ -43,21 +49,57 @@ public sealed partial class NavigationAgent
         if (_hasDestination)
         {
             _pathPending = true;
+            _fullRepath = true;
         }
     }
 
-    internal void ComputePath(NavigationGrid? grid, NavigationPathfinder pathfinder)
+    /// <summary>Brings the path up to date with the destination; true when that took a search.</summary>
+    internal bool ComputePath(NavigationGrid? grid, NavigationPathfinder pathfinder)
     {
+        bool full = _fullRepath;
         _pathPending = false;
+        _fullRepath = false;
         _arrived = false;
         if (grid is null)
         {
             _path.Clear();
-            return;
+            return false;
+        }
+
+        if (!full && TryRetarget(grid))
+        {
+            return false;
         }
 
         pathfinder.FindPath(grid, Transform.Position, _destination, _path);
+        _pathVersion = grid.Version;
         _corner = Math.Min(1, _path.Count);
+        return true;
+    }
+
+    // A destination that moved a little (a chased hero) and is still in plain sight of the
+    // path's last leg only moves the path's end: no search. Farther moves search again, so the
+    // path does not drift far from the shortest.
+    private bool TryRetarget(NavigationGrid grid)
+    {
+        const float Reach = 1f;
+        int last = _path.Count - 1;
+        if (_path.Status != NavigationPathStatus.Complete || last < 1 || _pathVersion != grid.Version
+            || NavigationPath.HorizontalDistance(_path.End, _destination) > Reach
+            || !grid.TryGetCell(_destination, out int x, out int z) || !grid.IsWalkable(x, z))
+        {
+            return false;
+        }
+
+        Vector3 anchor = _corner >= last ? Transform.Position : _path[last - 1];
+        if (!grid.IsLineWalkable(anchor, _destination))
+        {
+            return false;
+        }
+
+        _path.SetEnd(new Vector3(_destination.X, grid.SampleHeight(_destination.X, _destination.Z), _destination.Z));
+        _corner = Math.Min(_corner, last);
+        return true;
     }
 
     /// <summary>Where the agent would walk this frame, before keeping apart from others.</summary>

@@ -171,10 +171,7 @@ public sealed partial class NavigationAgent : Component
         Transform.Position = position;
         _currentSpeed = 0f;
         _velocity = Vector3.Zero;
-        if (_hasDestination)
-        {
-            _pathPending = true;
-        }
+        RequestRepath();
     }
 
     /// <inheritdoc />
@@ -184,10 +181,7 @@ public sealed partial class NavigationAgent : Component
         _system.Register(this);
 
         // It may have been moved while switched off: plan again from where it is now.
-        if (_hasDestination)
-        {
-            _pathPending = true;
-        }
+        RequestRepath();
     }
 
     /// <inheritdoc />

@@ -56,15 +56,7 @@ public sealed class NavigationPath
         _corners[Count++] = corner;
     }
 
-    internal void CopyFrom(NavigationPath other)
-    {
-        Count = 0;
-        Status = other.Status;
-        for (int i = 0; i < other.Count; i++)
-        {
-            Add(other._corners[i]);
-        }
-    }
+    internal void SetEnd(Vector3 end) => _corners[Count - 1] = end;
 
     internal static float HorizontalDistance(Vector3 a, Vector3 b)
     {

@@ -39,10 +39,13 @@ public sealed partial class NavigationSystem : WorldSystem
     public IReadOnlyList<NavigationAgent> Agents => _agents;
 
     /// <summary>
-    /// Most paths computed in one frame; agents beyond it stay <see cref="NavigationAgent.PathPending"/>
+    /// Most path searches run in one frame; agents beyond it stay <see cref="NavigationAgent.PathPending"/>
     /// and are served first next frame, so a crowd asking at once cannot stall a frame.
     /// </summary>
     public int MaxPathQueriesPerFrame { get; set; } = 64;
+
+    /// <summary>Path searches run for agents so far (a destination that only moved a little needs none); for statistics.</summary>
+    public long Searches { get; private set; }
 
     /// <summary>Whether the host should draw the walkable cells and the agents' paths.</summary>
     public bool ShowDebug { get; set; }
@@ -191,8 +194,11 @@ public sealed partial class NavigationSystem : WorldSystem
                 World.Log.Warning($"'{agent.SceneObject.Path}' asked for a path, but the scene has no navigation grid; agents will stand still.");
             }
 
-            agent.ComputePath(_grid, _pathfinder);
-            budget--;
+            if (agent.ComputePath(_grid, _pathfinder))
+            {
+                Searches++;
+                budget--;
+            }
         }
     }
 }

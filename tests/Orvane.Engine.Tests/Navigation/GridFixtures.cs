@@ -42,10 +42,11 @@ internal static class GridFixtures
     public static Vector3 At(NavigationGrid grid, int x, int z) => grid.CellCenter(x, z);
 
     /// <summary>Every segment of the path walkable, so no part of it crosses a blocked cell or cuts a corner.</summary>
-    public static void AssertWalkable(NavigationGrid grid, NavigationPath path)
+    public static void AssertWalkable(NavigationGrid grid, NavigationPath path) => AssertWalkable(grid, path.Corners);
+
+    public static void AssertWalkable(NavigationGrid grid, ReadOnlySpan<Vector3> corners)
     {
-        Assert.True(path.Count >= 2, $"expected a path, got {path.Count} corners");
-        ReadOnlySpan<Vector3> corners = path.Corners;
+        Assert.True(corners.Length >= 2, $"expected a path, got {corners.Length} corners");
         for (int i = 1; i < corners.Length; i++)
         {
             Assert.True(grid.IsLineWalkable(corners[i - 1], corners[i]), $"segment {i} from {corners[i - 1]} to {corners[i]} is not walkable");

@@ -75,4 +75,50 @@ public class PatrolTests
         Assert.Equal([0, 1, 2, 0], walker.Visits.Take(4));
         Assert.All(closest, c => Assert.True(c < 0.5f, $"passed no closer than {c}"));
     }
+
+    [Fact]
+    public void Chasing_a_moving_target_keeps_a_walkable_path_and_searches_only_when_the_target_leaves_sight()
+    {
+        // The target walks along the open bottom, then steps behind the wall's far side.
+        NavigationGrid grid = GridFixtures.FromRows(1f,
+            "..............",
+            "..............",
+            "......##......",
+            "......##......",
+            "......##......",
+            "..............");
+        var host = new HeadlessHost();
+        NavigationAgent hunter = null!;
+        host.Load(world =>
+        {
+            world.GetSystem<NavigationSystem>().Grid = grid;
+            hunter = GridFixtures.AddAgent(world, "Soldier", new Vector3(1f, 0f, 0.5f));
+        });
+        NavigationSystem system = host.World.GetSystem<NavigationSystem>();
+        hunter.StoppingDistance = 2f;
+        hunter.Speed = 2f;
+
+        var target = new Vector3(4f, 0f, 0.5f);
+        long searchesBefore = 0;
+        for (int frame = 0; frame < 300; frame++)
+        {
+            if (frame < 120)
+            {
+                target.X = 4f + (frame * 0.03f);
+            }
+            else if (frame == 120)
+            {
+                searchesBefore = system.Searches;
+                target = new Vector3(8.5f, 0f, 3f); // just behind the wall's east face
+            }
+
+            hunter.Destination = target;
+            host.Step();
+            GridFixtures.AssertWalkable(grid, hunter.PathCorners);
+        }
+
+        Assert.InRange(searchesBefore, 1, 20); // 120 destinations, nearly all by moving the end
+        Assert.True(system.Searches > searchesBefore, "the jump behind the wall needs a new search");
+        Assert.True(hunter.RemainingDistance <= 2.05f, $"did not close in: {hunter.RemainingDistance} left at {hunter.Transform.Position}, corners {string.Join(" ", hunter.PathCorners.ToArray())} v {hunter.Velocity} stopped {hunter.IsStopped}");
+    }
 }
