@@ -1,0 +1,7 @@
+namespace Orvane.Engine;
+
+/// <summary>A Jitter2 shape that knows the collider it was made for.</summary>
+internal interface IColliderShape
+{
+    Collider Collider { get; }
+}

@@ -1,0 +1,8 @@
+namespace Orvane.Engine;
+
+internal enum PhysicsEventKind : byte
+{
+    Enter,
+    Stay,
+    Exit,
+}

@@ -1,0 +1,39 @@
+namespace Orvane.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>
+    /// The outlines of every enabled collider (3D and 2D), for a debug view to draw. Trigger
+    /// volumes carry <see cref="ColliderOutline.IsTrigger"/>. Meant for debugging: it allocates.
+    /// </summary>
+    public IEnumerable<ColliderOutline> DebugOutlines
+    {
+        get
+        {
+            for (int i = 0; i < _colliders.Count; i++)
+            {
+                yield return _colliders[i].Outline();
+            }
+
+            for (int i = 0; i < _colliders2D.Count; i++)
+            {
+                yield return _colliders2D[i].Outline();
+            }
+        }
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the outlines without allocating once it has grown.</summary>
+    public void GetDebugOutlines(List<ColliderOutline> into)
+    {
+        into.Clear();
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            into.Add(_colliders[i].Outline());
+        }
+
+        for (int i = 0; i < _colliders2D.Count; i++)
+        {
+            into.Add(_colliders2D[i].Outline());
+        }
+    }
+}

@@ -1,0 +1,239 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Orvane.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Runs one physics step of <paramref name="deltaTime"/> seconds (the world calls this).</summary>
+    internal void Simulate(float deltaTime)
+    {
+        if (deltaTime <= 0f)
+        {
+            return;
+        }
+
+        StepCount++;
+        PushBodies(deltaTime);
+        SyncColliders();
+        _jitter.Step(deltaTime, false);
+        PullBodies();
+        SyncColliders();
+        RunTriggerPass();
+        Run2DPass();
+        DeliverTriggerEvents();
+        DeliverContactEvents();
+        Deliver2DEvents();
+    }
+
+    private void PushBodies(float deltaTime)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            RigidBody rigidBody = _bodies[i];
+            JBody body = rigidBody.Body!;
+            Transform transform = rigidBody.Transform;
+            int version = transform.Version;
+            if (rigidBody.IsKinematic)
+            {
+                DriveKinematic(rigidBody, body, transform, version, deltaTime);
+                continue;
+            }
+
+            if (version != rigidBody.SyncedVersion)
+            {
+                // Something outside physics moved the object: the body jumps there.
+                body.Position = transform.Position.ToJ();
+                body.Orientation = transform.Rotation.ToJ();
+                body.SetActivationState(true);
+                rigidBody.SyncedVersion = version;
+                rigidBody.CurrentPosition = rigidBody.PreviousPosition = transform.Position;
+                rigidBody.CurrentRotation = rigidBody.PreviousRotation = transform.Rotation;
+            }
+
+            if (rigidBody.PendingAcceleration != Vector3.Zero)
+            {
+                body.Velocity += (rigidBody.PendingAcceleration * deltaTime).ToJ();
+                rigidBody.PendingAcceleration = Vector3.Zero;
+                body.SetActivationState(true);
+            }
+        }
+    }
+
+    private static void DriveKinematic(RigidBody rigidBody, JBody body, Transform transform, int version, float deltaTime)
+    {
+        // Kinematic bodies are moved by velocity toward their transform, not teleported, so that
+        // what rests on them is carried along instead of falling through.
+        if (version == rigidBody.SyncedVersion)
+        {
+            if (body.Velocity.ToV() != Vector3.Zero || body.AngularVelocity.ToV() != Vector3.Zero)
+            {
+                body.Velocity = default;
+                body.AngularVelocity = default;
+            }
+
+            return;
+        }
+
+        rigidBody.SyncedVersion = version;
+        Vector3 target = transform.Position;
+        Quaternion targetRotation = transform.Rotation;
+        body.Velocity = ((target - body.Position.ToV()) / deltaTime).ToJ();
+        Quaternion delta = targetRotation * Quaternion.Inverse(body.Orientation.ToQ());
+        if (delta.W < 0f)
+        {
+            delta = -delta;
+        }
+
+        float sinHalf = MathF.Sqrt(Math.Max(0f, 1f - (delta.W * delta.W)));
+        Vector3 angular = Vector3.Zero;
+        if (sinHalf > 1e-6f)
+        {
+            float angle = 2f * MathF.Atan2(sinHalf, delta.W);
+            angular = new Vector3(delta.X, delta.Y, delta.Z) / sinHalf * (angle / deltaTime);
+        }
+
+        body.AngularVelocity = angular.ToJ();
+        rigidBody.CurrentPosition = target;
+        rigidBody.CurrentRotation = targetRotation;
+    }
+
+    private void PullBodies()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            RigidBody rigidBody = _bodies[i];
+            JBody body = rigidBody.Body!;
+            if (rigidBody.IsKinematic)
+            {
+                // Land exactly on the target the transform gave.
+                body.Position = rigidBody.CurrentPosition.ToJ();
+                body.Orientation = rigidBody.CurrentRotation.ToJ();
+                continue;
+            }
+
+            rigidBody.PreviousPosition = rigidBody.CurrentPosition;
+            rigidBody.PreviousRotation = rigidBody.CurrentRotation;
+            if (!body.IsActive)
+            {
+                continue;
+            }
+
+            Vector3 position = body.Position.ToV();
+            Quaternion rotation = body.Orientation.ToQ();
+            rigidBody.CurrentPosition = position;
+            rigidBody.CurrentRotation = rotation;
+            Transform transform = rigidBody.Transform;
+            transform.Position = position;
+            if (!rigidBody.FreezeRotation)
+            {
+                transform.Rotation = rotation;
+            }
+
+            rigidBody.SyncedVersion = transform.Version;
+        }
+    }
+
+    /// <summary>Static colliders follow their transforms; colliders on a body's children follow their place on it.</summary>
+    private void SyncColliders()
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            Collider collider = _colliders[i];
+            JBody? body = collider.Body;
+            if (body is null)
+            {
+                continue;
+            }
+
+            Transform transform = collider.Transform;
+            int version = transform.Version;
+            if (version == collider.SyncedVersion)
+            {
+                continue;
+            }
+
+            collider.SyncedVersion = version;
+            if (transform.LossyScale != collider.SyncedScale)
+            {
+                Rebuild(collider);
+                continue;
+            }
+
+            if (collider.OwnsBody)
+            {
+                body.Position = transform.Position.ToJ();
+                body.Orientation = transform.Rotation.ToJ();
+                if (collider is not MeshCollider)
+                {
+                    foreach (RigidBodyShape shape in collider.Shapes)
+                    {
+                        _jitter.DynamicTree.Update(shape);
+                    }
+                }
+            }
+            else if (collider.Attached is { } owner && owner.SceneObject != collider.SceneObject)
+            {
+                collider.PlaceShapes(body.Position.ToV(), body.Orientation.ToQ());
+            }
+        }
+    }
+
+    private void ShowInterpolatedPoses()
+    {
+        float fixedDelta = World.Time.FixedDeltaTime;
+        float alpha = fixedDelta > 0f ? Math.Clamp(World.Time.Accumulator / fixedDelta, 0f, 1f) : 1f;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            RigidBody rigidBody = _bodies[i];
+            if (rigidBody.Interpolation != RigidBodyInterpolation.Interpolate || rigidBody.IsKinematic || rigidBody.SyncedVersion != rigidBody.Transform.Version)
+            {
+                continue;
+            }
+
+            // Drawn between the last two physics poses; the real pose returns at the end of the frame.
+            Transform transform = rigidBody.Transform;
+            transform.Position = Vector3.Lerp(rigidBody.PreviousPosition, rigidBody.CurrentPosition, alpha);
+            if (!rigidBody.FreezeRotation)
+            {
+                transform.Rotation = Quaternion.Slerp(rigidBody.PreviousRotation, rigidBody.CurrentRotation, alpha);
+            }
+
+            rigidBody.ShownPosition = transform.Position;
+            rigidBody.SyncedVersion = transform.Version;
+            rigidBody.ShowingInterpolated = true;
+        }
+    }
+
+    private void RestoreSimulatedPoses()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            RigidBody rigidBody = _bodies[i];
+            if (!rigidBody.ShowingInterpolated)
+            {
+                continue;
+            }
+
+            rigidBody.ShowingInterpolated = false;
+            Transform transform = rigidBody.Transform;
+            if (transform.Version == rigidBody.SyncedVersion)
+            {
+                transform.Position = rigidBody.CurrentPosition;
+                if (!rigidBody.FreezeRotation)
+                {
+                    transform.Rotation = rigidBody.CurrentRotation;
+                }
+
+                rigidBody.SyncedVersion = transform.Version;
+            }
+            else
+            {
+                // The game moved the object this frame: keep its move, measured from the drawn pose.
+                transform.Position = rigidBody.CurrentPosition + (transform.Position - rigidBody.ShownPosition);
+            }
+        }
+    }
+}

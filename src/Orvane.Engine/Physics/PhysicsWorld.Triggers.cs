@@ -1,0 +1,280 @@
+using System.Runtime.InteropServices;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Orvane.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly Dictionary<long, TriggerPair> _triggerPairs = new(256);
+    private readonly List<TriggerEvent> _triggerEvents = new(64);
+    private readonly List<IDynamicTreeProxy> _candidates = new(64);
+    private readonly List<long> _staleKeys = new(16);
+
+    private struct TriggerPair
+    {
+        public Collider Trigger;
+        public Collider Other;
+        public int Stamp;
+    }
+
+    private readonly record struct TriggerEvent(PhysicsEventKind Kind, Collider Trigger, Collider Other);
+
+    /// <summary>
+    /// Finds what overlaps each trigger volume now. A pair counts when the two colliders are on
+    /// layers that collide, are not parts of the same rigid body, and at least one of them
+    /// belongs to a rigid body (two static colliders never report each other).
+    /// </summary>
+    private void RunTriggerPass()
+    {
+        int stamp = StepCount;
+        for (int t = 0; t < _triggers.Count; t++)
+        {
+            Collider trigger = _triggers[t];
+            if (trigger.Body is not { } triggerBody)
+            {
+                continue;
+            }
+
+            JQuaternion orientation = triggerBody.Orientation;
+            JVector position = triggerBody.Position;
+            foreach (RigidBodyShape shape in trigger.Shapes)
+            {
+                shape.CalculateBoundingBox(orientation, position, out JBoundingBox box);
+                _candidates.Clear();
+                _jitter.DynamicTree.Query(_candidates, box);
+                for (int c = 0; c < _candidates.Count; c++)
+                {
+                    if (_candidates[c] is not RigidBodyShape otherShape || otherShape is not IColliderShape tagged)
+                    {
+                        continue;
+                    }
+
+                    Collider other = tagged.Collider;
+                    if (other == trigger || !CanPair(trigger, other) || otherShape.RigidBody is not { } otherBody)
+                    {
+                        continue;
+                    }
+
+                    long key = PairKey(trigger.Id, other.Id);
+                    ref TriggerPair existing = ref CollectionsMarshal.GetValueRefOrNullRef(_triggerPairs, key);
+                    bool known = !System.Runtime.CompilerServices.Unsafe.IsNullRef(ref existing);
+                    if (known && existing.Stamp == stamp)
+                    {
+                        continue;
+                    }
+
+                    JQuaternion otherOrientation = otherBody.Orientation;
+                    JVector otherPosition = otherBody.Position;
+                    if (!NarrowPhase.Overlap(shape, otherShape, orientation, otherOrientation, position, otherPosition))
+                    {
+                        continue;
+                    }
+
+                    if (known)
+                    {
+                        existing.Stamp = stamp;
+                        _triggerEvents.Add(new TriggerEvent(PhysicsEventKind.Stay, existing.Trigger, existing.Other));
+                    }
+                    else
+                    {
+                        _triggerPairs.Add(key, new TriggerPair { Trigger = trigger, Other = other, Stamp = stamp });
+                        _triggerEvents.Add(new TriggerEvent(PhysicsEventKind.Enter, trigger, other));
+                    }
+                }
+            }
+        }
+
+        foreach (KeyValuePair<long, TriggerPair> pair in _triggerPairs)
+        {
+            if (pair.Value.Stamp != stamp)
+            {
+                _staleKeys.Add(pair.Key);
+                _triggerEvents.Add(new TriggerEvent(PhysicsEventKind.Exit, pair.Value.Trigger, pair.Value.Other));
+            }
+        }
+
+        foreach (long key in _staleKeys)
+        {
+            _triggerPairs.Remove(key);
+        }
+
+        _staleKeys.Clear();
+    }
+
+    private bool CanPair(Collider trigger, Collider other)
+    {
+        // Parts of the same body, or two static colliders, never report each other.
+        if (ReferenceEquals(trigger.Attached, other.Attached))
+        {
+            return false;
+        }
+
+        return Layers.Collides(trigger.SceneObject.Layer, other.SceneObject.Layer);
+    }
+
+    /// <summary>A disabled or destroyed collider leaves its trigger pairs without a report.</summary>
+    private void DropTriggerPairs(Collider collider)
+    {
+        if (_triggerPairs.Count == 0)
+        {
+            return;
+        }
+
+        foreach (KeyValuePair<long, TriggerPair> pair in _triggerPairs)
+        {
+            if (pair.Value.Trigger == (object)collider || pair.Value.Other == (object)collider)
+            {
+                _staleKeys.Add(pair.Key);
+            }
+        }
+
+        foreach (long key in _staleKeys)
+        {
+            _triggerPairs.Remove(key);
+        }
+
+        _staleKeys.Clear();
+    }
+
+    private void DeliverTriggerEvents()
+    {
+        for (int i = 0; i < _triggerEvents.Count; i++)
+        {
+            TriggerEvent e = _triggerEvents[i];
+            PhysicsHooks hook = e.Kind switch
+            {
+                PhysicsEventKind.Enter => PhysicsHooks.TriggerEnter,
+                PhysicsEventKind.Stay => PhysicsHooks.TriggerStay,
+                _ => PhysicsHooks.TriggerExit,
+            };
+
+            // A pair dropped by an earlier handler this step (a collider switched off) reports no more.
+            if (e.Kind != PhysicsEventKind.Exit && (e.Trigger.Physics != this || e.Other.Physics != this))
+            {
+                continue;
+            }
+
+            Notify(e.Trigger, e.Other, hook, null);
+            Notify(e.Other, e.Trigger, hook, null);
+        }
+
+        _triggerEvents.Clear();
+    }
+
+    private void ResetTriggers()
+    {
+        _triggerPairs.Clear();
+        _triggerEvents.Clear();
+    }
+
+    /// <summary>
+    /// Calls <paramref name="hook"/> on the live components of <paramref name="self"/>'s object and,
+    /// when it belongs to a body on another object, of that body's object.
+    /// </summary>
+    private void Notify(Collider self, Collider other, PhysicsHooks hook, Collision? collision)
+    {
+        if (self.IsDestroyed)
+        {
+            return;
+        }
+
+        SceneObject own = self.SceneObject;
+        NotifyObject(own, other, hook, collision);
+        if (self.Attached is { } body && body.SceneObject != own && !body.IsDestroyed)
+        {
+            NotifyObject(body.SceneObject, other, hook, collision);
+        }
+    }
+
+    private static bool HasListener(Collider self, PhysicsHooks hook)
+    {
+        if (self.IsDestroyed)
+        {
+            return false;
+        }
+
+        if (ObjectListens(self.SceneObject, hook))
+        {
+            return true;
+        }
+
+        return self.Attached is { } body && body.SceneObject != self.SceneObject && ObjectListens(body.SceneObject, hook);
+    }
+
+    private static bool ObjectListens(SceneObject node, PhysicsHooks hook)
+    {
+        List<Component> components = node.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i].IsLive && (components[i].PhysicsHooks & hook) != 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void NotifyObject(SceneObject node, object other, PhysicsHooks hook, Collision? collision)
+    {
+        List<Component> components = node.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component component = components[i];
+            if (!component.IsLive || (component.PhysicsHooks & hook) == 0)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (hook)
+                {
+                    case PhysicsHooks.TriggerEnter:
+                        component.OnTriggerEnter((Collider)other);
+                        break;
+                    case PhysicsHooks.TriggerStay:
+                        component.OnTriggerStay((Collider)other);
+                        break;
+                    case PhysicsHooks.TriggerExit:
+                        component.OnTriggerExit((Collider)other);
+                        break;
+                    case PhysicsHooks.CollisionEnter:
+                        component.OnCollisionEnter(collision!);
+                        break;
+                    case PhysicsHooks.CollisionStay:
+                        component.OnCollisionStay(collision!);
+                        break;
+                    case PhysicsHooks.CollisionExit:
+                        component.OnCollisionExit(collision!);
+                        break;
+                    case PhysicsHooks.TriggerEnter2D:
+                        component.OnTriggerEnter2D((Collider2D)other);
+                        break;
+                    case PhysicsHooks.TriggerExit2D:
+                        component.OnTriggerExit2D((Collider2D)other);
+                        break;
+                }
+            }
+            catch (Exception exception)
+            {
+                World.ReportException(component, HookName(hook), exception);
+            }
+        }
+    }
+
+    private static string HookName(PhysicsHooks hook) => hook switch
+    {
+        PhysicsHooks.TriggerEnter => nameof(Component.OnTriggerEnter),
+        PhysicsHooks.TriggerStay => nameof(Component.OnTriggerStay),
+        PhysicsHooks.TriggerExit => nameof(Component.OnTriggerExit),
+        PhysicsHooks.CollisionEnter => nameof(Component.OnCollisionEnter),
+        PhysicsHooks.CollisionStay => nameof(Component.OnCollisionStay),
+        PhysicsHooks.CollisionExit => nameof(Component.OnCollisionExit),
+        PhysicsHooks.TriggerEnter2D => nameof(Component.OnTriggerEnter2D),
+        _ => nameof(Component.OnTriggerExit2D),
+    };
+}
