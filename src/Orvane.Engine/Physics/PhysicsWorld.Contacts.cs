@@ -181,23 +181,25 @@ public sealed partial class PhysicsWorld
             // Jitter2's normal pushes body 2 along it; ours points from the other side toward self.
             float sign = ReferenceEquals(body1, selfBody) ? -1f : 1f;
             Vector3 origin = body1.Position.ToV();
+            // Bits 0-3 mark contacts valid now, bits 4-7 contacts the solver used this step: an
+            // arrow's impact contact can break within the step that stopped it, and still counts.
             uint mask = data.UsageMask;
-            if ((mask & ContactData.MaskContact0) != 0)
+            if ((mask & (ContactData.MaskContact0 | (ContactData.MaskContact0 << 4))) != 0)
             {
                 AddContact(collision, origin, data.Contact0.RelativePosition1.ToV(), data.Contact0.Normal.ToV(), sign);
             }
 
-            if ((mask & ContactData.MaskContact1) != 0)
+            if ((mask & (ContactData.MaskContact1 | (ContactData.MaskContact1 << 4))) != 0)
             {
                 AddContact(collision, origin, data.Contact1.RelativePosition1.ToV(), data.Contact1.Normal.ToV(), sign);
             }
 
-            if ((mask & ContactData.MaskContact2) != 0)
+            if ((mask & (ContactData.MaskContact2 | (ContactData.MaskContact2 << 4))) != 0)
             {
                 AddContact(collision, origin, data.Contact2.RelativePosition1.ToV(), data.Contact2.Normal.ToV(), sign);
             }
 
-            if ((mask & ContactData.MaskContact3) != 0)
+            if ((mask & (ContactData.MaskContact3 | (ContactData.MaskContact3 << 4))) != 0)
             {
                 AddContact(collision, origin, data.Contact3.RelativePosition1.ToV(), data.Contact3.Normal.ToV(), sign);
             }

@@ -17,10 +17,15 @@ public sealed partial class PhysicsWorld
     private readonly CapsuleShape _queryCapsule = new(0.5f, 1f);
     private int _queryMask;
     private bool _queryTriggers;
+    private Vector3 _rayOrigin;
+    private Vector3 _rayDirection;
+    private float _triangleLambda;
+    private Vector3 _triangleNormal;
+    private Collider? _triangleHit;
 
     private void InitQueries()
     {
-        _rayPre = AcceptProxy;
+        _rayPre = AcceptRayProxy;
         _sweepPre = AcceptProxy;
         _rayPost = static result => result.Lambda > 0f;
         _sweepPost = static result => result.Lambda > 0f;
@@ -35,6 +40,61 @@ public sealed partial class PhysicsWorld
 
         Collider collider = tagged.Collider;
         return ((_queryMask >> collider.SceneObject.Layer) & 1) != 0 && (_queryTriggers || !collider.IsTrigger);
+    }
+
+    /// <summary>
+    /// Tests mesh triangles here rather than in Jitter2, whose ray test misses a ray that runs
+    /// exactly through an edge shared by two triangles (a grid of rays over a terrain hits many).
+    /// </summary>
+    private bool AcceptRayProxy(IDynamicTreeProxy proxy)
+    {
+        if (!AcceptProxy(proxy))
+        {
+            return false;
+        }
+
+        if (proxy is not MeshTriangleShape triangle)
+        {
+            return true;
+        }
+
+        triangle.GetWorldVertices(out JVector ja, out JVector jb, out JVector jc);
+        Vector3 a = ja.ToV();
+        Vector3 edge1 = jb.ToV() - a;
+        Vector3 edge2 = jc.ToV() - a;
+        Vector3 p = Vector3.Cross(_rayDirection, edge2);
+        float determinant = Vector3.Dot(edge1, p);
+        if (MathF.Abs(determinant) < 1e-12f)
+        {
+            return false;
+        }
+
+        float inverse = 1f / determinant;
+        Vector3 s = _rayOrigin - a;
+        float u = Vector3.Dot(s, p) * inverse;
+        const float Slack = 1e-5f;
+        if (u < -Slack || u > 1f + Slack)
+        {
+            return false;
+        }
+
+        Vector3 q = Vector3.Cross(s, edge1);
+        float v = Vector3.Dot(_rayDirection, q) * inverse;
+        if (v < -Slack || u + v > 1f + Slack)
+        {
+            return false;
+        }
+
+        float lambda = Vector3.Dot(edge2, q) * inverse;
+        if (lambda > 0f && lambda < _triangleLambda)
+        {
+            Vector3 normal = Vector3.Normalize(Vector3.Cross(edge1, edge2));
+            _triangleLambda = lambda;
+            _triangleNormal = Vector3.Dot(normal, _rayDirection) > 0f ? -normal : normal;
+            _triangleHit = triangle.Collider;
+        }
+
+        return false;
     }
 
     /// <summary>
@@ -57,8 +117,27 @@ public sealed partial class PhysicsWorld
 
         _queryMask = layerMask;
         _queryTriggers = includeTriggers;
-        if (!_jitter.DynamicTree.RayCast(origin.ToJ(), direction.ToJ(), maxDistance, _rayPre, _rayPost, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
-            || proxy is not IColliderShape tagged)
+        _rayOrigin = origin;
+        _rayDirection = direction;
+        _triangleLambda = maxDistance;
+        _triangleHit = null;
+        bool found = _jitter.DynamicTree.RayCast(origin.ToJ(), direction.ToJ(), maxDistance, _rayPre, _rayPost, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
+            && proxy is IColliderShape;
+        Collider? triangleHit = _triangleHit;
+        _triangleHit = null;
+        if (triangleHit is not null && (!found || _triangleLambda < lambda))
+        {
+            hit = new RaycastHit
+            {
+                Point = origin + (direction * _triangleLambda),
+                Normal = _triangleNormal,
+                Distance = _triangleLambda,
+                Collider = triangleHit,
+            };
+            return true;
+        }
+
+        if (!found)
         {
             return false;
         }
@@ -68,7 +147,7 @@ public sealed partial class PhysicsWorld
             Point = origin + (direction * lambda),
             Normal = normal.ToV(),
             Distance = lambda,
-            Collider = tagged.Collider,
+            Collider = ((IColliderShape)proxy!).Collider,
         };
         return true;
     }

@@ -1,0 +1,188 @@
+using System.Numerics;
+using Orvane.Engine;
+
+namespace Orvane.Engine.Tests.Physics;
+
+public sealed class QueryTests
+{
+    /// <summary>A row of targets along +X at x = 5 (box), 10 (sphere), 15 (capsule), 20 (mesh wall).</summary>
+    private static HeadlessHost Range(out PhysicsWorld physics)
+    {
+        HeadlessHost host = PhysicsScene.Host(world =>
+        {
+            PhysicsScene.Box(world, "Box", new Vector3(5f, 0f, 0f), new Vector3(1f, 1f, 1f));
+            SceneObject sphere = world.CreateObject("Sphere");
+            sphere.Transform.Position = new Vector3(10f, 0f, 0f);
+            sphere.AddComponent<SphereCollider>().Radius = 0.75f;
+            SceneObject capsule = world.CreateObject("Capsule");
+            capsule.Transform.Position = new Vector3(15f, 0f, 0f);
+            capsule.AddComponent<CapsuleCollider>().Radius = 0.25f;
+            SceneObject mesh = world.CreateObject("MeshWall");
+            mesh.Transform.Position = new Vector3(20f, 0f, 0f);
+            // A quad in the YZ plane; rays along the X axis run exactly through its diagonal edge.
+            mesh.AddComponent<MeshCollider>().Mesh = new Mesh(
+                "quad",
+                [new Vector3(0f, -2f, -2f), new Vector3(0f, 2f, -2f), new Vector3(0f, 2f, 2f), new Vector3(0f, -2f, 2f)],
+                [0, 1, 2, 0, 2, 3]);
+        });
+        physics = host.Physics();
+        return host;
+    }
+
+    private static void Hide(HeadlessHost host, params string[] names)
+    {
+        foreach (string name in names)
+        {
+            host.World.Find(name)!.GetComponent<Collider>()!.Enabled = false;
+        }
+    }
+
+    [Theory]
+    [InlineData("Box", 4.5f)]
+    [InlineData("Sphere", 9.25f)]
+    [InlineData("Capsule", 14.75f)]
+    [InlineData("MeshWall", 20f)]
+    public void A_ray_reports_distance_point_and_normal_of_the_first_surface(string target, float face)
+    {
+        HeadlessHost host = Range(out PhysicsWorld physics);
+        string[] all = ["Box", "Sphere", "Capsule", "MeshWall"];
+        Hide(host, all.TakeWhile(n => n != target).ToArray());
+
+        Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitX * 3f, out RaycastHit hit, 100f));
+        Assert.Equal(target, hit.Collider.Name);
+        Assert.Equal(face, hit.Distance, 3);
+        Assert.Equal(face, hit.Point.X, 3);
+        Assert.Equal(-1f, hit.Normal.X, 3);
+        Assert.Same(hit.Collider.Transform, hit.Transform);
+    }
+
+    [Fact]
+    public void A_mesh_wall_is_hit_from_behind_as_well()
+    {
+        HeadlessHost host = Range(out PhysicsWorld physics);
+        Assert.True(physics.Raycast(new Vector3(30f, 0f, 0f), -Vector3.UnitX, out RaycastHit hit, 100f));
+        Assert.Equal("MeshWall", hit.Collider.Name);
+        Assert.Equal(10f, hit.Distance, 3);
+        Assert.Equal(1f, hit.Normal.X, 3);
+    }
+
+    [Fact]
+    public void Casts_respect_masks_max_distance_and_skip_disabled_colliders()
+    {
+        HeadlessHost host = Range(out PhysicsWorld physics);
+        host.World.Find("Box")!.Layer = PhysicsLayers.IgnoreRaycast;
+        host.World.Find("Sphere")!.Layer = 8;
+
+        // The default mask skips layer 2; a mask without layer 8 skips the sphere.
+        Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitX, out RaycastHit hit));
+        Assert.Equal("Sphere", hit.Collider.Name);
+        Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitX, out hit, 100f, PhysicsLayers.DefaultRaycastMask & ~(1 << 8)));
+        Assert.Equal("Capsule", hit.Collider.Name);
+        Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitX, out hit, 100f, 1 << PhysicsLayers.IgnoreRaycast));
+        Assert.Equal("Box", hit.Collider.Name);
+
+        Assert.False(physics.Raycast(Vector3.Zero, Vector3.UnitX, out _, 9f, 1 << 8));
+        Hide(host, "Sphere", "Capsule");
+        Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitX, out hit));
+        Assert.Equal("MeshWall", hit.Collider.Name);
+        Assert.False(physics.Raycast(Vector3.Zero, -Vector3.UnitX, out _));
+        Assert.False(physics.Raycast(Vector3.Zero, Vector3.Zero, out _));
+    }
+
+    [Fact]
+    public void Casts_hit_triggers_unless_told_not_to_and_say_the_hit_is_a_trigger()
+    {
+        PhysicsWorld physics = null!;
+        HeadlessHost host = PhysicsScene.Host(world =>
+        {
+            PhysicsScene.Box(world, "Water", new Vector3(3f, 0f, 0f), new Vector3(1f, 1f, 1f), trigger: true);
+            PhysicsScene.Box(world, "Wall", new Vector3(6f, 0f, 0f), new Vector3(1f, 1f, 1f));
+        });
+        physics = host.Physics();
+
+        Assert.True(physics.SphereCast(Vector3.Zero, 0.2f, Vector3.UnitX, out RaycastHit hit, 20f));
+        Assert.Equal("Water", hit.Collider.Name);
+        Assert.True(hit.Collider.IsTrigger);
+        Assert.True(physics.Linecast(Vector3.Zero, new Vector3(10f, 0f, 0f), out hit, includeTriggers: false));
+        Assert.Equal("Wall", hit.Collider.Name);
+        Assert.False(hit.Collider.IsTrigger);
+    }
+
+    [Fact]
+    public void A_ground_test_sphere_cast_finds_ground_just_below_the_feet_and_not_further()
+    {
+        BoxCollider ground = null!;
+        HeadlessHost host = PhysicsScene.Host(world => ground = PhysicsScene.Ground(world));
+        PhysicsWorld physics = host.Physics();
+        const float r = 0.4f;
+
+        foreach ((float feet, bool grounded) in new[] { (0f, true), (0.2f, true), (0.3f, false) })
+        {
+            Vector3 origin = new(0f, feet + (2f * r), 0f);
+            bool found = physics.SphereCast(origin, r, -Vector3.UnitY, out RaycastHit hit, r + 0.25f);
+            Assert.Equal(grounded, found);
+            if (found)
+            {
+                Assert.Equal(r + feet, hit.Distance, 3);
+                Assert.Equal(1f, hit.Normal.Y, 3);
+                Assert.Equal(0f, hit.Point.Y, 3);
+                Assert.Same(ground, hit.Collider);
+            }
+        }
+    }
+
+    [Fact]
+    public void Overlap_queries_fill_the_buffer_with_each_collider_once()
+    {
+        HeadlessHost host = Range(out PhysicsWorld physics);
+        var results = new Collider[8];
+
+        int count = physics.OverlapSphere(new Vector3(7.5f, 0f, 0f), 2.5f, results);
+        Assert.Equal(["Box", "Sphere"], results.Take(count).Select(c => c.Name).Order());
+        Assert.Equal(1, physics.OverlapBox(new Vector3(20f, 0f, 0f), new Vector3(0.5f, 3f, 3f), results, Quaternion.Identity));
+        Assert.Equal("MeshWall", results[0].Name);
+        Assert.True(physics.CheckCapsule(new Vector3(14f, -1f, 0f), new Vector3(14f, 1f, 0f), 0.8f));
+        Assert.False(physics.CheckCapsule(new Vector3(13f, -1f, 0f), new Vector3(13f, 1f, 0f), 0.8f));
+        Assert.False(physics.CheckBox(new Vector3(7.5f, 0f, 0f), new Vector3(0.5f, 0.5f, 0.5f), Quaternion.Identity));
+        Hide(host, "Box");
+        Assert.Equal(1, physics.OverlapSphere(new Vector3(7.5f, 0f, 0f), 2.5f, results));
+    }
+
+    [Fact]
+    public void A_static_collider_moved_by_its_transform_is_found_where_it_went()
+    {
+        SceneObject door = null!;
+        HeadlessHost host = PhysicsScene.Host(world => door = PhysicsScene.Box(world, "Door", new Vector3(5f, 0f, 0f), Vector3.One).SceneObject);
+        PhysicsWorld physics = host.Physics();
+        Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitX, out _));
+
+        door.Transform.Position = new Vector3(0f, 0f, 5f);
+        host.Step();
+
+        Assert.False(physics.Raycast(Vector3.Zero, Vector3.UnitX, out _));
+        Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitZ, out RaycastHit hit));
+        Assert.Equal(4.5f, hit.Distance, 3);
+    }
+
+    [Fact]
+    public void Bounds_give_the_world_box_of_a_scaled_rotated_collider()
+    {
+        CapsuleCollider capsule = null!;
+        PhysicsScene.Host(world =>
+        {
+            SceneObject hero = world.CreateObject("Hero");
+            hero.Transform.Position = new Vector3(1f, 2f, 3f);
+            hero.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+            capsule = hero.AddComponent<CapsuleCollider>();
+            capsule.Radius = 0.25f;
+            capsule.Height = 2f;
+            capsule.Center = new Vector3(0f, 1f, 0f);
+        });
+
+        Assert.Equal(new Vector3(0.5f, 2f, 0.5f), capsule.Bounds.Extents);
+        Assert.Equal(new Vector3(1f, 4f, 3f), capsule.Bounds.Center);
+        capsule.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        Assert.Equal(2f, capsule.Bounds.Extents.X, 4);
+        Assert.Equal(0.5f, capsule.Bounds.Extents.Y, 4);
+    }
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Orvane.Engine;
+
+namespace Orvane.Engine.Tests.Physics;
+
+public sealed class TriggerTests
+{
+    [Fact]
+    public void A_body_falling_through_a_volume_reports_enter_stay_and_exit_to_both_objects()
+    {
+        PhysicsRecorder volume = null!, ball = null!;
+        HeadlessHost host = PhysicsScene.Host(world =>
+        {
+            volume = PhysicsScene.Box(world, "Volume", new Vector3(0f, 5f, 0f), new Vector3(2f, 2f, 2f), trigger: true).AddComponent<PhysicsRecorder>();
+            ball = PhysicsScene.Ball(world, "Ball", new Vector3(0f, 8f, 0f), radius: 0.25f).AddComponent<PhysicsRecorder>();
+        });
+
+        host.Step(150);
+
+        Assert.True(ball.Transform.Position.Y < 0f, "the ball should have fallen through the volume");
+        Assert.Equal(1, volume.Count("enter:Ball"));
+        Assert.Equal(1, volume.Count("exit:Ball"));
+        Assert.True(volume.Count("stay:Ball") >= 3);
+        Assert.Equal(["enter:Volume"], ball.Journal.Take(1));
+        Assert.Equal(1, ball.Count("exit:Volume"));
+        Assert.True(volume.Journal.IndexOf("enter:Ball") < volume.Journal.IndexOf("exit:Ball"));
+    }
+
+    [Fact]
+    public void A_volume_enabled_around_a_resting_body_reports_the_entry_at_the_next_step()
+    {
+        PhysicsRecorder volume = null!;
+        BoxCollider trigger = null!;
+        RigidBody ball = null!;
+        HeadlessHost host = PhysicsScene.Host(world =>
+        {
+            PhysicsScene.Ground(world);
+            ball = PhysicsScene.Ball(world, "Hero", new Vector3(0f, 0.5f, 0f));
+            trigger = PhysicsScene.Box(world, "Checkpoint", new Vector3(0f, 1f, 0f), new Vector3(3f, 2f, 3f), trigger: true);
+            trigger.Enabled = false;
+            volume = trigger.AddComponent<PhysicsRecorder>();
+        });
+        host.Step(100);
+        Assert.True(ball.IsSleeping, "the ball should have come to rest and fallen asleep");
+        Assert.Empty(volume.Journal);
+
+        trigger.Enabled = true;
+        Assert.Empty(volume.Journal);
+        host.Step();
+        Assert.Equal(["enter:Hero"], volume.Journal);
+
+        // Asleep inside the volume it stays inside: stays, no exit.
+        host.Step(20);
+        Assert.True(ball.IsSleeping);
+        Assert.Equal(0, volume.Count("exit:Hero"));
+        Assert.Equal(20, volume.Count("stay:Hero"));
+    }
+
+    [Fact]
+    public void Disabling_a_volume_drops_its_pairs_quietly_and_enabling_it_again_reports_a_new_entry()
+    {
+        PhysicsRecorder volume = null!;
+        BoxCollider trigger = null!;
+        HeadlessHost host = PhysicsScene.Host(world =>
+        {
+            PhysicsScene.Ground(world);
+            PhysicsScene.Ball(world, "Hero", new Vector3(0f, 0.5f, 0f));
+            trigger = PhysicsScene.Box(world, "Sword", new Vector3(0f, 1f, 0f), new Vector3(3f, 2f, 3f), trigger: true);
+            volume = trigger.AddComponent<PhysicsRecorder>();
+        });
+        host.Step(3);
+        Assert.Equal(1, volume.Count("enter:Hero"));
+
+        trigger.Enabled = false;
+        host.Step(3);
+        Assert.Equal(0, volume.Count("exit:Hero"));
+
+        trigger.Enabled = true;
+        host.Step();
+        Assert.Equal(2, volume.Count("enter:Hero"));
+    }
+
+    [Fact]
+    public void A_trigger_on_a_child_of_a_body_reports_to_the_body_object_and_ignores_the_body_itself()
+    {
+        PhysicsRecorder hero = null!, detector = null!;
+        HeadlessHost host = PhysicsScene.Host(world =>
+        {
+            PhysicsScene.Ground(world);
+            RigidBody body = PhysicsScene.Capsule(world, "Hero", Vector3.Zero);
+            hero = body.AddComponent<PhysicsRecorder>();
+            detector = PhysicsScene.Box(world, "Detector", new Vector3(0f, 1f, 0f), new Vector3(1.5f, 1.5f, 1.5f), trigger: true, parent: body.SceneObject)
+                .AddComponent<PhysicsRecorder>();
+            // Off to the side: the detector (half-width 0.75) reaches it, the capsule (radius 0.4) does not.
+            PhysicsScene.Box(world, "Coin", new Vector3(5f, 1f, 0.7f), new Vector3(0.5f, 0.5f, 0.5f), trigger: true);
+            body.AddComponent<BodyMotionTests.Walker>();
+        });
+
+        host.Step(60);
+
+        Assert.Equal(1, detector.Count("enter:Coin"));
+        Assert.Equal(1, hero.Count("enter:Coin"));
+        Assert.DoesNotContain(detector.Journal, e => e.EndsWith(":Hero", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void The_layer_matrix_decides_whether_a_volume_sees_a_body(bool ignore, int entries)
+    {
+        PhysicsRecorder volume = null!;
+        HeadlessHost host = PhysicsScene.Host(world =>
+        {
+            world.GetSystem<PhysicsWorld>().Layers.IgnoreLayerCollision(8, 9, ignore);
+            BoxCollider trigger = PhysicsScene.Box(world, "Volume", new Vector3(0f, 5f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
+            trigger.SceneObject.Layer = 8;
+            volume = trigger.AddComponent<PhysicsRecorder>();
+            PhysicsScene.Ball(world, "Arrow", new Vector3(0f, 8f, 0f), radius: 0.25f).SceneObject.Layer = 9;
+        });
+
+        host.Step(100);
+        Assert.Equal(entries, volume.Count("enter:Arrow"));
+    }
+
+    [Fact]
+    public void A_static_volume_moved_by_its_parent_follows_it()
+    {
+        SceneObject soldier = null!;
+        PhysicsRecorder volume = null!;
+        HeadlessHost host = PhysicsScene.Host(world =>
+        {
+            PhysicsScene.Ground(world);
+            PhysicsScene.Capsule(world, "Hero", new Vector3(6f, 0f, 0f));
+            soldier = world.CreateObject("Soldier");
+            volume = PhysicsScene.Box(world, "Detection", new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 2f), trigger: true, parent: soldier)
+                .AddComponent<PhysicsRecorder>();
+        });
+        host.Step(5);
+        Assert.Empty(volume.Journal);
+
+        soldier.Transform.Position = new Vector3(5.5f, 0f, 0f);
+        host.Step();
+        Assert.Equal(["enter:Hero"], volume.Journal);
+    }
+
+    [Fact]
+    public void Two_dimensional_colliders_report_entering_and_leaving_a_2d_trigger()
+    {
+        SceneObject mover = null!;
+        PhysicsRecorder gate = null!;
+        HeadlessHost host = PhysicsScene.Host(world =>
+        {
+            SceneObject trigger = world.CreateObject("Gate");
+            trigger.Transform.Position = new Vector3(5f, 0f, 3f);
+            BoxCollider2D box = trigger.AddComponent<BoxCollider2D>();
+            box.Size = new Vector2(2f, 2f);
+            box.IsTrigger = true;
+            gate = trigger.AddComponent<PhysicsRecorder>();
+            mover = world.CreateObject("Player");
+            mover.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 1f);
+        });
+        host.Step(2);
+        Assert.Empty(gate.Journal);
+
+        // Depth (z) does not matter on the plane.
+        mover.Transform.Position = new Vector3(4.2f, 0.5f, -10f);
+        host.Step(3);
+        Assert.Equal(["enter2d:Player"], gate.Journal);
+
+        mover.Transform.Position = new Vector3(9f, 0f, 0f);
+        host.Step();
+        Assert.Equal(["enter2d:Player", "exit2d:Player"], gate.Journal);
+    }
+}
