@@ -97,6 +97,12 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>
+    /// The UI world point under a screen point: UI world space is the screen in pixels, so this is
+    /// the same x and y with the given depth. Dragged elements are placed with it.
+    /// </summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screenPoint) => screenPoint;
+
     internal int RegistrationIndex { get; set; }
 
     /// <summary>Puts the canvas's transform over the screen: centred, unrotated, scaled to pixels.</summary>

@@ -28,6 +28,34 @@ public sealed partial class UiSystem
         return _drawItems;
     }
 
+    /// <summary>
+    /// The size a label's text needs in its canvas units with the current <see cref="TextMeasurer"/>:
+    /// the widest line and the height of all lines, broken as it would be drawn (with word wrap, at
+    /// the label's width).
+    /// </summary>
+    public Vector2 MeasureText(TextLabel label)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        string text = label.PlainText;
+        float scale = MathF.Abs(label.Transform.LossyScale.Y);
+        float fontSize = label.FontSize * scale;
+        if (text.Length == 0 || fontSize <= 0f)
+        {
+            return Vector2.Zero;
+        }
+
+        Rect box = label.RectTransform.Rect;
+        BreakLines(text, label.WordWrap ? box.Width * scale : float.PositiveInfinity, fontSize, TextMeasurer);
+        float widest = 0f;
+        foreach ((_, _, float width) in _lines)
+        {
+            widest = MathF.Max(widest, width);
+        }
+
+        float height = _lines.Count * TextMeasurer.LineHeight(fontSize) * label.LineSpacing;
+        return new Vector2(widest, height) / scale;
+    }
+
     private void AddImage(Image image, Canvas canvas, float alpha)
     {
         Color colour = image.Color * image.Tint;

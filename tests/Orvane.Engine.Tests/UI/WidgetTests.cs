@@ -132,6 +132,7 @@ public class WidgetTests
         Assert.Equal(["aaaa ", "bbbb", "cc", "dd"], spans.Select(s => s.Text.Substring(s.Start, s.Length)));
         Assert.Equal([new Vector2(100, 600), new Vector2(150, 600), new Vector2(100, 590), new Vector2(100, 580)], spans.Select(s => s.Position));
         Assert.Equal([Color.White, Color.Red, Color.Red, Color.White], spans.Select(s => s.Color));
+        Assert.Equal(new Vector2(90, 30), ui.MeasureText(label));
     }
 
     private sealed class HoldButton : EventTriggerBase
