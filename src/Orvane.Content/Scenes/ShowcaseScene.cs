@@ -50,6 +50,7 @@ public static class ShowcaseScene
         var props = new Props(world);
         props.Scatter();
         props.Landmarks();
+        ShowcaseHud.Build(world);
     }
 
     /// <summary>The ground's height at a point, as the terrain mesh has it.</summary>

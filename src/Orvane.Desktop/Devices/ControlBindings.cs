@@ -27,8 +27,8 @@ internal static class ControlBindings
         new("Fire1", [KeyboardKey.F, KeyboardKey.LeftControl], [GamepadButton.RightFaceLeft, GamepadButton.RightTrigger2]),
         new("Interact", [KeyboardKey.E], [GamepadButton.RightFaceRight]),
         new("OpenInventory", [KeyboardKey.Tab, KeyboardKey.I], [GamepadButton.RightFaceUp]),
-        new("Aim", [], [GamepadButton.LeftTrigger2], MouseButton.Right),
-        new("Pause", [KeyboardKey.Escape], [GamepadButton.MiddleRight]),
+        new("Aim", [], [GamepadButton.LeftTrigger2], MouseButton.Right, "AimButton"),
+        new("Pause", [KeyboardKey.Escape], [GamepadButton.MiddleRight], ObjectName: "PauseButton"),
     ];
 
     /// <summary>Keys that hold the engine buttons the game asks for by name.</summary>

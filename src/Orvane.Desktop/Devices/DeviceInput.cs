@@ -31,21 +31,22 @@ internal sealed class DeviceInput
     private Vector2 _stickFinger;
     private bool _stickFingerDown;
 
-    /// <summary>
-    /// Finds the on-screen touch button registered under an input name (the game sets this);
-    /// keys that tap touch buttons do nothing for a name it does not know.
-    /// </summary>
-    public Func<string, SceneObject?>? FindTouchButton { get; set; }
+    /// <summary>First finger id of the pointers that keys press on touch buttons, one per tap.</summary>
+    public const int FirstTapFinger = 40;
+
+    private readonly SceneObject?[] _tapPressed = new SceneObject?[ControlBindings.Taps.Length];
 
     /// <summary>
-    /// Sends a pointer press (true) or release (false) to a touch button, as a finger on it would.
-    /// Set by whoever owns pointer routing.
+    /// Finds the on-screen touch button a tap presses, by the tap's name; keys that tap touch
+    /// buttons press nothing for a name it does not know. By default the game's registry of touch
+    /// buttons, then the named scene objects of the aim and pause buttons.
     /// </summary>
-    public Action<SceneObject, bool>? PressTouchButton { get; set; }
+    public Func<World, TouchTap, SceneObject?> FindTouchButton { get; set; } = TouchButtons.Find;
 
-    /// <summary>Reports this frame's devices to <paramref name="input"/>.</summary>
-    public void Read(InputState input, float deltaTime)
+    /// <summary>Reports this frame's devices to the world's input model.</summary>
+    public void Read(World world, float deltaTime)
     {
+        InputState input = world.Input;
         int width = Math.Max(1, Raylib.GetScreenWidth());
         int height = Math.Max(1, Raylib.GetScreenHeight());
         input.ScreenWidth = width;
@@ -70,14 +71,15 @@ internal sealed class DeviceInput
             input.SetButton(button.Name, AnyHeld(button.Keys) || (pad && AnyPadHeld(button.PadButtons)));
         }
 
-        ReadTaps(input, pad);
+        ReadTaps(world, pad);
         ReadMouse(input, height);
         ReadTouches(input, height);
         ReadRightStick(input, pad, width, height, deltaTime);
     }
 
-    private void ReadTaps(InputState input, bool pad)
+    private void ReadTaps(World world, bool pad)
     {
+        InputState input = world.Input;
         for (int i = 0; i < ControlBindings.Taps.Length; i++)
         {
             TouchTap tap = ControlBindings.Taps[i];
@@ -90,9 +92,25 @@ internal sealed class DeviceInput
             }
 
             _tapHeld[i] = held;
-            if (FindTouchButton?.Invoke(tap.Button) is { } button && button != null)
+            if (world.TryGetSystem<UiSystem>() is not { } ui)
             {
-                PressTouchButton?.Invoke(button, held);
+                continue;
+            }
+
+            // A press goes to the button the finder picks; the release to the one that was pressed.
+            if (held && FindTouchButton(world, tap) is { } button && button != null)
+            {
+                ui.SendPointerDown(button, FirstTapFinger + i);
+                _tapPressed[i] = button;
+            }
+            else if (!held && _tapPressed[i] is { } pressed)
+            {
+                if (pressed != null)
+                {
+                    ui.SendPointerUp(pressed, FirstTapFinger + i);
+                }
+
+                _tapPressed[i] = null;
             }
         }
     }
@@ -144,16 +162,15 @@ internal sealed class DeviceInput
             }
         }
 
-        _touchIds.RemoveWhere(id =>
+        foreach (int id in _touchIds)
         {
-            if (_seenTouchIds.Contains(id))
+            if (!_seenTouchIds.Contains(id))
             {
-                return false;
+                input.PointerUp(id);
             }
+        }
 
-            input.PointerUp(id);
-            return true;
-        });
+        _touchIds.IntersectWith(_seenTouchIds);
     }
 
     private void ReadRightStick(InputState input, bool pad, int width, int height, float deltaTime)

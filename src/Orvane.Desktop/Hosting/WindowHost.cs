@@ -53,12 +53,15 @@ internal static class WindowHost
         var devices = new DeviceInput();
         var costs = new FrameCosts();
         var overlays = new Overlays(fonts);
-        var drawer = new FrameDrawer(renderer, overlays, costs);
+        var text = new Utf8Text();
+        var drawer = new FrameDrawer(renderer, new UiDrawer(fonts, text, renderer.Textures), overlays, costs);
         world.Scenes.Load(scene);
 
         int exitCode = 0;
         var frameWatch = Stopwatch.StartNew();
         var stepWatch = new Stopwatch();
+        const int warmUp = 10;
+        long allocatedAfterWarmUp = 0;
         for (int frame = 0; ; frame++)
         {
             bool closing = Raylib.WindowShouldClose() || world.QuitRequested;
@@ -68,8 +71,13 @@ internal static class WindowHost
             }
 
             bool last = closing || (options.Frames is int n && frame + 1 >= n);
+            if (frame == warmUp)
+            {
+                allocatedAfterWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            }
+
             float deltaTime = frame == 0 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
-            devices.Read(world.Input, deltaTime);
+            devices.Read(world, deltaTime);
             overlays.ReadKeys();
 
             Raylib.BeginDrawing();
@@ -85,7 +93,7 @@ internal static class WindowHost
             Raylib.EndDrawing();
             float frameMs = (float)frameWatch.Elapsed.TotalMilliseconds;
             frameWatch.Restart();
-            costs.Add(frameMs, stepMs - drawer.LastDrawMs, drawer.LastDrawMs, renderer.Counts.Objects);
+            costs.Add(frameMs, stepMs - drawer.LastDrawMs, drawer.LastDrawMs, renderer.Counts.Objects + drawer.UiItems);
             if (frame == 0)
             {
                 TimeSpan sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
@@ -100,7 +108,13 @@ internal static class WindowHost
 
         if (options.Frames is not null || options.Screenshot is not null)
         {
-            output.WriteLine(costs.Summary(warmUp: 10));
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAfterWarmUp;
+            output.WriteLine(costs.Summary(warmUp));
+            if (costs.Count > warmUp)
+            {
+                output.WriteLine($"allocated {allocated / (double)(costs.Count - warmUp):0} bytes a frame after the first {warmUp} frames");
+            }
+
             output.WriteLine($"window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, font {fonts.Source}, sound {(audio.IsReady ? "on" : "off (no device)")}");
         }
 

@@ -11,17 +11,21 @@ namespace Orvane.Desktop.Rendering;
 /// Draws a frame at the world's drawing moment: the 3D view, then the user interface, then the
 /// immediate-mode GUI commands, then the developer overlays on top of everything.
 /// </summary>
-internal sealed class FrameDrawer(SceneRenderer scene, Overlays overlays, FrameCosts costs) : IFrameDrawer
+internal sealed class FrameDrawer(SceneRenderer scene, UiDrawer ui, Overlays overlays, FrameCosts costs) : IFrameDrawer
 {
     private readonly Stopwatch _watch = new();
 
     /// <summary>Milliseconds the last frame spent drawing.</summary>
     public float LastDrawMs { get; private set; }
 
+    /// <summary>UI images and labels the last frame drew.</summary>
+    public int UiItems { get; private set; }
+
     public void DrawFrame(World world)
     {
         _watch.Restart();
         scene.Draw(world, world.Rendering.MainCamera, world.Time.UnscaledTime);
+        UiItems = ui.Draw(world, Raylib.GetScreenHeight());
         DrawGuiCommands(world);
         overlays.Draw(costs, Raylib.GetTime());
         Rlgl.DrawRenderBatchActive();

@@ -34,7 +34,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _unlit = new ShaderProgram("unlit", ShaderSources.Unlit, instanced: false);
         _unlitInstanced = new ShaderProgram("unlit instanced", ShaderSources.Unlit, instanced: true);
         _water = new ShaderProgram("water", ShaderSources.Water, instanced: false);
-        _sky = new ShaderProgram("sky", ShaderSources.Sky, instanced: false);
+        _sky = new ShaderProgram("sky", ShaderSources.Sky, instanced: false, sky: true);
     }
 
     /// <summary>What the last frame drew.</summary>
@@ -71,13 +71,13 @@ internal sealed partial class SceneRenderer : IDisposable
         }
 
         var counts = new DrawCounts();
+        Collect(settings, frustum, eye, ref counts);
+        DrawOpaque(ref counts);
         if (settings.Sky is { } sky)
         {
             DrawSky(sky, eye, camera.FarClip, ref counts);
         }
 
-        Collect(settings, frustum, eye, ref counts);
-        DrawOpaque(ref counts);
         DrawTransparent(ref counts);
         Raylib.EndMode3D();
         Counts = counts;
@@ -115,8 +115,8 @@ internal sealed partial class SceneRenderer : IDisposable
             return;
         }
 
-        // A dome around the eye, inside the far plane, drawn first without depth so all else covers it.
-        float radius = MathF.Min(farClip * 0.5f, 400f) * 2f;
+        // A dome around the eye; its shader pins it to the far plane, behind everything drawn.
+        float radius = MathF.Min(farClip * 0.5f, 400f);
         Matrix4x4 model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(eye);
         _sky.SetSurface(Palette.ToRaylib(sky.Color), GpuTextures.White);
         _sky.SetRotation(sky.GetFloat("_Rotation") * Angles.Deg2Rad);

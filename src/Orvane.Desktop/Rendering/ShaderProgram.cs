@@ -9,9 +9,9 @@ internal sealed unsafe class ShaderProgram : IDisposable
 {
     private readonly int _sunDirection, _sunColor, _ambient, _fogColor, _fogDensity, _eye, _emission, _time, _rotation;
 
-    public ShaderProgram(string name, string fragment, bool instanced)
+    public ShaderProgram(string name, string fragment, bool instanced, bool sky = false)
     {
-        string header = "#version 330\n" + (instanced ? "#define INSTANCED\n" : "");
+        string header = "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + (sky ? "#define SKY\n" : "");
         Shader = Raylib.LoadShaderFromMemory(header + ShaderSources.Vertex, "#version 330\n" + fragment);
         if (!Raylib.IsShaderValid(Shader))
         {

@@ -42,6 +42,10 @@ internal static class ShaderSources
         #else
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
+        #ifdef SKY
+            // On the far plane: drawn after the scenery, the sky shades only the pixels left open.
+            gl_Position = gl_Position.xyww;
+        #endif
         }
         """;
 

@@ -33,7 +33,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper log)
             Assert.Equal((1280, 720), (image.Width, image.Height));
             AssertNotBlank(image);
 
-            (Camera camera, Vector3 marker, Vector3 block) = PredictFromHeadlessScene();
+            (Camera camera, Vector3 marker, Vector3 block, Rect health) = PredictFromHeadlessScene();
             Vector3 right = camera.Transform.Right;
 
             // The marker ball is unlit red: its centre pixel must be red, and a ball's width beside it must not.
@@ -46,6 +46,11 @@ public sealed class WindowSmokeTests(ITestOutputHelper log)
             (int bx, int by) = Pixel(camera, block - new Vector3(0, 0, 0.8f));
             AssertNeighbourhood(image, bx, by, p => p.R > 195 && p.G > 195 && p.B > 185, "the sunlit face of the white block");
 
+            // The UI is drawn over the 3D view, right way up: the health bar's fill is red where the layout put it.
+            int hx = (int)health.Center.X, hy = 720 - 1 - (int)health.Center.Y;
+            AssertNeighbourhood(image, hx, hy, p => p.R > 150 && p.G < 100 && p.B < 100, "the health bar's fill");
+            Assert.False(IsReddish(image[(int)health.XMax + 6, hy]), "the health bar is drawn past its fill amount");
+
             // The sky is drawn above the hills.
             (byte r, byte g, byte b) = image[640, 15];
             Assert.True(b > r && b > 150, $"sky pixel ({r}, {g}, {b}) is not blue");
@@ -56,14 +61,17 @@ public sealed class WindowSmokeTests(ITestOutputHelper log)
         }
     }
 
-    private static (Camera Camera, Vector3 Marker, Vector3 Block) PredictFromHeadlessScene()
+    private static (Camera Camera, Vector3 Marker, Vector3 Block, Rect Health) PredictFromHeadlessScene()
     {
         var host = new HeadlessHost(Seed, screenWidth: 1280, screenHeight: 720);
         SceneCatalog.RegisterAll(host.World.Scenes);
         host.Load(ShowcaseScene.Name).Step(5);
         Camera camera = host.World.Rendering.MainCamera!;
-        return (camera, host.World.Find("Marker")!.Transform.Position, host.World.Find("Block")!.Transform.Position);
+        Rect health = host.World.GetSystem<UiSystem>().PrepareDraw().Single(item => item.Element.Name == "Health").ScreenRect;
+        return (camera, host.World.Find("Marker")!.Transform.Position, host.World.Find("Block")!.Transform.Position, health);
     }
+
+    private static bool IsReddish((byte R, byte G, byte B) p) => p.R > 150 && p.G < 100 && p.B < 100;
 
     // Screen points have y up from the bottom; image rows run down from the top.
     private static (int X, int Y) Pixel(Camera camera, Vector3 world)
