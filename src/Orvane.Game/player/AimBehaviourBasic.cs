@@ -1,0 +1,113 @@
+using System.Collections;
+using System.Numerics;
+using Orvane.Engine;
+
+namespace Orvane;
+
+/// <summary>
+/// The over-the-shoulder aim mode, and the after-frame rule that turns the hero: toward the
+/// camera's yaw while aiming, otherwise the movement's own turning.
+/// </summary>
+public class AimBehaviourBasic : Singleton<AimBehaviourBasic>
+{
+    public string shoulderButton = "Aim Shoulder";
+    public Texture? crosshair;
+    public float aimTurnSmoothing = 0.15f;
+    public Vector3 aimPivotOffset = new(0.5f, 1.2f, 0f);
+    public Vector3 aimCamOffset = new(0.4f, 0.15f, -1.8f);
+    public bool IsAim;
+    private bool _ToggleAim;
+    private bool _Aiming;
+
+    /// <summary>The player's wish to aim, flipped by each press of the aim button.</summary>
+    public bool WantsToAim => _Aiming;
+
+    /// <summary>True while a switch-on has begun and aim is not on yet.</summary>
+    public bool IsSwitchingOn => _ToggleAim && !IsAim;
+
+    protected override void OnStart()
+    {
+        Transform? buttons = World.Find("Controls")?.Transform.Find("Buttons");
+        Transform? aimButton = buttons?.GetChild("AimButton");
+        if (aimButton?.SceneObject.GetComponent<MobileButton>() is { } button)
+        {
+            button.OnPointerDownEvent.Add(() => _Aiming = !_Aiming);
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        // Switching on needs a bow in the hero's hands; the hero cannot carry one yet, so only the
+        // switch-off and the shoulder swap can happen here.
+        if (IsAim && !_Aiming)
+        {
+            StartSequence(ToggleAimOff());
+        }
+
+        if (IsAim && World.Input.GetButtonDown(shoulderButton))
+        {
+            aimPivotOffset.X = -aimPivotOffset.X;
+            aimCamOffset.X = -aimCamOffset.X;
+        }
+    }
+
+    /// <summary>The switch-on sequence.</summary>
+    public IEnumerator ToggleAimOn()
+    {
+        _ToggleAim = true;
+        yield return Wait.Seconds(0.05f);
+        IsAim = true;
+        MovementController.Instance.animator.SetBool("IsAiming", true);
+        aimPivotOffset.X = MathF.Abs(aimPivotOffset.X);
+        aimCamOffset.X = MathF.Abs(aimCamOffset.X);
+        yield return Wait.Seconds(0.1f);
+    }
+
+    /// <summary>The switch-off sequence; the camera gets its normal framing back 0.3 s later.</summary>
+    public IEnumerator ToggleAimOff()
+    {
+        IsAim = false;
+        _ToggleAim = false;
+        MovementController.Instance.animator.SetBool("IsAiming", false);
+        yield return Wait.Seconds(0.3f);
+        ThirdPersonOrbitCamBasic.Instance.ResetTargetOffsets();
+        ThirdPersonOrbitCamBasic.Instance.ResetMaxVerticalAngle();
+    }
+
+    protected override void OnFixedStep()
+    {
+        if (IsAim)
+        {
+            ThirdPersonOrbitCamBasic.Instance.SetTargetOffsets(aimPivotOffset, aimCamOffset);
+        }
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (!IsAim)
+        {
+            MovementController.Instance.RotationPerfomance();
+            return;
+        }
+
+        Transform hero = MovementController.Instance.Transform;
+        Quaternion target = Angles.Euler(0f, ThirdPersonOrbitCamBasic.Instance.GetH, 0f);
+        float angle = Angles.Between(hero.Rotation, target);
+        float fraction = Math.Clamp(angle * aimTurnSmoothing * Time.DeltaTime, 0f, 1f);
+        hero.Rotation = Quaternion.Slerp(hero.Rotation, target, fraction);
+        MovementController.Instance.SetTargetRotation(hero.Rotation);
+    }
+
+    protected override void OnGui(ImmediateGui gui)
+    {
+        if (crosshair is null || ThirdPersonOrbitCamBasic.Instance.GetCurrentPivotMagnitude(aimPivotOffset) >= 0.05f)
+        {
+            return;
+        }
+
+        int width = World.Input.ScreenWidth;
+        int height = World.Input.ScreenHeight;
+        var rect = new Rect((width / 2) - (crosshair.Width * 0.5f), (height / 2) - (crosshair.Height * 0.5f), crosshair.Width, crosshair.Height);
+        gui.DrawTexture(rect, crosshair);
+    }
+}
