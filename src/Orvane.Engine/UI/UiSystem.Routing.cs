@@ -115,6 +115,12 @@ public sealed partial class UiSystem
 
         if (lifted)
         {
+            // A finger the system took away was not lifted by the player: no click.
+            if (touch.Phase == TouchPhase.Canceled)
+            {
+                data.EligibleForClick = false;
+            }
+
             if (data.IsPressed)
             {
                 Release(data);

@@ -12,7 +12,7 @@ namespace Orvane.Engine;
 /// kind: enter and exit as it moves over elements, down, then up on the pressed element, click
 /// when it lifts over the element it pressed without having dragged, and begin drag, drag and end
 /// drag on the element that handles drags once it moved <see cref="DragThreshold"/> pixels. A
-/// lifted finger leaves every element it was over.
+/// lifted finger leaves every element it was over; a cancelled one is lifted without a click.
 /// </para>
 /// </summary>
 public sealed partial class UiSystem : WorldSystem

@@ -72,6 +72,20 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void A_cancelled_touch_lets_go_without_a_click()
+    {
+        Image button = null!;
+        _host.Load(world => button = UiScene.Box(world, "Button", UiScene.Canvas(world).SceneObject, new Vector2(300, 300), new Vector2(100, 100)));
+        Record(button);
+
+        _host.TouchDown(0, new Vector2(300, 300)).Step();
+        _host.Input.PointerCancel(0);
+        _host.Step();
+
+        Assert.Equal(["Button:enter", "Button:down", "Button:up", "Button:exit"], _events);
+    }
+
+    [Fact]
     public void No_click_when_the_pointer_lifts_elsewhere_and_up_still_goes_to_the_pressed_element()
     {
         Image a = null!, b = null!;

@@ -97,6 +97,10 @@ public class WidgetTests
             bar.FillAmount = 1.7f;
             TextLabel label = world.CreateObject("Label", panel).AddComponent<TextLabel>();
             label.Text = "hi";
+            TextLabel off = world.CreateObject("Off", panel).AddComponent<TextLabel>();
+            off.Text = "switched off";
+            off.Enabled = false;
+            UiScene.Box(world, "UnderOff", off.SceneObject, new Vector2(1, 1), new Vector2(2, 2));
             UiScene.Box(world, "Hidden", panel, new Vector2(5, 5), new Vector2(5, 5)).Color = Color.White.WithAlpha(0);
         });
         Assert.Equal(1f, bar.FillAmount);
@@ -104,11 +108,12 @@ public class WidgetTests
 
         IReadOnlyList<UiDrawItem> items = _host.World.GetSystem<UiSystem>().PrepareDraw();
 
-        Assert.Equal(["Bar", "Label", "OnTop"], items.Select(i => i.Element.Name));
+        // A switched-off label is not drawn; its object and children still are.
+        Assert.Equal(["Bar", "Label", "UnderOff", "OnTop"], items.Select(i => i.Element.Name));
         Assert.Equal(0.25f, items[0].Color.A, 4);
         Assert.Equal(new Rect(100, 90, 50, 20), items[0].ScreenRect);
         Assert.Equal(UiDrawKind.Text, items[1].Kind);
-        Assert.Equal(1f, items[2].Color.A);
+        Assert.Equal(1f, items[3].Color.A);
     }
 
     [Fact]
