@@ -54,20 +54,13 @@ public sealed partial class NavigationSystem : WorldSystem
     public override int Order => 100;
 
     /// <summary>
-    /// Bakes a grid over <paramref name="area"/> from <paramref name="geometry"/> and makes it the
-    /// scene's grid; <paramref name="template"/> gives the cell size and the agent's measures.
+    /// Bakes every cell of <paramref name="grid"/> (its area, cell size and agent measures say
+    /// what to look for) from <paramref name="geometry"/> and makes it the scene's grid.
     /// </summary>
-    public NavigationGrid Bake(Bounds area, NavigationGrid template, INavigationGeometry geometry)
+    public NavigationGrid Bake(NavigationGrid grid, INavigationGeometry geometry)
     {
-        ArgumentNullException.ThrowIfNull(template);
+        ArgumentNullException.ThrowIfNull(grid);
         ArgumentNullException.ThrowIfNull(geometry);
-        var grid = new NavigationGrid(area, template.CellSize)
-        {
-            AgentRadius = template.AgentRadius,
-            AgentHeight = template.AgentHeight,
-            StepHeight = template.StepHeight,
-            MaxSlope = template.MaxSlope,
-        };
         grid.Bake(geometry);
         _geometry = geometry;
         Grid = grid;

@@ -4,14 +4,14 @@ namespace Orvane.Engine.Tests.Navigation;
 
 public class BakingTests
 {
-    private static readonly NavigationGrid Measures = new(new Bounds(Vector3.Zero, Vector3.One), 0.25f)
+    private static readonly Bounds Area = Bounds.FromMinMax(new Vector3(0f, -1f, 0f), new Vector3(20f, 5f, 10f));
+
+    private static NavigationGrid NewGrid() => new(Area, 0.25f)
     {
         AgentRadius = 0.5f,
         AgentHeight = 2f,
         StepHeight = 0.3f,
     };
-
-    private static readonly Bounds Area = Bounds.FromMinMax(new Vector3(0f, -1f, 0f), new Vector3(20f, 5f, 10f));
 
     /// <summary>Ground 20 x 10 with a wall across x = 10 that has one gap centred on z = 5.</summary>
     private static BoxGeometry WallWithGap(float gap)
@@ -28,7 +28,7 @@ public class BakingTests
     public void A_gap_narrower_than_the_agent_lets_no_path_through(float gap, NavigationPathStatus expected)
     {
         var system = new HeadlessHost().World.GetSystem<NavigationSystem>();
-        NavigationGrid grid = system.Bake(Area, Measures, WallWithGap(gap));
+        NavigationGrid grid = system.Bake(NewGrid(), WallWithGap(gap));
         var path = new NavigationPath();
 
         NavigationPathStatus status = system.FindPath(new Vector3(3f, 0f, 2f), new Vector3(17f, 0f, 2f), path);
@@ -54,7 +54,7 @@ public class BakingTests
             .Add(new Vector3(2f, 0f, 2f), new Vector3(6f, 0.2f, 6f)) // a low platform: a step up
             .Add(new Vector3(12f, 0f, 2f), new Vector3(16f, 1f, 6f)); // a high one: a cliff
         var system = new HeadlessHost().World.GetSystem<NavigationSystem>();
-        NavigationGrid grid = system.Bake(Area, Measures, geometry);
+        NavigationGrid grid = system.Bake(NewGrid(), geometry);
 
         Assert.True(grid.TryGetCell(new Vector3(4f, 0f, 4f), out int lowX, out int lowZ));
         Assert.True(grid.TryGetCell(new Vector3(14f, 0f, 4f), out int highX, out int highZ));
@@ -78,7 +78,7 @@ public class BakingTests
         host.Load(world =>
         {
             system = world.GetSystem<NavigationSystem>();
-            system.Bake(Area, Measures, geometry);
+            system.Bake(NewGrid(), geometry);
             agent = GridFixtures.AddAgent(world, "Soldier", new Vector3(3f, 0f, 5f));
         });
         agent.Destination = new Vector3(17f, 0f, 5f);
