@@ -13,6 +13,12 @@ namespace Orvane.Engine;
 public sealed partial class NavigationGrid
 {
     private readonly bool[] _walkable;
+
+    // Walkable as baked, before ledges are eroded by the agent's radius.
+    private readonly bool[] _open;
+
+    // Ground an agent could stand on, obstacles or not.
+    private readonly bool[] _footing;
     private readonly float[] _height;
     private readonly int[] _region;
     private readonly byte[] _moves;
@@ -44,6 +50,8 @@ public sealed partial class NavigationGrid
         Area = area;
         Origin = area.Min;
         _walkable = new bool[Width * Depth];
+        _open = new bool[Width * Depth];
+        _footing = new bool[Width * Depth];
         _height = new float[Width * Depth];
         _region = new int[Width * Depth];
         _moves = new byte[Width * Depth];
@@ -107,6 +115,8 @@ public sealed partial class NavigationGrid
 
         int index = (z * Width) + x;
         _walkable[index] = walkable;
+        _open[index] = walkable;
+        _footing[index] = walkable;
         _height[index] = height;
         MarkChanged();
     }
@@ -124,6 +134,8 @@ public sealed partial class NavigationGrid
             for (int x = Math.Max(0, minX); x <= Math.Min(Width - 1, maxX); x++)
             {
                 _walkable[(z * Width) + x] = walkable;
+                _open[(z * Width) + x] = walkable;
+                _footing[(z * Width) + x] = walkable;
                 _height[(z * Width) + x] = height;
             }
         }

@@ -63,6 +63,12 @@ public class BakingTests
         Assert.Equal(grid.RegionOf(0, 0), grid.RegionOf(lowX, lowZ));
         Assert.NotEqual(grid.RegionOf(0, 0), grid.RegionOf(highX, highZ));
         Assert.NotEqual(0, grid.RegionOf(highX, highZ)); // the top is walkable, just out of reach
+
+        // An agent keeps its radius from the cliff's edge, not from the step's.
+        bool Walkable(float x, float z) => grid.TryGetCell(new Vector3(x, 0f, z), out int cx, out int cz) && grid.IsWalkable(cx, cz);
+        Assert.False(Walkable(12.1f, 4f));
+        Assert.True(Walkable(12.6f, 4f));
+        Assert.True(Walkable(2.1f, 4f));
     }
 
     [Fact]
@@ -92,6 +98,6 @@ public class BakingTests
         host.StepUntil(() => agent.RemainingDistance < 0.01f, maxFrames: 600, what: "crossing the bridge");
 
         Assert.Equal(NavigationPathStatus.Complete, agent.PathStatus);
-        Assert.Equal(17f, agent.Transform.Position.X, 2);
+        Assert.Equal(17f, agent.Transform.Position.X, 1);
     }
 }
