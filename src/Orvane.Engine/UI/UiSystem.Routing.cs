@@ -16,6 +16,8 @@ public sealed partial class UiSystem
     private readonly List<PointerEventData> _pointers = new(10);
     private readonly List<PointerEventData> _spare = new(10);
     private readonly List<(bool Down, SceneObject Element, int FingerId)> _sends = new(8);
+    private readonly List<(bool Down, SceneObject Element, int FingerId)> _laterSends = new(8);
+    private readonly List<int> _pressedNow = new(4);
     private int _routedFrames;
 
     /// <summary>The pointers that are down (or over an element) now, one per finger.</summary>
@@ -38,7 +40,8 @@ public sealed partial class UiSystem
     /// <summary>
     /// Lifts the pointer of an earlier <see cref="SendPointerDown"/>: up on the pressed element,
     /// click when <paramref name="element"/> is the one pressed, then exit. Delivered in the next
-    /// input moment; an up without a down does nothing.
+    /// input moment, or the one after when the down is delivered in the same one (so a quick tap
+    /// shows as pressed for a frame); an up without a down does nothing.
     /// </summary>
     public void SendPointerUp(SceneObject element, int fingerId)
     {
@@ -49,13 +52,30 @@ public sealed partial class UiSystem
     private void RoutePointers()
     {
         int frame = ++_routedFrames;
+
+        // A down and its up sent between two frames (a quick key tap) would cancel out inside one
+        // frame and the press would be lost: the up and what follows it for that finger wait a frame.
+        _pressedNow.Clear();
+        _laterSends.Clear();
         for (int i = 0; i < _sends.Count; i++)
         {
             (bool down, SceneObject element, int fingerId) = _sends[i];
+            if (_pressedNow.Contains(fingerId) && (!down || Waits(fingerId)))
+            {
+                _laterSends.Add(_sends[i]);
+                continue;
+            }
+
+            if (down)
+            {
+                _pressedNow.Add(fingerId);
+            }
+
             RouteSend(down, element, fingerId);
         }
 
         _sends.Clear();
+        _sends.AddRange(_laterSends);
 
         InputState input = World.Input;
         for (int i = 0; i < input.TouchCount; i++)
@@ -79,6 +99,19 @@ public sealed partial class UiSystem
                 Free(data);
             }
         }
+    }
+
+    private bool Waits(int fingerId)
+    {
+        for (int i = 0; i < _laterSends.Count; i++)
+        {
+            if (_laterSends[i].FingerId == fingerId)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void RouteTouch(Touch touch, int frame)

@@ -207,6 +207,24 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void A_sent_tap_between_two_frames_is_pressed_for_one_frame_and_released_in_the_next()
+    {
+        Image button = null!;
+        _host.Load(world => button = UiScene.Box(world, "Jump", UiScene.Canvas(world).SceneObject, new Vector2(1100, 100), new Vector2(100, 100)));
+        Record(button);
+
+        Ui.SendPointerDown(button.SceneObject, 1000);
+        Ui.SendPointerUp(button.SceneObject, 1000);
+        Ui.SendPointerDown(button.SceneObject, 1001);
+        _host.Step();
+        Assert.Equal(["Jump:enter:1000", "Jump:down:1000", "Jump:enter:1001", "Jump:down:1001"], _events);
+
+        _host.Step();
+        Assert.Equal(["Jump:up:1000", "Jump:click:1000", "Jump:exit:1000"], _events.Skip(4));
+        Assert.Single(Ui.Pointers);
+    }
+
+    [Fact]
     public void A_handler_that_throws_is_logged_and_the_others_still_run()
     {
         Image button = null!;
