@@ -4,6 +4,9 @@ namespace Orvane.Engine;
 
 public sealed partial class Animator
 {
+    [NotCopied]
+    private RigidBody? _body;
+
     // A state entered this frame counts as starting just before its offset, so an event at 0 fires.
     private const float EntryLead = 1e-5f;
 
@@ -465,5 +468,21 @@ public sealed partial class Animator
         }
     }
 
-    private void ApplyRootVelocity(Vector3 velocity, float deltaTime) => Transform.Position += velocity * deltaTime;
+    // A dynamic body gets the horizontal velocity and keeps its vertical one, so gravity and jumps still act.
+    private void ApplyRootVelocity(Vector3 velocity, float deltaTime)
+    {
+        if (_body is null || _body.IsDestroyed || _body.SceneObject != SceneObject)
+        {
+            _body = GetComponent<RigidBody>();
+        }
+
+        if (_body is not null && !_body.IsKinematic && _body.IsActiveAndEnabled)
+        {
+            Vector3 current = _body.Velocity;
+            _body.Velocity = new Vector3(velocity.X, current.Y, velocity.Z);
+            return;
+        }
+
+        Transform.Position += velocity * deltaTime;
+    }
 }

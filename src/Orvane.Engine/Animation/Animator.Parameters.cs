@@ -83,7 +83,7 @@ public sealed partial class Animator
         int index = Controller!.IndexOfParameter(id);
         if (index < 0)
         {
-            Warn(id, $"parameter '{name ?? id.ToString(System.Globalization.CultureInfo.InvariantCulture)}' does not exist.");
+            Warn(id, $"parameter '{Label(id, name)}' does not exist.");
             return 0;
         }
 
@@ -101,10 +101,9 @@ public sealed partial class Animator
         }
 
         int index = Controller!.IndexOfParameter(id);
-        string label = name ?? id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (index < 0)
         {
-            Warn(id, $"parameter '{label}' does not exist.");
+            Warn(id, $"parameter '{Label(id, name)}' does not exist.");
             return -1;
         }
 
@@ -112,10 +111,12 @@ public sealed partial class Animator
         bool compatible = actual == type || (type == AnimationParameterType.Bool && actual == AnimationParameterType.Trigger);
         if (!compatible)
         {
-            Warn(id ^ 0x5bd1e995, $"parameter '{label}' is a {actual}, not a {type}.");
+            Warn(id ^ 0x5bd1e995, $"parameter '{Label(id, name)}' is a {actual}, not a {type}.");
             return -1;
         }
 
         return index;
     }
+
+    private static string Label(int id, string? name) => name ?? id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

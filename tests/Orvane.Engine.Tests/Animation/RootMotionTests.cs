@@ -74,4 +74,36 @@ public sealed class RootMotionTests
         host.Step(10);
         Assert.Equal(before, animator.Transform.Position);
     }
+
+    [Fact]
+    public void OnADynamicBodyRootMotionSetsTheHorizontalVelocityAndLeavesTheVerticalToPhysics()
+    {
+        var host = new HeadlessHost(frameTime: 0.02f);
+        (Animator animator, RigidBody body) = (null!, null!);
+        host.Load(world =>
+        {
+            animator = AnimationFixture.Spawn(world, Walker(1.6f), new Vector3(0f, 20f, 0f)).Animator;
+            animator.Transform.Rotation = Angles.Euler(0f, -90f, 0f);
+            animator.ApplyRootMotion = true;
+            body = animator.SceneObject.AddComponent<RigidBody>();
+            body.FreezeRotation = true;
+            animator.SceneObject.AddComponent<SphereCollider>();
+        });
+        host.Step(30);
+        float fallSpeed = -body.Velocity.Y;
+        float height = animator.Transform.Position.Y;
+
+        // Falling freely: gravity keeps acting while the clip drives the ground speed (-X is the facing).
+        Assert.InRange(fallSpeed, 5f, 7f);
+        Assert.Equal(-1.6f, body.Velocity.X, 2);
+        Assert.Equal(0f, body.Velocity.Z, 2);
+
+        body.Velocity = new Vector3(body.Velocity.X, 8f, 0f);
+        host.Step();
+        Assert.InRange(body.Velocity.Y, 7f, 8f);
+        host.Step(20);
+        // An 8 u/s jump rises about 8t - 4.9t^2 = 2.5 in 0.42 s: the clip did not cancel it.
+        Assert.InRange(animator.Transform.Position.Y - height, 1.8f, 3.2f);
+        Assert.Equal(-1.6f, body.Velocity.X, 2);
+    }
 }

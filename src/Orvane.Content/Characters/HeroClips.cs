@@ -1,0 +1,113 @@
+using Orvane.Engine;
+
+namespace Orvane.Content.Characters;
+
+/// <summary>
+/// The hero's own clips: two sword swings, the sword-arm and shield-arm holds, and the bow's
+/// carry, aim and draw-and-release. Each is keyed on the bones its layer's mask lets through.
+/// </summary>
+public static class HeroClips
+{
+    /// <summary>The bones of the upper body (spine and everything above).</summary>
+    public static readonly string[] UpperBody =
+    [
+        HumanoidBones.Spine, HumanoidBones.Chest, HumanoidBones.Neck, HumanoidBones.Head,
+        HumanoidBones.LeftUpperArm, HumanoidBones.LeftLowerArm, HumanoidBones.LeftHand,
+        HumanoidBones.RightUpperArm, HumanoidBones.RightLowerArm, HumanoidBones.RightHand,
+    ];
+
+    public static readonly string[] RightArm = [HumanoidBones.RightUpperArm, HumanoidBones.RightLowerArm, HumanoidBones.RightHand];
+
+    public static readonly string[] LeftArm = [HumanoidBones.LeftUpperArm, HumanoidBones.LeftLowerArm, HumanoidBones.LeftHand];
+
+    /// <summary>The sword held ready: forearm forward, wrist cocked so the blade points up and ahead.</summary>
+    public static HumanoidPose SwordReady { get; } = HumanoidPose.Rest
+        .With(HumanoidBones.RightUpperArm, -12f, 0f, 14f)
+        .With(HumanoidBones.RightLowerArm, -55f, -10f, 0f)
+        .With(HumanoidBones.RightHand, 10f, 0f, 0f);
+
+    /// <summary>The shield held before the body on the left forearm.</summary>
+    public static HumanoidPose ShieldGuard { get; } = HumanoidPose.Rest
+        .With(HumanoidBones.LeftUpperArm, -28f, 15f, -20f)
+        .With(HumanoidBones.LeftLowerArm, -85f, 55f, 0f)
+        .With(HumanoidBones.LeftHand, 0f, 0f, 0f);
+
+    /// <summary>First swing: a flat cut from the right across to the left.</summary>
+    public static ClipBuilder Attack0(HumanoidProportions p)
+    {
+        HumanoidPose ready = SwordReady.With(HumanoidBones.Spine, 4f);
+        HumanoidPose windUp = HumanoidPose.Rest
+            .With(HumanoidBones.Spine, 6f, 18f, 0f).With(HumanoidBones.Chest, 0f, 30f, -4f).With(HumanoidBones.Head, 0f, -35f, 0f)
+            .With(HumanoidBones.RightUpperArm, -75f, 95f, 10f).With(HumanoidBones.RightLowerArm, -70f, 0f, 0f).With(HumanoidBones.RightHand, 60f, 0f, 0f)
+            .With(HumanoidBones.LeftUpperArm, -25f, 0f, -30f).With(HumanoidBones.LeftLowerArm, -50f);
+        HumanoidPose strike = HumanoidPose.Rest
+            .With(HumanoidBones.Spine, 10f, -8f, 0f).With(HumanoidBones.Chest, 4f, -20f, 0f).With(HumanoidBones.Head, -6f, 25f, 0f)
+            .With(HumanoidBones.RightUpperArm, -88f, 10f, 0f).With(HumanoidBones.RightLowerArm, -12f).With(HumanoidBones.RightHand, 80f, 0f, 0f)
+            .With(HumanoidBones.LeftUpperArm, 15f, 0f, -35f).With(HumanoidBones.LeftLowerArm, -30f);
+        HumanoidPose follow = HumanoidPose.Rest
+            .With(HumanoidBones.Spine, 8f, -20f, 0f).With(HumanoidBones.Chest, 2f, -30f, 2f).With(HumanoidBones.Head, -4f, 40f, 0f)
+            .With(HumanoidBones.RightUpperArm, -80f, -65f, 0f).With(HumanoidBones.RightLowerArm, -35f).With(HumanoidBones.RightHand, 70f, 0f, 0f)
+            .With(HumanoidBones.LeftUpperArm, 25f, 0f, -30f).With(HumanoidBones.LeftLowerArm, -25f);
+        return new ClipBuilder("Attack 0", 0.72f, loop: false, p)
+            .Key(0f, ready).Key(0.16f, windUp).Key(0.3f, strike).Key(0.42f, follow).Key(0.72f, ready)
+            .Event(0.2f, "EnableSword").Event(0.44f, "DisableSword");
+    }
+
+    /// <summary>Second swing: raised high and brought straight down.</summary>
+    public static ClipBuilder Attack1(HumanoidProportions p)
+    {
+        HumanoidPose ready = SwordReady.With(HumanoidBones.Spine, 4f);
+        HumanoidPose raise = HumanoidPose.Rest
+            .With(HumanoidBones.Spine, -8f, 8f, 0f).With(HumanoidBones.Chest, -10f, 10f, 0f).With(HumanoidBones.Head, 8f, -8f, 0f)
+            .With(HumanoidBones.RightUpperArm, -165f, 0f, 8f).With(HumanoidBones.RightLowerArm, -55f).With(HumanoidBones.RightHand, 35f, 0f, 0f)
+            .With(HumanoidBones.LeftUpperArm, -40f, 0f, -35f).With(HumanoidBones.LeftLowerArm, -40f);
+        HumanoidPose chop = HumanoidPose.Rest
+            .With(HumanoidBones.Spine, 18f, -4f, 0f).With(HumanoidBones.Chest, 14f, -6f, 0f).With(HumanoidBones.Head, -18f, 4f, 0f)
+            .With(HumanoidBones.RightUpperArm, -55f, -5f, 5f).With(HumanoidBones.RightLowerArm, -8f).With(HumanoidBones.RightHand, 70f, 0f, 0f)
+            .With(HumanoidBones.LeftUpperArm, 25f, 0f, -25f).With(HumanoidBones.LeftLowerArm, -30f);
+        HumanoidPose follow = chop
+            .With(HumanoidBones.RightUpperArm, -30f, -8f, 5f).With(HumanoidBones.RightHand, 75f, 0f, 0f)
+            .With(HumanoidBones.Spine, 20f, -4f, 0f);
+        return new ClipBuilder("Attack 1", 0.82f, loop: false, p)
+            .Key(0f, ready).Key(0.24f, raise).Key(0.38f, chop).Key(0.5f, follow).Key(0.82f, ready)
+            .Event(0.28f, "EnableSword").Event(0.52f, "DisableSword");
+    }
+
+    /// <summary>The bow held low in the left hand while moving.</summary>
+    public static AnimationClip BowCarry(HumanoidProportions p) => Hold("Bow Carry", p, HumanoidPose.Rest
+        .With(HumanoidBones.LeftUpperArm, -10f, 0f, -12f)
+        .With(HumanoidBones.LeftLowerArm, -55f, 0f, 0f)
+        .With(HumanoidBones.LeftHand, 0f, 0f, -80f), LeftArm);
+
+    /// <summary>The bow arm stretched out toward the target (the chest turns its left side to the aim).</summary>
+    public static AnimationClip BowAimArm(HumanoidProportions p) => Hold("Bow Aim", p, BowArmOut, LeftArm);
+
+    /// <summary>Aiming: the right hand at the string, ready to draw.</summary>
+    public static AnimationClip BowAimString(HumanoidProportions p) => Hold("Bow Nock", p, StringHand(0.15f), RightArm);
+
+    /// <summary>Draw and release: reach for an arrow, nock it, draw to the cheek, let go, come back.</summary>
+    public static AnimationClip BowDrawAndRelease(HumanoidProportions p)
+    {
+        HumanoidPose quiver = HumanoidPose.Rest
+            .With(HumanoidBones.RightUpperArm, -150f, 0f, 30f).With(HumanoidBones.RightLowerArm, -120f).With(HumanoidBones.RightHand, 20f);
+        return new ClipBuilder("Bow Draw", 1.05f, loop: false, p)
+            .Key(0f, StringHand(0.15f)).Key(0.14f, quiver).Key(0.3f, StringHand(0.1f)).Key(0.58f, StringHand(1f))
+            .Key(0.64f, StringHand(1.15f).With(HumanoidBones.RightHand, -20f, 0f, 0f)).Key(1.05f, StringHand(0.15f))
+            .Event(0.16f, "Grab").Event(0.6f, "FireArrow")
+            .Build(RightArm);
+    }
+
+    private static HumanoidPose BowArmOut => HumanoidPose.Rest
+        .With(HumanoidBones.LeftUpperArm, 0f, 0f, -88f)
+        .With(HumanoidBones.LeftLowerArm, 0f, 0f, -4f)
+        .With(HumanoidBones.LeftHand, 0f, 90f, 0f);
+
+    // The string hand: 0 at the bow, 1 drawn back to the cheek.
+    private static HumanoidPose StringHand(float draw) => HumanoidPose.Rest
+        .With(HumanoidBones.RightUpperArm, -10f + (draw * 2f), 0f, 80f - (draw * 5f))
+        .With(HumanoidBones.RightLowerArm, 0f, 0f, -150f * MathF.Min(draw, 1f) - 20f)
+        .With(HumanoidBones.RightHand, 0f, 0f, 0f);
+
+    private static AnimationClip Hold(string name, HumanoidProportions p, HumanoidPose pose, string[] bones) =>
+        new ClipBuilder(name, 1f, loop: true, p).Key(0f, pose).Build(bones);
+}
