@@ -68,7 +68,7 @@ public sealed partial class NavigationGrid
             }
         }
 
-        MarkChanged();
+        MarkChanged(minX - reach, minZ - reach, maxX + reach, maxZ + reach);
     }
 
     private int ErosionReach() => Math.Max(0, (int)MathF.Ceiling((AgentRadius / CellSize) - 0.5f - 1e-4f));

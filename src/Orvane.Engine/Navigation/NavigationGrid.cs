@@ -23,6 +23,10 @@ public sealed partial class NavigationGrid
     private readonly int[] _region;
     private readonly byte[] _moves;
     private bool _regionsDirty = true;
+    private int _dirtyMinX;
+    private int _dirtyMinZ;
+    private int _dirtyMaxX;
+    private int _dirtyMaxZ;
     private int[]? _floodStack;
 
     /// <summary>A grid covering <paramref name="area"/> (its height range bounds baking) with square cells of <paramref name="cellSize"/>.</summary>
@@ -56,6 +60,8 @@ public sealed partial class NavigationGrid
         _region = new int[Width * Depth];
         _moves = new byte[Width * Depth];
         Array.Fill(_height, area.Min.Y);
+        _dirtyMaxX = Width - 1;
+        _dirtyMaxZ = Depth - 1;
     }
 
     /// <summary>The baked area; baking looks for ground between its bottom and top.</summary>
@@ -118,7 +124,7 @@ public sealed partial class NavigationGrid
         _open[index] = walkable;
         _footing[index] = walkable;
         _height[index] = height;
-        MarkChanged();
+        MarkChanged(x, z, x, z);
     }
 
     /// <summary>Sets every cell of the rectangle from (<paramref name="minX"/>, <paramref name="minZ"/>) to (<paramref name="maxX"/>, <paramref name="maxZ"/>) inclusive, clipped to the grid.</summary>
@@ -140,7 +146,7 @@ public sealed partial class NavigationGrid
             }
         }
 
-        MarkChanged();
+        MarkChanged(minX, minZ, maxX, maxZ);
     }
 
     /// <summary>The cell holding the world point, clamped to the grid; false when the point lies outside.</summary>
@@ -208,8 +214,12 @@ public sealed partial class NavigationGrid
     internal bool Connected(int from, int to) =>
         _walkable[from] && _walkable[to] && MathF.Abs(_height[from] - _height[to]) <= StepHeight + 1e-4f;
 
-    private void MarkChanged()
+    private void MarkChanged(int minX, int minZ, int maxX, int maxZ)
     {
+        _dirtyMinX = Math.Min(_dirtyMinX, Math.Clamp(minX, 0, Width - 1));
+        _dirtyMinZ = Math.Min(_dirtyMinZ, Math.Clamp(minZ, 0, Depth - 1));
+        _dirtyMaxX = Math.Max(_dirtyMaxX, Math.Clamp(maxX, 0, Width - 1));
+        _dirtyMaxZ = Math.Max(_dirtyMaxZ, Math.Clamp(maxZ, 0, Depth - 1));
         _regionsDirty = true;
         Version++;
     }
@@ -249,36 +259,53 @@ public sealed partial class NavigationGrid
             while (top > 0)
             {
                 int cell = stack[--top];
-                int cx = cell % Width;
-                int cz = cell / Width;
-                if (cx > 0)
+                int moves = _moves[cell];
+                if ((moves & 1) != 0)
                 {
-                    Flood(cell, cell - 1, next, stack, ref top);
+                    Flood(cell + 1, next, stack, ref top);
                 }
 
-                if (cx < Width - 1)
+                if ((moves & 2) != 0)
                 {
-                    Flood(cell, cell + 1, next, stack, ref top);
+                    Flood(cell - 1, next, stack, ref top);
                 }
 
-                if (cz > 0)
+                if ((moves & 4) != 0)
                 {
-                    Flood(cell, cell - Width, next, stack, ref top);
+                    Flood(cell + Width, next, stack, ref top);
                 }
 
-                if (cz < Depth - 1)
+                if ((moves & 8) != 0)
                 {
-                    Flood(cell, cell + Width, next, stack, ref top);
+                    Flood(cell - Width, next, stack, ref top);
                 }
             }
         }
     }
 
+    private void Flood(int to, int region, int[] stack, ref int top)
+    {
+        if (_region[to] == 0)
+        {
+            _region[to] = region;
+            stack[top++] = to;
+        }
+    }
+
     private void ComputeMoves()
     {
-        for (int z = 0; z < Depth; z++)
+        // A cell's moves depend on its neighbours, so the changed cells' ring changes too.
+        int minX = Math.Max(0, _dirtyMinX - 1);
+        int minZ = Math.Max(0, _dirtyMinZ - 1);
+        int maxX = Math.Min(Width - 1, _dirtyMaxX + 1);
+        int maxZ = Math.Min(Depth - 1, _dirtyMaxZ + 1);
+        _dirtyMinX = int.MaxValue;
+        _dirtyMinZ = int.MaxValue;
+        _dirtyMaxX = -1;
+        _dirtyMaxZ = -1;
+        for (int z = minZ; z <= maxZ; z++)
         {
-            for (int x = 0; x < Width; x++)
+            for (int x = minX; x <= maxX; x++)
             {
                 int cell = (z * Width) + x;
                 int moves = 0;
@@ -317,13 +344,4 @@ public sealed partial class NavigationGrid
 
     // No corner cutting: a diagonal step needs both side cells, and both must step on to the target.
     private bool Diagonal(int sideA, int sideB, int target) => Connected(sideA, target) && Connected(sideB, target);
-
-    private void Flood(int from, int to, int region, int[] stack, ref int top)
-    {
-        if (_region[to] == 0 && Connected(from, to))
-        {
-            _region[to] = region;
-            stack[top++] = to;
-        }
-    }
 }

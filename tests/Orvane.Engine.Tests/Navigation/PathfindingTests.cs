@@ -165,4 +165,25 @@ public class PathfindingTests
         Assert.Contains(runs, r => r.Min.Y == 2f && r.Max.X - r.Min.X == 0.5f);
         Assert.DoesNotContain(runs, r => r.Min.Z == 0.5f); // the blocked middle row
     }
+
+    [Fact]
+    public void Opening_and_closing_one_cell_after_queries_updates_the_paths()
+    {
+        // Catches stale move masks around a changed cell: its neighbours must learn they can step in.
+        NavigationGrid grid = GridFixtures.FromRows(1f,
+            ".......",
+            "#######",
+            ".......");
+        var path = new NavigationPath();
+        Vector3 from = GridFixtures.At(grid, 0, 0);
+        Vector3 to = GridFixtures.At(grid, 6, 2);
+        Assert.Equal(NavigationPathStatus.Partial, _pathfinder.FindPath(grid, from, to, path));
+
+        grid.SetCell(3, 1, walkable: true, height: 0f);
+        Assert.Equal(NavigationPathStatus.Complete, _pathfinder.FindPath(grid, from, to, path));
+        GridFixtures.AssertWalkable(grid, path);
+
+        grid.SetCell(3, 1, walkable: false, height: 0f);
+        Assert.Equal(NavigationPathStatus.Partial, _pathfinder.FindPath(grid, from, to, path));
+    }
 }
