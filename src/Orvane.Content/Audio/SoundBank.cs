@@ -8,6 +8,11 @@ namespace Orvane.Content.Audio;
 /// </summary>
 public sealed class SoundBank
 {
+    private static readonly Lazy<SoundBank> SharedBank = new(() => new SoundBank());
+
+    /// <summary>One bank for the whole program: the clips are made once, on first use.</summary>
+    public static SoundBank Shared => SharedBank.Value;
+
     public SoundBank()
     {
         Footstep = Clip("Footstep", new Synth(0.12f)

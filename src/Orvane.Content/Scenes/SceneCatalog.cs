@@ -9,5 +9,6 @@ public static class SceneCatalog
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        scenes.Register(PlaygroundScene.Name, PlaygroundScene.Build);
     }
 }

@@ -12,6 +12,9 @@ internal static class ControlBindings
     public const string Vertical = "Vertical";
     public const string ScrollWheel = "Mouse ScrollWheel";
 
+    /// <summary>How far the movement keys push the axes without the run key: a walk.</summary>
+    public const float KeyboardWalk = 0.5f;
+
     /// <summary>Stick values below this are treated as a resting stick.</summary>
     public const float DeadZone = 0.2f;
 

@@ -59,6 +59,13 @@ internal sealed class DeviceInput
 
         bool pad = Raylib.IsGamepadAvailable(0);
         Vector2 keys = new(Held(ControlBindings.Right) - Held(ControlBindings.Left), Held(ControlBindings.Forward) - Held(ControlBindings.Back));
+        // Keys walk: half way on an axis is a walk, since the game runs a stick pushed past half
+        // way. Shift (the run key) gives the full axis.
+        if (!Raylib.IsKeyDown(KeyboardKey.LeftShift))
+        {
+            keys *= ControlBindings.KeyboardWalk;
+        }
+
         Vector2 stick = pad ? DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))) : Vector2.Zero;
         Vector2 move = stick.LengthSquared() > keys.LengthSquared() ? stick : keys;
         input.SetAxis(ControlBindings.Horizontal, Math.Clamp(move.X, -1f, 1f));

@@ -1,3 +1,4 @@
+using Orvane;
 using Orvane.Content.Scenes;
 using Orvane.Engine;
 
@@ -29,6 +30,7 @@ internal static class DesktopProgram
                 errors.WriteLine($"[{entry.Level}] frame {entry.Frame}: {entry.Message}");
             }
         };
+        GameWorld.Attach(world);
         SceneCatalog.RegisterAll(world.Scenes);
         string? scene = PickScene(world.Scenes, options.Scene, out error);
         if (scene is null)

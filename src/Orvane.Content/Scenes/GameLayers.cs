@@ -1,0 +1,19 @@
+namespace Orvane.Content.Scenes;
+
+/// <summary>The physics layers the scenes use and the masks built from them.</summary>
+public static class GameLayers
+{
+    public const int Default = 0;
+
+    /// <summary>Trigger volumes that casts should not see.</summary>
+    public const int IgnoreRaycast = 2;
+
+    /// <summary>The hero's own body.</summary>
+    public const int Player = 8;
+
+    /// <summary>What counts as ground under the hero's feet: everything but the hero and ignored volumes.</summary>
+    public const int Ground = ~((1 << Player) | (1 << IgnoreRaycast));
+
+    /// <summary>What can block the camera's view of the hero.</summary>
+    public const int CameraBlockers = ~((1 << Player) | (1 << IgnoreRaycast));
+}

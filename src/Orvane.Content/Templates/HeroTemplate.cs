@@ -1,0 +1,45 @@
+using System.Numerics;
+using Orvane.Content.Audio;
+using Orvane.Content.Characters;
+using Orvane.Content.Scenes;
+using Orvane.Engine;
+
+namespace Orvane.Content.Templates;
+
+/// <summary>The hero as the scenes place it: body and animator, capsule and rigid body, movement and sounds.</summary>
+public static class HeroTemplate
+{
+    public const float CapsuleRadius = 0.3f;
+    public const float CapsuleHeight = 1.75f;
+
+    /// <summary>Creates the hero in the scene, tagged "Player", feet at <paramref name="position"/>.</summary>
+    public static SceneObject Create(World world, Vector3 position, Quaternion rotation, SoundBank? sounds = null)
+    {
+        sounds ??= SoundBank.Shared;
+        SceneObject hero = world.CreateObject("Hero");
+        hero.Tag = "Player";
+        hero.Layer = GameLayers.Player;
+        hero.Transform.SetPositionAndRotation(position, rotation);
+
+        // The body first: the movement requires an animator and would otherwise add a bare one.
+        HeroBody.Build(hero);
+        MovementController movement = hero.AddComponent<MovementController>();
+        movement.layerMask = GameLayers.Ground;
+        movement.footSteps = [sounds.Footstep];
+
+        CapsuleCollider capsule = hero.GetComponent<CapsuleCollider>()!;
+        capsule.Radius = CapsuleRadius;
+        capsule.Height = CapsuleHeight;
+        capsule.Center = new Vector3(0f, CapsuleHeight / 2f, 0f);
+        // Frictionless, so the hero slides along walls instead of sticking to them in the air.
+        capsule.Material = PhysicsMaterial.Frictionless("Hero");
+        hero.GetComponent<RigidBody>()!.Mass = 70f;
+
+        SceneObject voice = world.CreateObject("Jump Sound", hero);
+        AudioSource jump = voice.AddComponent<AudioSource>();
+        jump.Clip = sounds.Jump;
+        jump.Volume = 0.5f;
+        movement.jump = jump;
+        return hero;
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Orvane.Content.Scenes;
+using Orvane.Engine;
+
+namespace Orvane.Content.Tests.Scenes;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class PlaygroundSceneTests
+{
+    private static HeadlessHost Load()
+    {
+        GameStatics.ResetAll();
+        var host = new HeadlessHost(frameTime: 1f / 60f);
+        GameWorld.Attach(host.World);
+        SceneCatalog.RegisterAll(host.World.Scenes);
+        host.Load(PlaygroundScene.Name);
+        return host;
+    }
+
+    [Fact]
+    public void The_scene_holds_what_its_components_look_up_and_loads_without_errors()
+    {
+        HeadlessHost host = Load();
+        host.Step(60);
+        Assert.Empty(host.Errors);
+        Assert.Equal("Player", MovementController.Instance.SceneObject.Tag);
+        Assert.NotNull(host.World.Rendering.MainCamera);
+        Assert.NotNull(host.World.Find("Controls")!.Transform.Find("Buttons")!.GetChild("AimButton"));
+        Assert.False(host.World.Find("Controls")!.Transform.GetChild("AimButton").SceneObject.ActiveSelf);
+        Assert.True(Joystick.Buttons.ContainsKey("Jump"));
+        Assert.True(MovementController.Instance.IsGrounded);
+        Assert.Same(ThirdPersonOrbitCamBasic.Instance.SceneObject, host.World.Rendering.MainCamera!.SceneObject);
+    }
+
+    [Fact]
+    public void The_hero_walks_up_the_slope_onto_the_ledge_and_the_camera_follows_behind()
+    {
+        HeadlessHost host = Load();
+        SceneObject hero = MovementController.Instance.SceneObject;
+        host.Step(30);
+
+        // Walk to the foot of the slope, then up it (the slope rises toward +Z at x = -8).
+        Steer(host, hero, new Vector3(-8f, 0f, 3f), 600);
+        Steer(host, hero, new Vector3(-8f, PlaygroundScene.LedgeHeight, 18f), 900);
+        Assert.InRange(hero.Transform.Position.Y, PlaygroundScene.LedgeHeight - 0.1f, PlaygroundScene.LedgeHeight + 0.2f);
+
+        // The ledge checkpoint saved the way there.
+        host.Step(30);
+        Assert.True(host.World.Store.Has("slot2"));
+
+        Transform camera = host.World.Rendering.MainCamera!.Transform;
+        Vector3 toHero = hero.Transform.Position - camera.Position;
+        Assert.True(Vector3.Dot(Vector3.Normalize(toHero with { Y = 0 }), hero.Transform.Forward) > 0.5f);
+        Assert.Empty(host.Errors);
+    }
+
+    /// <summary>Pushes the stick (as the keyboard axes) toward a point, relative to the camera, until the hero is there.</summary>
+    private static void Steer(HeadlessHost host, SceneObject hero, Vector3 target, int maxFrames)
+    {
+        host.StepUntil(() =>
+        {
+            Transform camera = host.World.Rendering.MainCamera!.Transform;
+            Vector3 to = target - hero.Transform.Position;
+            to.Y = 0;
+            if (to.Length() < 0.6f)
+            {
+                host.SetAxis("Horizontal", 0).SetAxis("Vertical", 0);
+                return true;
+            }
+
+            Vector3 forward = Vector3.Normalize(camera.Forward with { Y = 0 });
+            Vector3 right = Vector3.Normalize(camera.Right with { Y = 0 });
+            Vector3 direction = Vector3.Normalize(to) * 0.5f;
+            host.SetAxis("Horizontal", Vector3.Dot(direction, right)).SetAxis("Vertical", Vector3.Dot(direction, forward));
+            return false;
+        }, maxFrames, $"reaching {target} (hero at {hero.Transform.Position}, velocity {hero.GetComponent<RigidBody>()!.Velocity}, input {MovementController.Instance.InputDirection}, state {hero.GetComponent<Animator>()!.GetCurrentStateName(0)}, speed {hero.GetComponent<Animator>()!.GetFloat("Speed")} root {hero.GetComponent<Animator>()!.ApplyRootMotion} forward {hero.Transform.Forward}) errors: {string.Join("\n", host.Errors.Take(2))}");
+    }
+}
