@@ -106,6 +106,19 @@ public sealed partial class SpriteLibrary
         painter.Fill(p => Sdf.RoundedBox(p, V(0.56f, 0.25f), V(0.7f, 0.75f), 0.03f), Glyph);
     }
 
+    private static void DrawNext(VectorPainter painter)
+    {
+        Vector2[] head = [V(0.8f, 0.5f), V(0.36f, 0.8f), V(0.36f, 0.2f)];
+        painter.Fill(p => Sdf.Polygon(p, head) - 0.03f, Glyph);
+        painter.Fill(p => Sdf.Segment(p, V(0.2f, 0.3f), V(0.2f, 0.7f), 0.08f), Glyph);
+    }
+
+    private static void DrawClose(VectorPainter painter)
+    {
+        painter.Fill(p => Sdf.Segment(p, V(0.25f, 0.25f), V(0.75f, 0.75f), 0.12f), Glyph);
+        painter.Fill(p => Sdf.Segment(p, V(0.25f, 0.75f), V(0.75f, 0.25f), 0.12f), Glyph);
+    }
+
     private Texture DrawCrosshair()
     {
         var painter = new VectorPainter(64, 64);

@@ -25,6 +25,8 @@ public sealed partial class SpriteLibrary
         ["Inventory"] = static l => l.Icon("Inventory", DrawInventory),
         ["Aim"] = static l => l.Icon("Aim", DrawAim),
         ["Pause"] = static l => l.Icon("Pause", DrawPause),
+        ["Next"] = static l => l.Icon("Next", DrawNext),
+        ["Close"] = static l => l.Icon("Close", DrawClose),
         ["WoodLog"] = static l => l.Icon("WoodLog", DrawWoodLog),
         ["Sword"] = static l => l.Icon("Sword", DrawSword),
         ["Shield"] = static l => l.Icon("Shield", DrawShield),
@@ -73,6 +75,12 @@ public sealed partial class SpriteLibrary
     public Sprite Aim => Get("Aim");
 
     public Sprite Pause => Get("Pause");
+
+    /// <summary>A forward arrow (the dialogue's next line).</summary>
+    public Sprite Next => Get("Next");
+
+    /// <summary>A cross (closing a panel).</summary>
+    public Sprite Close => Get("Close");
 
     public Sprite WoodLog => Get("WoodLog");
 

@@ -67,6 +67,10 @@ public class SpriteLibraryTests
     [InlineData("Shield", 0.35f, 0.7f, true)]
     [InlineData("WoodLog", 0.76f, 0.47f, true)]
     [InlineData("WoodLog", 0.5f, 0.8f, false)]
+    [InlineData("Close", 0.5f, 0.5f, true)]
+    [InlineData("Close", 0.5f, 0.25f, false)]
+    [InlineData("Next", 0.6f, 0.5f, true)]
+    [InlineData("Next", 0.6f, 0.85f, false)]
     public void Shapes_sit_where_they_are_drawn(string name, float u, float v, bool solid)
     {
         float alpha = AlphaAt(Library.Get(name), u, v);
