@@ -10,7 +10,7 @@ public sealed class ShowcaseSceneTests
     {
         var host = new HeadlessHost();
         SceneCatalog.RegisterAll(host.World.Scenes);
-        host.Load(ShowcaseScene.Name).Step(10);
+        host.Load(ShowcaseScene.Name).StepSeconds(0.7f);
 
         Assert.Empty(host.Errors);
         RenderSettings rendering = host.World.Rendering;
@@ -19,6 +19,8 @@ public sealed class ShowcaseSceneTests
         Assert.Equal(ShaderKind.Sky, rendering.Sky!.Shader);
         Assert.True(rendering.Sky.GetFloat("_Rotation") > 0f, "the sky should be turning");
         Assert.Contains(rendering.Renderers, r => r.Material is { Shader: ShaderKind.Water, Transparent: true });
+
+        Assert.True(host.World.Audio.CountPlayed("Footstep") == 1 && host.World.Audio.CountPlayed("Jump") == 1, "the sampler plays the bank's clips in turn");
 
         Camera camera = rendering.MainCamera!;
         foreach (string name in new[] { "Marker", "Block" })

@@ -61,6 +61,35 @@ public sealed class WindowSmokeTests(ITestOutputHelper log)
         }
     }
 
+    [Fact]
+    public void With_a_sound_device_the_clips_play_without_errors()
+    {
+        if (ProgramRunner.WindowUnavailable() is { } reason)
+        {
+            log.WriteLine($"Skipped: {reason}.");
+            return;
+        }
+
+        // ALSA's null device: a working sound device that plays into nothing.
+        string config = Path.Combine(Path.GetTempPath(), $"orvane-alsa-{Guid.NewGuid():N}.conf");
+        File.WriteAllText(config, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        try
+        {
+            (int exit, string output, string errors) = ProgramRunner.Run(window: true, new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = config },
+                "--scene", ShowcaseScene.Name, "--frames", "90");
+            Assert.True(exit == 0, $"exit {exit}\n{output}\n{errors}");
+            Assert.DoesNotContain("[Error]", errors, StringComparison.Ordinal);
+            if (!output.Contains("sound on", StringComparison.Ordinal))
+            {
+                log.WriteLine("Skipped the playing part: no ALSA on this machine.");
+            }
+        }
+        finally
+        {
+            File.Delete(config);
+        }
+    }
+
     private static (Camera Camera, Vector3 Marker, Vector3 Block, Rect Health) PredictFromHeadlessScene()
     {
         var host = new HeadlessHost(Seed, screenWidth: 1280, screenHeight: 720);

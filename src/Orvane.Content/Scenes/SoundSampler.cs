@@ -1,0 +1,33 @@
+using Orvane.Content.Audio;
+using Orvane.Engine;
+
+namespace Orvane.Content.Scenes;
+
+/// <summary>Plays every clip of the sound bank in turn, so a listener (or a test run) hears them all.</summary>
+[Requires(typeof(AudioSource))]
+public sealed class SoundSampler : Component
+{
+    /// <summary>Seconds between two clips.</summary>
+    public float Interval = 0.3f;
+
+    private SoundBank? _bank;
+    private float _next;
+    private int _index;
+
+    /// <summary>How many clips have been played.</summary>
+    public int Played => _index;
+
+    protected override void OnStart() => _bank = new SoundBank();
+
+    protected override void OnUpdate()
+    {
+        if (_bank is null || Time.Time < _next)
+        {
+            return;
+        }
+
+        _next = Time.Time + Interval;
+        GetComponent<AudioSource>()!.PlayOneShot(_bank.All[_index % _bank.All.Count], 0.6f);
+        _index++;
+    }
+}
