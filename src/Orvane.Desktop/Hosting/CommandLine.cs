@@ -14,6 +14,7 @@ internal static class CommandLine
           --seed N            fix the random numbers
           --headless          run without a window or drawing; print frame-cost statistics
           --uncapped          do not hold the window at 60 frames a second (for measuring)
+          --shadows           draw the sun's shadows (needs a real graphics card for 60 fps)
           --help              show this text
 
         Keys in the window: F1 shows the controls, F3 the frame costs.
@@ -44,6 +45,9 @@ internal static class CommandLine
                     break;
                 case "--uncapped":
                     options = options with { Uncapped = true };
+                    break;
+                case "--shadows":
+                    options = options with { Shadows = true };
                     break;
                 case "--scene":
                     if (!TakeValue(args, ref i, inline, arg, out string? scene, out string? error))

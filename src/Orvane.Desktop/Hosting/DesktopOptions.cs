@@ -18,5 +18,8 @@ internal sealed record DesktopOptions
     /// <summary>Draw as fast as possible instead of at 60 frames a second (for measuring).</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>Draw the sun's shadows (off by default: software OpenGL cannot keep 60 frames a second with them).</summary>
+    public bool Shadows { get; init; }
+
     public bool Help { get; init; }
 }

@@ -49,6 +49,7 @@ internal static class WindowHost
             return 3;
         }
 
+        renderer.ShadowsEnabled = options.Shadows;
         world.Audio.Output = audio;
         var devices = new DeviceInput();
         var costs = new FrameCosts();

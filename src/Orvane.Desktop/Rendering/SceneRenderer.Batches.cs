@@ -7,26 +7,18 @@ namespace Orvane.Desktop.Rendering;
 
 internal sealed partial class SceneRenderer
 {
-    private void Collect(RenderSettings settings, in Frustum frustum, Vector3 eye, ref DrawCounts counts)
+    /// <summary>
+    /// Sorts the enabled renderers the frustum can see into <paramref name="set"/>; for a shadow
+    /// pass only the opaque, lit ones that cast shadows.
+    /// </summary>
+    private void Collect(RenderSettings settings, in Frustum frustum, Vector3 eye, BatchSet set, bool shadowCasters, ref DrawCounts counts)
     {
-        foreach (Batch batch in _activeBatches)
-        {
-            batch.Count = 0;
-        }
-
-        _activeBatches.Clear();
-        _transparent.Clear();
-        if (_batches.Count > 4096)
-        {
-            // Scenes come and go; do not keep batches for materials nobody draws any more.
-            _batches.Clear();
-        }
-
+        set.Clear();
         IReadOnlyList<Renderer> renderers = settings.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             Renderer renderer = renderers[i];
-            if (!renderer.IsActiveAndEnabled)
+            if (!renderer.IsActiveAndEnabled || (shadowCasters && !renderer.CastShadows))
             {
                 continue;
             }
@@ -35,7 +27,7 @@ internal sealed partial class SceneRenderer
             switch (renderer)
             {
                 case MeshRenderer mesh:
-                    Add(_meshes.Get(mesh.Primitive, mesh.Mesh), material, mesh.Transform.LocalToWorldMatrix, frustum, eye, ref counts);
+                    Add(_meshes.Get(mesh.Primitive, mesh.Mesh), material, mesh.Transform.LocalToWorldMatrix, frustum, eye, set, shadowCasters, ref counts);
                     break;
                 case SkinnedMeshRenderer skin:
                     foreach (SkinPart part in skin.Parts)
@@ -46,7 +38,7 @@ internal sealed partial class SceneRenderer
                         }
 
                         Matrix4x4 local = Matrix4x4.CreateScale(part.Scale) * Matrix4x4.CreateFromQuaternion(part.Rotation) * Matrix4x4.CreateTranslation(part.Offset);
-                        Add(_meshes.Get(part.Primitive, part.Mesh), part.Material ?? material, local * part.Bone.LocalToWorldMatrix, frustum, eye, ref counts);
+                        Add(_meshes.Get(part.Primitive, part.Mesh), part.Material ?? material, local * part.Bone.LocalToWorldMatrix, frustum, eye, set, shadowCasters, ref counts);
                     }
 
                     break;
@@ -54,7 +46,7 @@ internal sealed partial class SceneRenderer
         }
     }
 
-    private void Add(GpuMesh? mesh, EngineMaterial material, in Matrix4x4 model, in Frustum frustum, Vector3 eye, ref DrawCounts counts)
+    private static void Add(GpuMesh? mesh, EngineMaterial material, in Matrix4x4 model, in Frustum frustum, Vector3 eye, BatchSet set, bool shadowCasters, ref DrawCounts counts)
     {
         if (mesh is null)
         {
@@ -64,64 +56,72 @@ internal sealed partial class SceneRenderer
         Vector3 centre = mesh.WorldCentre(model);
         if (!frustum.Intersects(centre, mesh.BoundingRadius * MaxScale(model)))
         {
-            counts.Culled++;
+            if (!shadowCasters)
+            {
+                counts.Culled++;
+            }
+
+            return;
+        }
+
+        bool seeThrough = material.Transparent || material.Shader == ShaderKind.Water || (material.Color.A < 0.999f && material.Shader != ShaderKind.Sky);
+        if (shadowCasters)
+        {
+            if (!seeThrough && material.Shader == ShaderKind.Lit)
+            {
+                set.AddOpaque(mesh, material, model);
+            }
+
             return;
         }
 
         counts.Objects++;
         counts.Triangles += mesh.Triangles;
-        if (material.Transparent || material.Shader == ShaderKind.Water || material.Color.A < 0.999f && material.Shader != ShaderKind.Sky)
+        if (seeThrough)
         {
-            _transparent.Add(new TransparentDraw(mesh, material, model, Vector3.DistanceSquared(centre, eye)));
-            return;
+            set.AddTransparent(mesh, material, model, Vector3.DistanceSquared(centre, eye));
         }
-
-        var key = new BatchKey(mesh, material);
-        if (!_batches.TryGetValue(key, out Batch? batch))
+        else
         {
-            batch = new Batch(mesh, material);
-            _batches[key] = batch;
+            set.AddOpaque(mesh, material, model);
         }
-
-        if (batch.Count == 0)
-        {
-            _activeBatches.Add(batch);
-        }
-
-        batch.Add(Matrix4x4.Transpose(model));
     }
 
-    private void DrawOpaque(ref DrawCounts counts)
+    private void DrawOpaque(BatchSet set, ref DrawCounts counts)
     {
-        foreach (Batch batch in _activeBatches)
+        foreach (BatchSet.Batch batch in set.Active)
         {
             bool unlit = batch.Material.Shader == ShaderKind.Unlit;
             ShaderProgram program = batch.Count == 1 ? (unlit ? _unlit : _lit) : (unlit ? _unlitInstanced : _litInstanced);
             Prepare(program, batch.Material);
-            if (batch.Count == 1)
-            {
-                Raylib.DrawMesh(batch.Mesh.Mesh, program.Material, batch.Transforms[0]);
-            }
-            else
-            {
-                Raylib.DrawMeshInstanced(batch.Mesh.Mesh, program.Material, batch.Transforms, batch.Count);
-            }
-
+            Submit(batch, program);
             counts.DrawCalls++;
         }
     }
 
-    private void DrawTransparent(ref DrawCounts counts)
+    private static void Submit(BatchSet.Batch batch, ShaderProgram program)
     {
-        if (_transparent.Count == 0)
+        if (batch.Count == 1)
+        {
+            Raylib.DrawMesh(batch.Mesh.Mesh, program.Material, batch.Transforms[0]);
+        }
+        else
+        {
+            Raylib.DrawMeshInstanced(batch.Mesh.Mesh, program.Material, batch.Transforms, batch.Count);
+        }
+    }
+
+    private void DrawTransparent(BatchSet set, ref DrawCounts counts)
+    {
+        if (set.Transparent.Count == 0)
         {
             return;
         }
 
-        _transparent.Sort(_farthestFirst);
+        set.SortTransparent();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (TransparentDraw draw in _transparent)
+        foreach (BatchSet.TransparentDraw draw in set.Transparent)
         {
             ShaderProgram program = draw.Material.Shader switch
             {
@@ -151,32 +151,5 @@ internal sealed partial class SceneRenderer
         float y = (m.M21 * m.M21) + (m.M22 * m.M22) + (m.M23 * m.M23);
         float z = (m.M31 * m.M31) + (m.M32 * m.M32) + (m.M33 * m.M33);
         return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
-    }
-
-    private readonly record struct BatchKey(GpuMesh Mesh, EngineMaterial Material);
-
-    private readonly record struct TransparentDraw(GpuMesh Mesh, EngineMaterial Material, Matrix4x4 Model, float Distance);
-
-    private sealed class Batch(GpuMesh mesh, EngineMaterial material)
-    {
-        public GpuMesh Mesh { get; } = mesh;
-
-        public EngineMaterial Material { get; } = material;
-
-        public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[8];
-
-        public int Count { get; set; }
-
-        public void Add(in Matrix4x4 transposed)
-        {
-            if (Count == Transforms.Length)
-            {
-                Matrix4x4[] grown = new Matrix4x4[Count * 2];
-                Transforms.AsSpan().CopyTo(grown);
-                Transforms = grown;
-            }
-
-            Transforms[Count++] = transposed;
-        }
     }
 }

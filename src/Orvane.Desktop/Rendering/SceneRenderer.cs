@@ -22,10 +22,12 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly ShaderProgram _unlitInstanced;
     private readonly ShaderProgram _water;
     private readonly ShaderProgram _sky;
-    private readonly Dictionary<BatchKey, Batch> _batches = new(256);
-    private readonly List<Batch> _activeBatches = new(256);
-    private readonly List<TransparentDraw> _transparent = new(64);
-    private readonly Comparison<TransparentDraw> _farthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private readonly ShaderProgram _depth;
+    private readonly ShaderProgram _depthInstanced;
+    private readonly ShaderProgram[] _programs;
+    private readonly BatchSet _view = new();
+    private readonly BatchSet _shadowCasters = new();
+    private readonly ShadowMap? _shadowMap;
 
     public SceneRenderer()
     {
@@ -35,7 +37,28 @@ internal sealed partial class SceneRenderer : IDisposable
         _unlitInstanced = new ShaderProgram("unlit instanced", ShaderSources.Unlit, instanced: true);
         _water = new ShaderProgram("water", ShaderSources.Water, instanced: false);
         _sky = new ShaderProgram("sky", ShaderSources.Sky, instanced: false, sky: true);
+        _depth = new ShaderProgram("depth", ShaderSources.Depth, instanced: false);
+        _depthInstanced = new ShaderProgram("depth instanced", ShaderSources.Depth, instanced: true);
+        _programs = [_lit, _litInstanced, _unlit, _unlitInstanced, _water, _sky, _depth, _depthInstanced];
+        var map = new ShadowMap(ShadowMapSize);
+        if (map.IsValid)
+        {
+            _shadowMap = map;
+        }
+        else
+        {
+            map.Dispose();
+        }
     }
+
+    /// <summary>Shadow-map texels across: 3.4 cm over the shadowed square.</summary>
+    public const int ShadowMapSize = 2048;
+
+    /// <summary>
+    /// Whether the sun casts shadows (when the scene's sun asks for them). Off unless asked for:
+    /// under software OpenGL the shadow pass and its sampling cost more than a 60 fps frame has.
+    /// </summary>
+    public bool ShadowsEnabled { get; set; }
 
     /// <summary>What the last frame drew.</summary>
     public DrawCounts Counts { get; private set; }
@@ -60,25 +83,31 @@ internal sealed partial class SceneRenderer : IDisposable
         Vector3 eye = camera.EyePosition;
         FrameLighting lighting = Lighting(settings, eye, time);
 
-        // BeginMode3D pushes the 2D projection so EndMode3D restores it; our own matrices replace
-        // Raylib's camera (transposed: Raylib keeps column vectors).
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        foreach (ShaderProgram program in (ReadOnlySpan<ShaderProgram>)[_lit, _litInstanced, _unlit, _unlitInstanced, _water, _sky])
+        foreach (ShaderProgram program in _programs)
         {
             program.SetFrame(lighting);
         }
 
         var counts = new DrawCounts();
-        Collect(settings, frustum, eye, ref counts);
-        DrawOpaque(ref counts);
+        bool shadows = DrawShadowPass(settings, camera, lighting, ref counts);
+        foreach (ShaderProgram program in _programs)
+        {
+            program.SetShadow(shadows ? _shadowMap : null);
+        }
+
+        // BeginMode3D pushes the 2D projection so EndMode3D restores it; our own matrices replace
+        // Raylib's camera (transposed: Raylib keeps column vectors).
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Collect(settings, frustum, eye, _view, shadowCasters: false, ref counts);
+        DrawOpaque(_view, ref counts);
         if (settings.Sky is { } sky)
         {
             DrawSky(sky, eye, camera.FarClip, ref counts);
         }
 
-        DrawTransparent(ref counts);
+        DrawTransparent(_view, ref counts);
         Raylib.EndMode3D();
         Counts = counts;
     }
@@ -87,7 +116,8 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _textures.Dispose();
-        foreach (ShaderProgram program in (ReadOnlySpan<ShaderProgram>)[_lit, _litInstanced, _unlit, _unlitInstanced, _water, _sky])
+        _shadowMap?.Dispose();
+        foreach (ShaderProgram program in _programs)
         {
             program.Dispose();
         }

@@ -7,7 +7,7 @@ namespace Orvane.Desktop.Rendering;
 /// <summary>One of our compiled shaders, with its uniform locations and a Raylib material that uses it.</summary>
 internal sealed unsafe class ShaderProgram : IDisposable
 {
-    private readonly int _sunDirection, _sunColor, _ambient, _fogColor, _fogDensity, _eye, _emission, _time, _rotation;
+    private readonly int _sunDirection, _sunColor, _ambient, _fogColor, _fogDensity, _eye, _emission, _time, _rotation, _lightViewProjection, _shadowStrength, _shadowTexel;
 
     public ShaderProgram(string name, string fragment, bool instanced, bool sky = false)
     {
@@ -34,6 +34,9 @@ internal sealed unsafe class ShaderProgram : IDisposable
         _emission = Raylib.GetShaderLocation(Shader, "emission");
         _time = Raylib.GetShaderLocation(Shader, "time");
         _rotation = Raylib.GetShaderLocation(Shader, "rotation");
+        _lightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
+        _shadowStrength = Raylib.GetShaderLocation(Shader, "shadowStrength");
+        _shadowTexel = Raylib.GetShaderLocation(Shader, "shadowTexel");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -52,6 +55,24 @@ internal sealed unsafe class ShaderProgram : IDisposable
         SetFloat(_fogDensity, light.FogDensity);
         SetVec3(_eye, light.Eye);
         SetFloat(_time, light.Time);
+    }
+
+    /// <summary>Points the shader at this frame's shadow map, or turns its shadows off.</summary>
+    public void SetShadow(ShadowMap? map)
+    {
+        if (_shadowStrength < 0)
+        {
+            return;
+        }
+
+        SetFloat(_shadowStrength, map is null ? 0f : 1f);
+        // The shadow map rides in the second material map, which Raylib binds to "texture1".
+        Material.Maps[(int)MaterialMapIndex.Metalness].Texture = map?.DepthTexture ?? GpuTextures.White;
+        if (map is not null)
+        {
+            Raylib.SetShaderValueMatrix(Shader, _lightViewProjection, Matrix4x4.Transpose(map.ViewProjection));
+            SetFloat(_shadowTexel, 1f / map.Size);
+        }
     }
 
     public void SetEmission(Vector3 emission) => SetVec3(_emission, emission);

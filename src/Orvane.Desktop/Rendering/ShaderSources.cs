@@ -65,14 +65,38 @@ internal static class ShaderSources
         uniform vec3 eyePosition;
         uniform vec3 emission;
         uniform float time;
+        uniform sampler2D texture1;  // the sun's shadow map
+        uniform mat4 lightViewProjection;
+        uniform float shadowStrength;
+        uniform float shadowTexel;
 
         out vec4 finalColor;
+
+        // 0 in the open, up to 1 in full shadow; four taps soften the edge.
+        float shadowAt(vec3 normal, float facing)
+        {
+            if (shadowStrength <= 0.0) return 0.0;
+            vec4 light = lightViewProjection * vec4(fragPosition + normal * 0.04, 1.0);
+            vec3 p = light.xyz / light.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 0.0;
+            float bias = 0.0006 + 0.0015 * (1.0 - clamp(facing, 0.0, 1.0));
+            float lit = 0.0;
+            lit += step(p.z - bias, texture(texture1, p.xy + vec2(-0.5, -0.5) * shadowTexel).r);
+            lit += step(p.z - bias, texture(texture1, p.xy + vec2(0.5, -0.5) * shadowTexel).r);
+            lit += step(p.z - bias, texture(texture1, p.xy + vec2(-0.5, 0.5) * shadowTexel).r);
+            lit += step(p.z - bias, texture(texture1, p.xy + vec2(0.5, 0.5) * shadowTexel).r);
+            // Fade out toward the square's edge instead of ending in a line.
+            vec2 edge = min(p.xy, 1.0 - p.xy);
+            float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
+            return (1.0 - lit * 0.25) * shadowStrength * fade;
+        }
 
         vec3 shade(vec3 albedo, vec3 normal)
         {
             float facing = dot(normal, -sunDirection);
             // Wrapped diffuse softens the terminator for a painted look.
             float diffuse = clamp((facing + 0.25) / 1.25, 0.0, 1.0);
+            diffuse *= 1.0 - 0.85 * shadowAt(normal, facing);
             // Sky light from above, warm bounce from below.
             float hemi = normal.y * 0.5 + 0.5;
             vec3 ambient = ambientColor * mix(vec3(0.78, 0.72, 0.62), vec3(1.08, 1.06, 1.1), hemi);
@@ -135,6 +159,16 @@ internal static class ShaderSources
             color += sunColor * pow(max(dot(normal, halfway), 0.0), 80.0) * 0.8;
             color = applyFog(toneMap(color + emission), distance(eyePosition, fragPosition));
             finalColor = vec4(color, clamp(base.a + fresnel * 0.3, 0.0, 1.0));
+        }
+        """;
+
+    /// <summary>Depth only, for the shadow map.</summary>
+    public const string Depth = """
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = vec4(1.0);
         }
         """;
 

@@ -10,8 +10,10 @@ public sealed class WindowSmokeTests(ITestOutputHelper log)
 {
     private const int Seed = 7;
 
-    [Fact]
-    public void Showcase_screenshot_is_a_lit_scene_with_the_marker_where_the_camera_maths_puts_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Showcase_screenshot_is_a_lit_scene_with_the_marker_where_the_camera_maths_puts_it(bool shadows)
     {
         if (ProgramRunner.WindowUnavailable() is { } reason)
         {
@@ -22,8 +24,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper log)
         string shot = Path.Combine(Path.GetTempPath(), $"orvane-smoke-{Guid.NewGuid():N}", "shot.png");
         try
         {
-            (int exit, string output, string errors) = ProgramRunner.Run(window: true, null,
-                "--scene", ShowcaseScene.Name, "--frames", "30", "--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot);
+            string[] args = ["--scene", ShowcaseScene.Name, "--frames", "30", "--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot];
+            (int exit, string output, string errors) = ProgramRunner.Run(window: true, null, shadows ? [.. args, "--shadows"] : args);
             log.WriteLine(output);
             Assert.True(exit == 0, $"exit {exit}\n{output}\n{errors}");
             Assert.DoesNotContain("[Error]", errors, StringComparison.Ordinal);

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Orvane.Engine;
+using EngineMaterial = Orvane.Engine.Material;
+
+namespace Orvane.Desktop.Rendering;
+
+/// <summary>One pass's draws: opaque meshes grouped by mesh and material, and see-through ones apart.</summary>
+internal sealed class BatchSet
+{
+    private readonly Dictionary<(GpuMesh, EngineMaterial), Batch> _batches = new(256);
+    private readonly List<Batch> _active = new(256);
+    private readonly List<TransparentDraw> _transparent = new(64);
+    private readonly Comparison<TransparentDraw> _farthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+
+    public IReadOnlyList<Batch> Active => _active;
+
+    public List<TransparentDraw> Transparent => _transparent;
+
+    public void Clear()
+    {
+        foreach (Batch batch in _active)
+        {
+            batch.Count = 0;
+        }
+
+        _active.Clear();
+        _transparent.Clear();
+        if (_batches.Count > 4096)
+        {
+            // Scenes come and go; do not keep batches for materials nobody draws any more.
+            _batches.Clear();
+        }
+    }
+
+    public void AddOpaque(GpuMesh mesh, EngineMaterial material, in Matrix4x4 model)
+    {
+        if (!_batches.TryGetValue((mesh, material), out Batch? batch))
+        {
+            batch = new Batch(mesh, material);
+            _batches[(mesh, material)] = batch;
+        }
+
+        if (batch.Count == 0)
+        {
+            _active.Add(batch);
+        }
+
+        batch.Add(Matrix4x4.Transpose(model));
+    }
+
+    public void AddTransparent(GpuMesh mesh, EngineMaterial material, in Matrix4x4 model, float distance) =>
+        _transparent.Add(new TransparentDraw(mesh, material, model, distance));
+
+    public void SortTransparent() => _transparent.Sort(_farthestFirst);
+
+    /// <summary>Every instance of one mesh in one material this frame, as Raylib's (transposed) matrices.</summary>
+    internal sealed class Batch(GpuMesh mesh, EngineMaterial material)
+    {
+        public GpuMesh Mesh { get; } = mesh;
+
+        public EngineMaterial Material { get; } = material;
+
+        public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[8];
+
+        public int Count { get; set; }
+
+        public void Add(in Matrix4x4 transposed)
+        {
+            if (Count == Transforms.Length)
+            {
+                Matrix4x4[] grown = new Matrix4x4[Count * 2];
+                Transforms.AsSpan().CopyTo(grown);
+                Transforms = grown;
+            }
+
+            Transforms[Count++] = transposed;
+        }
+    }
+
+    internal readonly record struct TransparentDraw(GpuMesh Mesh, EngineMaterial Material, Matrix4x4 Model, float Distance);
+}
