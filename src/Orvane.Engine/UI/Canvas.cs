@@ -103,7 +103,10 @@ public sealed class Canvas : Component
     /// </summary>
     public Vector3 ScreenToWorldPoint(Vector3 screenPoint) => screenPoint;
 
-    internal int RegistrationIndex { get; set; }
+    // Breaks ties between equal sorting orders; kept when the canvas is switched off and on so it
+    // keeps its place, and not carried to template copies, which are new canvases.
+    [field: NotCopied]
+    internal int RegistrationIndex { get; set; } = -1;
 
     /// <summary>Puts the canvas's transform over the screen: centred, unrotated, scaled to pixels.</summary>
     internal void PlaceOnScreen()

@@ -47,7 +47,11 @@ public sealed partial class UiSystem : WorldSystem
     {
         if (!_canvases.Contains(canvas))
         {
-            canvas.RegistrationIndex = _registrations++;
+            if (canvas.RegistrationIndex < 0)
+            {
+                canvas.RegistrationIndex = _registrations++;
+            }
+
             _canvases.Add(canvas);
             _orderDirty = true;
         }

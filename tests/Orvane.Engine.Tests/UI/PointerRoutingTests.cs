@@ -51,6 +51,27 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void Canvases_of_equal_order_keep_their_places_when_switched_off_and_on()
+    {
+        Canvas first = null!;
+        _host.Load(world =>
+        {
+            first = UiScene.Canvas(world, "First");
+            UiScene.Box(world, "A", first.SceneObject, new Vector2(100, 100), new Vector2(50, 50));
+            UiScene.Box(world, "B", UiScene.Canvas(world, "Second").SceneObject, new Vector2(100, 100), new Vector2(50, 50));
+        });
+        Assert.Equal("B", Ui.Raycast(new Vector2(100, 100)).Element!.Name);
+
+        first.SceneObject.SetActive(false);
+        _host.Step();
+        first.SceneObject.SetActive(true);
+        _host.Step();
+
+        Assert.Equal("B", Ui.Raycast(new Vector2(100, 100)).Element!.Name);
+        Assert.Equal(["First", "Second"], Ui.Canvases.Select(c => c.Name));
+    }
+
+    [Fact]
     public void A_tap_is_enter_down_up_click_exit_and_bubbles_to_the_nearest_handler()
     {
         Image button = null!;
