@@ -78,12 +78,13 @@ public sealed partial class World
     /// <summary>The system of type <typeparamref name="T"/>, created and attached on first use.</summary>
     public T GetSystem<T>() where T : WorldSystem, new()
     {
-        if (_systemsByType.TryGetValue(typeof(T), out WorldSystem? existing))
-        {
-            return (T)existing;
-        }
+        return _systemsByType.TryGetValue(typeof(T), out WorldSystem? existing) ? (T)existing : AttachSystem(new T());
+    }
 
-        var system = new T { World = this };
+    // Kept apart from the lookup: a lambda here would make every lookup allocate its closure.
+    private T AttachSystem<T>(T system) where T : WorldSystem
+    {
+        system.World = this;
         _systemsByType[typeof(T)] = system;
         int index = _systems.FindIndex(s => s.Order > system.Order);
         _systems.Insert(index < 0 ? _systems.Count : index, system);
