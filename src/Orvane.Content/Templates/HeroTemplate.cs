@@ -34,6 +34,7 @@ public static class HeroTemplate
         // Frictionless, so the hero slides along walls instead of sticking to them in the air.
         capsule.Material = PhysicsMaterial.Frictionless("Hero");
         hero.GetComponent<RigidBody>()!.Mass = 70f;
+        hero.AddComponent<GroundShadow>().LayerMask = GameLayers.Ground;
 
         SceneObject voice = world.CreateObject("Jump Sound", hero);
         AudioSource jump = voice.AddComponent<AudioSource>();
