@@ -33,6 +33,7 @@ public static class PlaygroundScene
         kit.SlopeAndLedge();
         kit.WallsAndCrates();
         kit.Trees();
+        kit.Fence(30f);
         Checkpoint(world, "Checkpoint Start", FirstCheckpoint);
         Checkpoint(world, "Checkpoint Ledge", LedgeCheckpoint);
 

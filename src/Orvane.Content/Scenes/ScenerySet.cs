@@ -80,6 +80,41 @@ internal sealed class ScenerySet(World world)
         }
     }
 
+    /// <summary>A wooden fence round the field, so nobody runs off the edge of the world.</summary>
+    public void Fence(float halfSize)
+    {
+        const float spacing = 3f;
+        int posts = (int)(2f * halfSize / spacing);
+        for (int side = 0; side < 4; side++)
+        {
+            // Sides turn a quarter each: north, east, south, west; each runs along its own X.
+            Quaternion turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * MathF.PI / 2f);
+            SceneObject fence = world.CreateObject($"Fence {side}");
+            fence.Transform.SetPositionAndRotation(Vector3.Transform(new Vector3(0f, 0f, halfSize), turn), turn);
+            for (int i = 0; i < posts; i++)
+            {
+                SceneObject post = world.CreateObject("Post", fence);
+                post.Transform.LocalPosition = new Vector3(-halfSize + (i * spacing), 0.6f, 0f);
+                post.Transform.LocalScale = new Vector3(0.18f, 1.2f, 0.18f);
+                MeshRenderer wood = post.AddComponent<MeshRenderer>();
+                wood.Material = Wood;
+            }
+
+            foreach (float height in (ReadOnlySpan<float>)[0.45f, 0.95f])
+            {
+                SceneObject rail = world.CreateObject("Rail", fence);
+                rail.Transform.LocalPosition = new Vector3(0f, height, 0f);
+                rail.Transform.LocalScale = new Vector3(2f * halfSize, 0.12f, 0.08f);
+                rail.AddComponent<MeshRenderer>().Material = Wood;
+            }
+
+            // One tall, unseen wall per side: the hero cannot jump the fence.
+            BoxCollider wall = fence.AddComponent<BoxCollider>();
+            wall.Size = new Vector3(2f * halfSize, 4f, 0.4f);
+            wall.Center = new Vector3(0f, 2f, 0f);
+        }
+    }
+
     private SceneObject Block(string name, Vector3 centre, Vector3 size, Material material)
     {
         SceneObject block = world.CreateObject(name);
