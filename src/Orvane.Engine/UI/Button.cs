@@ -107,6 +107,9 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
         }
     }
 
+    /// <summary>Shows the tint for the button's current state (its groups call it when they change).</summary>
+    internal void RefreshTint() => ApplyTint();
+
     private void ApplyTint()
     {
         if (TargetGraphic is not { } graphic || graphic == null)

@@ -8,6 +8,8 @@ namespace Orvane.Engine;
 public sealed partial class CanvasGroup : Component
 {
     private float _alpha = 1f;
+    private bool _interactable = true;
+    private bool _ignoreParentGroups;
 
     /// <summary>Opacity of the branch, 0 to 1.</summary>
     public float Alpha
@@ -16,14 +18,36 @@ public sealed partial class CanvasGroup : Component
         set => _alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>Whether the elements below can be pressed at all (buttons check it).</summary>
-    public bool Interactable { get; set; } = true;
+    /// <summary>Whether the elements below can be pressed at all (buttons check it, and show their disabled tint at once).</summary>
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable != value)
+            {
+                _interactable = value;
+                RefreshButtons();
+            }
+        }
+    }
 
     /// <summary>Whether the elements below catch pointer rays; when false, pointers pass through to what lies beneath.</summary>
     public bool BlocksRaycasts { get; set; } = true;
 
     /// <summary>Whether groups above this one are left out.</summary>
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set
+        {
+            if (_ignoreParentGroups != value)
+            {
+                _ignoreParentGroups = value;
+                RefreshButtons();
+            }
+        }
+    }
 
     /// <summary>The combined alpha and flags of the groups on and above <paramref name="element"/>.</summary>
     public static void Evaluate(SceneObject element, out float alpha, out bool blocksRaycasts, out bool interactable)
@@ -46,6 +70,38 @@ public sealed partial class CanvasGroup : Component
             {
                 break;
             }
+        }
+    }
+
+    protected internal override void OnEnabled() => RefreshButtons();
+
+    protected internal override void OnDisabled() => RefreshButtons();
+
+    // Buttons tint themselves from their groups' state; a change here must reach them without
+    // waiting for a pointer to touch them.
+    private void RefreshButtons()
+    {
+        if (SceneObject is { } node && !node.IsDestroyed)
+        {
+            RefreshButtons(node);
+        }
+    }
+
+    private static void RefreshButtons(SceneObject node)
+    {
+        List<Component> components = node.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Button button && button.IsActiveAndEnabled)
+            {
+                button.RefreshTint();
+            }
+        }
+
+        List<SceneObject> children = node.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            RefreshButtons(children[i]);
         }
     }
 }

@@ -56,6 +56,14 @@ public sealed class PointerEventData
     /// <summary>Whether the pointer is down.</summary>
     public bool IsPressed { get; internal set; }
 
+    /// <summary>
+    /// Whether this press must move the system's drag threshold before a drag begins. Set at the
+    /// press: on when something under the pointer takes clicks (the threshold tells a tap from a
+    /// drag), off when nothing does, so a pure drag element (a stick) follows the finger from its
+    /// first pixel. A pointer-down handler may change it for its press.
+    /// </summary>
+    public bool UseDragThreshold { get; set; }
+
     /// <summary>The elements the pointer is over: the one entered last and those above it.</summary>
     public IReadOnlyList<SceneObject> Hovered => HoveredList;
 
@@ -72,7 +80,7 @@ public sealed class PointerEventData
         PressEventCamera = EnterEventCamera = null;
         PointerPress = RawPointerPress = PointerDrag = PointerEnter = null;
         CurrentRaycast = PressRaycast = default;
-        Dragging = EligibleForClick = IsPressed = false;
+        Dragging = EligibleForClick = IsPressed = UseDragThreshold = false;
         HoveredList.Clear();
         Active = true;
         Virtual = false;

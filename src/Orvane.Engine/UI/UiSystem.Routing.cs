@@ -153,6 +153,12 @@ public sealed partial class UiSystem
             {
                 data.EligibleForClick = false;
             }
+            else
+            {
+                // A finger that moved on in its last frame: what it was lifted over is what it entered
+                // last, so a drop lands where the finger left the glass.
+                Hover(data, hit.Element);
+            }
 
             if (data.IsPressed)
             {
@@ -234,10 +240,12 @@ public sealed partial class UiSystem
         data.PressPosition = data.Position;
         data.PressRaycast = data.CurrentRaycast;
         data.PressEventCamera = data.CurrentRaycast.Canvas?.Camera;
+        SceneObject? clickable = FindHandler<IPointerClickHandler>(hit);
+        data.UseDragThreshold = clickable is not null;
         Hover(data, hit);
 
         SceneObject? pressed = ExecuteUpward(hit, data, DownCall, nameof(IPointerDownHandler.OnPointerDown));
-        data.PointerPress = pressed ?? FindHandler<IPointerClickHandler>(hit);
+        data.PointerPress = pressed ?? clickable;
         data.RawPointerPress = hit;
         data.PointerDrag = FindHandler<IDragHandler>(hit);
     }
@@ -249,7 +257,7 @@ public sealed partial class UiSystem
             return;
         }
 
-        if (!data.Dragging && Vector2.DistanceSquared(data.Position, data.PressPosition) >= DragThreshold * DragThreshold)
+        if (!data.Dragging && (!data.UseDragThreshold || Vector2.DistanceSquared(data.Position, data.PressPosition) >= DragThreshold * DragThreshold))
         {
             data.Dragging = true;
             data.EligibleForClick = false;

@@ -11,7 +11,8 @@ namespace Orvane.Engine;
 /// to the handlers on that element, or on the nearest object above it that has a handler of that
 /// kind: enter and exit as it moves over elements, down, then up on the pressed element, click
 /// when it lifts over the element it pressed without having dragged, and begin drag, drag and end
-/// drag on the element that handles drags once it moved <see cref="DragThreshold"/> pixels. A
+/// drag on the element that handles drags once it moved <see cref="DragThreshold"/> pixels (at
+/// its first move when nothing under it takes clicks, see <see cref="PointerEventData.UseDragThreshold"/>). A
 /// lifted finger leaves every element it was over; a cancelled one is lifted without a click.
 /// </para>
 /// </summary>

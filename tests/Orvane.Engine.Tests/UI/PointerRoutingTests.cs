@@ -160,6 +160,50 @@ public class PointerRoutingTests
         Assert.DoesNotContain("A:begin", _events);
     }
 
+    [Theory]
+    [InlineData(false, false, 1)] // a stick: nothing to click, so it follows the finger from the first pixel
+    [InlineData(true, false, 0)] // a slot: a small move may still be a tap
+    [InlineData(false, true, 0)] // the pressed handler asked for the threshold
+    public void The_drag_threshold_applies_only_where_a_tap_must_be_told_from_a_drag(bool clickable, bool askThreshold, int drags)
+    {
+        DragProbe probe = null!;
+        _host.Load(world =>
+        {
+            Image stick = UiScene.Box(world, "Stick", UiScene.Canvas(world).SceneObject, new Vector2(200, 200), new Vector2(200, 200));
+            probe = stick.SceneObject.AddComponent<DragProbe>();
+            probe.AskThreshold = askThreshold;
+        });
+        if (clickable)
+        {
+            Record(probe);
+        }
+
+        _host.TouchDown(0, new Vector2(200, 200)).Step().TouchMove(0, new Vector2(206, 200)).Step();
+
+        Assert.Equal(drags, probe.Drags);
+        Assert.Equal(drags == 1 ? new Vector2(206, 200) : Vector2.Zero, probe.LastDrag);
+    }
+
+    [Fact]
+    public void A_finger_lifted_after_moving_on_in_its_last_frame_ends_its_drag_over_where_it_lifted()
+    {
+        Image source = null!, target = null!;
+        _host.Load(world =>
+        {
+            SceneObject canvas = UiScene.Canvas(world).SceneObject;
+            source = UiScene.Box(world, "Source", canvas, new Vector2(100, 100), new Vector2(80, 80));
+            target = UiScene.Box(world, "Target", canvas, new Vector2(500, 100), new Vector2(80, 80));
+        });
+        PointerRecorder recorder = Record(source);
+
+        _host.TouchDown(0, new Vector2(100, 100)).Step().TouchMove(0, new Vector2(300, 100)).Step();
+        Assert.Null(Ui.GetPointer(0)!.PointerEnter);
+        _host.TouchUp(0, new Vector2(500, 100)).Step();
+
+        Assert.Same(target.SceneObject, recorder.EnteredAtEndDrag);
+        Assert.Empty(Ui.Pointers);
+    }
+
     [Fact]
     public void Sliding_off_exits_and_moving_onto_a_child_does_not()
     {
@@ -260,6 +304,29 @@ public class PointerRoutingTests
     }
 
     private static bool IsHover(string e) => e.EndsWith(":enter", StringComparison.Ordinal) || e.EndsWith(":exit", StringComparison.Ordinal);
+
+    private sealed class DragProbe : Component, IPointerDownHandler, IDragHandler
+    {
+        public bool AskThreshold { get; set; }
+
+        public int Drags { get; private set; }
+
+        public Vector2 LastDrag { get; private set; }
+
+        public void OnPointerDown(PointerEventData eventData)
+        {
+            if (AskThreshold)
+            {
+                eventData.UseDragThreshold = true;
+            }
+        }
+
+        public void OnDrag(PointerEventData eventData)
+        {
+            Drags++;
+            LastDrag = eventData.Position;
+        }
+    }
 
     private sealed class Thrower : Component, IPointerDownHandler
     {

@@ -29,9 +29,16 @@ public class WidgetTests
         Assert.Equal(1, clicks);
         Assert.Equal(button.NormalColor, target.Tint);
 
+        // The group's change shows at once, before any pointer touches the button.
         group.Interactable = false;
+        Assert.Equal(button.DisabledColor, target.Tint);
         _host.TouchDown(0, new Vector2(300, 300)).Step().TouchUp(0).Step();
         Assert.Equal(1, clicks);
+        Assert.Equal(button.DisabledColor, target.Tint);
+
+        group.Enabled = false;
+        Assert.Equal(button.NormalColor, target.Tint);
+        group.Enabled = true;
         Assert.Equal(button.DisabledColor, target.Tint);
     }
 
