@@ -7,7 +7,8 @@ namespace Orvane.Bench.UI;
 /// <summary>
 /// One headless frame of a HUD-sized UI: 2 canvases, about 160 elements (images, buttons, labels
 /// with colour tags), two fingers held down and moving (a stick drag and an orbit drag), then the
-/// draw list built as the desktop does before drawing.
+/// draw list built as the desktop does before drawing; with <see cref="SlotGrid"/> the 40 inventory
+/// slots are arranged by a <see cref="GridLayout"/>.
 /// </summary>
 [MemoryDiagnoser]
 public class UiFrameBenchmark
@@ -15,6 +16,10 @@ public class UiFrameBenchmark
     private HeadlessHost _host = null!;
     private UiSystem _ui = null!;
     private int _frame;
+
+    /// <summary>Whether the inventory's slots are placed by a grid layout every frame instead of by hand once.</summary>
+    [Params(false, true)]
+    public bool SlotGrid { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -57,6 +62,14 @@ public class UiFrameBenchmark
             inventory.ReferenceResolution = new Vector2(1920, 1080);
             SceneObject slots = world.CreateObject("Inventory Slots", inventory.SceneObject);
             slots.AddComponent<RectTransform>().Stretch(200);
+            if (SlotGrid)
+            {
+                GridLayout grid = slots.AddComponent<GridLayout>();
+                grid.CellSize = new Vector2(120, 120);
+                grid.Spacing = new Vector2(20, 20);
+                grid.Columns = 10;
+            }
+
             for (int i = 0; i < 40; i++)
             {
                 Image slot = world.CreateObject($"Slot {i}", slots).AddComponent<Image>();

@@ -108,6 +108,7 @@ public sealed partial class UiSystem : WorldSystem
         }
 
         Vector2 size = Vector2.Zero, pivot = Vector2.Zero;
+        GridLayout? grid = null;
         List<Component> components = node.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
@@ -117,6 +118,9 @@ public sealed partial class UiSystem : WorldSystem
                     rect.Sync(parentSize, parentPivot);
                     size = rect.ComputeSize(parentSize);
                     pivot = rect.Pivot;
+                    break;
+                case GridLayout layout when layout.IsActiveAndEnabled:
+                    grid = layout;
                     break;
                 case CanvasGroup group when group.IsActiveAndEnabled:
                     alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
@@ -133,6 +137,8 @@ public sealed partial class UiSystem : WorldSystem
             }
         }
 
+        // Children are placed before they are synced, so they are drawn and picked where the grid puts them.
+        grid?.Arrange(size);
         List<SceneObject> children = node.ChildList;
         for (int i = 0; i < children.Count; i++)
         {

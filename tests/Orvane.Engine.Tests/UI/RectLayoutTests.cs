@@ -48,6 +48,42 @@ public class RectLayoutTests
     }
 
     [Fact]
+    public void A_grid_fills_rows_from_the_upper_left_skipping_inactive_children()
+    {
+        var host = new HeadlessHost(screenWidth: 1280, screenHeight: 720);
+        GridLayout grid = null!;
+        var cells = new List<RectTransform>();
+        host.Load(world =>
+        {
+            RectTransform panel = world.CreateObject("Inventory Slots", UiScene.Canvas(world).SceneObject).AddComponent<RectTransform>();
+            panel.Anchor(Vector2.Zero, new Vector2(100, 100), new Vector2(340, 400), Vector2.Zero);
+            grid = panel.SceneObject.AddComponent<GridLayout>();
+            grid.CellSize = new Vector2(100, 100);
+            grid.Spacing = new Vector2(10, 10);
+            grid.Padding = new Vector4(10, 0, 10, 10);
+            foreach (string name in new[] { "A", "B", "Hidden", "C", "D", "E" })
+            {
+                RectTransform cell = world.CreateObject(name, panel.SceneObject).AddComponent<RectTransform>();
+                cell.SceneObject.SetActive(name != "Hidden");
+                cells.Add(cell);
+            }
+        });
+        cells.RemoveAt(2);
+
+        // 320 units inside the padding hold three 100-unit cells with 10 between them.
+        host.Step();
+        Assert.Equal(
+            [new Rect(110, 390, 100, 100), new Rect(220, 390, 100, 100), new Rect(330, 390, 100, 100), new Rect(110, 280, 100, 100), new Rect(220, 280, 100, 100)],
+            cells.Select(c => c.ScreenRect));
+        Assert.Equal(new Vector3(160, 440, 0), cells[0].Transform.Position);
+
+        grid.Columns = 2;
+        host.Step();
+        Assert.Equal([new Rect(110, 280, 100, 100), new Rect(110, 170, 100, 100)], new[] { cells[2], cells[4] }.Select(c => c.ScreenRect));
+        Assert.Equal(new Vector2(230, 330), grid.PreferredSize);
+    }
+
+    [Fact]
     public void Match_width_keeps_the_design_width_across_the_window()
     {
         var host = new HeadlessHost(screenWidth: 960, screenHeight: 1080);
