@@ -21,6 +21,20 @@ public sealed class JoystickTests
     }
 
     [Fact]
+    public void A_small_move_from_the_centre_moves_the_stick_at_once_without_a_dead_zone()
+    {
+        ControlsFixture controls = Controls();
+        HeadlessHost host = controls.Host;
+        host.TouchDown(1, ControlsFixture.StickCentre).Step();
+        Assert.Equal(Vector3.Zero, Joystick.InputVector);
+
+        // Five pixels, well inside the toolkit's drag threshold: 3 * 5 / 200.
+        host.TouchMove(1, ControlsFixture.StickCentre + new Vector2(5, 0)).Step();
+        Assert.Equal(0.075f, Joystick.Horizontal(), 4);
+        Assert.Equal(new Vector2(5, 0), controls.Knob.RectTransform.AnchoredPosition, new Vector2Comparer(1e-3f));
+    }
+
+    [Fact]
     public void A_drag_far_outside_is_clamped_to_length_one_and_release_recentres()
     {
         ControlsFixture controls = Controls();
