@@ -8,7 +8,8 @@ public static class SceneCatalog
     public static void RegisterAll(SceneRegistry scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        // The first scene is where the program starts when no scene is named.
         scenes.Register(PlaygroundScene.Name, PlaygroundScene.Build);
+        scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
     }
 }
