@@ -35,20 +35,23 @@ public sealed partial class Animator
     [NotCopied]
     private int[][][] _curveChannels = [];
 
+    // Enum.GetValues builds a new array on every call; the bone lookup runs every frame.
+    private static readonly int HumanBoneCount = Enum.GetValues<HumanBone>().Length;
+
     [NotCopied]
     private Transform?[] _humanBones = [];
 
     /// <summary>The object playing the humanoid <paramref name="bone"/>, or null when the rig lacks it.</summary>
     public Transform? GetBoneTransform(HumanBone bone)
     {
-        if (BoneMap is null || (uint)bone >= (uint)Enum.GetValues<HumanBone>().Length)
+        if (BoneMap is null || (uint)bone >= (uint)HumanBoneCount)
         {
             return null;
         }
 
         if (_humanBones.Length == 0)
         {
-            _humanBones = new Transform?[Enum.GetValues<HumanBone>().Length];
+            _humanBones = new Transform?[HumanBoneCount];
         }
 
         Transform? cached = _humanBones[(int)bone];
