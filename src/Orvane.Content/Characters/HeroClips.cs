@@ -77,7 +77,7 @@ public static class HeroClips
     public static AnimationClip BowCarry(HumanoidProportions p) => Hold("Bow Carry", p, HumanoidPose.Rest
         .With(HumanoidBones.LeftUpperArm, -10f, 0f, -12f)
         .With(HumanoidBones.LeftLowerArm, -55f, 0f, 0f)
-        .With(HumanoidBones.LeftHand, 0f, 0f, -80f), LeftArm);
+        .With(HumanoidBones.LeftHand, 55f, 0f, 0f), LeftArm);
 
     /// <summary>The bow arm stretched out toward the target (the chest turns its left side to the aim).</summary>
     public static AnimationClip BowAimArm(HumanoidProportions p) => Hold("Bow Aim", p, BowArmOut, LeftArm);
@@ -100,13 +100,17 @@ public static class HeroClips
     private static HumanoidPose BowArmOut => HumanoidPose.Rest
         .With(HumanoidBones.LeftUpperArm, 0f, 0f, -88f)
         .With(HumanoidBones.LeftLowerArm, 0f, 0f, -4f)
-        .With(HumanoidBones.LeftHand, 0f, 90f, 0f);
+        .With(HumanoidBones.LeftHand, 0f, 0f, 90f);
 
-    // The string hand: 0 at the bow, 1 drawn back to the cheek.
-    private static HumanoidPose StringHand(float draw) => HumanoidPose.Rest
-        .With(HumanoidBones.RightUpperArm, -10f + (draw * 2f), 0f, 80f - (draw * 5f))
-        .With(HumanoidBones.RightLowerArm, 0f, 0f, -150f * MathF.Min(draw, 1f) - 20f)
-        .With(HumanoidBones.RightHand, 0f, 0f, 0f);
+    // The string hand: 0 reaching to the bow, 1 drawn back to the cheek with the elbow high behind.
+    private static HumanoidPose StringHand(float draw)
+    {
+        float d = Math.Clamp(draw, 0f, 1.2f);
+        return HumanoidPose.Rest
+            .With(HumanoidBones.RightUpperArm, -85f * (1f - MathF.Min(d, 1f)), -50f * (1f - MathF.Min(d, 1f)), 82f * MathF.Min(d, 1f))
+            .With(HumanoidBones.RightLowerArm, -20f - (135f * MathF.Min(d, 1f)) + ((d - MathF.Min(d, 1f)) * 60f), 0f, 0f)
+            .With(HumanoidBones.RightHand, 0f, 0f, 0f);
+    }
 
     private static AnimationClip Hold(string name, HumanoidProportions p, HumanoidPose pose, string[] bones) =>
         new ClipBuilder(name, 1f, loop: true, p).Key(0f, pose).Build(bones);

@@ -32,7 +32,7 @@ public static class HumanoidRig
 
         SceneObject pelvis = Bone(root, "Pelvis", new Vector3(0f, p.PelvisHeight, 0f));
         Add(parts, pelvis, PrimitiveKind.Capsule, trousers, new Vector3(0f, -0.03f, 0f), new Vector3(0.33f * bulk, 0.09f, 0.21f * bulk));
-        Add(parts, pelvis, PrimitiveKind.Cone, tunic, new Vector3(0f, -0.1f, 0f), new Vector3(0.44f * bulk, 0.34f, 0.3f * bulk));
+        Add(parts, pelvis, PrimitiveKind.Cone, tunic, new Vector3(0f, -0.08f, 0f), new Vector3(0.46f * bulk, 0.34f, 0.32f * bulk));
         Add(parts, pelvis, PrimitiveKind.Cylinder, belt, new Vector3(0f, 0.045f, 0f), new Vector3(0.345f * bulk, 0.035f, 0.235f * bulk));
         Add(parts, pelvis, PrimitiveKind.Box, buckle, new Vector3(0f, 0.045f, 0.117f * bulk), new Vector3(0.075f, 0.055f, 0.025f));
 
@@ -81,6 +81,8 @@ public static class HumanoidRig
 
             SceneObject thigh = Bone(pelvis, prefix + "UpperLeg", new Vector3(side * p.HipHalfWidth * bulk, -p.PelvisAboveHips, 0f));
             Limb(parts, thigh, trousers, p.ThighLength, 0.145f * bulk);
+            // The tunic's skirt goes on with each thigh, so a leg swung forward stays under the cloth.
+            Add(parts, thigh, PrimitiveKind.Cone, tunic, new Vector3(side * 0.015f, -0.11f, 0f), new Vector3(0.23f * bulk, 0.28f, 0.25f * bulk));
 
             SceneObject shin = Bone(thigh, prefix + "LowerLeg", new Vector3(0f, -p.ThighLength, 0f));
             Limb(parts, shin, boots, p.ShinLength, 0.12f * bulk);

@@ -11,5 +11,10 @@ public static class SceneCatalog
         // The first scene is where the program starts when no scene is named.
         scenes.Register(PlaygroundScene.Name, PlaygroundScene.Build);
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        scenes.Register(HeroShowcaseScene.Name, HeroShowcaseScene.Build);
+        foreach (ShowcaseRole role in HeroShowcaseScene.Roles)
+        {
+            scenes.Register(HeroShowcaseScene.NameOf(role), world => HeroShowcaseScene.Build(world, role));
+        }
     }
 }

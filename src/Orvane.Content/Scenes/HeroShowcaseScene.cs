@@ -1,0 +1,92 @@
+using System.Numerics;
+using Orvane.Content.Characters;
+using Orvane.Engine;
+
+namespace Orvane.Content.Scenes;
+
+/// <summary>
+/// Heroes on a green, each playing one part of the hero's animation on a loop: walking, running,
+/// jumping, the sword combo with a shield, and the bow's aim and shot. "Hero Showcase" lines up
+/// all five; "Hero Walk", "Hero Run" and the others frame one of them close up. For looking at
+/// the clips and taking screenshots of them; root motion is off so everyone stays in view.
+/// </summary>
+public static class HeroShowcaseScene
+{
+    public const string Name = "Hero Showcase";
+
+    /// <summary>The scene that frames one hero.</summary>
+    public static string NameOf(ShowcaseRole role) => "Hero " + role;
+
+    /// <summary>Every role, in the line's order.</summary>
+    public static IEnumerable<ShowcaseRole> Roles => Enum.GetValues<ShowcaseRole>();
+
+    public static void Build(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        Stage(world);
+        Camera(world, new Vector3(0f, 1.5f, -5.4f), new Vector3(0f, 0.95f, 0f), 50f);
+        AnimationController controller = HeroAnimation.CreateController();
+        foreach (ShowcaseRole role in Roles)
+        {
+            // The archer faces back across the line so that its bow arm points into the picture.
+            Hero(world, controller, role, new Vector3(((int)role - 2) * 1.9f, 0f, 0f), role == ShowcaseRole.Bow ? 215f : 125f);
+        }
+    }
+
+    /// <summary>One hero seen from three-quarters front, near enough to judge the pose.</summary>
+    public static void Build(World world, ShowcaseRole role)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        Stage(world);
+        // The jumper rises 1.5 units: the camera stands back to keep the whole arc in view.
+        bool jump = role == ShowcaseRole.Jump;
+        Camera(world, jump ? new Vector3(0f, 1.6f, -5.2f) : new Vector3(0f, 1.25f, -3.4f), new Vector3(0f, jump ? 1.5f : 0.95f, 0f), 45f);
+        Hero(world, HeroAnimation.CreateController(), role, Vector3.Zero, role == ShowcaseRole.Bow ? 60f : 145f);
+    }
+
+    private static void Stage(World world)
+    {
+        world.Rendering.BackgroundColor = new Color(0.62f, 0.76f, 0.9f);
+        world.Rendering.FogColor = world.Rendering.BackgroundColor;
+        world.Rendering.AmbientColor = new Color(0.48f, 0.5f, 0.58f);
+
+        SceneObject sun = world.CreateObject("Sun");
+        sun.Transform.Rotation = Angles.Euler(45f, 30f, 0f);
+        sun.AddComponent<DirectionalLight>().Color = new Color(1f, 0.93f, 0.8f);
+
+        SceneObject ground = world.CreateObject("Ground");
+        ground.Transform.LocalScale = new Vector3(40f, 1f, 40f);
+        MeshRenderer grass = ground.AddComponent<MeshRenderer>();
+        grass.Primitive = PrimitiveKind.Plane;
+        grass.Material = new Material("Grass", new Color(0.45f, 0.62f, 0.3f));
+    }
+
+    private static void Camera(World world, Vector3 position, Vector3 target, float fieldOfView)
+    {
+        SceneObject cameraObject = world.CreateObject("Main Camera");
+        cameraObject.Tag = "MainCamera";
+        cameraObject.Transform.Position = position;
+        cameraObject.Transform.LookAt(target);
+        cameraObject.AddComponent<Camera>().FieldOfView = fieldOfView;
+    }
+
+    private static void Hero(World world, AnimationController controller, ShowcaseRole role, Vector3 position, float heading)
+    {
+        SceneObject hero = world.CreateObject($"Hero {role}");
+        hero.Transform.Position = position;
+        hero.Transform.Rotation = Angles.Euler(0f, heading, 0f);
+        HeroBody.Build(hero, controller);
+        hero.AddComponent<AudioSource>();
+        hero.AddComponent<HeroShowcaseDriver>().Role = role;
+        if (role == ShowcaseRole.Sword)
+        {
+            HeroGear.Sword(hero);
+            HeroGear.Shield(hero);
+        }
+        else if (role == ShowcaseRole.Bow)
+        {
+            HeroGear.Bow(hero);
+            HeroGear.Arrow(hero);
+        }
+    }
+}

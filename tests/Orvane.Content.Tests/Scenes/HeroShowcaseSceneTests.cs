@@ -1,0 +1,76 @@
+using Orvane.Content.Scenes;
+using Orvane.Engine;
+
+namespace Orvane.Content.Tests.Scenes;
+
+public sealed class HeroShowcaseSceneTests
+{
+    private static HeadlessHost Load(string scene)
+    {
+        var host = new HeadlessHost(frameTime: 1f / 60f);
+        SceneCatalog.RegisterAll(host.World.Scenes);
+        host.Load(scene);
+        return host;
+    }
+
+    private static Animator Hero(HeadlessHost host, ShowcaseRole role) => host.World.Find($"Hero {role}")!.GetComponent<Animator>()!;
+
+    [Fact]
+    public void Each_hero_goes_through_its_part_of_the_animation_and_every_clip_event_has_a_receiver()
+    {
+        HeadlessHost host = Load(HeroShowcaseScene.Name);
+        var seen = new Dictionary<ShowcaseRole, HashSet<string>>();
+        float highestJump = 0f;
+        for (int frame = 0; frame < 5 * 60; frame++)
+        {
+            host.Step();
+            foreach (ShowcaseRole role in HeroShowcaseScene.Roles)
+            {
+                Animator animator = Hero(host, role);
+                int layer = role switch { ShowcaseRole.Sword => 3, ShowcaseRole.Bow => 2, _ => 0 };
+                (seen.TryGetValue(role, out HashSet<string>? states) ? states : seen[role] = []).Add(animator.GetCurrentStateName(layer) ?? "");
+            }
+
+            highestJump = MathF.Max(highestJump, Hero(host, ShowcaseRole.Jump).Transform.Position.Y);
+        }
+
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.Contains("Walk", seen[ShowcaseRole.Walk]);
+        Assert.Contains("Run", seen[ShowcaseRole.Run]);
+        Assert.Superset(new HashSet<string> { "Jump Start", "Jump Air", "Jump Land" }, seen[ShowcaseRole.Jump]);
+        Assert.InRange(highestJump, 1.4f, 1.6f);
+        Assert.Equal(0f, Hero(host, ShowcaseRole.Jump).Transform.Position.Y);
+        Assert.Superset(new HashSet<string> { "Attack 0", "Attack 1" }, seen[ShowcaseRole.Sword]);
+        Assert.Contains("Bow Draw", seen[ShowcaseRole.Bow]);
+
+        HeroShowcaseDriver Driver(ShowcaseRole role) => Hero(host, role).GetComponent<HeroShowcaseDriver>()!;
+        Assert.True(Driver(ShowcaseRole.Sword).SwordSwitchedOn >= 2, "each swing switches the sword on");
+        Assert.True(Driver(ShowcaseRole.Bow).ArrowsFired >= 1);
+        Assert.False(host.World.Find("Hero Bow")!.FindInSubtree("Arrow")!.ActiveSelf, "the shot arrow leaves the hand");
+    }
+
+    [Theory]
+    [InlineData(ShowcaseRole.Walk)]
+    [InlineData(ShowcaseRole.Run)]
+    [InlineData(ShowcaseRole.Jump)]
+    [InlineData(ShowcaseRole.Sword)]
+    [InlineData(ShowcaseRole.Bow)]
+    public void A_close_up_keeps_its_hero_whole_in_the_picture(ShowcaseRole role)
+    {
+        HeadlessHost host = Load(HeroShowcaseScene.NameOf(role));
+        Camera camera = host.World.Rendering.MainCamera!;
+        Transform hero = Hero(host, role).Transform;
+        for (int frame = 0; frame < 4 * 60; frame++)
+        {
+            host.Step();
+            foreach (string bone in new[] { "Head", "LeftFoot", "RightFoot", "LeftHand", "RightHand" })
+            {
+                var screen = camera.WorldToScreenPoint(hero.SceneObject.FindInSubtree(bone)!.Transform.Position);
+                Assert.InRange(screen.X, 0, host.Input.ScreenWidth);
+                Assert.InRange(screen.Y, 0, host.Input.ScreenHeight);
+            }
+        }
+
+        Assert.Empty(host.Errors);
+    }
+}
