@@ -7,8 +7,9 @@ namespace Orvane.Bench.Animation;
 
 /// <summary>
 /// One headless frame with 100 heroes: 40 walking and 30 running on root motion, 20 standing
-/// with sword and shield and swinging every 1.2 s, 10 aiming the bow and shooting. The baseline
-/// is the same scene with the animators switched off; the difference is the animation cost.
+/// with sword and shield and swinging every 1.2 s, 10 aiming the bow and shooting with the chest
+/// turned to the aim after the animation. The baseline is the same scene with the animators
+/// switched off; the difference is the animation cost.
 /// </summary>
 [MemoryDiagnoser]
 public class HumanoidAnimationBenchmark
@@ -90,6 +91,16 @@ public class HumanoidAnimationBenchmark
             _animator.SetBool("IsRunning", Role == 1);
             _animator.SetBool("Attack", Role == 2 && beat);
             _animator.SetBool("FireArrow", Role == 3 && beat);
+        }
+
+        // The archers turn the chest to the aim over the animated pose, as the bow's logic does after the animation.
+        protected override void OnLateUpdate()
+        {
+            if (Role == 3 && _animator.GetBoneTransform(HumanBone.Chest) is { } chest)
+            {
+                Vector3 aim = Transform.Forward;
+                chest.Rotation = Angles.LookRotation(aim, Vector3.UnitY) * Angles.Euler(0f, 90f, 0f);
+            }
         }
     }
 }

@@ -4,8 +4,8 @@ namespace Orvane.Content.Characters;
 
 /// <summary>
 /// The hero's animation controller. Layers: 0 locomotion, jumps, hit and death; 1 and 2 the bow
-/// (bow arm, string arm); 3 the sword swings "Attack 0" and "Attack 1" on the upper body; 4 the
-/// sword arm; 5 the shield arm. Layers 1 to 5 start at weight 0: equipping switches them on.
+/// (bow arm with the head looking along the arrow, string arm); 3 the sword swings "Attack 0"
+/// and "Attack 1" on the upper body; 4 the sword arm; 5 the shield arm. Layers 1 to 5 start at weight 0: equipping switches them on.
 /// Walk and run carry root speeds of 1.6 and 4.5 units per second.
 /// </summary>
 public static class HeroAnimation
@@ -28,7 +28,7 @@ public static class HeroAnimation
             .AddBool("IsAiming").AddBool("FireArrow");
 
         AddBaseLayer(controller.AddLayer("Base Layer"), p);
-        AddBowArmLayer(controller.AddLayer("Bow Arm", 0f, new BoneMask("LeftUpperArm")), p);
+        AddBowArmLayer(controller.AddLayer("Bow Arm", 0f, new BoneMask("LeftUpperArm", "Head")), p);
         AddBowStringLayer(controller.AddLayer("Bow String", 0f, new BoneMask("RightUpperArm")), p);
 
         AnimationLayer attack = controller.AddLayer("Attack", 0f, new BoneMask("Spine"));

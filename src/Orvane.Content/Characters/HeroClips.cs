@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orvane.Engine;
 
 namespace Orvane.Content.Characters;
@@ -79,8 +80,11 @@ public static class HeroClips
         .With(HumanoidBones.LeftLowerArm, -55f, 0f, 0f)
         .With(HumanoidBones.LeftHand, 55f, 0f, 0f), LeftArm);
 
-    /// <summary>The bow arm stretched out toward the target (the chest turns its left side to the aim).</summary>
-    public static AnimationClip BowAimArm(HumanoidProportions p) => Hold("Bow Aim", p, BowArmOut, LeftArm);
+    /// <summary>
+    /// The bow arm stretched out toward the target and the head turned to look along the arrow (the
+    /// aiming logic turns the chest's left side to the aim).
+    /// </summary>
+    public static AnimationClip BowAimArm(HumanoidProportions p) => Hold("Bow Aim", p, BowArmOut, [.. LeftArm, HumanoidBones.Head]);
 
     /// <summary>Aiming: the right hand at the string, ready to draw.</summary>
     public static AnimationClip BowAimString(HumanoidProportions p) => Hold("Bow Nock", p, StringHand(0.15f), RightArm);
@@ -98,17 +102,21 @@ public static class HeroClips
     }
 
     private static HumanoidPose BowArmOut => HumanoidPose.Rest
+        .With(HumanoidBones.Head, 4f, -80f, 0f)
         .With(HumanoidBones.LeftUpperArm, 0f, 0f, -88f)
         .With(HumanoidBones.LeftLowerArm, 0f, 0f, -4f)
         .With(HumanoidBones.LeftHand, 0f, 0f, 90f);
 
-    // The string hand: 0 reaching to the bow, 1 drawn back to the cheek with the elbow high behind.
+    // The string hand: 0 reaching to the bow, 1 drawn back to the cheek with the elbow high behind, past 1 let go.
     private static HumanoidPose StringHand(float draw)
     {
         float d = Math.Clamp(draw, 0f, 1.2f);
+        float t = MathF.Min(d, 1f);
+        var reach = new Vector3(-85f, -50f, 0f);
+        var anchor = new Vector3(-40f, -30f, 125f);
         return HumanoidPose.Rest
-            .With(HumanoidBones.RightUpperArm, -85f * (1f - MathF.Min(d, 1f)), -50f * (1f - MathF.Min(d, 1f)), 82f * MathF.Min(d, 1f))
-            .With(HumanoidBones.RightLowerArm, -20f - (135f * MathF.Min(d, 1f)) + ((d - MathF.Min(d, 1f)) * 60f), 0f, 0f)
+            .With(HumanoidBones.RightUpperArm, Vector3.Lerp(reach, anchor, t))
+            .With(HumanoidBones.RightLowerArm, -20f - (125f * t) + ((d - t) * 60f), 0f, 0f)
             .With(HumanoidBones.RightHand, 0f, 0f, 0f);
     }
 

@@ -95,7 +95,8 @@ public static class HumanoidRig
             {
                 // The fist holds a blade forward when the arm hangs.
                 Bone(hand, HumanoidBones.SwordBone, new Vector3(0f, -0.05f, 0.01f), Angles.Euler(90f, 0f, 0f));
-                Bone(hand, HumanoidBones.RightArrowPoint, new Vector3(0f, -0.07f, 0.02f));
+                // A drawn arrow runs on from the fingers, so its +Z follows the hand.
+                Bone(hand, HumanoidBones.RightArrowPoint, new Vector3(0f, -0.07f, 0.02f), Angles.Euler(90f, 0f, 0f));
             }
             else
             {
