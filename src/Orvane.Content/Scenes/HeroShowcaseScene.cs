@@ -24,12 +24,11 @@ public static class HeroShowcaseScene
     {
         ArgumentNullException.ThrowIfNull(world);
         Stage(world);
-        Camera(world, new Vector3(0f, 1.5f, -5.4f), new Vector3(0f, 0.95f, 0f), 50f);
+        Camera(world, new Vector3(0f, 1.2f, -4.9f), new Vector3(0f, 0.92f, 0f), 50f);
         AnimationController controller = HeroAnimation.CreateController();
         foreach (ShowcaseRole role in Roles)
         {
-            // The archer faces back across the line so that its bow arm points into the picture.
-            Hero(world, controller, role, new Vector3(((int)role - 2) * 1.9f, 0f, 0f), role == ShowcaseRole.Bow ? 215f : 125f);
+            Hero(world, controller, role, new Vector3(((int)role - 2) * 1.75f, 0f, 0f), Heading(role));
         }
     }
 
@@ -41,8 +40,12 @@ public static class HeroShowcaseScene
         // The jumper rises 1.5 units: the camera stands back to keep the whole arc in view.
         bool jump = role == ShowcaseRole.Jump;
         Camera(world, jump ? new Vector3(0f, 1.6f, -5.2f) : new Vector3(0f, 1.25f, -3.4f), new Vector3(0f, jump ? 1.5f : 0.95f, 0f), 45f);
-        Hero(world, HeroAnimation.CreateController(), role, Vector3.Zero, role == ShowcaseRole.Bow ? 60f : 145f);
+        Hero(world, HeroAnimation.CreateController(), role, Vector3.Zero, Heading(role));
     }
+
+    // Three-quarters toward the camera; the archer aims off to the right and away, so that its
+    // chest, which the aim turns side-on, faces the camera.
+    private static float Heading(ShowcaseRole role) => role == ShowcaseRole.Bow ? 60f : 145f;
 
     private static void Stage(World world)
     {
