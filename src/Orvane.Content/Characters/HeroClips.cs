@@ -33,7 +33,7 @@ public static class HeroClips
         .With(HumanoidBones.LeftLowerArm, -85f, 55f, 0f)
         .With(HumanoidBones.LeftHand, 0f, 0f, 0f);
 
-    /// <summary>First swing: a flat cut from the right across to the left.</summary>
+    /// <summary>First swing: a flat cut from the right across to the left, the blade level through the follow-through.</summary>
     public static ClipBuilder Attack0(HumanoidProportions p)
     {
         HumanoidPose ready = SwordReady.With(HumanoidBones.Spine, 4f);
@@ -47,7 +47,7 @@ public static class HeroClips
             .With(HumanoidBones.LeftUpperArm, 15f, 0f, -35f).With(HumanoidBones.LeftLowerArm, -30f);
         HumanoidPose follow = HumanoidPose.Rest
             .With(HumanoidBones.Spine, 8f, -20f, 0f).With(HumanoidBones.Chest, 2f, -30f, 2f).With(HumanoidBones.Head, -4f, 40f, 0f)
-            .With(HumanoidBones.RightUpperArm, -80f, -65f, 0f).With(HumanoidBones.RightLowerArm, -35f).With(HumanoidBones.RightHand, 70f, 0f, 0f)
+            .With(HumanoidBones.RightUpperArm, -80f, -65f, 0f).With(HumanoidBones.RightLowerArm, -15f).With(HumanoidBones.RightHand, 95f, 0f, 0f)
             .With(HumanoidBones.LeftUpperArm, 25f, 0f, -30f).With(HumanoidBones.LeftLowerArm, -25f);
         return new ClipBuilder("Attack 0", 0.72f, loop: false, p)
             .Key(0f, ready).Key(0.16f, windUp).Key(0.3f, strike).Key(0.42f, follow).Key(0.72f, ready)
