@@ -82,14 +82,15 @@ public static class HumanoidRig
             SceneObject thigh = Bone(pelvis, prefix + "UpperLeg", new Vector3(side * p.HipHalfWidth * bulk, -p.PelvisAboveHips, 0f));
             Limb(parts, thigh, trousers, p.ThighLength, 0.145f * bulk);
             // The tunic's skirt goes on with each thigh, so a leg swung forward stays under the cloth.
-            Add(parts, thigh, PrimitiveKind.Cone, tunic, new Vector3(side * 0.015f, -0.11f, 0f), new Vector3(0.23f * bulk, 0.28f, 0.25f * bulk));
+            Add(parts, thigh, PrimitiveKind.Cone, tunic, new Vector3(side * 0.01f, -0.09f, 0f), new Vector3(0.2f * bulk, 0.3f, 0.21f * bulk));
 
             SceneObject shin = Bone(thigh, prefix + "LowerLeg", new Vector3(0f, -p.ThighLength, 0f));
             Limb(parts, shin, boots, p.ShinLength, 0.12f * bulk);
             Add(parts, shin, PrimitiveKind.Cylinder, belt, new Vector3(0f, -0.07f, 0f), new Vector3(0.135f * bulk, 0.03f, 0.135f * bulk));
 
             SceneObject foot = Bone(shin, prefix + "Foot", new Vector3(0f, -p.ShinLength, 0f));
-            Add(parts, foot, PrimitiveKind.Box, boots, new Vector3(0f, -p.AnkleHeight * 0.5f, 0.055f), new Vector3(0.105f * bulk, p.AnkleHeight, 0.25f));
+            Add(parts, foot, PrimitiveKind.Box, boots, new Vector3(0f, -p.AnkleHeight * 0.5f, 0.025f), new Vector3(0.105f * bulk, p.AnkleHeight, 0.19f));
+            Add(parts, foot, PrimitiveKind.Sphere, boots, new Vector3(0f, -p.AnkleHeight * 0.54f, 0.12f), new Vector3(0.105f * bulk, p.AnkleHeight * 0.92f, 0.13f));
 
             if (side > 0)
             {
