@@ -7,7 +7,7 @@ namespace Orvane.Content.Scenes;
 
 /// <summary>
 /// Drives a showcase hero's animation parameters as the game's logic would, on a loop, and
-/// answers its clip events: footsteps play, the blade brightens while a swing can hit, an arrow
+/// answers its clip events (the fallen one stays down): footsteps play, the blade brightens while a swing can hit, an arrow
 /// sits in the string hand from the grab until the shot.
 /// </summary>
 public sealed class HeroShowcaseDriver : Component
@@ -119,6 +119,14 @@ public sealed class HeroShowcaseDriver : Component
                     _animator.SetBool("Attack1", true);
                 }
 
+                break;
+            case ShowcaseRole.Fall:
+                if (Crossed(previous, float.MaxValue, 0.6f) || Crossed(previous, float.MaxValue, 1.7f) || Crossed(previous, float.MaxValue, 2.8f))
+                {
+                    _animator.SetTrigger("Hit");
+                }
+
+                _animator.SetBool("Dead", _clock >= 2.8f);
                 break;
             case ShowcaseRole.Bow:
                 float b = _clock % BowLoop;

@@ -6,8 +6,8 @@ namespace Orvane.Content.Scenes;
 
 /// <summary>
 /// Heroes on a green, each playing one part of the hero's animation on a loop: walking, running,
-/// jumping, the sword combo with a shield, and the bow's aim and shot. "Hero Showcase" lines up
-/// all five; "Hero Walk", "Hero Run" and the others frame one of them close up. For looking at
+/// jumping, the sword combo with a shield, the bow's aim and shot, and blows that end in death.
+/// "Hero Showcase" lines them all up; "Hero Walk", "Hero Run" and the others frame one of them close up. For looking at
 /// the clips and taking screenshots of them; root motion is off so everyone stays in view.
 /// </summary>
 public static class HeroShowcaseScene
@@ -24,11 +24,11 @@ public static class HeroShowcaseScene
     {
         ArgumentNullException.ThrowIfNull(world);
         Stage(world);
-        Camera(world, new Vector3(0f, 1.2f, -4.9f), new Vector3(0f, 0.92f, 0f), 50f);
+        Camera(world, new Vector3(0f, 1.3f, -5.4f), new Vector3(0f, 0.92f, 0f), 50f);
         AnimationController controller = HeroAnimation.CreateController();
         foreach (ShowcaseRole role in Roles)
         {
-            Hero(world, controller, role, new Vector3(((int)role - 2) * 1.75f, 0f, 0f), Heading(role));
+            Hero(world, controller, role, new Vector3(((int)role - 2.5f) * 1.55f, 0f, 0f), Heading(role));
         }
     }
 

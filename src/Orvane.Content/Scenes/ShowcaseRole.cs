@@ -8,4 +8,7 @@ public enum ShowcaseRole
     Jump,
     Sword,
     Bow,
+
+    /// <summary>Takes two blows, then a third that kills.</summary>
+    Fall,
 }

@@ -42,6 +42,8 @@ public sealed class HeroShowcaseSceneTests
         Assert.Equal(0f, Hero(host, ShowcaseRole.Jump).Transform.Position.Y);
         Assert.Superset(new HashSet<string> { "Attack 0", "Attack 1" }, seen[ShowcaseRole.Sword]);
         Assert.Contains("Bow Draw", seen[ShowcaseRole.Bow]);
+        Assert.Contains("Hit", seen[ShowcaseRole.Fall]);
+        Assert.Equal("Death", Hero(host, ShowcaseRole.Fall).GetCurrentStateName(0));
 
         HeroShowcaseDriver Driver(ShowcaseRole role) => Hero(host, role).GetComponent<HeroShowcaseDriver>()!;
         Assert.True(Driver(ShowcaseRole.Sword).SwordSwitchedOn >= 2, "each swing switches the sword on");
@@ -55,6 +57,7 @@ public sealed class HeroShowcaseSceneTests
     [InlineData(ShowcaseRole.Jump)]
     [InlineData(ShowcaseRole.Sword)]
     [InlineData(ShowcaseRole.Bow)]
+    [InlineData(ShowcaseRole.Fall)]
     public void A_close_up_keeps_its_hero_whole_in_the_picture(ShowcaseRole role)
     {
         HeadlessHost host = Load(HeroShowcaseScene.NameOf(role));
