@@ -121,6 +121,7 @@ public sealed class HeroShowcaseDriver : Component
 
                 break;
             case ShowcaseRole.Fall:
+                // Once only: a loop as long as float's range never comes round.
                 if (Crossed(previous, float.MaxValue, 0.6f) || Crossed(previous, float.MaxValue, 1.7f) || Crossed(previous, float.MaxValue, 2.8f))
                 {
                     _animator.SetTrigger("Hit");

@@ -5,10 +5,11 @@ using Orvane.Engine;
 namespace Orvane.Content.Scenes;
 
 /// <summary>
-/// Heroes on a green, each playing one part of the hero's animation on a loop: walking, running,
-/// jumping, the sword combo with a shield, the bow's aim and shot, and blows that end in death.
-/// "Hero Showcase" lines them all up; "Hero Walk", "Hero Run" and the others frame one of them close up. For looking at
-/// the clips and taking screenshots of them; root motion is off so everyone stays in view.
+/// Heroes on a green, each playing one part of the hero's animation: walking, running, jumping,
+/// the sword combo with a shield, the bow's aim and shot (all on a loop), and blows that end in
+/// death. "Hero Showcase" lines them all up; "Hero Walk", "Hero Run" and the others frame one
+/// close up. For looking at the clips and taking screenshots of them; root motion is off so
+/// everyone stays in view.
 /// </summary>
 public static class HeroShowcaseScene
 {
