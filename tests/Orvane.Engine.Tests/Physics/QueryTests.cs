@@ -132,6 +132,46 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void A_cast_that_starts_inside_the_casters_own_collider_sees_past_it_to_the_ground()
+    {
+        RigidBody hero = null!;
+        HeadlessHost host = PhysicsScene.Host(world =>
+        {
+            PhysicsScene.Ground(world);
+            hero = PhysicsScene.Capsule(world, "Hero", Vector3.Zero);
+        });
+        host.Step(20);
+        PhysicsWorld physics = host.Physics();
+        Vector3 origin = hero.Transform.Position + new Vector3(0f, 0.8f, 0f);
+
+        Assert.True(physics.SphereCast(origin, 0.4f, -Vector3.UnitY, out RaycastHit hit, 0.65f));
+        Assert.Equal("Ground", hit.Collider.Name);
+        Assert.True(physics.Raycast(origin, -Vector3.UnitY, out hit, 5f));
+        Assert.Equal("Ground", hit.Collider.Name);
+    }
+
+    [Fact]
+    public void The_debug_view_lists_every_enabled_collider_and_marks_triggers()
+    {
+        HeadlessHost host = PhysicsScene.Host(world =>
+        {
+            PhysicsScene.Ground(world);
+            PhysicsScene.Box(world, "Volume", new Vector3(0f, 2f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
+            PhysicsScene.Capsule(world, "Hero", new Vector3(3f, 0f, 0f));
+            world.CreateObject("Gate").AddComponent<BoxCollider2D>().IsTrigger = true;
+        });
+
+        List<ColliderOutline> outlines = host.Physics().DebugOutlines.ToList();
+        Assert.Equal(4, outlines.Count);
+        Assert.Equal(["Gate", "Volume"], outlines.Where(o => o.IsTrigger).Select(o => o.Owner.Name).Order());
+        ColliderOutline hero = outlines.Single(o => o.Kind == ColliderOutlineKind.Capsule);
+        Assert.Equal(new Vector3(0.4f, 1.8f, 0f), hero.Size);
+        Assert.Equal(0.9f, hero.Pose.Translation.Y - hero.Owner.Transform.Position.Y, 4);
+        host.World.Find("Volume")!.SetActive(false);
+        Assert.Equal(3, host.Physics().DebugOutlines.Count());
+    }
+
+    [Fact]
     public void Overlap_queries_fill_the_buffer_with_each_collider_once()
     {
         HeadlessHost host = Range(out PhysicsWorld physics);
