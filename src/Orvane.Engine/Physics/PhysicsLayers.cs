@@ -83,8 +83,6 @@ public sealed class PhysicsLayers
             _collidesWith[a] |= 1u << b;
             _collidesWith[b] |= 1u << a;
         }
-
-        Version++;
     }
 
     /// <summary>True when contacts between the two layers are ignored.</summary>
@@ -92,9 +90,6 @@ public sealed class PhysicsLayers
 
     /// <summary>True when colliders on the two layers touch each other.</summary>
     public bool Collides(int a, int b) => ((_collidesWith[Check(a)] >> Check(b)) & 1u) != 0;
-
-    /// <summary>Counts matrix changes, so the physics world can drop pairs that no longer collide.</summary>
-    internal int Version { get; private set; }
 
     private static int Check(int layer) =>
         (uint)layer < Count ? layer : throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers run from 0 to 31.");
