@@ -8,7 +8,6 @@ public sealed partial class PhysicsWorld
 {
     private readonly Dictionary<long, ContactPair> _contactPairs = new(256);
     private readonly List<ContactPair> _contactList = new(256);
-    private readonly List<ContactPair> _contactScratch = new(256);
     private readonly Stack<ContactPair> _pairPool = new();
 
     /// <summary>Two solid colliders touching, through one or more Jitter2 arbiters (a mesh gives one per triangle).</summary>
@@ -93,13 +92,17 @@ public sealed partial class PhysicsWorld
 
     private void DeliverContactEvents()
     {
-        _contactScratch.Clear();
-        _contactScratch.AddRange(_contactList);
-        for (int i = 0; i < _contactScratch.Count; i++)
+        // Handlers may switch colliders off (which only marks pairs ended) but cannot start new
+        // contacts, so ended pairs are released and the list compacted in one pass.
+        int kept = 0;
+        int count = _contactList.Count;
+        for (int i = 0; i < count; i++)
         {
-            ContactPair pair = _contactScratch[i];
-            if (!pair.Listed)
+            ContactPair pair = _contactList[i];
+            if (!pair.Entered && pair.Ended)
             {
+                // Switched off before anyone heard it start: no enter, so no exit either.
+                Recycle(pair);
                 continue;
             }
 
@@ -116,26 +119,23 @@ public sealed partial class PhysicsWorld
             if (pair.Ended)
             {
                 NotifyContact(pair, PhysicsHooks.CollisionExit);
-                Release(pair);
+                Recycle(pair);
+                continue;
             }
+
+            _contactList[kept++] = pair;
         }
 
-        _contactScratch.Clear();
+        _contactList.RemoveRange(kept, count - kept);
     }
 
-    private void Release(ContactPair pair)
+    private void Recycle(ContactPair pair)
     {
-        if (!pair.Listed)
-        {
-            return;
-        }
-
         if (_contactPairs.TryGetValue(pair.Key, out ContactPair? current) && current == pair)
         {
             _contactPairs.Remove(pair.Key);
         }
 
-        _contactList.Remove(pair);
         pair.Listed = false;
         pair.Arbiters.Clear();
         pair.A = null!;
@@ -211,9 +211,9 @@ public sealed partial class PhysicsWorld
 
     private void ResetContacts()
     {
-        foreach (ContactPair pair in _contactList.ToArray())
+        foreach (ContactPair pair in _contactList)
         {
-            Release(pair);
+            Recycle(pair);
         }
 
         _contactPairs.Clear();

@@ -158,4 +158,59 @@ public sealed class CollisionTests
             Assert.True(hero.Transform.Position.Y > 4f, $"a rough capsule pressed on a rough wall hangs on it, is at {hero.Transform.Position.Y}");
         }
     }
+
+    /// <summary>Switches the other balls' colliders off the first time its own contact starts.</summary>
+    public sealed class SwitchOthersOff : Component
+    {
+        public List<Collider> Others = [];
+
+        protected override void OnCollisionEnter(Collision collision)
+        {
+            foreach (Collider other in Others)
+            {
+                other.Enabled = false;
+            }
+
+            Others.Clear();
+        }
+    }
+
+    [Fact]
+    public void Colliders_switched_off_by_a_contact_handler_leave_every_other_contact_counted_once()
+    {
+        PhysicsRecorder ground = null!;
+        var balls = new List<RigidBody>();
+        HeadlessHost host = PhysicsScene.Host(world =>
+        {
+            ground = PhysicsScene.Ground(world).AddComponent<PhysicsRecorder>();
+            for (int i = 0; i < 6; i++)
+            {
+                balls.Add(PhysicsScene.Ball(world, $"Ball {i}", new Vector3(i * 2f, 0.6f, 0f)));
+            }
+
+            // The same step brings all six down; half of them are switched off mid-delivery.
+            SwitchOthersOff switcher = balls[2].AddComponent<SwitchOthersOff>();
+            switcher.Others.AddRange(new[] { balls[0], balls[4], balls[5] }.Select(b => b.GetComponent<Collider>()!));
+        });
+
+        host.Step(40);
+        Assert.Equal(1, ground.Count("hit:Ball 2"));
+        foreach (string name in new[] { "Ball 1", "Ball 2", "Ball 3" })
+        {
+            // Stays are reported once a step from the step after the enter: no pair lost or doubled.
+            int enterAt = ground.Journal.IndexOf($"hit:{name}");
+            Assert.True(enterAt >= 0, name);
+            Assert.Equal(0, ground.Count($"part:{name}"));
+            Assert.InRange(ground.Count($"touch:{name}"), 20, 40);
+            Assert.Equal(ground.Count("touch:Ball 2"), ground.Count($"touch:{name}"));
+        }
+
+        foreach (string name in new[] { "Ball 0", "Ball 4", "Ball 5" })
+        {
+            // An enter that was heard is always closed by an exit; none without an enter.
+            Assert.Equal(ground.Count($"hit:{name}"), ground.Count($"part:{name}"));
+            Assert.Equal(0, ground.Count($"touch:{name}"));
+            Assert.True(balls[int.Parse(name[^1..])].Transform.Position.Y < -1f, "a ball without its collider falls through");
+        }
+    }
 }
