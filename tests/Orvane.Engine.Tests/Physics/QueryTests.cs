@@ -188,11 +188,25 @@ public sealed class QueryTests
         Assert.Equal(1, physics.OverlapSphere(new Vector3(7.5f, 0f, 0f), 2.5f, results));
     }
 
-    [Fact]
-    public void A_static_collider_moved_by_its_transform_is_found_where_it_went()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_static_collider_moved_by_its_transform_is_found_where_it_went(bool mesh)
     {
         SceneObject door = null!;
-        HeadlessHost host = PhysicsScene.Host(world => door = PhysicsScene.Box(world, "Door", new Vector3(5f, 0f, 0f), Vector3.One).SceneObject);
+        HeadlessHost host = PhysicsScene.Host(world =>
+        {
+            door = world.CreateObject("Door");
+            door.Transform.Position = new Vector3(5f, 0f, 0f);
+            if (mesh)
+            {
+                door.AddComponent<MeshCollider>().Mesh = PrimitiveMeshes.Box();
+            }
+            else
+            {
+                door.AddComponent<BoxCollider>().Size = Vector3.One;
+            }
+        });
         PhysicsWorld physics = host.Physics();
         Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitX, out _));
 
