@@ -36,4 +36,22 @@ public sealed partial class PhysicsWorld
             into.Add(_colliders2D[i].Outline());
         }
     }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with the wire edges of every enabled collider, in world space,
+    /// for a debug view to draw as lines; no allocation once the list has grown.
+    /// </summary>
+    public void GetDebugLines(List<DebugLine> into)
+    {
+        into.Clear();
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            _colliders[i].Outline().AppendLines(into);
+        }
+
+        for (int i = 0; i < _colliders2D.Count; i++)
+        {
+            _colliders2D[i].Outline().AppendLines(into);
+        }
+    }
 }

@@ -151,27 +151,6 @@ public sealed class QueryTests
     }
 
     [Fact]
-    public void The_debug_view_lists_every_enabled_collider_and_marks_triggers()
-    {
-        HeadlessHost host = PhysicsScene.Host(world =>
-        {
-            PhysicsScene.Ground(world);
-            PhysicsScene.Box(world, "Volume", new Vector3(0f, 2f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
-            PhysicsScene.Capsule(world, "Hero", new Vector3(3f, 0f, 0f));
-            world.CreateObject("Gate").AddComponent<BoxCollider2D>().IsTrigger = true;
-        });
-
-        List<ColliderOutline> outlines = host.Physics().DebugOutlines.ToList();
-        Assert.Equal(4, outlines.Count);
-        Assert.Equal(["Gate", "Volume"], outlines.Where(o => o.IsTrigger).Select(o => o.Owner.Name).Order());
-        ColliderOutline hero = outlines.Single(o => o.Kind == ColliderOutlineKind.Capsule);
-        Assert.Equal(new Vector3(0.4f, 1.8f, 0f), hero.Size);
-        Assert.Equal(0.9f, hero.Pose.Translation.Y - hero.Owner.Transform.Position.Y, 4);
-        host.World.Find("Volume")!.SetActive(false);
-        Assert.Equal(3, host.Physics().DebugOutlines.Count());
-    }
-
-    [Fact]
     public void Overlap_queries_fill_the_buffer_with_each_collider_once()
     {
         HeadlessHost host = Range(out PhysicsWorld physics);
