@@ -28,6 +28,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly BatchSet _view = new();
     private readonly BatchSet _shadowCasters = new();
     private readonly ShadowMap? _shadowMap;
+    private readonly ColliderLinesDrawer _colliderLines = new();
 
     public SceneRenderer()
     {
@@ -59,6 +60,9 @@ internal sealed partial class SceneRenderer : IDisposable
     /// under software OpenGL the shadow pass and its sampling cost more than a 60 fps frame has.
     /// </summary>
     public bool ShadowsEnabled { get; set; }
+
+    /// <summary>The physics debug view drawn over the scene (F2 in the window).</summary>
+    public ColliderLinesDrawer ColliderLines => _colliderLines;
 
     /// <summary>What the last frame drew.</summary>
     public DrawCounts Counts { get; private set; }
@@ -108,6 +112,8 @@ internal sealed partial class SceneRenderer : IDisposable
         }
 
         DrawTransparent(_view, ref counts);
+        _colliderLines.ReadKeys();
+        _colliderLines.Draw(world);
         Raylib.EndMode3D();
         Counts = counts;
     }
