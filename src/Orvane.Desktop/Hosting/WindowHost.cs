@@ -53,8 +53,8 @@ internal static class WindowHost
         world.Audio.Output = audio;
         var devices = new DeviceInput();
         var costs = new FrameCosts();
-        var overlays = new Overlays(fonts);
         var text = new Utf8Text();
+        var overlays = new Overlays(fonts, text);
         var drawer = new FrameDrawer(renderer, new UiDrawer(fonts, text, renderer.Textures), overlays, costs);
         world.Scenes.Load(scene);
 

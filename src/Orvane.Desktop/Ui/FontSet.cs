@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Orvane.Desktop.Ui;
@@ -67,8 +66,6 @@ internal sealed class FontSet : IDisposable
 
     /// <summary>Letter spacing that suits the font at a size.</summary>
     public float Spacing(float size) => _owned ? 0f : size / 10f;
-
-    public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(Font, text, size, Spacing(size));
 
     public void Dispose()
     {

@@ -7,7 +7,7 @@ using Raylib_cs;
 namespace Orvane.Desktop.Ui;
 
 /// <summary>The developer overlays: the controls table (F1) and the frame-cost read-out (F3).</summary>
-internal sealed class Overlays(FontSet fonts)
+internal sealed class Overlays(FontSet fonts, Utf8Text text)
 {
     private static readonly Raylib_cs.Color Panel = new(20, 18, 24, 200);
     private static readonly Raylib_cs.Color Heading = new(255, 214, 140, 255);
@@ -16,6 +16,8 @@ internal sealed class Overlays(FontSet fonts)
     private readonly IReadOnlyList<(string Control, string Action)> _controls = ControlBindings.Describe();
     private string _costText = "";
     private double _nextCostUpdate;
+    private float _controlColumn;
+    private float _actionColumn;
 
     public bool ShowControls { get; set; }
 
@@ -60,36 +62,37 @@ internal sealed class Overlays(FontSet fonts)
         }
 
         const float size = 18f;
-        Vector2 extent = fonts.Measure(_costText, size);
-        Raylib.DrawRectangleRounded(new Rectangle(8, 8, extent.X + 20, extent.Y + 14), 0.2f, 6, Panel);
-        Raylib.DrawTextEx(fonts.Font, _costText, new Vector2(18, 15), size, fonts.Spacing(size), Text);
+        Vector2 extent = text.Measure(fonts.Font, _costText, size, fonts.Spacing(size));
+        // Top right, clear of the game's own panels on the left.
+        float x = Raylib.GetScreenWidth() - extent.X - 28f;
+        Raylib.DrawRectangleRounded(new Rectangle(x, 8, extent.X + 20, extent.Y + 14), 0.2f, 6, Panel);
+        text.Draw(fonts.Font, _costText, new Vector2(x + 10, 15), size, fonts.Spacing(size), Text);
     }
 
     private void DrawControls()
     {
         const float size = 18f, line = 24f;
-        float width = 0f;
-        foreach ((string control, string action) in _controls)
+        float spacing = fonts.Spacing(size);
+        if (_controlColumn == 0f)
         {
-            width = MathF.Max(width, fonts.Measure(control, size).X + fonts.Measure(action, size).X);
+            // The table never changes: measure it once.
+            foreach ((string control, string action) in _controls)
+            {
+                _controlColumn = MathF.Max(_controlColumn, text.Measure(fonts.Font, control, size, spacing).X);
+                _actionColumn = MathF.Max(_actionColumn, text.Measure(fonts.Font, action, size, spacing).X);
+            }
         }
 
-        width += 60f;
+        float width = _controlColumn + _actionColumn + 60f;
         float height = ((_controls.Count + 1) * line) + 24f;
-        float x = (Raylib.GetScreenWidth() - width) / 2f, y = MathF.Max(10f, (Raylib.GetScreenHeight() - height) / 2f);
+        float x = MathF.Max(10f, (Raylib.GetScreenWidth() - width) / 2f), y = MathF.Max(10f, (Raylib.GetScreenHeight() - height) / 2f);
         Raylib.DrawRectangleRounded(new Rectangle(x, y, width, height), 0.06f, 8, Panel);
-        Raylib.DrawTextEx(fonts.Font, "Controls (F1 to close)", new Vector2(x + 20, y + 12), size + 2, fonts.Spacing(size), Heading);
-        float column = 0f;
-        foreach ((string control, _) in _controls)
-        {
-            column = MathF.Max(column, fonts.Measure(control, size).X);
-        }
-
+        text.Draw(fonts.Font, "Controls (F1 to close)", new Vector2(x + 20, y + 12), size + 2, spacing, Heading);
         float row = y + 12 + line + 4;
         foreach ((string control, string action) in _controls)
         {
-            Raylib.DrawTextEx(fonts.Font, control, new Vector2(x + 20, row), size, fonts.Spacing(size), Heading);
-            Raylib.DrawTextEx(fonts.Font, action, new Vector2(x + 40 + column, row), size, fonts.Spacing(size), Text);
+            text.Draw(fonts.Font, control, new Vector2(x + 20, row), size, spacing, Heading);
+            text.Draw(fonts.Font, action, new Vector2(x + 40 + _controlColumn, row), size, spacing, Text);
             row += line;
         }
     }
