@@ -4,7 +4,10 @@ using Orvane.Engine;
 
 namespace Orvane.Content.Scenes;
 
-/// <summary>A small heads-up display for the showcase: a quest panel with rich text, a health bar and a cooldown dial.</summary>
+/// <summary>
+/// A small heads-up display for the showcase: a quest panel with rich text, a coin counter whose
+/// pick-up flash is caught half faded, a health bar and a cooldown dial.
+/// </summary>
 public static class ShowcaseHud
 {
     public static void Build(World world)
@@ -32,6 +35,20 @@ public static class ShowcaseHud
         detail.FontSize = 20;
         detail.Color = new Color(0.85f, 0.83f, 0.8f);
         detail.Text = "Aldeia de Tobren · <color=#9BE07A>3 moedas</color> · ponte à leste";
+
+        // Opaque, so the half-faded flash on it has a known colour beneath.
+        Image coins = Element<Image>(world, "Coin Panel", root, new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(200, 44), new Vector2(0.5f, 1));
+        coins.Sprite = panel;
+        coins.Type = ImageType.Sliced;
+        coins.Color = new Color(0.16f, 0.12f, 0.1f);
+        Image flash = Element<Image>(world, "Coin Flash", coins.SceneObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(184, 32), new Vector2(0.5f, 0.5f));
+        flash.Color = new Color(1f, 0.8f, 0.3f);
+        flash.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        TextLabel count = Element<TextLabel>(world, "Coin Count", coins.SceneObject, new Vector2(0.5f, 0.5f), new Vector2(16, 0), new Vector2(150, 32), new Vector2(0.5f, 0.5f));
+        count.FontSize = 22;
+        count.Alignment = TextAlignment.MiddleCenter;
+        count.Color = new Color(1f, 0.96f, 0.88f);
+        count.Text = "12 moedas";
 
         Image barBack = Element<Image>(world, "Health Back", root, new Vector2(0, 0), new Vector2(24, 24), new Vector2(300, 26), Vector2.Zero);
         barBack.Sprite = panel;

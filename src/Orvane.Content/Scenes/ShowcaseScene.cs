@@ -6,7 +6,8 @@ namespace Orvane.Content.Scenes;
 /// <summary>
 /// A village meadow for looking at the renderer: hills, a pond, about 500 low-poly props, a sky,
 /// and two fixed objects near the camera (a red marker ball and a white block) whose place on the
-/// screen the desktop smoke test checks.
+/// screen the desktop smoke test checks. A reticle drawn through the immediate-mode GUI sits on
+/// the nearest lamp.
 /// </summary>
 public static class ShowcaseScene
 {
@@ -50,8 +51,9 @@ public static class ShowcaseScene
         BuildGround(world);
         var props = new Props(world);
         props.Scatter();
-        props.Landmarks();
+        SceneObject lamp = props.Landmarks();
         ShowcaseHud.Build(world);
+        world.CreateObject("Lamp Reticle").AddComponent<TargetReticle>().Target = lamp;
     }
 
     /// <summary>The ground's height at a point, as the terrain mesh has it.</summary>
@@ -183,7 +185,8 @@ public static class ShowcaseScene
             }
         }
 
-        public void Landmarks()
+        /// <summary>Builds the houses, fence, lamps and test objects; returns the nearest lamp on the left.</summary>
+        public SceneObject Landmarks()
         {
             // Houses around the green.
             for (int i = 0; i < 8; i++)
@@ -211,17 +214,20 @@ public static class ShowcaseScene
             }
 
             // Lamps down the path.
+            SceneObject? nearest = null;
             for (int i = 0; i < 6; i++)
             {
                 var at = new Vector3(i % 2 == 0 ? -3.2f : 3.2f, 0, 4f + (i / 2 * 6f));
                 Add("Lamp Post", PrimitiveKind.Cylinder, _bark, at + new Vector3(0, 1.2f, 0), new Vector3(0.16f, 1.2f, 0.16f), 0f);
-                Add("Lamp", PrimitiveKind.Sphere, _lamp, at + new Vector3(0, 2.6f, 0), new Vector3(0.45f, 0.45f, 0.45f), 0f);
+                SceneObject lamp = Add("Lamp", PrimitiveKind.Sphere, _lamp, at + new Vector3(0, 2.6f, 0), new Vector3(0.45f, 0.45f, 0.45f), 0f);
+                nearest ??= lamp;
             }
 
             // The two objects the smoke test looks for.
             Add("Marker Pedestal", PrimitiveKind.Cylinder, _rock, MarkerPosition with { Y = 0.3f }, new Vector3(0.9f, 0.3f, 0.9f), 0f);
             Add("Marker", PrimitiveKind.Sphere, new Material("Marker", new Color(0.9f, 0.08f, 0.06f), ShaderKind.Unlit), MarkerPosition, new Vector3(1.1f, 1.1f, 1.1f), 0f);
             Add("Block", PrimitiveKind.Box, new Material("Block", Color.White), BlockPosition, new Vector3(1.6f, 1.6f, 1.6f), 0f);
+            return nearest!;
         }
 
         private Vector3 Somewhere(float minRadius, float maxRadius)
@@ -241,7 +247,7 @@ public static class ShowcaseScene
             }
         }
 
-        private void Add(string name, PrimitiveKind kind, Material material, Vector3 position, Vector3 scale, float yaw)
+        private SceneObject Add(string name, PrimitiveKind kind, Material material, Vector3 position, Vector3 scale, float yaw)
         {
             SceneObject prop = world.CreateObject(name);
             prop.Transform.Position = position;
@@ -250,6 +256,7 @@ public static class ShowcaseScene
             MeshRenderer renderer = prop.AddComponent<MeshRenderer>();
             renderer.Primitive = kind;
             renderer.Material = material;
+            return prop;
         }
     }
 }

@@ -5,6 +5,13 @@ namespace Orvane.Desktop.Hosting;
 /// <summary>Reads the program's options.</summary>
 internal static class CommandLine
 {
+    /// <summary>The smallest window the UI still lays out in.</summary>
+    public const int MinWidth = 320;
+
+    public const int MinHeight = 180;
+
+    private const int MaxSide = 16384;
+
     public const string Usage = """
         Usage: Orvane.Desktop [options]
 
@@ -15,6 +22,7 @@ internal static class CommandLine
           --headless          run without a window or drawing; print frame-cost statistics
           --uncapped          do not hold the window at 60 frames a second (for measuring)
           --shadows           draw the sun's shadows (needs a real graphics card for 60 fps)
+          --size WxH          open the window at W x H pixels (default 1280x720); it can be resized
           --help              show this text
 
         Keys in the window: F1 shows the controls, F3 the frame costs.
@@ -78,6 +86,19 @@ internal static class CommandLine
 
                     options = options with { Frames = count };
                     break;
+                case "--size":
+                    if (!TakeValue(args, ref i, inline, arg, out string? size, out error))
+                    {
+                        return (null, error);
+                    }
+
+                    if (ParseSize(size!) is not { } wanted)
+                    {
+                        return (null, $"--size needs WIDTHxHEIGHT from {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide}, not '{size}'.");
+                    }
+
+                    options = options with { Size = wanted };
+                    break;
                 case "--seed":
                     if (!TakeValue(args, ref i, inline, arg, out string? seed, out error))
                     {
@@ -102,6 +123,20 @@ internal static class CommandLine
         }
 
         return (options, null);
+    }
+
+    private static (int Width, int Height)? ParseSize(string text)
+    {
+        string[] parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+            && width is >= MinWidth and <= MaxSide && height is >= MinHeight and <= MaxSide)
+        {
+            return (width, height);
+        }
+
+        return null;
     }
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, string? inline, string name, out string? value, out string? error)

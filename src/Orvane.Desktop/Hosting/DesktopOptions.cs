@@ -21,5 +21,8 @@ internal sealed record DesktopOptions
     /// <summary>Draw the sun's shadows (off by default: software OpenGL cannot keep 60 frames a second with them).</summary>
     public bool Shadows { get; init; }
 
+    /// <summary>The window's size at start, in pixels; null for the default.</summary>
+    public (int Width, int Height)? Size { get; init; }
+
     public bool Help { get; init; }
 }

@@ -14,6 +14,12 @@ internal static class HeadlessRunner
         int frames = options.Frames ?? DefaultFrames;
         var costs = new FrameCosts();
         var watch = new Stopwatch();
+        if (options.Size is (int width, int height))
+        {
+            world.Input.ScreenWidth = width;
+            world.Input.ScreenHeight = height;
+        }
+
         world.Scenes.Load(scene);
         long allocatedAfterWarmUp = 0;
         int warmUp = Math.Min(60, frames / 2);

@@ -7,10 +7,10 @@ public sealed class CommandLineTests
     [Fact]
     public void Every_option_is_read_in_both_spellings()
     {
-        (DesktopOptions? options, string? error) = CommandLine.Parse(["--scene", "Showcase", "--frames=120", "--screenshot", "out/shot.png", "--seed", "-4", "--uncapped", "--shadows"]);
+        (DesktopOptions? options, string? error) = CommandLine.Parse(["--scene", "Showcase", "--frames=120", "--screenshot", "out/shot.png", "--seed", "-4", "--uncapped", "--shadows", "--size", "960x540"]);
 
         Assert.Null(error);
-        Assert.Equal(new DesktopOptions { Scene = "Showcase", Frames = 120, Screenshot = "out/shot.png", Seed = -4, Uncapped = true, Shadows = true }, options);
+        Assert.Equal(new DesktopOptions { Scene = "Showcase", Frames = 120, Screenshot = "out/shot.png", Seed = -4, Uncapped = true, Shadows = true, Size = (960, 540) }, options);
         Assert.Equal(new DesktopOptions(), CommandLine.Parse([]).Options);
         Assert.True(CommandLine.Parse(["--help"]).Options!.Help);
         Assert.True(CommandLine.Parse(["--headless"]).Options!.Headless);
@@ -25,6 +25,9 @@ public sealed class CommandLineTests
     [InlineData("--screenshot", "--screenshot needs a value")]
     [InlineData("--headless --screenshot a.png", "needs a window")]
     [InlineData("--sceen Intro", "Unknown option '--sceen'")]
+    [InlineData("--size 960", "'960'")]
+    [InlineData("--size 100x100", "'100x100'")]
+    [InlineData("--size 960x-540", "'960x-540'")]
     public void Bad_options_are_refused_with_a_message_that_names_the_problem(string args, string message)
     {
         (DesktopOptions? options, string? error) = CommandLine.Parse(args.Split(' '));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Orvane.Content.Scenes;
 using Orvane.Engine;
@@ -11,9 +12,10 @@ public sealed class WindowSmokeTests(ITestOutputHelper log)
     private const int Seed = 7;
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Showcase_screenshot_is_a_lit_scene_with_the_marker_where_the_camera_maths_puts_it(bool shadows)
+    [InlineData(false, 1280, 720)]
+    [InlineData(true, 1280, 720)]
+    [InlineData(false, 960, 540)]
+    public void Showcase_screenshot_is_a_lit_scene_whose_objects_and_ui_are_where_the_engine_puts_them(bool shadows, int width, int height)
     {
         if (ProgramRunner.WindowUnavailable() is { } reason)
         {
@@ -24,37 +26,53 @@ public sealed class WindowSmokeTests(ITestOutputHelper log)
         string shot = Path.Combine(Path.GetTempPath(), $"orvane-smoke-{Guid.NewGuid():N}", "shot.png");
         try
         {
-            string[] args = ["--scene", ShowcaseScene.Name, "--frames", "30", "--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot];
+            string[] args = ["--scene", ShowcaseScene.Name, "--frames", "30", "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--screenshot", shot, "--size", $"{width}x{height}"];
             (int exit, string output, string errors) = ProgramRunner.Run(window: true, null, shadows ? [.. args, "--shadows"] : args);
             log.WriteLine(output);
             Assert.True(exit == 0, $"exit {exit}\n{output}\n{errors}");
             Assert.DoesNotContain("[Error]", errors, StringComparison.Ordinal);
             Assert.Contains("first frame drawn", output, StringComparison.Ordinal);
 
-            PngImage image = PngImage.Load(shot);
-            Assert.Equal((1280, 720), (image.Width, image.Height));
-            AssertNotBlank(image);
+            var image = new Screenshot(PngImage.Load(shot), height);
+            Assert.Equal((width, height), (image.Png.Width, image.Png.Height));
+            AssertNotBlank(image.Png);
+            Expected expected = PredictFromHeadlessScene(width, height);
+            Camera camera = expected.Camera;
 
-            (Camera camera, Vector3 marker, Vector3 block, Rect health) = PredictFromHeadlessScene();
-            Vector3 right = camera.Transform.Right;
-
-            // The marker ball is unlit red: its centre pixel must be red, and a ball's width beside it must not.
-            (int mx, int my) = Pixel(camera, marker);
-            AssertNeighbourhood(image, mx, my, p => p.R > 170 && p.G < 90 && p.B < 90, "the red marker at its projected pixel");
-            (int ox, int oy) = Pixel(camera, marker + (right * 1.3f));
-            Assert.False(IsRed(image[ox, oy]), $"red at ({ox}, {oy}), beyond the marker's edge: the picture and the maths disagree in scale");
+            // The marker ball is unlit red. The middle of the red in the picture must be where
+            // world-to-screen puts the ball's centre, and the screen ray through it must hit the centre.
+            Vector2 projected = Project(camera, expected.Marker);
+            float ballRadius = Vector2.Distance(projected, Project(camera, expected.Marker + (camera.Transform.Right * 0.55f)));
+            Vector2 middle = RedMiddle(image.Png, projected, ballRadius * 1.4f);
+            Assert.True(Vector2.Distance(middle, projected) < 2f, $"the red ball is drawn around {middle}, the camera maths puts it at {projected}");
+            Ray ray = camera.ScreenPointToRay(new Vector2(middle.X, height - middle.Y));
+            float miss = Vector3.Cross(Vector3.Normalize(ray.Direction), expected.Marker - ray.Origin).Length();
+            Assert.True(miss < 0.1f, $"the ray through the drawn ball's middle passes {miss:0.00} from its centre");
+            Vector2 beyond = Project(camera, expected.Marker + (camera.Transform.Right * 1.3f));
+            Assert.False(IsRed(image.Png[(int)beyond.X, (int)beyond.Y]), $"red at {beyond}, beyond the marker's edge: the picture and the maths disagree in scale");
 
             // The block's face toward the camera is in sunlight; drawn inside out, the shaded back face would show.
-            (int bx, int by) = Pixel(camera, block - new Vector3(0, 0, 0.8f));
-            AssertNeighbourhood(image, bx, by, p => p.R > 195 && p.G > 195 && p.B > 185, "the sunlit face of the white block");
+            Vector2 face = Project(camera, expected.Block - new Vector3(0, 0, 0.8f));
+            AssertNeighbourhood(image.Png, (int)face.X, (int)face.Y, p => p.R > 195 && p.G > 195 && p.B > 185, "the sunlit face of the white block");
 
-            // The UI is drawn over the 3D view, right way up: the health bar's fill is red where the layout put it.
-            int hx = (int)health.Center.X, hy = 720 - 1 - (int)health.Center.Y;
-            AssertNeighbourhood(image, hx, hy, p => p.R > 150 && p.G < 100 && p.B < 100, "the health bar's fill");
-            Assert.False(IsReddish(image[(int)health.XMax + 6, hy]), "the health bar is drawn past its fill amount");
+            // The UI over the 3D view, right way up and laid out for this window: the health bar's fill is red to its fill amount.
+            (int hx, int hy) = image.Pixel(expected.Health.Center);
+            AssertNeighbourhood(image.Png, hx, hy, IsReddish, "the health bar's fill");
+            Assert.False(IsReddish(image.Png[image.Pixel(expected.Health.Max).X + 6, hy]), "the health bar is drawn past its fill amount");
+
+            // The coin flash is at canvas-group alpha one half over an opaque panel: half of each colour.
+            (int fx, int fy) = image.Pixel(new Vector2(expected.Flash.X + 6, expected.Flash.Center.Y));
+            Assert.Equal(0.5f, expected.FlashColour.A, 3);
+            Vector3 blend = Vector3.Lerp(Rgb(expected.PanelColour), Rgb(expected.FlashColour), expected.FlashColour.A);
+            (byte r, byte g, byte b) = image.Png[fx, fy];
+            Assert.True(Vector3.Distance(new Vector3(r, g, b), blend) < 20f, $"the half-faded flash is ({r}, {g}, {b}), not about {blend}");
+
+            // The immediate-mode reticle (GUI pixels: top left, y down) is drawn, tinted, where its rectangle says.
+            Vector2 centre = expected.Reticle.Center;
+            Assert.True(IsTint(image.Png[(int)centre.X, (int)centre.Y]), $"no reticle dot at {centre}: {image.Png[(int)centre.X, (int)centre.Y]}");
 
             // The sky is drawn above the hills.
-            (byte r, byte g, byte b) = image[640, 15];
+            (r, g, b) = image.Png[width / 2, 15];
             Assert.True(b > r && b > 150, $"sky pixel ({r}, {g}, {b}) is not blue");
         }
         finally
@@ -92,27 +110,64 @@ public sealed class WindowSmokeTests(ITestOutputHelper log)
         }
     }
 
-    private static (Camera Camera, Vector3 Marker, Vector3 Block, Rect Health) PredictFromHeadlessScene()
+    private static Expected PredictFromHeadlessScene(int width, int height)
     {
-        var host = new HeadlessHost(Seed, screenWidth: 1280, screenHeight: 720);
+        var host = new HeadlessHost(Seed, screenWidth: width, screenHeight: height);
         SceneCatalog.RegisterAll(host.World.Scenes);
         host.Load(ShowcaseScene.Name).Step(5);
-        Camera camera = host.World.Rendering.MainCamera!;
-        Rect health = host.World.GetSystem<UiSystem>().PrepareDraw().Single(item => item.Element.Name == "Health").ScreenRect;
-        return (camera, host.World.Find("Marker")!.Transform.Position, host.World.Find("Block")!.Transform.Position, health);
+        IReadOnlyList<UiDrawItem> items = host.World.GetSystem<UiSystem>().PrepareDraw();
+        UiDrawItem Item(string name) => items.Single(item => item.Element.Name == name);
+        TargetReticle reticle = host.World.Find("Lamp Reticle")!.GetComponent<TargetReticle>()!;
+        return new Expected(
+            host.World.Rendering.MainCamera!,
+            host.World.Find("Marker")!.Transform.Position,
+            host.World.Find("Block")!.Transform.Position,
+            Item("Health").ScreenRect,
+            Item("Coin Flash").ScreenRect,
+            Item("Coin Panel").Color,
+            Item("Coin Flash").Color,
+            reticle.LastRect ?? throw new InvalidOperationException("the reticle drew nothing"));
     }
 
-    private static bool IsReddish((byte R, byte G, byte B) p) => p.R > 150 && p.G < 100 && p.B < 100;
-
-    // Screen points have y up from the bottom; image rows run down from the top.
-    private static (int X, int Y) Pixel(Camera camera, Vector3 world)
+    // Image coordinates (rows from the top) of a world point.
+    private static Vector2 Project(Camera camera, Vector3 world)
     {
         Vector3 screen = camera.WorldToScreenPoint(world);
         Assert.True(screen.Z > 0, "the point is behind the camera");
-        return ((int)MathF.Round(screen.X), 720 - 1 - (int)MathF.Round(screen.Y));
+        return new Vector2(screen.X, camera.World.Input.ScreenHeight - screen.Y);
     }
 
+    // The middle of the red pixels within a circle, in image coordinates (pixel centres at +0.5);
+    // the circle keeps out the red villagers behind the ball.
+    private static Vector2 RedMiddle(PngImage image, Vector2 near, float radius)
+    {
+        Vector2 sum = Vector2.Zero;
+        int count = 0;
+        int r = (int)MathF.Ceiling(radius);
+        for (int y = Math.Max(0, (int)near.Y - r); y < Math.Min(image.Height, (int)near.Y + r); y++)
+        {
+            for (int x = Math.Max(0, (int)near.X - r); x < Math.Min(image.Width, (int)near.X + r); x++)
+            {
+                if (Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), near) < radius && IsRed(image[x, y]))
+                {
+                    sum += new Vector2(x + 0.5f, y + 0.5f);
+                    count++;
+                }
+            }
+        }
+
+        Assert.True(count > 50, $"no red ball near {near}");
+        return sum / count;
+    }
+
+    private static Vector3 Rgb(Orvane.Engine.Color c) => new Vector3(c.R, c.G, c.B) * 255f;
+
+    private static bool IsReddish((byte R, byte G, byte B) p) => p.R > 150 && p.G < 100 && p.B < 100;
+
     private static bool IsRed((byte R, byte G, byte B) p) => p.R > 170 && p.G < 90 && p.B < 90;
+
+    // The reticle's cyan tint on its white centre.
+    private static bool IsTint((byte R, byte G, byte B) p) => p.R < 150 && p.G > 180 && p.B > 200;
 
     private static void AssertNeighbourhood(PngImage image, int x, int y, Func<(byte R, byte G, byte B), bool> expected, string what)
     {
@@ -147,5 +202,13 @@ public sealed class WindowSmokeTests(ITestOutputHelper log)
         double deviation = Math.Sqrt((sumSquares / n) - ((sum / n) * (sum / n)));
         Assert.True(colours.Count > 300, $"only {colours.Count} colours: the picture is close to blank");
         Assert.True(deviation > 12, $"luminance varies by only {deviation:0.0}: the picture is close to blank");
+    }
+
+    private sealed record Expected(Camera Camera, Vector3 Marker, Vector3 Block, Rect Health, Rect Flash, Orvane.Engine.Color PanelColour, Orvane.Engine.Color FlashColour, Rect Reticle);
+
+    // UI rectangles count up from the bottom; image rows count down from the top.
+    private readonly record struct Screenshot(PngImage Png, int Height)
+    {
+        public (int X, int Y) Pixel(Vector2 ui) => ((int)ui.X, Height - 1 - (int)ui.Y);
     }
 }
