@@ -37,14 +37,14 @@ public static class ShowcaseHud
         detail.Text = "Aldeia de Tobren · <color=#9BE07A>3 moedas</color> · ponte à leste";
 
         // Opaque, so the half-faded flash on it has a known colour beneath.
-        Image coins = Element<Image>(world, "Coin Panel", root, new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(200, 44), new Vector2(0.5f, 1));
+        Image coins = Element<Image>(world, "Coin Panel", root, new Vector2(0, 1), new Vector2(24, -140), new Vector2(200, 44), new Vector2(0, 1));
         coins.Sprite = panel;
         coins.Type = ImageType.Sliced;
         coins.Color = new Color(0.16f, 0.12f, 0.1f);
         Image flash = Element<Image>(world, "Coin Flash", coins.SceneObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(184, 32), new Vector2(0.5f, 0.5f));
         flash.Color = new Color(1f, 0.8f, 0.3f);
         flash.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
-        TextLabel count = Element<TextLabel>(world, "Coin Count", coins.SceneObject, new Vector2(0.5f, 0.5f), new Vector2(16, 0), new Vector2(150, 32), new Vector2(0.5f, 0.5f));
+        TextLabel count = Element<TextLabel>(world, "Coin Count", coins.SceneObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 32), new Vector2(0.5f, 0.5f));
         count.FontSize = 22;
         count.Alignment = TextAlignment.MiddleCenter;
         count.Color = new Color(1f, 0.96f, 0.88f);
