@@ -19,6 +19,47 @@ internal static class ProgramRunner
         return FindOnPath("xvfb-run") is null ? "no DISPLAY and no xvfb-run (install xvfb)" : null;
     }
 
+    /// <summary>Why a window cannot be resized from outside here (needs Xvfb and xdotool), or null.</summary>
+    public static string? ResizeUnavailable()
+    {
+        if (FindOnPath("xvfb-run") is null)
+        {
+            return "no xvfb-run (install xvfb)";
+        }
+
+        return FindOnPath("xdotool") is null ? "no xdotool (install xdotool)" : null;
+    }
+
+    /// <summary>
+    /// Runs the program on its own virtual screen and, as soon as its window appears, resizes it
+    /// the way a user dragging its corner would.
+    /// </summary>
+    public static (int ExitCode, string Output, string Errors) RunResized(int width, int height, params string[] args)
+    {
+        var start = new ProcessStartInfo { FileName = FindOnPath("xvfb-run")!, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // The program and its arguments go in as positional parameters, never into the script text.
+        const string script = """
+            dotnet "$@" &
+            program=$!
+            window=$(xdotool search --sync --name '^Tobren$' | head -n 1)
+            xdotool windowsize "$window" "$RESIZE_WIDTH" "$RESIZE_HEIGHT"
+            wait "$program"
+            """;
+        foreach (string a in new[] { "-a", "-s", "-screen 0 1600x1000x24", "sh", "-c", script, "sh", ProgramPath })
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.Environment["RESIZE_WIDTH"] = width.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        start.Environment["RESIZE_HEIGHT"] = height.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return Finish(start);
+    }
+
     public static (int ExitCode, string Output, string Errors) Run(bool window, IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -54,6 +95,11 @@ internal static class ProgramRunner
             }
         }
 
+        return Finish(start);
+    }
+
+    private static (int ExitCode, string Output, string Errors) Finish(ProcessStartInfo start)
+    {
         using Process process = Process.Start(start)!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> errors = process.StandardError.ReadToEndAsync();

@@ -33,51 +33,42 @@ public sealed class WindowSmokeTests(ITestOutputHelper log)
             Assert.DoesNotContain("[Error]", errors, StringComparison.Ordinal);
             Assert.Contains("first frame drawn", output, StringComparison.Ordinal);
 
-            var image = new Screenshot(PngImage.Load(shot), height);
-            Assert.Equal((width, height), (image.Png.Width, image.Png.Height));
-            AssertNotBlank(image.Png);
-            Expected expected = PredictFromHeadlessScene(width, height);
-            Camera camera = expected.Camera;
-
-            // The marker ball is unlit red. The middle of the red in the picture must be where
-            // world-to-screen puts the ball's centre, and the screen ray through it must hit the centre.
-            Vector2 projected = Project(camera, expected.Marker);
-            float ballRadius = Vector2.Distance(projected, Project(camera, expected.Marker + (camera.Transform.Right * 0.55f)));
-            Vector2 middle = RedMiddle(image.Png, projected, ballRadius * 1.4f);
-            Assert.True(Vector2.Distance(middle, projected) < 2f, $"the red ball is drawn around {middle}, the camera maths puts it at {projected}");
-            Ray ray = camera.ScreenPointToRay(new Vector2(middle.X, height - middle.Y));
-            float miss = Vector3.Cross(Vector3.Normalize(ray.Direction), expected.Marker - ray.Origin).Length();
-            Assert.True(miss < 0.1f, $"the ray through the drawn ball's middle passes {miss:0.00} from its centre");
-            Vector2 beyond = Project(camera, expected.Marker + (camera.Transform.Right * 1.3f));
-            Assert.False(IsRed(image.Png[(int)beyond.X, (int)beyond.Y]), $"red at {beyond}, beyond the marker's edge: the picture and the maths disagree in scale");
-
-            // The block's face toward the camera is in sunlight; drawn inside out, the shaded back face would show.
-            Vector2 face = Project(camera, expected.Block - new Vector3(0, 0, 0.8f));
-            AssertNeighbourhood(image.Png, (int)face.X, (int)face.Y, p => p.R > 195 && p.G > 195 && p.B > 185, "the sunlit face of the white block");
-
-            // The UI over the 3D view, right way up and laid out for this window: the health bar's fill is red to its fill amount.
-            (int hx, int hy) = image.Pixel(expected.Health.Center);
-            AssertNeighbourhood(image.Png, hx, hy, IsReddish, "the health bar's fill");
-            Assert.False(IsReddish(image.Png[image.Pixel(expected.Health.Max).X + 6, hy]), "the health bar is drawn past its fill amount");
-
-            // The coin flash is at canvas-group alpha one half over an opaque panel: half of each colour.
-            (int fx, int fy) = image.Pixel(new Vector2(expected.Flash.X + 6, expected.Flash.Center.Y));
-            Assert.Equal(0.5f, expected.FlashColour.A, 3);
-            Vector3 blend = Vector3.Lerp(Rgb(expected.PanelColour), Rgb(expected.FlashColour), expected.FlashColour.A);
-            (byte r, byte g, byte b) = image.Png[fx, fy];
-            Assert.True(Vector3.Distance(new Vector3(r, g, b), blend) < 20f, $"the half-faded flash is ({r}, {g}, {b}), not about {blend}");
-
-            // The immediate-mode reticle (GUI pixels: top left, y down) is drawn, tinted, where its rectangle says.
-            Vector2 centre = expected.Reticle.Center;
-            Assert.True(IsTint(image.Png[(int)centre.X, (int)centre.Y]), $"no reticle dot at {centre}: {image.Png[(int)centre.X, (int)centre.Y]}");
-
-            // The sky is drawn above the hills.
-            (r, g, b) = image.Png[width / 2, 15];
-            Assert.True(b > r && b > 150, $"sky pixel ({r}, {g}, {b}) is not blue");
+            AssertLaidOutFor(shot, width, height);
         }
         finally
         {
-            Directory.Delete(Path.GetDirectoryName(shot)!, recursive: true);
+            if (Directory.Exists(Path.GetDirectoryName(shot)))
+            {
+                Directory.Delete(Path.GetDirectoryName(shot)!, recursive: true);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_window_resized_while_running_draws_the_scene_and_lays_out_the_ui_for_its_new_size()
+    {
+        if (ProgramRunner.ResizeUnavailable() is { } reason)
+        {
+            log.WriteLine($"Skipped: {reason}.");
+            return;
+        }
+
+        string shot = Path.Combine(Path.GetTempPath(), $"orvane-resize-{Guid.NewGuid():N}", "shot.png");
+        try
+        {
+            // Wider than the start and of another shape, so a stale aspect or layout shows.
+            (int exit, string output, string errors) = ProgramRunner.RunResized(1100, 560,
+                "--scene", ShowcaseScene.Name, "--frames", "180", "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--screenshot", shot);
+            log.WriteLine(output);
+            Assert.True(exit == 0, $"exit {exit}\n{output}\n{errors}");
+            AssertLaidOutFor(shot, 1100, 560);
+        }
+        finally
+        {
+            if (Directory.Exists(Path.GetDirectoryName(shot)))
+            {
+                Directory.Delete(Path.GetDirectoryName(shot)!, recursive: true);
+            }
         }
     }
 
@@ -108,6 +99,52 @@ public sealed class WindowSmokeTests(ITestOutputHelper log)
         {
             File.Delete(config);
         }
+    }
+
+    /// <summary>Checks a screenshot of the showcase in a window of this size against the headless engine's view of it.</summary>
+    private static void AssertLaidOutFor(string shot, int width, int height)
+    {
+        var image = new Screenshot(PngImage.Load(shot), height);
+        Assert.Equal((width, height), (image.Png.Width, image.Png.Height));
+        AssertNotBlank(image.Png);
+        Expected expected = PredictFromHeadlessScene(width, height);
+        Camera camera = expected.Camera;
+
+        // The marker ball is unlit red. The middle of the red in the picture must be where
+        // world-to-screen puts the ball's centre, and the screen ray through it must hit the centre.
+        Vector2 projected = Project(camera, expected.Marker);
+        float ballRadius = Vector2.Distance(projected, Project(camera, expected.Marker + (camera.Transform.Right * 0.55f)));
+        Vector2 middle = RedMiddle(image.Png, projected, ballRadius * 1.4f);
+        Assert.True(Vector2.Distance(middle, projected) < 2f, $"the red ball is drawn around {middle}, the camera maths puts it at {projected}");
+        Ray ray = camera.ScreenPointToRay(new Vector2(middle.X, height - middle.Y));
+        float miss = Vector3.Cross(Vector3.Normalize(ray.Direction), expected.Marker - ray.Origin).Length();
+        Assert.True(miss < 0.1f, $"the ray through the drawn ball's middle passes {miss:0.00} from its centre");
+        Vector2 beyond = Project(camera, expected.Marker + (camera.Transform.Right * 1.3f));
+        Assert.False(IsRed(image.Png[(int)beyond.X, (int)beyond.Y]), $"red at {beyond}, beyond the marker's edge: the picture and the maths disagree in scale");
+
+        // The block's face toward the camera is in sunlight; drawn inside out, the shaded back face would show.
+        Vector2 face = Project(camera, expected.Block - new Vector3(0, 0, 0.8f));
+        AssertNeighbourhood(image.Png, (int)face.X, (int)face.Y, p => p.R > 195 && p.G > 195 && p.B > 185, "the sunlit face of the white block");
+
+        // The UI over the 3D view, right way up and laid out for this window: the health bar's fill is red to its fill amount.
+        (int hx, int hy) = image.Pixel(expected.Health.Center);
+        AssertNeighbourhood(image.Png, hx, hy, IsReddish, "the health bar's fill");
+        Assert.False(IsReddish(image.Png[image.Pixel(expected.Health.Max).X + 6, hy]), "the health bar is drawn past its fill amount");
+
+        // The coin flash is at canvas-group alpha one half over an opaque panel: half of each colour.
+        (int fx, int fy) = image.Pixel(new Vector2(expected.Flash.X + 6, expected.Flash.Center.Y));
+        Assert.Equal(0.5f, expected.FlashColour.A, 3);
+        Vector3 blend = Vector3.Lerp(Rgb(expected.PanelColour), Rgb(expected.FlashColour), expected.FlashColour.A);
+        (byte r, byte g, byte b) = image.Png[fx, fy];
+        Assert.True(Vector3.Distance(new Vector3(r, g, b), blend) < 20f, $"the half-faded flash is ({r}, {g}, {b}), not about {blend}");
+
+        // The immediate-mode reticle (GUI pixels: top left, y down) is drawn, tinted, where its rectangle says.
+        Vector2 centre = expected.Reticle.Center;
+        Assert.True(IsTint(image.Png[(int)centre.X, (int)centre.Y]), $"no reticle dot at {centre}: {image.Png[(int)centre.X, (int)centre.Y]}");
+
+        // The sky is drawn above the hills.
+        (r, g, b) = image.Png[width / 2, 15];
+        Assert.True(b > r && b > 150, $"sky pixel ({r}, {g}, {b}) is not blue");
     }
 
     private static Expected PredictFromHeadlessScene(int width, int height)
