@@ -24,7 +24,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the sound device; the output stays silent when there is none.</summary>
     public static RaylibAudioOutput Open()
     {
-        Raylib.InitAudioDevice();
+        AlsaErrorSilencer.While(Raylib.InitAudioDevice);
         return new RaylibAudioOutput(Raylib.IsAudioDeviceReady());
     }
 
@@ -80,9 +80,9 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
         foreach (Voice? voice in _voices)
         {
-            if (voice is { Loop: true } && !Raylib.IsSoundPlaying(voice.Sound))
+            if (voice is { Loop: true } v && !Raylib.IsSoundPlaying(v.Sound))
             {
-                Raylib.PlaySound(voice.Sound);
+                Raylib.PlaySound(v.Sound);
             }
         }
     }
@@ -169,5 +169,5 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     private sealed record Loaded(AudioClip Clip, Sound Sound);
 
-    private sealed record Voice(Sound Sound, bool Loop);
+    private readonly record struct Voice(Sound Sound, bool Loop);
 }

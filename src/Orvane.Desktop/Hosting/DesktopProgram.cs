@@ -50,6 +50,12 @@ internal static class DesktopProgram
             return 3;
         }
 
+        if (OperatingSystem.IsLinux() && X11Display.Problem(Environment.GetEnvironmentVariable("DISPLAY")!) is { } unreachable)
+        {
+            errors.WriteLine(unreachable);
+            return 3;
+        }
+
         return WindowHost.Run(world, scene, options, output);
     }
 

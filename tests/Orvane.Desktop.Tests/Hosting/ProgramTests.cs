@@ -4,10 +4,12 @@ namespace Orvane.Desktop.Tests.Hosting;
 
 public sealed class ProgramTests
 {
-    [Fact]
-    public void Without_a_display_the_program_says_so_in_one_line_and_fails()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("localhost:63")] // set, but no X server answers there: the window library would crash
+    public void Without_a_display_the_program_says_so_in_one_line_and_fails(string? display)
     {
-        (int exit, string output, string errors) = ProgramRunner.Run(window: false, new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--frames", "3");
+        (int exit, string output, string errors) = ProgramRunner.Run(window: false, new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, "--frames", "3");
 
         Assert.NotEqual(0, exit);
         Assert.Equal("", output);

@@ -31,6 +31,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper log)
             log.WriteLine(output);
             Assert.True(exit == 0, $"exit {exit}\n{output}\n{errors}");
             Assert.DoesNotContain("[Error]", errors, StringComparison.Ordinal);
+            // Without a sound card the sound library's own complaints stay out of the player's terminal.
+            Assert.DoesNotContain("ALSA lib", errors, StringComparison.Ordinal);
             Assert.Contains("first frame drawn", output, StringComparison.Ordinal);
 
             AssertLaidOutFor(shot, width, height);
