@@ -9,7 +9,7 @@ namespace Orvane.Desktop.Devices;
 /// world's input model as <see cref="ControlBindings"/> says. Screen positions are flipped to
 /// the engine's bottom-left origin here.
 /// </summary>
-internal sealed class DeviceInput
+internal sealed class DeviceInput(IDeviceState devices)
 {
     /// <summary>Finger id of the mouse.</summary>
     public const int MouseFinger = 0;
@@ -36,6 +36,11 @@ internal sealed class DeviceInput
 
     private readonly SceneObject?[] _tapPressed = new SceneObject?[ControlBindings.Taps.Length];
 
+    public DeviceInput()
+        : this(new RaylibDevices())
+    {
+    }
+
     /// <summary>
     /// Finds the on-screen touch button a tap presses, by the tap's name; keys that tap touch
     /// buttons press nothing for a name it does not know. By default the game's registry of touch
@@ -47,31 +52,31 @@ internal sealed class DeviceInput
     public void Read(World world, float deltaTime)
     {
         InputState input = world.Input;
-        int width = Math.Max(1, Raylib.GetScreenWidth());
-        int height = Math.Max(1, Raylib.GetScreenHeight());
+        int width = Math.Max(1, devices.ScreenWidth);
+        int height = Math.Max(1, devices.ScreenHeight);
         input.ScreenWidth = width;
         input.ScreenHeight = height;
 
         foreach ((Key key, KeyboardKey raylib) in KeyMap)
         {
-            input.SetKey(key, Raylib.IsKeyDown(raylib));
+            input.SetKey(key, devices.IsKeyDown(raylib));
         }
 
-        bool pad = Raylib.IsGamepadAvailable(0);
+        bool pad = devices.IsGamepadAvailable;
         Vector2 keys = new(Held(ControlBindings.Right) - Held(ControlBindings.Left), Held(ControlBindings.Forward) - Held(ControlBindings.Back));
         // Keys walk: half way on an axis is a walk, since the game runs a stick pushed past half
         // way. Shift (the run key) gives the full axis.
-        if (!Raylib.IsKeyDown(KeyboardKey.LeftShift))
+        if (!devices.IsKeyDown(KeyboardKey.LeftShift))
         {
             keys *= ControlBindings.KeyboardWalk;
         }
 
-        Vector2 stick = pad ? DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))) : Vector2.Zero;
+        Vector2 stick = pad ? DeadZone(new Vector2(devices.GamepadAxis(GamepadAxis.LeftX), -devices.GamepadAxis(GamepadAxis.LeftY))) : Vector2.Zero;
         Vector2 move = stick.LengthSquared() > keys.LengthSquared() ? stick : keys;
         input.SetAxis(ControlBindings.Horizontal, Math.Clamp(move.X, -1f, 1f));
         input.SetAxis(ControlBindings.Vertical, Math.Clamp(move.Y, -1f, 1f));
         // One wheel notch reads 0.1, the scale the camera's zoom factor was tuned for.
-        input.SetAxis(ControlBindings.ScrollWheel, Raylib.GetMouseWheelMove() * 0.1f);
+        input.SetAxis(ControlBindings.ScrollWheel, devices.MouseWheel * 0.1f);
 
         foreach (EngineButton button in ControlBindings.Buttons)
         {
@@ -90,7 +95,7 @@ internal sealed class DeviceInput
         for (int i = 0; i < ControlBindings.Taps.Length; i++)
         {
             TouchTap tap = ControlBindings.Taps[i];
-            bool held = AnyHeld(tap.Keys) || (pad && AnyPadHeld(tap.PadButtons)) || (tap.Mouse is { } m && Raylib.IsMouseButtonDown(m));
+            bool held = AnyHeld(tap.Keys) || (pad && AnyPadHeld(tap.PadButtons)) || (tap.Mouse is { } m && devices.IsMouseButtonDown(m));
             // The engine button of the same name too, for scenes that have no touch button.
             input.SetButton(tap.Button, held);
             if (held == _tapHeld[i])
@@ -122,10 +127,10 @@ internal sealed class DeviceInput
         }
     }
 
-    private static void ReadMouse(InputState input, int height)
+    private void ReadMouse(InputState input, int height)
     {
-        Vector2 mouse = Flip(Raylib.GetMousePosition(), height);
-        if (Raylib.IsMouseButtonDown(MouseButton.Left))
+        Vector2 mouse = Flip(devices.MousePosition, height);
+        if (devices.IsMouseButtonDown(MouseButton.Left))
         {
             if (input.IsPointerDown(MouseFinger))
             {
@@ -145,18 +150,18 @@ internal sealed class DeviceInput
     private void ReadTouches(InputState input, int height)
     {
         _seenTouchIds.Clear();
-        int count = Raylib.GetTouchPointCount();
-        Vector2 mouse = Raylib.GetMousePosition();
+        int count = devices.TouchCount;
+        Vector2 mouse = devices.MousePosition;
         for (int i = 0; i < count; i++)
         {
-            Vector2 position = Raylib.GetTouchPosition(i);
+            Vector2 position = devices.TouchPosition(i);
             // On desktops the mouse can show up as touch point 0; it is already finger 0.
-            if (count == 1 && Raylib.IsMouseButtonDown(MouseButton.Left) && Vector2.DistanceSquared(position, mouse) < 1f)
+            if (count == 1 && devices.IsMouseButtonDown(MouseButton.Left) && Vector2.DistanceSquared(position, mouse) < 1f)
             {
                 continue;
             }
 
-            int id = FirstTouchFinger + Math.Max(0, Raylib.GetTouchPointId(i));
+            int id = FirstTouchFinger + Math.Max(0, devices.TouchId(i));
             _seenTouchIds.Add(id);
             Vector2 flipped = Flip(position, height);
             if (_touchIds.Add(id))
@@ -182,7 +187,7 @@ internal sealed class DeviceInput
 
     private void ReadRightStick(InputState input, bool pad, int width, int height, float deltaTime)
     {
-        Vector2 stick = pad ? DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY))) : Vector2.Zero;
+        Vector2 stick = pad ? DeadZone(new Vector2(devices.GamepadAxis(GamepadAxis.RightX), -devices.GamepadAxis(GamepadAxis.RightY))) : Vector2.Zero;
         if (stick == Vector2.Zero)
         {
             if (_stickFingerDown)
@@ -211,13 +216,13 @@ internal sealed class DeviceInput
 
     private static Vector2 DeadZone(Vector2 stick) => stick.Length() < ControlBindings.DeadZone ? Vector2.Zero : stick;
 
-    private static float Held(KeyboardKey[] keys) => AnyHeld(keys) ? 1f : 0f;
+    private float Held(KeyboardKey[] keys) => AnyHeld(keys) ? 1f : 0f;
 
-    private static bool AnyHeld(KeyboardKey[] keys)
+    private bool AnyHeld(KeyboardKey[] keys)
     {
         foreach (KeyboardKey key in keys)
         {
-            if (Raylib.IsKeyDown(key))
+            if (devices.IsKeyDown(key))
             {
                 return true;
             }
@@ -226,11 +231,11 @@ internal sealed class DeviceInput
         return false;
     }
 
-    private static bool AnyPadHeld(GamepadButton[] buttons)
+    private bool AnyPadHeld(GamepadButton[] buttons)
     {
         foreach (GamepadButton button in buttons)
         {
-            if (Raylib.IsGamepadButtonDown(0, button))
+            if (devices.IsGamepadButtonDown(button))
             {
                 return true;
             }
