@@ -75,6 +75,44 @@ public sealed class WindowSmokeTests(ITestOutputHelper log)
     }
 
     [Fact]
+    public void The_sky_turns_with_its_rotation_property_while_the_ground_stays_put()
+    {
+        if (ProgramRunner.WindowUnavailable() is { } reason)
+        {
+            log.WriteLine($"Skipped: {reason}.");
+            return;
+        }
+
+        string folder = Path.Combine(Path.GetTempPath(), $"orvane-sky-{Guid.NewGuid():N}");
+        try
+        {
+            // The showcase turns its sky by 1.5 degrees a second: two seconds apart the clouds have moved.
+            PngImage early = Shot(folder, 10), late = Shot(folder, 130);
+            double sky = MeanDifference(early, late, 0, 90);
+            double ground = MeanDifference(early, late, 600, 720);
+            log.WriteLine($"sky {sky:0.00}, ground {ground:0.00}");
+            Assert.True(sky > 1.0, $"the sky hardly changed (mean difference {sky:0.00})");
+            Assert.True(ground < 0.5, $"the ground changed too (mean difference {ground:0.00}): the difference is not the sky turning");
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+
+        PngImage Shot(string folder, int frames)
+        {
+            string path = Path.Combine(folder, $"{frames}.png");
+            (int exit, string output, string errors) = ProgramRunner.Run(window: true, null,
+                "--scene", ShowcaseScene.Name, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--screenshot", path);
+            Assert.True(exit == 0, $"exit {exit}\n{output}\n{errors}");
+            return PngImage.Load(path);
+        }
+    }
+
+    [Fact]
     public void With_a_sound_device_the_clips_play_without_errors()
     {
         if (ProgramRunner.WindowUnavailable() is { } reason)
@@ -218,6 +256,25 @@ public sealed class WindowSmokeTests(ITestOutputHelper log)
                 Assert.True(expected(p), $"{what}: pixel ({x + dx}, {y + dy}) is ({p.R}, {p.G}, {p.B})");
             }
         }
+    }
+
+    // Mean absolute channel difference over rows [top, bottom), skipping the HUD's left and right edges.
+    private static double MeanDifference(PngImage a, PngImage b, int top, int bottom)
+    {
+        double sum = 0;
+        int n = 0;
+        for (int y = top; y < bottom; y++)
+        {
+            for (int x = a.Width / 2; x < a.Width - 200; x++)
+            {
+                (byte r1, byte g1, byte b1) = a[x, y];
+                (byte r2, byte g2, byte b2) = b[x, y];
+                sum += Math.Abs(r1 - r2) + Math.Abs(g1 - g2) + Math.Abs(b1 - b2);
+                n += 3;
+            }
+        }
+
+        return sum / n;
     }
 
     private static void AssertNotBlank(PngImage image)
