@@ -6,8 +6,8 @@ namespace Orvane.Content.Scenes;
 /// <summary>
 /// A village meadow for looking at the renderer: hills, a pond, about 500 low-poly props, a sky,
 /// and two fixed objects near the camera (a red marker ball and a white block) whose place on the
-/// screen the desktop smoke test checks. A reticle drawn through the immediate-mode GUI sits on
-/// the nearest lamp.
+/// screen the desktop smoke test checks, and a textured picnic blanket between them. A reticle
+/// drawn through the immediate-mode GUI sits on the nearest lamp.
 /// </summary>
 public static class ShowcaseScene
 {
@@ -18,6 +18,9 @@ public static class ShowcaseScene
 
     /// <summary>Where the white block stands; its face toward the camera is in sunlight.</summary>
     public static readonly Vector3 BlockPosition = new(2.6f, 0.8f, -3f);
+
+    /// <summary>Where the picnic blanket lies, textured with red and cream checks.</summary>
+    public static readonly Vector3 BlanketPosition = new(0f, 0.03f, -5f);
 
     private const float TerrainSize = 160f;
     private static readonly Vector3 PondCentre = new(14f, 0f, 16f);
@@ -227,7 +230,26 @@ public static class ShowcaseScene
             Add("Marker Pedestal", PrimitiveKind.Cylinder, _rock, MarkerPosition with { Y = 0.3f }, new Vector3(0.9f, 0.3f, 0.9f), 0f);
             Add("Marker", PrimitiveKind.Sphere, new Material("Marker", new Color(0.9f, 0.08f, 0.06f), ShaderKind.Unlit), MarkerPosition, new Vector3(1.1f, 1.1f, 1.1f), 0f);
             Add("Block", PrimitiveKind.Box, new Material("Block", Color.White), BlockPosition, new Vector3(1.6f, 1.6f, 1.6f), 0f);
+            Add("Blanket", PrimitiveKind.Plane, new Material("Blanket", Color.White) { Texture = Checks() }, BlanketPosition, new Vector3(2.4f, 1f, 1.6f), 0f);
             return nearest!;
+        }
+
+        // Six by four checks, one texel each, drawn crisp.
+        private static Texture Checks()
+        {
+            var texture = new Texture("Blanket Checks", 6, 4) { Smooth = false };
+            var red = new Color(0.78f, 0.16f, 0.14f);
+            var cream = new Color(0.96f, 0.92f, 0.82f);
+            for (int y = 0; y < 4; y++)
+            {
+                for (int x = 0; x < 6; x++)
+                {
+                    texture.SetPixel(x, y, (x + y) % 2 == 0 ? red : cream);
+                }
+            }
+
+            texture.Apply();
+            return texture;
         }
 
         private Vector3 Somewhere(float minRadius, float maxRadius)

@@ -166,6 +166,14 @@ public sealed class WindowSmokeTests(ITestOutputHelper log)
         Vector2 face = Project(camera, expected.Block - new Vector3(0, 0, 0.8f));
         AssertNeighbourhood(image.Png, (int)face.X, (int)face.Y, p => p.R > 195 && p.G > 195 && p.B > 185, "the sunlit face of the white block");
 
+        // The blanket's texture: texel rows run from the top, so its near left check (v = 0, the
+        // bottom row) is cream and the one to its right red.
+        Vector3 check = new(2.4f / 6f, 0f, 1.6f / 4f);
+        Vector3 nearLeft = ShowcaseScene.BlanketPosition + new Vector3(-1.2f, 0f, -0.8f) + (check / 2f);
+        Vector2 cream = Project(camera, nearLeft), red = Project(camera, nearLeft + new Vector3(check.X, 0f, 0f));
+        AssertNeighbourhood(image.Png, (int)cream.X, (int)cream.Y, p => p.R > 200 && p.G > 190 && p.B > 160, "the blanket's near left check (cream)");
+        AssertNeighbourhood(image.Png, (int)red.X, (int)red.Y, IsReddish, "the blanket's second check (red)");
+
         // The UI over the 3D view, right way up and laid out for this window: the health bar's fill is red to its fill amount.
         (int hx, int hy) = image.Pixel(expected.Health.Center);
         AssertNeighbourhood(image.Png, hx, hy, IsReddish, "the health bar's fill");
