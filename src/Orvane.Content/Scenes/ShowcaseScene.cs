@@ -230,6 +230,11 @@ public static class ShowcaseScene
             Add("Marker Pedestal", PrimitiveKind.Cylinder, _rock, MarkerPosition with { Y = 0.3f }, new Vector3(0.9f, 0.3f, 0.9f), 0f);
             Add("Marker", PrimitiveKind.Sphere, new Material("Marker", new Color(0.9f, 0.08f, 0.06f), ShaderKind.Unlit), MarkerPosition, new Vector3(1.1f, 1.1f, 1.1f), 0f);
             Add("Block", PrimitiveKind.Box, new Material("Block", Color.White), BlockPosition, new Vector3(1.6f, 1.6f, 1.6f), 0f);
+            // Two things that must not be drawn, in a colour nothing else has: a lantern whose
+            // renderer is switched off and a banner on an inactive object, both in plain view.
+            var hidden = new Material("Hidden Magenta", new Color(1f, 0f, 1f), ShaderKind.Unlit);
+            Add("Night Lantern", PrimitiveKind.Sphere, hidden, new Vector3(0f, 2.2f, -4f), new Vector3(0.8f, 0.8f, 0.8f), 0f).GetComponent<MeshRenderer>()!.Enabled = false;
+            Add("Festival Banner", PrimitiveKind.Box, hidden, new Vector3(0f, 3.2f, 2f), new Vector3(4f, 1f, 0.1f), 0f).SetActive(false);
             Add("Blanket", PrimitiveKind.Plane, new Material("Blanket", Color.White) { Texture = Checks() }, BlanketPosition, new Vector3(2.4f, 1f, 1.6f), 0f);
             return nearest!;
         }

@@ -174,6 +174,16 @@ public sealed class WindowSmokeTests(ITestOutputHelper log)
         AssertNeighbourhood(image.Png, (int)cream.X, (int)cream.Y, p => p.R > 200 && p.G > 190 && p.B > 160, "the blanket's near left check (cream)");
         AssertNeighbourhood(image.Png, (int)red.X, (int)red.Y, IsReddish, "the blanket's second check (red)");
 
+        // The switched-off lantern and the inactive banner are not drawn: nothing is magenta.
+        for (int y = 0; y < height; y += 2)
+        {
+            for (int x = 0; x < width; x += 2)
+            {
+                (byte pr, byte pg, byte pb) = image.Png[x, y];
+                Assert.False(pr > 200 && pb > 200 && pg < 80, $"magenta at ({x}, {y}): a switched-off renderer or an inactive object was drawn");
+            }
+        }
+
         // The UI over the 3D view, right way up and laid out for this window: the health bar's fill is red to its fill amount.
         (int hx, int hy) = image.Pixel(expected.Health.Center);
         AssertNeighbourhood(image.Png, hx, hy, IsReddish, "the health bar's fill");
