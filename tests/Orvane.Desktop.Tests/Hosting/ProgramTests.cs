@@ -28,6 +28,18 @@ public sealed class ProgramTests
         Assert.Contains("bytes a frame", output, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Help_lists_the_options_and_opens_no_window()
+    {
+        (int exit, string output, string errors) = ProgramRunner.Run(window: false, new Dictionary<string, string?> { ["DISPLAY"] = null }, "--help");
+
+        Assert.Equal((0, ""), (exit, errors));
+        foreach (string option in new[] { "--scene", "--frames", "--screenshot", "--seed", "--headless", "--size", "--shadows", "--help" })
+        {
+            Assert.Contains(option, output, StringComparison.Ordinal);
+        }
+    }
+
     [Theory]
     [InlineData("--scene Nowhere", "Nowhere")]
     [InlineData("--frames", "--frames needs a value")]
