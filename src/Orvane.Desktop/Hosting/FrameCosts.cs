@@ -1,63 +1,75 @@
 namespace Orvane.Desktop.Hosting;
 
 /// <summary>
-/// Frame times of a run: kept per frame for the summary at the end, and averaged over the last
-/// half second for the on-screen read-out.
+/// Frame times of a run: the first frames kept for the summary at the end (up to a limit, so a
+/// long session does not grow without end), and the last half second for the on-screen read-out.
 /// </summary>
-internal sealed class FrameCosts
+internal sealed class FrameCosts(int keep = FrameCosts.DefaultKeep)
 {
+    /// <summary>Ten minutes at 60 frames a second.</summary>
+    public const int DefaultKeep = 36_000;
+
     private const int Window = 30;
 
-    private readonly List<float> _frames = new(4096);
-    private readonly List<float> _logic = new(4096);
-    private readonly List<float> _draw = new(4096);
+    private readonly List<float> _frames = new(Math.Min(keep, 4096));
+    private readonly List<float> _logic = new(Math.Min(keep, 4096));
+    private readonly List<float> _draw = new(Math.Min(keep, 4096));
+    private readonly (float Frame, float Logic, float Draw)[] _recent = new (float, float, float)[Window];
     private int _objects;
 
-    /// <summary>Averages over the last <see cref="Window"/> frames, in milliseconds.</summary>
+    /// <summary>Averages over the last half second of frames, in milliseconds.</summary>
     public (float Frame, float Logic, float Draw, int Objects) Recent
     {
         get
         {
-            int n = Math.Min(Window, _frames.Count);
+            int n = Math.Min(Window, Count);
             if (n == 0)
             {
                 return default;
             }
 
             float frame = 0, logic = 0, draw = 0;
-            for (int i = _frames.Count - n; i < _frames.Count; i++)
+            for (int i = 0; i < n; i++)
             {
-                frame += _frames[i];
-                logic += _logic[i];
-                draw += _draw[i];
+                frame += _recent[i].Frame;
+                logic += _recent[i].Logic;
+                draw += _recent[i].Draw;
             }
 
             return (frame / n, logic / n, draw / n, _objects);
         }
     }
 
-    public int Count => _frames.Count;
+    /// <summary>Frames recorded, including those past the summary's limit.</summary>
+    public int Count { get; private set; }
 
     /// <summary>Records one frame: the whole frame (including waiting for the screen), game logic, and drawing.</summary>
     public void Add(float frameMs, float logicMs, float drawMs, int objects)
     {
-        _frames.Add(frameMs);
-        _logic.Add(logicMs);
-        _draw.Add(drawMs);
+        if (_frames.Count < keep)
+        {
+            _frames.Add(frameMs);
+            _logic.Add(logicMs);
+            _draw.Add(drawMs);
+        }
+
+        _recent[Count % Window] = (frameMs, logicMs, drawMs);
         _objects = objects;
+        Count++;
     }
 
     /// <summary>A few lines of statistics, skipping the first <paramref name="warmUp"/> frames.</summary>
     public string Summary(int warmUp)
     {
-        int start = Math.Min(warmUp, Math.Max(0, _frames.Count - 1));
         if (_frames.Count == 0)
         {
             return "no frames";
         }
 
+        int start = Math.Min(warmUp, _frames.Count - 1);
         Stats frame = Stats.Of(_frames, start), logic = Stats.Of(_logic, start), draw = Stats.Of(_draw, start);
-        return $"frames {_frames.Count} (statistics skip the first {start})\n" +
+        string kept = _frames.Count < Count ? $", over the first {_frames.Count}" : "";
+        return $"frames {Count} (statistics skip the first {start}{kept})\n" +
             $"frame  {frame}  => {1000f / frame.Mean:0.0} fps\n" +
             $"logic  {logic}\n" +
             $"draw   {draw}\n" +

@@ -12,7 +12,7 @@ internal static class HeadlessRunner
     {
         const float frameTime = 1f / 60f;
         int frames = options.Frames ?? DefaultFrames;
-        var costs = new FrameCosts();
+        var costs = new FrameCosts(frames);
         var watch = new Stopwatch();
         if (options.Size is (int width, int height))
         {

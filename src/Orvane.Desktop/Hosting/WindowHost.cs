@@ -53,7 +53,7 @@ internal static class WindowHost
         renderer.ShadowsEnabled = options.Shadows;
         world.Audio.Output = audio;
         var devices = new DeviceInput();
-        var costs = new FrameCosts();
+        var costs = new FrameCosts(options.Frames ?? FrameCosts.DefaultKeep);
         var text = new Utf8Text();
         var overlays = new Overlays(fonts, text);
         var drawer = new FrameDrawer(renderer, new UiDrawer(fonts, text, renderer.Textures), overlays, costs);
@@ -117,6 +117,8 @@ internal static class WindowHost
                 output.WriteLine($"allocated {allocated / (double)(costs.Count - warmUp):0} bytes a frame after the first {warmUp} frames");
             }
 
+            DrawCounts counts = renderer.Counts;
+            output.WriteLine($"last frame: {counts.Objects} meshes in {counts.DrawCalls} draw calls, {counts.Triangles} triangles, {counts.Culled} culled");
             output.WriteLine($"window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, font {fonts.Source}, sound {(audio.IsReady ? "on" : "off (no device)")}");
         }
 
