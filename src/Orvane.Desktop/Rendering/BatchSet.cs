@@ -12,7 +12,8 @@ internal sealed class BatchSet
     private readonly List<TransparentDraw> _transparent = new(64);
     private readonly Comparison<TransparentDraw> _farthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
-    public IReadOnlyList<Batch> Active => _active;
+    /// <summary>The batches with draws this pass (a list, so walking it allocates no enumerator).</summary>
+    public List<Batch> Active => _active;
 
     public List<TransparentDraw> Transparent => _transparent;
 
