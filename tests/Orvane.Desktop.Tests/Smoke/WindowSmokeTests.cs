@@ -11,17 +11,14 @@ public sealed class WindowSmokeTests(ITestOutputHelper log)
 {
     private const int Seed = 7;
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(false, 1280, 720)]
     [InlineData(true, 1280, 720)]
     [InlineData(false, 960, 540)]
     public void Showcase_screenshot_is_a_lit_scene_whose_objects_and_ui_are_where_the_engine_puts_them(bool shadows, int width, int height)
     {
-        if (ProgramRunner.WindowUnavailable() is { } reason)
-        {
-            log.WriteLine($"Skipped: {reason}.");
-            return;
-        }
+        string? reason = ProgramRunner.WindowUnavailable();
+        Skip.If(reason is not null, reason);
 
         string shot = Path.Combine(Path.GetTempPath(), $"orvane-smoke-{Guid.NewGuid():N}", "shot.png");
         try
@@ -46,14 +43,11 @@ public sealed class WindowSmokeTests(ITestOutputHelper log)
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_window_resized_while_running_draws_the_scene_and_lays_out_the_ui_for_its_new_size()
     {
-        if (ProgramRunner.ResizeUnavailable() is { } reason)
-        {
-            log.WriteLine($"Skipped: {reason}.");
-            return;
-        }
+        string? reason = ProgramRunner.ResizeUnavailable();
+        Skip.If(reason is not null, reason);
 
         string shot = Path.Combine(Path.GetTempPath(), $"orvane-resize-{Guid.NewGuid():N}", "shot.png");
         try
@@ -74,14 +68,11 @@ public sealed class WindowSmokeTests(ITestOutputHelper log)
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_sky_turns_with_its_rotation_property_while_the_ground_stays_put()
     {
-        if (ProgramRunner.WindowUnavailable() is { } reason)
-        {
-            log.WriteLine($"Skipped: {reason}.");
-            return;
-        }
+        string? reason = ProgramRunner.WindowUnavailable();
+        Skip.If(reason is not null, reason);
 
         string folder = Path.Combine(Path.GetTempPath(), $"orvane-sky-{Guid.NewGuid():N}");
         try
@@ -112,14 +103,11 @@ public sealed class WindowSmokeTests(ITestOutputHelper log)
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void With_a_sound_device_the_clips_play_without_errors()
     {
-        if (ProgramRunner.WindowUnavailable() is { } reason)
-        {
-            log.WriteLine($"Skipped: {reason}.");
-            return;
-        }
+        string? reason = ProgramRunner.WindowUnavailable();
+        Skip.If(reason is not null, reason);
 
         // ALSA's null device: a working sound device that plays into nothing.
         string config = Path.Combine(Path.GetTempPath(), $"orvane-alsa-{Guid.NewGuid():N}.conf");

@@ -1,0 +1,25 @@
+using Orvane.Desktop.Hosting;
+
+namespace Orvane.Desktop.Tests.Hosting;
+
+public sealed class FrameCostsTests
+{
+    [Fact]
+    public void The_read_out_averages_the_last_half_second_and_the_summary_keeps_only_its_limit()
+    {
+        var costs = new FrameCosts(keep: 50);
+        for (int i = 0; i < 100; i++)
+        {
+            costs.Add(frameMs: i, logicMs: 1f, drawMs: 2f, objects: i);
+        }
+
+        // The last 30 frames are 70..99.
+        Assert.Equal((84.5f, 1f, 2f, 99), costs.Recent);
+        Assert.Equal(100, costs.Count);
+        string summary = costs.Summary(warmUp: 10);
+        Assert.StartsWith("frames 100 (statistics skip the first 10, over the first 50)", summary, StringComparison.Ordinal);
+        // Kept frames 10..49: mean 29.5.
+        Assert.Contains("frame  mean 29.500 ms", summary, StringComparison.Ordinal);
+        Assert.Equal("no frames", new FrameCosts().Summary(10));
+    }
+}
