@@ -87,13 +87,21 @@ internal static class WindowHost
             world.Step(deltaTime, drawer);
             float stepMs = (float)stepWatch.Elapsed.TotalMilliseconds;
             audio.Update();
-            if (last && options.Screenshot is { } path && !SaveScreenshot(path, output))
+            float screenshotMs = 0f;
+            if (last && options.Screenshot is { } path)
             {
-                exitCode = 4;
+                long started = Stopwatch.GetTimestamp();
+                if (!SaveScreenshot(path, output))
+                {
+                    exitCode = 4;
+                }
+
+                screenshotMs = (float)Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             }
 
             Raylib.EndDrawing();
-            float frameMs = (float)frameWatch.Elapsed.TotalMilliseconds;
+            // Writing the PNG is not part of the frame's cost.
+            float frameMs = (float)frameWatch.Elapsed.TotalMilliseconds - screenshotMs;
             frameWatch.Restart();
             costs.Add(frameMs, stepMs - drawer.LastDrawMs, drawer.LastDrawMs, renderer.Counts.Objects + drawer.UiItems);
             if (frame == 0)
