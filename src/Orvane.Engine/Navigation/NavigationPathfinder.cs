@@ -10,13 +10,12 @@ namespace Orvane.Engine;
 /// </summary>
 public sealed class NavigationPathfinder
 {
-    private const float Diagonal = 1.41421356f;
+    // Step costs in whole numbers (99 / 70 is within 0.01% of the square root of two), which
+    // lets the open list be a ring of buckets instead of a heap.
+    private const int StraightCost = 70;
+    private const int DiagonalCost = 99;
 
-    // A hair of greed breaks ties between equally short paths toward the goal, which saves
-    // exploring the many equal routes an open grid has; paths stay within 0.1% of the shortest.
-    private const float TieBreak = 1.001f;
-
-    private readonly CellHeap _open = new();
+    private readonly CellBuckets _open = new();
     private Node[] _nodes = [];
     private int[] _route = [];
     private int _stamp;
@@ -85,34 +84,40 @@ public sealed class NavigationPathfinder
         int width = grid.Width;
         int goalX = goalCell % width;
         int goalZ = goalCell / width;
-        float cellSize = grid.CellSize;
         byte[] moves = grid.Moves;
         ReadOnlySpan<int> moveX = NavigationGrid.MoveX;
         ReadOnlySpan<int> moveZ = NavigationGrid.MoveZ;
         Span<int> offset = stackalloc int[8];
-        Span<float> stepCost = stackalloc float[8];
         for (int k = 0; k < 8; k++)
         {
             offset[k] = (moveZ[k] * width) + moveX[k];
-            stepCost[k] = k < 4 ? cellSize : cellSize * Diagonal;
         }
 
         Node[] nodes = _nodes;
         int stamp = _stamp;
-        nodes[startCell] = new Node { Cost = 0f, Parent = -1, Seen = stamp };
-        _open.Push(startCell, Heuristic(startCell % width, startCell / width, goalX, goalZ, cellSize));
+        CellBuckets open = _open;
+        int startX = startCell % width;
+        int startZ = startCell / width;
+        nodes[startCell] = new Node { Cost = 0, Parent = -1, Seen = stamp, X = startX, Z = startZ };
+        open.Push(startCell, Heuristic(startX, startZ, goalX, goalZ));
 
         reached = startCell;
-        float nearest = float.MaxValue;
-        while (_open.Count > 0)
+        int nearest = int.MaxValue;
+        int expanded = 0;
+        while (open.Count > 0)
         {
-            int cell = _open.Pop();
+            int cell = open.Pop();
             ref Node current = ref nodes[cell];
+            if (current.Closed == stamp)
+            {
+                continue; // a stale entry: the cell was reached more cheaply since
+            }
+
             current.Closed = stamp;
-            LastExpanded++;
-            int cx = cell % width;
-            int cz = cell / width;
-            float left = Heuristic(cx, cz, goalX, goalZ, cellSize);
+            expanded++;
+            int cx = current.X;
+            int cz = current.Z;
+            int left = Heuristic(cx, cz, goalX, goalZ);
             if (left < nearest)
             {
                 nearest = left;
@@ -124,7 +129,7 @@ public sealed class NavigationPathfinder
                 break;
             }
 
-            float baseCost = current.Cost;
+            int baseCost = current.Cost;
             int bits = moves[cell];
             while (bits != 0)
             {
@@ -137,22 +142,22 @@ public sealed class NavigationPathfinder
                     continue;
                 }
 
-                float cost = baseCost + stepCost[k];
-                if (node.Seen != stamp)
+                int cost = baseCost + (k < 4 ? StraightCost : DiagonalCost);
+                if (node.Seen != stamp || cost < node.Cost)
                 {
+                    int nx = cx + moveX[k];
+                    int nz = cz + moveZ[k];
                     node.Seen = stamp;
                     node.Cost = cost;
                     node.Parent = cell;
-                    _open.Push(next, cost + Heuristic(cx + moveX[k], cz + moveZ[k], goalX, goalZ, cellSize));
-                }
-                else if (cost < node.Cost)
-                {
-                    node.Cost = cost;
-                    node.Parent = cell;
-                    _open.Decrease(next, cost + Heuristic(cx + moveX[k], cz + moveZ[k], goalX, goalZ, cellSize));
+                    node.X = nx;
+                    node.Z = nz;
+                    open.Push(next, cost + Heuristic(nx, nz, goalX, goalZ));
                 }
             }
         }
+
+        LastExpanded = expanded;
 
         // Walk back from the cell reached, then reverse into start-to-end order.
         int count = 0;
@@ -165,12 +170,13 @@ public sealed class NavigationPathfinder
         return count;
     }
 
-    private static float Heuristic(int x, int z, int goalX, int goalZ, float cellSize)
+    // Octile distance in the search's whole-number costs. One step lowers it by no more than the
+    // step costs, so the cost popped never falls and the buckets stay within their span.
+    private static int Heuristic(int x, int z, int goalX, int goalZ)
     {
         int dx = Math.Abs(goalX - x);
         int dz = Math.Abs(goalZ - z);
-        int diagonalSteps = Math.Min(dx, dz);
-        return (Math.Max(dx, dz) - diagonalSteps + (diagonalSteps * Diagonal)) * cellSize * TieBreak;
+        return (StraightCost * Math.Max(dx, dz)) + ((DiagonalCost - StraightCost) * Math.Min(dx, dz));
     }
 
     private void Smooth(NavigationGrid grid, int routeLength, Vector3 startPoint, Vector3 goalPoint, NavigationPath path)
@@ -219,16 +225,18 @@ public sealed class NavigationPathfinder
         }
 
         _stamp++;
-        _open.Reset(cellCount);
+        _open.Reset();
     }
 
     // One cell's search state; the stamps say which query the other fields belong to, so
     // nothing has to be cleared between queries.
     private struct Node
     {
-        public float Cost;
+        public int Cost;
         public int Parent;
         public int Seen;
         public int Closed;
+        public int X;
+        public int Z;
     }
 }

@@ -124,7 +124,7 @@ public class PathfindingTests
     [Fact]
     public void Paths_on_a_large_maze_are_walkable_and_reuse_the_same_buffers()
     {
-        // Long alternating walls force a zigzag the whole way; a wrong parent link or a heap
+        // Long alternating walls force a zigzag the whole way; a wrong parent link or an open-list
         // fault would show as a broken or far too long path.
         NavigationGrid grid = GridFixtures.Open(120, 120, cellSize: 0.5f);
         for (int wall = 10; wall < 120; wall += 10)
@@ -145,6 +145,89 @@ public class PathfindingTests
         float first = path.Length;
         Assert.Equal(NavigationPathStatus.Complete, _pathfinder.FindPath(grid, start, goal, path));
         Assert.Equal(first, path.Length, 4);
+    }
+
+    [Fact]
+    public void Paths_among_scattered_blocks_are_no_longer_than_the_shortest_grid_route()
+    {
+        // String pulling only shortens a route, so a path longer than the best eight-way route
+        // means the search settled cells out of order (its costs wrap a small ring of buckets).
+        NavigationGrid grid = GridFixtures.Open(60, 60, cellSize: 1f);
+        var random = new Random(4);
+        for (int i = 0; i < 70; i++)
+        {
+            int x = random.Next(60);
+            int z = random.Next(60);
+            grid.SetCells(x, z, x + random.Next(1, 6), z + random.Next(1, 6), walkable: false, height: 0f);
+        }
+
+        var path = new NavigationPath();
+        int checkedPaths = 0;
+        for (int i = 0; i < 80; i++)
+        {
+            int fromX = random.Next(60), fromZ = random.Next(60), toX = random.Next(60), toZ = random.Next(60);
+            if (!grid.IsWalkable(fromX, fromZ) || !grid.IsWalkable(toX, toZ) || grid.RegionOf(fromX, fromZ) != grid.RegionOf(toX, toZ))
+            {
+                continue;
+            }
+
+            Vector3 from = GridFixtures.At(grid, fromX, fromZ);
+            Vector3 to = GridFixtures.At(grid, toX, toZ);
+            Assert.Equal(NavigationPathStatus.Complete, _pathfinder.FindPath(grid, from, to, path));
+            GridFixtures.AssertWalkable(grid, path);
+            double best = ShortestRoute(grid, (fromZ * 60) + fromX, (toZ * 60) + toX);
+            Assert.InRange(path.Length, GridFixtures.Horizontal(from, to) - 1e-3f, (best * 1.0001) + 1e-3);
+            checkedPaths++;
+        }
+
+        Assert.True(checkedPaths > 20, $"only {checkedPaths} pairs were connected");
+    }
+
+    // Dijkstra over the flat grid's cells: eight moves, a diagonal only past two open side cells.
+    private static double ShortestRoute(NavigationGrid grid, int from, int to)
+    {
+        int width = grid.Width;
+        var cost = new double[grid.CellCount];
+        Array.Fill(cost, double.PositiveInfinity);
+        var open = new PriorityQueue<int, double>();
+        cost[from] = 0;
+        open.Enqueue(from, 0);
+        while (open.TryDequeue(out int cell, out double at))
+        {
+            if (cell == to)
+            {
+                return at;
+            }
+
+            if (at > cost[cell])
+            {
+                continue;
+            }
+
+            int x = cell % width, z = cell / width;
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                for (int dz = -1; dz <= 1; dz++)
+                {
+                    bool diagonal = dx != 0 && dz != 0;
+                    if ((dx == 0 && dz == 0) || !grid.IsWalkable(x + dx, z + dz)
+                        || (diagonal && (!grid.IsWalkable(x + dx, z) || !grid.IsWalkable(x, z + dz))))
+                    {
+                        continue;
+                    }
+
+                    int next = cell + (dz * width) + dx;
+                    double through = at + (diagonal ? Math.Sqrt(2) : 1);
+                    if (through < cost[next])
+                    {
+                        cost[next] = through;
+                        open.Enqueue(next, through);
+                    }
+                }
+            }
+        }
+
+        return double.PositiveInfinity;
     }
 
     [Fact]
