@@ -69,6 +69,7 @@ internal static class ControlBindings
         lines.Add(("F1", "show or hide these controls"));
         lines.Add(("F2", "show or hide the collider outlines"));
         lines.Add(("F3", "show or hide the frame costs"));
+        lines.Add(("F4", "show or hide the navigation grid and paths"));
         return lines;
     }
 

@@ -56,7 +56,7 @@ internal static class WindowHost
         var costs = new FrameCosts(options.Frames ?? FrameCosts.DefaultKeep);
         var text = new Utf8Text();
         var overlays = new Overlays(fonts, text);
-        var drawer = new FrameDrawer(renderer, new UiDrawer(fonts, text, renderer.Textures), overlays, costs);
+        var drawer = new FrameDrawer(renderer, new NavigationDebugDrawer(), new UiDrawer(fonts, text, renderer.Textures), overlays, costs);
         world.Scenes.Load(scene);
 
         int exitCode = 0;
@@ -81,6 +81,7 @@ internal static class WindowHost
             float deltaTime = frame == 0 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
             devices.Read(world, deltaTime);
             overlays.ReadKeys();
+            NavigationDebugDrawer.ReadKeys(world);
 
             Raylib.BeginDrawing();
             stepWatch.Restart();
