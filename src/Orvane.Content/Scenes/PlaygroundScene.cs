@@ -7,7 +7,8 @@ namespace Orvane.Content.Scenes;
 
 /// <summary>
 /// The developers' test field: a lit meadow with a slope up to a ledge, walls and crates, two
-/// checkpoints, the hero with the orbit camera, and the touch controls.
+/// checkpoints, the hero with the orbit camera, the touch controls, and a navigation grid over
+/// the middle of the field (F4 in the window shows it).
 /// </summary>
 public static class PlaygroundScene
 {
@@ -36,6 +37,7 @@ public static class PlaygroundScene
         kit.Fence(30f);
         Checkpoint(world, "Checkpoint Start", FirstCheckpoint);
         Checkpoint(world, "Checkpoint Ledge", LedgeCheckpoint);
+        Navigation(world);
 
         HeroTemplate.Create(world, HeroStart, Quaternion.Identity);
         CameraRig(world);
@@ -58,6 +60,14 @@ public static class PlaygroundScene
         DirectionalLight light = sun.AddComponent<DirectionalLight>();
         light.Color = new Color(1f, 0.9f, 0.74f);
         light.Intensity = 0.95f;
+    }
+
+    private static void Navigation(World world)
+    {
+        // From below the ground to above the ledge, over everything but the outer trees.
+        NavigationSurface surface = world.CreateObject("Navigation Surface").AddComponent<NavigationSurface>();
+        surface.Center = new Vector3(0f, 3f, 5f);
+        surface.Size = new Vector3(56f, 10f, 56f);
     }
 
     private static void Checkpoint(World world, string name, Vector3 position)

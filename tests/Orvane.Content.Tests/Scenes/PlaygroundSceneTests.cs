@@ -54,6 +54,27 @@ public sealed class PlaygroundSceneTests
         Assert.Empty(host.Errors);
     }
 
+    [Fact]
+    public void The_navigation_grid_leads_up_the_slope_to_the_ledge_and_around_the_walls()
+    {
+        HeadlessHost host = Load();
+        host.Step(2);
+        NavigationSystem navigation = host.World.GetSystem<NavigationSystem>();
+        Assert.NotNull(navigation.Grid);
+        var path = new NavigationPath();
+
+        // The ledge's sides are sheer: the way up is the slope, which starts near z = 5 at x = -8.
+        Vector3 onLedge = new(-8f, PlaygroundScene.LedgeHeight, 18f);
+        Assert.Equal(NavigationPathStatus.Complete, navigation.FindPath(PlaygroundScene.HeroStart, onLedge, path));
+        Assert.InRange(path.End.Y, PlaygroundScene.LedgeHeight - 0.1f, PlaygroundScene.LedgeHeight + 0.1f);
+        Assert.Contains(path.Corners.ToArray(), c => c.Z < 7f && MathF.Abs(c.X + 8f) < 2.5f);
+
+        // Straight through the east wall is 3 units; around its end is far longer.
+        Assert.Equal(NavigationPathStatus.Complete, navigation.FindPath(new Vector3(4.5f, 0f, 8f), new Vector3(7.5f, 0f, 8f), path));
+        Assert.True(path.Length > 10f, $"a path of {path.Length} went through the wall");
+        Assert.Empty(host.Errors);
+    }
+
     /// <summary>Pushes the stick (as the keyboard axes) toward a point, relative to the camera, until the hero is there.</summary>
     private static void Steer(HeadlessHost host, SceneObject hero, Vector3 target, int maxFrames)
     {
