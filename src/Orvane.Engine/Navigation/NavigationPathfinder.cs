@@ -183,11 +183,18 @@ public sealed class NavigationPathfinder
     {
         // The points are the start, the centres of the route's inner cells and the goal. Walking
         // them in order, a point the anchor cannot see in a straight line pins the one before it
-        // as a corner.
+        // as a corner. A corner that sees the goal goes straight there: shorter than any way
+        // through the cells between, and on open ground it spares a sight line per cell.
         int pointCount = Math.Max(routeLength, 2);
         path.Add(startPoint);
         Vector3 anchor = startPoint;
         Vector3 previous = startPoint;
+        if (grid.IsLineWalkable(anchor, goalPoint))
+        {
+            path.Add(goalPoint);
+            return;
+        }
+
         for (int k = 1; k < pointCount; k++)
         {
             Vector3 candidate = k == pointCount - 1 ? goalPoint : RoutePoint(grid, k);
@@ -195,6 +202,10 @@ public sealed class NavigationPathfinder
             {
                 path.Add(previous);
                 anchor = previous;
+                if (grid.IsLineWalkable(anchor, goalPoint))
+                {
+                    break;
+                }
             }
 
             previous = candidate;

@@ -151,7 +151,8 @@ public class PathfindingTests
     public void Paths_among_scattered_blocks_are_no_longer_than_the_shortest_grid_route()
     {
         // String pulling only shortens a route, so a path longer than the best eight-way route
-        // means the search settled cells out of order (its costs wrap a small ring of buckets).
+        // means the search settled cells out of order (its costs wrap a small ring of buckets);
+        // and a goal in plain sight is reached in one straight line.
         NavigationGrid grid = GridFixtures.Open(60, 60, cellSize: 1f);
         var random = new Random(4);
         for (int i = 0; i < 70; i++)
@@ -162,7 +163,7 @@ public class PathfindingTests
         }
 
         var path = new NavigationPath();
-        int checkedPaths = 0;
+        int checkedPaths = 0, inSight = 0;
         for (int i = 0; i < 80; i++)
         {
             int fromX = random.Next(60), fromZ = random.Next(60), toX = random.Next(60), toZ = random.Next(60);
@@ -177,10 +178,17 @@ public class PathfindingTests
             GridFixtures.AssertWalkable(grid, path);
             double best = ShortestRoute(grid, (fromZ * 60) + fromX, (toZ * 60) + toX);
             Assert.InRange(path.Length, GridFixtures.Horizontal(from, to) - 1e-3f, (best * 1.0001) + 1e-3);
+            if (grid.IsLineWalkable(from, to))
+            {
+                // In plain sight: no detour by the cells the search went through.
+                Assert.Equal(2, path.Count);
+                inSight++;
+            }
+
             checkedPaths++;
         }
 
-        Assert.True(checkedPaths > 20, $"only {checkedPaths} pairs were connected");
+        Assert.True(checkedPaths > 20 && inSight > 3, $"only {checkedPaths} pairs were connected, {inSight} in sight");
     }
 
     // Dijkstra over the flat grid's cells: eight moves, a diagonal only past two open side cells.
