@@ -3,11 +3,12 @@ using Orvane.Engine;
 
 namespace Orvane.Bench.Navigation;
 
-/// <summary>A 200 x 200 cell grid (100 x 100 units) strewn with walls and blocks, the same every run.</summary>
+/// <summary>200 x 200 cell grids (100 x 100 units), the same every run.</summary>
 internal static class NavigationFixture
 {
     public const int Size = 200;
 
+    /// <summary>Strewn with walls and blocks, so paths must wind.</summary>
     public static NavigationGrid ObstacleGrid(int seed = 7)
     {
         const float Cell = 0.5f;
@@ -31,6 +32,23 @@ internal static class NavigationFixture
                 int at = random.Next(4, Size - 8);
                 grid.SetCells(at, wall, at + 4, wall, walkable: true, height: 0f);
             }
+        }
+
+        return grid;
+    }
+
+    /// <summary>A 200 x 200 cell grid of open ground with 30 small posts.</summary>
+    public static NavigationGrid OpenGrid(int seed = 3)
+    {
+        const float Cell = 0.5f;
+        var grid = new NavigationGrid(Bounds.FromMinMax(Vector3.Zero, new Vector3(Size * Cell, 10f, Size * Cell)), Cell);
+        grid.SetCells(0, 0, Size - 1, Size - 1, walkable: true, height: 0f);
+        var random = new Random(seed);
+        for (int i = 0; i < 30; i++)
+        {
+            int x = random.Next(Size);
+            int z = random.Next(Size);
+            grid.SetCells(x, z, x + 2, z + 2, walkable: false, height: 0f);
         }
 
         return grid;

@@ -4,7 +4,10 @@ using Orvane.Engine;
 
 namespace Orvane.Bench.Navigation;
 
-/// <summary>Path queries between random walkable points of a 200 x 200 grid with obstacles (time is per query).</summary>
+/// <summary>
+/// Path queries between random walkable points of a 200 x 200 grid with obstacles, and of one of
+/// open ground with a few posts, as most of a valley is (time is per query).
+/// </summary>
 [MemoryDiagnoser]
 public class PathQueryBenchmark
 {
@@ -15,6 +18,9 @@ public class PathQueryBenchmark
     private Vector3[] _from = [];
     private Vector3[] _to = [];
     private Vector3[] _anywhere = [];
+    private NavigationGrid _open = null!;
+    private Vector3[] _openFrom = [];
+    private Vector3[] _openTo = [];
 
     [GlobalSetup]
     public void Setup()
@@ -31,6 +37,9 @@ public class PathQueryBenchmark
             _anywhere[i] = new Vector3(random.NextSingle() * 100f, 0f, random.NextSingle() * 100f);
         }
 
+        _open = NavigationFixture.OpenGrid();
+        _openFrom = NavigationFixture.WalkablePoints(_open, Queries, seed: 4);
+        _openTo = NavigationFixture.WalkablePoints(_open, Queries, seed: 5);
         Warm();
     }
 
@@ -60,9 +69,23 @@ public class PathQueryBenchmark
         return corners;
     }
 
+    [Benchmark(OperationsPerInvoke = Queries)]
+    public int OpenGroundQuery()
+    {
+        int corners = 0;
+        for (int i = 0; i < Queries; i++)
+        {
+            _pathfinder.FindPath(_open, _openFrom[i], _openTo[i], _path);
+            corners += _path.Count;
+        }
+
+        return corners;
+    }
+
     private void Warm()
     {
         ReachableQuery();
         AnyDestinationQuery();
+        OpenGroundQuery();
     }
 }
