@@ -58,9 +58,11 @@ internal sealed class NavigationDebugDrawer
             DrawCells(grid);
         }
 
-        foreach (NavigationAgent agent in navigation.Agents)
+        // By index: a foreach over the read-only list would allocate its enumerator every frame.
+        IReadOnlyList<NavigationAgent> agents = navigation.Agents;
+        for (int i = 0; i < agents.Count; i++)
         {
-            DrawPath(agent);
+            DrawPath(agents[i]);
         }
 
         Raylib.EndMode3D();
