@@ -8,7 +8,7 @@ namespace Orvane.Content.Scenes;
 /// <summary>
 /// The developers' test field: a lit meadow with a slope up to a ledge, walls and crates, two
 /// checkpoints, the hero with the orbit camera, the touch controls, and a navigation grid over
-/// the middle of the field (F4 in the window shows it).
+/// the fenced field (F4 in the window shows it).
 /// </summary>
 public static class PlaygroundScene
 {
@@ -26,6 +26,9 @@ public static class PlaygroundScene
     /// <summary>The top of the ledge.</summary>
     public const float LedgeHeight = 3f;
 
+    /// <summary>The fence runs round the field this far from its centre.</summary>
+    public const float FenceHalfSize = 30f;
+
     public static void Build(World world)
     {
         var kit = new ScenerySet(world);
@@ -34,7 +37,7 @@ public static class PlaygroundScene
         kit.SlopeAndLedge();
         kit.WallsAndCrates();
         kit.Trees();
-        kit.Fence(30f);
+        kit.Fence(FenceHalfSize);
         Checkpoint(world, "Checkpoint Start", FirstCheckpoint);
         Checkpoint(world, "Checkpoint Ledge", LedgeCheckpoint);
         Navigation(world);
@@ -64,10 +67,10 @@ public static class PlaygroundScene
 
     private static void Navigation(World world)
     {
-        // From below the ground to above the ledge, over everything but the outer trees.
+        // The fenced field, from below the ground to above the ledge.
         NavigationSurface surface = world.CreateObject("Navigation Surface").AddComponent<NavigationSurface>();
-        surface.Center = new Vector3(0f, 3f, 5f);
-        surface.Size = new Vector3(56f, 10f, 56f);
+        surface.Center = new Vector3(0f, 3f, 0f);
+        surface.Size = new Vector3(2f * FenceHalfSize, 10f, 2f * FenceHalfSize);
     }
 
     private static void Checkpoint(World world, string name, Vector3 position)
