@@ -12,6 +12,12 @@ public sealed partial class SceneObject : EngineObject
     internal readonly List<SceneObject> ChildList = new(0);
     private bool _activeSelf = true;
 
+    // The last path built, and the name and parent path it was built from: sounds and logs ask
+    // for the path on every play, and a rename or a move anywhere above changes one of the two.
+    private string? _path;
+    private string? _pathName;
+    private string? _pathParentPath;
+
     internal SceneObject(World world, string name, bool inScene)
     {
         World = world;
@@ -72,7 +78,22 @@ public sealed partial class SceneObject : EngineObject
     }
 
     /// <summary>The names from the root down to this object, separated by '/'.</summary>
-    public string Path => Parent is null ? Name : Parent.Path + "/" + Name;
+    public string Path
+    {
+        get
+        {
+            string name = Name;
+            string? parentPath = Parent?.Path;
+            if (_path is null || !ReferenceEquals(name, _pathName) || !ReferenceEquals(parentPath, _pathParentPath))
+            {
+                _path = parentPath is null ? name : string.Concat(parentPath, "/", name);
+                _pathName = name;
+                _pathParentPath = parentPath;
+            }
+
+            return _path;
+        }
+    }
 
     /// <summary>
     /// Sets the object's own active flag. Activating runs, for every object of the subtree that

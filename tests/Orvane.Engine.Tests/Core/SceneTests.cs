@@ -33,6 +33,35 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void An_object_path_follows_renames_and_moves_anywhere_above_it()
+    {
+        var host = new HeadlessHost();
+        SceneObject speaker = null!;
+        SceneObject props = null!;
+        SceneObject level = null!;
+        host.Load(world =>
+        {
+            level = world.CreateObject("Level");
+            props = world.CreateObject("Props", level);
+            speaker = world.CreateObject("Speaker", props);
+        });
+        string path = speaker.Path;
+        Assert.Equal("Level/Props/Speaker", path);
+        Assert.Same(path, speaker.Path);
+
+        level.Name = "Cellar";
+        Assert.Equal("Cellar/Props/Speaker", speaker.Path);
+        props.SetParent(null);
+        Assert.Equal("Props/Speaker", speaker.Path);
+        props.SetParent(level);
+        props.Name = "Crates";
+        Assert.Equal("Cellar/Crates/Speaker", speaker.Path);
+        speaker.Name = "Horn";
+        speaker.SetParent(level);
+        Assert.Equal("Cellar/Horn", speaker.Path);
+    }
+
+    [Fact]
     public void Reloading_the_same_scene_gives_fresh_objects()
     {
         var host = new HeadlessHost();
