@@ -53,7 +53,7 @@ public sealed class AudioSource : Component
         }
 
         Stop();
-        _voice = World.Audio.Play(Clip, _volume, Loop, oneShot: false, SceneObject.Path);
+        _voice = World.Audio.Play(Clip, _volume, Loop, oneShot: false, SceneObject);
         _playEndTime = World.Time.UnscaledTime + Clip.Length;
     }
 
@@ -65,7 +65,7 @@ public sealed class AudioSource : Component
             return;
         }
 
-        World.Audio.Play(clip, _volume * volumeScale, loop: false, oneShot: true, SceneObject.Path);
+        World.Audio.Play(clip, _volume * volumeScale, loop: false, oneShot: true, SceneObject);
     }
 
     /// <summary>Stops the clip started by <see cref="Play"/>.</summary>

@@ -1,14 +1,17 @@
 namespace Orvane.Engine;
 
 /// <summary>
-/// The audio model: passes plays to the output (if any) and, when recording, remembers each play
-/// so that tests can see what sounded. Without an output it keeps time itself so sources still
-/// report whether they are playing.
+/// The audio model: passes plays to the output (if any) and, when recording, remembers the last
+/// <see cref="RecordLimit"/> plays so that tests can see what sounded. Without an output it keeps
+/// time itself so sources still report whether they are playing.
 /// </summary>
 public sealed class AudioSystem
 {
+    /// <summary>How many of the latest plays the record keeps.</summary>
+    public const int RecordLimit = 1024;
+
     private readonly World _world;
-    private readonly List<PlayedSound> _played = [];
+    private readonly PlayedSoundRecord _played = new(RecordLimit);
 
     internal AudioSystem(World world, bool record)
     {
@@ -25,8 +28,8 @@ public sealed class AudioSystem
     /// <summary>Master volume in [0, 1].</summary>
     public float MasterVolume { get; set; } = 1f;
 
-    /// <summary>The plays remembered so far, oldest first.</summary>
-    public IReadOnlyList<PlayedSound> Played => _played;
+    /// <summary>The plays remembered, oldest first: the latest <see cref="RecordLimit"/> of them.</summary>
+    public PlayedSoundRecord Played => _played;
 
     /// <summary>Forgets the remembered plays.</summary>
     public void ClearPlayed() => _played.Clear();
@@ -35,9 +38,9 @@ public sealed class AudioSystem
     public int CountPlayed(string clipName)
     {
         int count = 0;
-        foreach (PlayedSound sound in _played)
+        for (int i = 0; i < _played.Count; i++)
         {
-            if (sound.Clip == clipName)
+            if (_played[i].Clip == clipName)
             {
                 count++;
             }
@@ -46,11 +49,11 @@ public sealed class AudioSystem
         return count;
     }
 
-    internal int Play(AudioClip clip, float volume, bool loop, bool oneShot, string source)
+    internal int Play(AudioClip clip, float volume, bool loop, bool oneShot, SceneObject source)
     {
         if (Recording)
         {
-            _played.Add(new PlayedSound(clip.Name, volume, source, _world.Time.FrameCount, oneShot));
+            _played.Add(new PlayedSound(clip.Name, volume, source.Path, _world.Time.FrameCount, oneShot));
         }
 
         return Output?.Play(clip, Math.Clamp(volume * MasterVolume, 0f, 1f), loop) ?? -1;

@@ -76,4 +76,33 @@ public sealed class ModelTests
         Assert.Equal(2, host.World.Audio.CountPlayed("coin"));
         Assert.Equal(0.4f, host.World.Audio.Played[0].Volume, 5);
     }
+
+    [Fact]
+    public void The_play_record_keeps_only_the_latest_plays_oldest_first()
+    {
+        var host = new HeadlessHost();
+        AudioSource? source = null;
+        host.Load(world => source = world.CreateObject("Speaker").AddComponent<AudioSource>());
+        int plays = AudioSystem.RecordLimit + 10;
+        var clips = new AudioClip[plays];
+        for (int i = 0; i < plays; i++)
+        {
+            clips[i] = new AudioClip($"clip {i}", new float[10]);
+            source!.PlayOneShot(clips[i]);
+        }
+
+        PlayedSoundRecord played = host.World.Audio.Played;
+        Assert.Equal(plays, played.Total);
+        Assert.Equal(AudioSystem.RecordLimit, played.Count);
+        Assert.Equal("clip 10", played[0].Clip);
+        Assert.Equal($"clip {plays - 1}", played[^1].Clip);
+        Assert.Equal([.. clips.Skip(10).Select(c => c.Name)], played.Select(p => p.Clip));
+        Assert.Equal(0, host.World.Audio.CountPlayed("clip 9"));
+        Assert.Equal(1, host.World.Audio.CountPlayed("clip 10"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => played[played.Count]);
+
+        host.World.Audio.ClearPlayed();
+        source!.PlayOneShot(clips[0]);
+        Assert.Equal("clip 0", Assert.Single(played).Clip);
+    }
 }
