@@ -133,7 +133,25 @@ public sealed partial class Animator
         _layerCover = new float[_bindPose.Length];
         _humanBones = [];
         _boundFor = controller;
+        ResolveEventReceivers(clips);
         return true;
+    }
+
+    // Finding an operation by name reflects over the type and compiles a call: done here, while
+    // the scene starts, so the first footstep does not stall its frame and fill the heap.
+    private void ResolveEventReceivers(AnimationClip[] clips)
+    {
+        List<Component> components = SceneObject.ComponentList;
+        foreach (AnimationClip clip in clips)
+        {
+            foreach (AnimationEvent animationEvent in clip.EventArray)
+            {
+                for (int i = 0; i < components.Count; i++)
+                {
+                    MessageDispatcher.Receiver(components[i].GetType(), animationEvent.Function);
+                }
+            }
+        }
     }
 
     private int BindCurve(
