@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Orvane.Engine;
 using Raylib_cs;
 
@@ -136,24 +137,32 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             return existing;
         }
 
-        var pcm = new short[clip.Samples.Length];
-        for (int i = 0; i < pcm.Length; i++)
-        {
-            pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
-        }
-
+        // Raylib copies the samples into its own buffer, so the 16-bit copy lives only for the
+        // call: native memory keeps a clip's first play off the managed heap.
+        int count = clip.Samples.Length;
+        short* pcm = (short*)NativeMemory.Alloc((nuint)count, sizeof(short));
         Sound sound;
-        fixed (short* data = pcm)
+        try
         {
+            ReadOnlySpan<float> samples = clip.Samples;
+            for (int i = 0; i < count; i++)
+            {
+                pcm[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+            }
+
             var wave = new Wave
             {
-                SampleCount = (uint)pcm.Length,
+                SampleCount = (uint)count,
                 SampleRate = (uint)clip.SampleRate,
                 SampleSize = 16,
                 Channels = 1,
-                Data = data,
+                Data = pcm,
             };
             sound = Raylib.LoadSoundFromWave(wave);
+        }
+        finally
+        {
+            NativeMemory.Free(pcm);
         }
 
         if (!Raylib.IsSoundValid(sound))
