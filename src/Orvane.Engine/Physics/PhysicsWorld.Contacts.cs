@@ -8,7 +8,8 @@ public sealed partial class PhysicsWorld
 {
     private readonly Dictionary<long, ContactPair> _contactPairs = new(256);
     private readonly List<ContactPair> _contactList = new(256);
-    private readonly Stack<ContactPair> _pairPool = new();
+    private readonly Stack<ContactPair> _pairPool = new(256);
+    private int _pairsMade;
 
     /// <summary>Two solid colliders touching, through one or more Jitter2 arbiters (a mesh gives one per triangle).</summary>
     private sealed class ContactPair
@@ -40,7 +41,7 @@ public sealed partial class PhysicsWorld
         long key = PairKey(a.Id, b.Id);
         if (!_contactPairs.TryGetValue(key, out ContactPair? pair))
         {
-            pair = _pairPool.Count > 0 ? _pairPool.Pop() : new ContactPair();
+            pair = _pairPool.Count > 0 ? _pairPool.Pop() : MakePair();
             pair.A = a;
             pair.B = b;
             pair.Key = key;
@@ -127,6 +128,14 @@ public sealed partial class PhysicsWorld
         }
 
         _contactList.RemoveRange(kept, count - kept);
+    }
+
+    private ContactPair MakePair()
+    {
+        // The pool can then take back every pair ever made: a step that ends more contacts than
+        // any before it does not grow the pool.
+        _pairPool.EnsureCapacity(++_pairsMade);
+        return new ContactPair();
     }
 
     private void Recycle(ContactPair pair)
