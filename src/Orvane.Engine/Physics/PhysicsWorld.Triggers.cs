@@ -81,6 +81,7 @@ public sealed partial class PhysicsWorld
                     else
                     {
                         _triggerPairs.Add(key, new TriggerPair { Trigger = trigger, Other = other, Stamp = stamp });
+                        ReserveStaleKeys();
                         _triggerEvents.Add(new TriggerEvent(PhysicsEventKind.Enter, trigger, other));
                     }
                 }
@@ -102,6 +103,19 @@ public sealed partial class PhysicsWorld
         }
 
         _staleKeys.Clear();
+    }
+
+    /// <summary>
+    /// Every pair can go stale in one step, so room for the most pairs ever held keeps a step
+    /// with more exits than any before it from growing the list. (The event list needs no such
+    /// room: a step reports one event per pair it held, so it only grows with the pair table.)
+    /// </summary>
+    private void ReserveStaleKeys()
+    {
+        if (_triggerPairs.Count > _staleKeys.Capacity)
+        {
+            _staleKeys.EnsureCapacity(_triggerPairs.Count);
+        }
     }
 
     private bool CanPair(Collider trigger, Collider other)

@@ -171,4 +171,67 @@ public sealed class TriggerTests
         host.Step();
         Assert.Equal(["enter2d:Player", "exit2d:Player"], gate.Journal);
     }
+
+    [Fact]
+    public void A_crowd_leaving_a_volume_at_once_after_leaving_in_small_groups_allocates_nothing()
+    {
+        const int crowd = 40;
+        var balls = new List<SceneObject>();
+        VolumeCount volume = null!;
+        HeadlessHost host = PhysicsScene.Host(world =>
+        {
+            volume = PhysicsScene.Box(world, "Room", Vector3.Zero, new Vector3(10f, 2f, 10f), trigger: true).AddComponent<VolumeCount>();
+            for (int i = 0; i < crowd; i++)
+            {
+                RigidBody ball = PhysicsScene.Ball(world, $"Ball {i}", Spot(i, 40f), radius: 0.25f);
+                ball.UseGravity = false;
+                balls.Add(ball.SceneObject);
+            }
+        });
+
+        static Vector3 Spot(int i, float x) => new(x - 4f + (i % 8), 0f, -4f + (i / 8 * 2f));
+
+        void Move(int from, int count, float x)
+        {
+            for (int i = from; i < from + count; i++)
+            {
+                balls[i].Transform.Position = Spot(i, x);
+            }
+
+            host.Step(3);
+        }
+
+        // All in, then out and back in again ten at a time.
+        Move(0, crowd, 0f);
+        for (int group = 0; group < crowd; group += 10)
+        {
+            Move(group, 10, 40f);
+            Move(group, 10, 0f);
+        }
+
+        Assert.Equal((crowd, 2 * crowd), (volume.Inside, volume.Entered));
+
+        // Forty exits in one step, where none before had more than ten.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Move(0, crowd, 40f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, volume.Inside);
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>Counts what is inside without allocating.</summary>
+    public sealed class VolumeCount : Component
+    {
+        public int Inside;
+        public int Entered;
+
+        protected override void OnTriggerEnter(Collider other)
+        {
+            Inside++;
+            Entered++;
+        }
+
+        protected override void OnTriggerExit(Collider other) => Inside--;
+    }
 }
