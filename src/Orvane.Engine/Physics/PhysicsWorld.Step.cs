@@ -48,6 +48,7 @@ public sealed partial class PhysicsWorld
                 body.Position = transform.Position.ToJ();
                 body.Orientation = transform.Rotation.ToJ();
                 body.SetActivationState(true);
+                rigidBody.Teleported = true;
                 rigidBody.SyncedVersion = version;
                 rigidBody.CurrentPosition = rigidBody.PreviousPosition = transform.Position;
                 rigidBody.CurrentRotation = rigidBody.PreviousRotation = transform.Rotation;
@@ -118,8 +119,18 @@ public sealed partial class PhysicsWorld
             rigidBody.PreviousRotation = rigidBody.CurrentRotation;
             if (!body.IsActive)
             {
+                if (rigidBody.Teleported)
+                {
+                    // Put somewhere at rest on the very step its island fell asleep: it would hang
+                    // there, still touching what it left, until something woke it.
+                    body.SetActivationState(true);
+                }
+
+                rigidBody.Teleported = false;
                 continue;
             }
+
+            rigidBody.Teleported = false;
 
             Vector3 position = body.Position.ToV();
             Quaternion rotation = body.Orientation.ToQ();

@@ -26,6 +26,7 @@ public sealed class RigidBody : Component
     [NotCopied] internal JBody? Body;
     [NotCopied] internal int SyncedVersion;
     [NotCopied] internal Vector3 PendingAcceleration;
+    [NotCopied] internal bool Teleported;
     [NotCopied] internal Vector3 PreviousPosition;
     [NotCopied] internal Quaternion PreviousRotation = Quaternion.Identity;
     [NotCopied] internal Vector3 CurrentPosition;

@@ -150,6 +150,29 @@ public sealed class BodyMotionTests
     }
 
     [Fact]
+    public void A_resting_body_moved_by_its_transform_falls_from_where_it_was_put_whenever_that_happens()
+    {
+        // Around the moment a resting body falls asleep (about one second of rest), a step at a time.
+        for (int rest = 40; rest <= 60; rest++)
+        {
+            RigidBody ball = null!;
+            PhysicsRecorder ground = null!;
+            HeadlessHost host = PhysicsScene.Host(world =>
+            {
+                ground = PhysicsScene.Ground(world).SceneObject.AddComponent<PhysicsRecorder>();
+                ball = PhysicsScene.Ball(world, "Ball", new Vector3(0f, 0.25f, 0f), radius: 0.25f);
+            });
+            host.Step(rest);
+
+            ball.Transform.Position = new Vector3(0f, 5f, 0f);
+            host.Step(10);
+
+            Assert.True(ball.Transform.Position.Y < 4.9f, $"moved after {rest} steps at rest, the ball hangs at {ball.Transform.Position.Y}");
+            Assert.Equal(1, ground.Count("part:Ball"));
+        }
+    }
+
+    [Fact]
     public void Frozen_rotation_keeps_a_body_upright_when_it_is_hit_off_centre()
     {
         RigidBody hero = null!;
