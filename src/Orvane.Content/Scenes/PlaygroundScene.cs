@@ -29,15 +29,21 @@ public static class PlaygroundScene
     /// <summary>The fence runs round the field this far from its centre.</summary>
     public const float FenceHalfSize = 30f;
 
+    /// <summary>The sun stands behind the start, to the left, well up the sky.</summary>
+    private static readonly Quaternion SunRotation = Angles.Euler(42f, 35f, 0f);
+
     public static void Build(World world)
     {
-        var kit = new ScenerySet(world);
+        var kit = new ScenerySet(world, Vector3.Transform(Vector3.UnitZ, SunRotation));
         Lighting(world);
-        kit.Ground();
         kit.SlopeAndLedge();
         kit.WallsAndCrates();
         kit.Trees();
         kit.Fence(FenceHalfSize);
+        // After every solid piece: the meadow bakes their shadows and keeps its tufts off them.
+        kit.Ground(FenceHalfSize);
+        kit.Decoration(FenceHalfSize, [HeroStart, FirstCheckpoint, LedgeCheckpoint]);
+        kit.Backdrop(FenceHalfSize);
         Checkpoint(world, "Checkpoint Start", FirstCheckpoint);
         Checkpoint(world, "Checkpoint Ledge", LedgeCheckpoint);
         Navigation(world);
@@ -59,7 +65,7 @@ public static class PlaygroundScene
         world.CreateObject("Sky Turner").AddComponent<SkyTurner>();
 
         SceneObject sun = world.CreateObject("Sun");
-        sun.Transform.Rotation = Angles.Euler(42f, 35f, 0f);
+        sun.Transform.Rotation = SunRotation;
         DirectionalLight light = sun.AddComponent<DirectionalLight>();
         light.Color = new Color(1f, 0.9f, 0.74f);
         light.Intensity = 0.95f;

@@ -3,31 +3,23 @@ using Orvane.Engine;
 
 namespace Orvane.Content.Scenes;
 
-/// <summary>Solid, lit blocks of scenery for the test field: every piece is drawn and collides.</summary>
-internal sealed class ScenerySet(World world)
+/// <summary>
+/// The test field's scenery: stone walls and ledge, crates, trees and a fence that collide, and
+/// a painted meadow with tufts, flowers and stones that are only for the eye. Solid pieces are
+/// remembered so the meadow can bake their sunlit shadows and keep its decoration off them.
+/// </summary>
+internal sealed partial class ScenerySet(World world, Vector3 sunDirection)
 {
-    public static readonly Material Wood = new("Wood", new Color(0.58f, 0.42f, 0.27f));
-    private static readonly Material Grass = new("Grass", new Color(0.5f, 0.66f, 0.32f));
-    private static readonly Material Stone = new("Stone", new Color(0.66f, 0.64f, 0.6f));
-    private static readonly Material DarkStone = new("Dark Stone", new Color(0.5f, 0.5f, 0.52f));
-    private static readonly Material Crate = new("Crate", new Color(0.72f, 0.53f, 0.32f));
-    private static readonly Material Leaves = new("Leaves", new Color(0.33f, 0.56f, 0.27f));
-    private static readonly Material Bark = new("Bark", new Color(0.45f, 0.31f, 0.2f));
-    private static readonly Material Path = new("Path", new Color(0.78f, 0.7f, 0.52f));
+    public static readonly Material Wood = new("Wood", new Color(0.6f, 0.44f, 0.28f));
+    private static readonly Texture StoneTexture = PlaygroundTextures.StoneBlocks();
+    private static readonly Material Stone = new("Stone", new Color(0.98f, 0.95f, 0.9f)) { Texture = StoneTexture };
+    private static readonly Material DarkStone = new("Dark Stone", new Color(0.8f, 0.78f, 0.76f)) { Texture = StoneTexture };
+    private static readonly Material Crate = new("Crate", Color.White) { Texture = PlaygroundTextures.CrateSide() };
 
-    public void Ground()
-    {
-        Block("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(90f, 1f, 90f), Grass);
-        // A worn path to the ledge, drawn a hair above the grass, without a collider of its own.
-        SceneObject path = world.CreateObject("Path");
-        path.Transform.Position = new Vector3(-4f, 0.01f, 7f);
-        path.Transform.LocalScale = new Vector3(3f, 1f, 14f);
-        path.Transform.Rotation = Angles.Euler(0f, -20f, 0f);
-        MeshRenderer renderer = path.AddComponent<MeshRenderer>();
-        renderer.Primitive = PrimitiveKind.Plane;
-        renderer.Material = Path;
-        renderer.CastShadows = false;
-    }
+    // Solid pieces, as the matrices that carry a unit box (or ball) onto them.
+    private readonly List<Matrix4x4> _boxes = [];
+    private readonly List<Matrix4x4> _balls = [];
+    private readonly List<(Vector2 Min, Vector2 Max)> _footprints = [];
 
     public void SlopeAndLedge()
     {
@@ -35,49 +27,25 @@ internal sealed class ScenerySet(World world)
         const float rise = 3f, run = 10f, thickness = 0.4f;
         float length = MathF.Sqrt((rise * rise) + (run * run));
         float pitch = -MathF.Atan2(rise, run) * Angles.Rad2Deg;
-        SceneObject ramp = Block("Slope", new Vector3(-8f, (rise / 2f) - (thickness / 2f / MathF.Cos(pitch * Angles.Deg2Rad)), 10f), new Vector3(4f, thickness, length), Stone);
+        var rampSize = new Vector3(4f, thickness, length);
+        SceneObject ramp = Block("Slope", new Vector3(-8f, (rise / 2f) - (thickness / 2f / MathF.Cos(pitch * Angles.Deg2Rad)), 10f), rampSize, Stone, PlaygroundTextures.StoneTileSize);
         ramp.Transform.Rotation = Angles.Euler(pitch, 0f, 0f);
-        Block("Ledge", new Vector3(-8f, PlaygroundScene.LedgeHeight / 2f, 18f), new Vector3(6f, PlaygroundScene.LedgeHeight, 6f), DarkStone);
+        Remember(ramp.Transform, rampSize);
+        var ledgeSize = new Vector3(6f, PlaygroundScene.LedgeHeight, 6f);
+        SceneObject ledge = Block("Ledge", new Vector3(-8f, PlaygroundScene.LedgeHeight / 2f, 18f), ledgeSize, DarkStone, PlaygroundTextures.StoneTileSize / 2f);
+        Remember(ledge.Transform, ledgeSize);
+        // A turf cap on the ledge, its top a hair above the stone so the hero's feet stay on it.
+        Decor("Ledge Turf", PrimitiveMeshes.TiledBox(new Vector3(6.12f, 0.14f, 6.12f), PlaygroundTextures.GrassTileSize), LedgeTurf, new Vector3(-8f, PlaygroundScene.LedgeHeight - 0.06f, 18f));
     }
 
     public void WallsAndCrates()
     {
-        Block("Wall East", new Vector3(6f, 1.25f, 8f), new Vector3(0.5f, 2.5f, 10f), Stone);
-        Block("Wall North", new Vector3(10f, 1.25f, 13f), new Vector3(8f, 2.5f, 0.5f), Stone);
-        Block("Wall Low", new Vector3(2f, 0.4f, -6f), new Vector3(6f, 0.8f, 0.5f), Stone);
-        Block("Crate Small", new Vector3(3f, 0.5f, 3f), new Vector3(1f, 1f, 1f), Crate);
-        Block("Crate Middle", new Vector3(4.2f, 0.6f, 4.4f), new Vector3(1.2f, 1.2f, 1.2f), Crate);
-        Block("Crate Tall", new Vector3(4.4f, 1.1f, 6f), new Vector3(1.4f, 2.2f, 1.4f), Crate);
-    }
-
-    public void Trees()
-    {
-        Vector3[] spots =
-        [
-            new(-14f, 0f, 4f), new(-16f, 0f, 14f), new(12f, 0f, -4f), new(15f, 0f, 6f), new(-4f, 0f, 26f),
-            new(8f, 0f, 24f), new(-20f, 0f, -6f), new(18f, 0f, 20f), new(-10f, 0f, -14f), new(6f, 0f, -16f),
-        ];
-        int index = 0;
-        foreach (Vector3 spot in spots)
-        {
-            float size = 0.8f + ((index * 37 % 10) / 20f);
-            SceneObject tree = world.CreateObject($"Tree {index++}");
-            tree.Transform.Position = spot;
-            SceneObject trunk = world.CreateObject("Trunk", tree);
-            trunk.Transform.LocalPosition = new Vector3(0f, 1.2f * size, 0f);
-            trunk.Transform.LocalScale = new Vector3(0.4f * size, 1.2f * size, 0.4f * size);
-            trunk.AddComponent<MeshRenderer>().Primitive = PrimitiveKind.Cylinder;
-            trunk.GetComponent<MeshRenderer>()!.Material = Bark;
-            CapsuleCollider trunkCollider = trunk.AddComponent<CapsuleCollider>();
-            trunkCollider.Radius = 0.5f;
-            trunkCollider.Height = 2f;
-            SceneObject crown = world.CreateObject("Crown", tree);
-            crown.Transform.LocalPosition = new Vector3(0f, 3.2f * size, 0f);
-            crown.Transform.LocalScale = new Vector3(2.6f * size, 2.4f * size, 2.6f * size);
-            MeshRenderer leaves = crown.AddComponent<MeshRenderer>();
-            leaves.Primitive = PrimitiveKind.Sphere;
-            leaves.Material = Leaves;
-        }
+        Wall("Wall East", new Vector3(6f, 1.25f, 8f), new Vector3(0.5f, 2.5f, 10f));
+        Wall("Wall North", new Vector3(10f, 1.25f, 13f), new Vector3(8f, 2.5f, 0.5f));
+        Wall("Wall Low", new Vector3(2f, 0.4f, -6f), new Vector3(6f, 0.8f, 0.5f));
+        CrateBlock("Crate Small", new Vector3(3f, 0.5f, 3f), new Vector3(1f, 1f, 1f));
+        CrateBlock("Crate Middle", new Vector3(4.2f, 0.6f, 4.4f), new Vector3(1.2f, 1.2f, 1.2f));
+        CrateBlock("Crate Tall", new Vector3(4.4f, 1.1f, 6f), new Vector3(1.4f, 2.2f, 1.4f));
     }
 
     /// <summary>A wooden fence round the field, so nobody runs off the edge of the world.</summary>
@@ -85,6 +53,7 @@ internal sealed class ScenerySet(World world)
     {
         const float spacing = 3f;
         int posts = (int)(2f * halfSize / spacing);
+        Mesh postMesh = LowPolyKit.FencePost(Color.White);
         for (int side = 0; side < 4; side++)
         {
             // Sides turn a quarter each: north, east, south, west; each runs along its own X.
@@ -94,17 +63,18 @@ internal sealed class ScenerySet(World world)
             for (int i = 0; i < posts; i++)
             {
                 SceneObject post = world.CreateObject("Post", fence);
-                post.Transform.LocalPosition = new Vector3(-halfSize + (i * spacing), 0.6f, 0f);
-                post.Transform.LocalScale = new Vector3(0.18f, 1.2f, 0.18f);
+                post.Transform.LocalPosition = new Vector3(-halfSize + (i * spacing), 0f, 0f);
                 MeshRenderer wood = post.AddComponent<MeshRenderer>();
+                wood.Primitive = PrimitiveKind.None;
+                wood.Mesh = postMesh;
                 wood.Material = Wood;
             }
 
             foreach (float height in (ReadOnlySpan<float>)[0.45f, 0.95f])
             {
                 SceneObject rail = world.CreateObject("Rail", fence);
-                rail.Transform.LocalPosition = new Vector3(0f, height, 0f);
-                rail.Transform.LocalScale = new Vector3(2f * halfSize, 0.12f, 0.08f);
+                rail.Transform.LocalPosition = new Vector3(0f, height, 0.1f);
+                rail.Transform.LocalScale = new Vector3(2f * halfSize, 0.12f, 0.06f);
                 rail.AddComponent<MeshRenderer>().Material = Wood;
             }
 
@@ -115,16 +85,59 @@ internal sealed class ScenerySet(World world)
         }
     }
 
-    private SceneObject Block(string name, Vector3 centre, Vector3 size, Material material)
+    private void Wall(string name, Vector3 centre, Vector3 size)
+    {
+        SceneObject wall = Block(name, centre, size, Stone, PlaygroundTextures.StoneTileSize);
+        Remember(wall.Transform, size);
+        // A slightly wider coping along the top, for a finished edge.
+        var coping = new Vector3(size.X + 0.12f, 0.14f, size.Z + 0.12f);
+        Decor(name + " Coping", PrimitiveMeshes.TiledBox(coping, PlaygroundTextures.StoneTileSize), DarkStone, centre + new Vector3(0f, (size.Y / 2f) - 0.05f, 0f));
+    }
+
+    private void CrateBlock(string name, Vector3 centre, Vector3 size)
+    {
+        // Tiled by the crate's width, so a tall crate reads as two stacked ones.
+        SceneObject crate = Block(name, centre, size, Crate, size.X);
+        Remember(crate.Transform, size);
+    }
+
+    private SceneObject Block(string name, Vector3 centre, Vector3 size, Material material, float tileSize)
     {
         SceneObject block = world.CreateObject(name);
         block.Transform.Position = centre;
-        block.Transform.LocalScale = size;
         MeshRenderer renderer = block.AddComponent<MeshRenderer>();
-        renderer.Primitive = PrimitiveKind.Box;
+        renderer.Primitive = PrimitiveKind.None;
+        renderer.Mesh = PrimitiveMeshes.TiledBox(size, tileSize);
         renderer.Material = material;
-        // A unit box scaled by the transform: the collider follows the scale.
-        block.AddComponent<BoxCollider>().Size = Vector3.One;
+        block.AddComponent<BoxCollider>().Size = size;
         return block;
+    }
+
+    private SceneObject Decor(string name, Mesh mesh, Material material, Vector3 position, SceneObject? parent = null)
+    {
+        SceneObject decor = world.CreateObject(name, parent);
+        decor.Transform.LocalPosition = position;
+        MeshRenderer renderer = decor.AddComponent<MeshRenderer>();
+        renderer.Primitive = PrimitiveKind.None;
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        return decor;
+    }
+
+    private void Remember(Transform transform, Vector3 size)
+    {
+        Matrix4x4 box = Matrix4x4.CreateScale(size) * transform.LocalToWorldMatrix;
+        _boxes.Add(box);
+        // Its footprint on the ground, as the box round its corners.
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var local = new Vector3((corner & 1) - 0.5f, ((corner >> 1) & 1) - 0.5f, ((corner >> 2) & 1) - 0.5f);
+            Vector3 world = Vector3.Transform(local, box);
+            min = Vector2.Min(min, new Vector2(world.X, world.Z));
+            max = Vector2.Max(max, new Vector2(world.X, world.Z));
+        }
+
+        _footprints.Add((min, max));
     }
 }

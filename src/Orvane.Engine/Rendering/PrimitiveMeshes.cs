@@ -7,7 +7,7 @@ namespace Orvane.Engine;
 /// height-field terrain. Every triangle winds clockwise seen from outside, as <see cref="Mesh"/>
 /// expects, so renderers and colliders can share them.
 /// </summary>
-public static class PrimitiveMeshes
+public static partial class PrimitiveMeshes
 {
     /// <summary>Segments around round shapes: low enough for a low-poly look and a cheap draw.</summary>
     public const int RoundSegments = 20;
