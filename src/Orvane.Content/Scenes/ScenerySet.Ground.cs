@@ -64,17 +64,22 @@ internal sealed partial class ScenerySet
     private Mesh Grid(string name, float[] lines, float fenceHalfSize, float[]? shadow, float hole)
     {
         int n = lines.Length;
-        var vertices = new Vector3[n * n];
-        var uvs = new Vector2[n * n];
-        var colors = new Color[n * n];
-        for (int iz = 0; iz < n; iz++)
+        // Grid points that no cell uses (inside the hole) are left out of the mesh.
+        var slot = new int[n * n];
+        Array.Fill(slot, -1);
+        var vertices = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        var colors = new List<Color>();
+        var indices = new List<int>((n - 1) * (n - 1) * 6);
+        int Point(int ix, int iz)
         {
-            for (int ix = 0; ix < n; ix++)
+            int i = (iz * n) + ix;
+            if (slot[i] < 0)
             {
                 float x = lines[ix], z = lines[iz];
-                int i = (iz * n) + ix;
-                vertices[i] = new Vector3(x, HillHeight(x, z, fenceHalfSize), z);
-                uvs[i] = new Vector2(x, z) / PlaygroundTextures.GrassTileSize;
+                slot[i] = vertices.Count;
+                vertices.Add(new Vector3(x, HillHeight(x, z, fenceHalfSize), z));
+                uvs.Add(new Vector2(x, z) / PlaygroundTextures.GrassTileSize);
                 Color c = GroundColor(x, z);
                 if (shadow is not null)
                 {
@@ -82,11 +87,12 @@ internal sealed partial class ScenerySet
                 }
 
                 float contact = Contact(x, z);
-                colors[i] = new Color(c.R * contact, c.G * contact, c.B * contact);
+                colors.Add(new Color(c.R * contact, c.G * contact, c.B * contact));
             }
+
+            return slot[i];
         }
 
-        var indices = new List<int>((n - 1) * (n - 1) * 6);
         for (int iz = 0; iz < n - 1; iz++)
         {
             for (int ix = 0; ix < n - 1; ix++)
@@ -97,13 +103,13 @@ internal sealed partial class ScenerySet
                     continue;
                 }
 
-                int a = (iz * n) + ix, b = a + 1, c = a + n, d = c + 1;
+                int a = Point(ix, iz), b = Point(ix + 1, iz), c = Point(ix, iz + 1), d = Point(ix + 1, iz + 1);
                 // Seen from above, a (x, z), c (x, z + 1), d (x + 1, z + 1) is clockwise.
                 indices.AddRange([a, c, d, a, d, b]);
             }
         }
 
-        return new Mesh(name, vertices, [.. indices], null, uvs, colors);
+        return new Mesh(name, [.. vertices], [.. indices], null, [.. uvs], [.. colors]);
     }
 
     private static float[] Lines(float from, float to, float step)
@@ -207,8 +213,8 @@ internal sealed partial class ScenerySet
         {
             for (int ix = 0; ix < n; ix++)
             {
-                float sum = 0f;
-                int count = 0;
+                // A 1-2-1 blur: soft edges without washing out a small shadow.
+                float sum = 0f, weight = 0f;
                 for (int dz = -1; dz <= 1; dz++)
                 {
                     for (int dx = -1; dx <= 1; dx++)
@@ -216,13 +222,14 @@ internal sealed partial class ScenerySet
                         int jx = ix + dx, jz = iz + dz;
                         if (jx >= 0 && jz >= 0 && jx < n && jz < n)
                         {
-                            sum += hidden[(jz * n) + jx];
-                            count++;
+                            float w = (2 - Math.Abs(dx)) * (2 - Math.Abs(dz));
+                            sum += hidden[(jz * n) + jx] * w;
+                            weight += w;
                         }
                     }
                 }
 
-                soft[(iz * n) + ix] = sum / count;
+                soft[(iz * n) + ix] = sum / weight;
             }
         }
 

@@ -162,7 +162,7 @@ internal sealed partial class ScenerySet
     {
         // The trunk as a thin box and the crown as a ball, close enough for soft baked shadows.
         _boxes.Add(Matrix4x4.CreateScale(0.36f * size, 2.6f * size, 0.36f * size) * Matrix4x4.CreateTranslation(foot + new Vector3(0f, 1.3f * size, 0f)));
-        Vector3 crown = pine ? new Vector3(2.2f, 3.6f, 2.2f) : new Vector3(2.8f, 2.5f, 2.8f);
+        Vector3 crown = pine ? new Vector3(2.4f, 3.8f, 2.4f) : new Vector3(3.2f, 2.8f, 3.2f);
         float height = pine ? 2.7f : 3.35f;
         _balls.Add(Matrix4x4.CreateScale(crown * size) * Matrix4x4.CreateTranslation(foot + new Vector3(0f, height * size, 0f)));
         float r = 0.35f * size;

@@ -75,6 +75,53 @@ public sealed class PlaygroundSceneTests
         Assert.Empty(host.Errors);
     }
 
+    // The meadow's shadows are baked from the sun's direction: a flipped direction would put a
+    // tree's shadow on its sunny side. Tufts and flowers must keep off the blocks, the flags and
+    // the start, where they would poke through crates or hide the hero's feet.
+    [Fact]
+    public void The_meadow_shades_the_side_of_a_tree_away_from_the_sun_and_its_decoration_keeps_clear()
+    {
+        HeadlessHost host = Load();
+        host.Step(1);
+        Mesh meadow = host.World.Find("Meadow")!.GetComponent<MeshRenderer>()!.Mesh!;
+        Vector3 toSun = -host.World.Find("Sun")!.Transform.Forward;
+        Assert.True(toSun.Y > 0.3f, "the sun is below the horizon");
+        Vector3 tree = host.World.Find("Tree 0")!.Transform.Position;
+        // The crown's centre stands about 2.7 m up; its shadow falls that far along the light.
+        Vector3 along = -(toSun with { Y = 0 }) * (2.7f / toSun.Y);
+        float shaded = Brightness(meadow, tree + along), sunny = Brightness(meadow, tree - along);
+        Assert.True(shaded < 0.8f * sunny, $"shadow side {shaded}, sunny side {sunny}");
+
+        Mesh decor = host.World.Find("Meadow Decor")!.GetComponent<MeshRenderer>()!.Mesh!;
+        Assert.True(decor.TriangleCount > 1000, $"only {decor.TriangleCount} triangles of decoration");
+        foreach (string block in (string[])["Wall East", "Wall North", "Wall Low", "Crate Small", "Crate Middle", "Crate Tall", "Ledge"])
+        {
+            SceneObject solid = host.World.Find(block)!;
+            Vector3 half = solid.GetComponent<BoxCollider>()!.Size / 2f, centre = solid.Transform.Position;
+            Assert.DoesNotContain(decor.Vertices, v => MathF.Abs(v.X - centre.X) < half.X && MathF.Abs(v.Z - centre.Z) < half.Z);
+        }
+
+        foreach (Vector3 spot in (Vector3[])[PlaygroundScene.HeroStart, PlaygroundScene.FirstCheckpoint])
+        {
+            Assert.DoesNotContain(decor.Vertices, v => Vector2.Distance(new Vector2(v.X, v.Z), new Vector2(spot.X, spot.Z)) < 1.5f);
+        }
+    }
+
+    private static float Brightness(Mesh mesh, Vector3 near)
+    {
+        int best = 0;
+        for (int i = 1; i < mesh.Vertices.Length; i++)
+        {
+            if (Vector3.DistanceSquared(mesh.Vertices[i], near) < Vector3.DistanceSquared(mesh.Vertices[best], near))
+            {
+                best = i;
+            }
+        }
+
+        Color c = mesh.Colors![best];
+        return c.R + c.G + c.B;
+    }
+
     /// <summary>Pushes the stick (as the keyboard axes) toward a point, relative to the camera, until the hero is there.</summary>
     private static void Steer(HeadlessHost host, SceneObject hero, Vector3 target, int maxFrames)
     {

@@ -61,6 +61,63 @@ public sealed class PrimitiveMeshTests
         Assert.Throws<ArgumentException>(() => PrimitiveMeshes.HeightField("Huge", new float[300, 300], Vector3.One));
     }
 
+    // A tiled face that ends mid-tile cuts a crate's frame or a course of stone in half; a side
+    // face with its picture lying down turns bricks on end.
+    [Theory]
+    [InlineData(10f, 2.5f, 0.5f, 2f)]
+    [InlineData(1.4f, 2.2f, 1.4f, 1.4f)]
+    [InlineData(0.3f, 0.3f, 0.3f, 2f)]
+    [InlineData(3.3f, 1f, 1.2f, 1f)]
+    public void Tiled_box_has_its_size_faces_outward_and_repeats_whole_upright_tiles(float x, float y, float z, float tile)
+    {
+        var size = new Vector3(x, y, z);
+        Mesh box = PrimitiveMeshes.TiledBox(size, tile);
+        Assert.Equal(size / 2f, box.Bounds.Extents, new Vector3Tolerance(1e-4f));
+        Assert.Equal(Vector3.Zero, box.Bounds.Center, new Vector3Tolerance(1e-4f));
+        Assert.Equal(12, box.TriangleCount);
+        for (int face = 0; face < 6; face++)
+        {
+            int s = face * 4;
+            Vector3 n = box.Normals[s];
+            Vector3 a = box.Vertices[box.Indices[face * 6]], b = box.Vertices[box.Indices[(face * 6) + 1]], c = box.Vertices[box.Indices[(face * 6) + 2]];
+            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), n) > 0f, $"face {n} winds inward");
+            Assert.True(Vector3.Dot(a, n) > 0f, $"face {n} lies on the wrong side");
+
+            Vector2 far = box.Uvs![s + 2];
+            foreach (float tiles in (ReadOnlySpan<float>)[far.X, far.Y])
+            {
+                Assert.True(tiles >= 1f && MathF.Abs(tiles - MathF.Round(tiles)) < 1e-5f, $"face {n} repeats {tiles} times");
+            }
+
+            if (MathF.Abs(n.Y) < 0.5f)
+            {
+                // Up the picture is up the wall, and the tile count across follows the face's width.
+                Assert.True(box.Vertices[s + 3].Y > box.Vertices[s].Y);
+                float width = Vector3.Distance(box.Vertices[s], box.Vertices[s + 1]);
+                Assert.Equal(MathF.Max(1f, MathF.Round(width / tile)), far.X);
+            }
+        }
+    }
+
+    [Fact]
+    public void Faceted_mesh_keeps_the_surface_and_gives_each_triangle_its_own_flat_normal()
+    {
+        Mesh smooth = PrimitiveMeshes.Sphere(0.5f, 7, 4);
+        Mesh faceted = PrimitiveMeshes.Faceted(smooth);
+        Assert.Equal(smooth.TriangleCount, faceted.TriangleCount);
+        Assert.Equal(smooth.Bounds.Extents, faceted.Bounds.Extents, new Vector3Tolerance(1e-5f));
+        for (int t = 0; t < faceted.TriangleCount; t++)
+        {
+            Vector3 a = faceted.Vertices[faceted.Indices[3 * t]], b = faceted.Vertices[faceted.Indices[(3 * t) + 1]], c = faceted.Vertices[faceted.Indices[(3 * t) + 2]];
+            Assert.Equal(smooth.Vertices[smooth.Indices[3 * t]], a);
+            Vector3 face = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+            for (int k = 0; k < 3; k++)
+            {
+                Assert.Equal(face, faceted.Normals[faceted.Indices[(3 * t) + k]], new Vector3Tolerance(1e-5f));
+            }
+        }
+    }
+
     private sealed class Vector3Tolerance(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) <= tolerance;
