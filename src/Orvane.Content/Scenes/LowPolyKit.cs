@@ -117,7 +117,7 @@ internal static class LowPolyKit
         var builder = new MeshBuilder();
         builder.Add(Tuft(stem, stem, 2, 5), Matrix4x4.CreateScale(0.7f, 0.9f, 0.7f), Color.White);
         Mesh head = PrimitiveMeshes.Faceted(PrimitiveMeshes.Sphere(0.5f, 4, 2));
-        builder.Add(head, Place(new Vector3(0.05f, 0.3f, 0f), new Vector3(0.12f, 0.07f, 0.12f), 0f), petals);
+        builder.Add(head, Place(new Vector3(0.05f, 0.3f, 0f), new Vector3(0.17f, 0.09f, 0.17f), 0f), petals);
         return builder.Build("Flower");
     }
 

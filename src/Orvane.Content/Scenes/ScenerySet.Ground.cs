@@ -14,7 +14,7 @@ internal sealed partial class ScenerySet
     private static readonly Color GrassDry = new(0.78f, 0.78f, 0.44f);
     private static readonly Color Dirt = new(0.8f, 0.66f, 0.46f);
     private static readonly Color DirtDark = new(0.66f, 0.53f, 0.38f);
-    private static readonly Color ShadowTint = new(0.58f, 0.62f, 0.74f);
+    private static readonly Color ShadowTint = new(0.5f, 0.55f, 0.7f);
 
     // Worn paths: from the south past the start to the foot of the slope, and a branch to the first flag.
     private static readonly Vector2[][] Paths =
@@ -83,7 +83,7 @@ internal sealed partial class ScenerySet
                 Color c = GroundColor(x, z);
                 if (shadow is not null)
                 {
-                    c *= Color.Lerp(Color.White, ShadowTint, shadow[i] * 0.85f);
+                    c *= Color.Lerp(Color.White, ShadowTint, shadow[i]);
                 }
 
                 float contact = Contact(x, z);

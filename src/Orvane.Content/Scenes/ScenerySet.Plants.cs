@@ -82,7 +82,7 @@ internal sealed partial class ScenerySet
         var builder = new MeshBuilder();
         float reach = fenceHalfSize - 0.6f;
         int placed = 0;
-        for (int attempt = 0; attempt < 6000 && placed < 520; attempt++)
+        for (int attempt = 0; attempt < 6000 && placed < 700; attempt++)
         {
             float x = (random.NextSingle() * 2f * reach) - reach, z = (random.NextSingle() * 2f * reach) - reach;
             // Clumps: most growth where a slow noise is high, and thick along the fence.
@@ -94,7 +94,9 @@ internal sealed partial class ScenerySet
             }
 
             float yaw = random.NextSingle() * 360f;
-            bool flower = random.NextSingle() < 0.22f;
+            // Flowers gather in their own patches rather than sprinkled everywhere.
+            bool inBloom = ValueNoise.Fractal((x / 5f) + 20f, z / 5f, 2, 9) > 0.58f;
+            bool flower = random.NextSingle() < (inBloom ? 0.6f : 0.06f);
             Mesh mesh = flower ? flowers[random.Next(flowers.Length)] : tufts[random.Next(tufts.Length)];
             float scale = 0.8f + (random.NextSingle() * 0.6f);
             builder.Add(mesh, LowPolyKit.Place(new Vector3(x, 0f, z), new Vector3(scale), yaw), Color.White);

@@ -12,7 +12,7 @@ internal sealed partial class ScenerySet(World world, Vector3 sunDirection)
 {
     public static readonly Material Wood = new("Wood", new Color(0.6f, 0.44f, 0.28f));
     private static readonly Texture StoneTexture = PlaygroundTextures.StoneBlocks();
-    private static readonly Material Stone = new("Stone", new Color(0.98f, 0.95f, 0.9f)) { Texture = StoneTexture };
+    private static readonly Material Stone = new("Stone", new Color(0.92f, 0.89f, 0.84f)) { Texture = StoneTexture };
     private static readonly Material DarkStone = new("Dark Stone", new Color(0.8f, 0.78f, 0.76f)) { Texture = StoneTexture };
     private static readonly Material Crate = new("Crate", Color.White) { Texture = PlaygroundTextures.CrateSide() };
 
