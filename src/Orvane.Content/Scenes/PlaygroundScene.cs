@@ -100,8 +100,22 @@ public static class PlaygroundScene
         flag.Transform.LocalPosition = new Vector3(1.95f, 0.6f, 0f);
         flag.Transform.LocalScale = new Vector3(0.7f, 0.45f, 0.04f);
         MeshRenderer cloth = flag.AddComponent<MeshRenderer>();
-        cloth.Material = new Material("Flag", new Color(0.95f, 0.78f, 0.25f));
+        cloth.Material = FlagCloth;
+        SceneObject knob = world.CreateObject("Flag Knob", point);
+        knob.Transform.LocalPosition = new Vector3(1.6f, 0.95f, 0f);
+        knob.Transform.LocalScale = new Vector3(0.17f);
+        MeshRenderer brass = knob.AddComponent<MeshRenderer>();
+        brass.Primitive = PrimitiveKind.Sphere;
+        brass.Material = FlagCloth;
+        SceneObject foot = world.CreateObject("Flag Foot", point);
+        foot.Transform.LocalPosition = new Vector3(1.6f, -1.44f, 0f);
+        foot.Transform.LocalScale = new Vector3(0.4f, 0.06f, 0.4f);
+        MeshRenderer stone = foot.AddComponent<MeshRenderer>();
+        stone.Primitive = PrimitiveKind.Cylinder;
+        stone.Material = ScenerySet.FlagStone;
     }
+
+    private static readonly Material FlagCloth = new("Flag", new Color(0.95f, 0.78f, 0.25f));
 
     private static void CameraRig(World world)
     {

@@ -116,6 +116,28 @@ internal sealed partial class ScenerySet
             i++;
         }
 
+        // Pebbles kicked to the edges of the paths.
+        foreach (Vector2[] path in Paths)
+        {
+            for (int i = 0; i + 1 < path.Length; i++)
+            {
+                Vector2 from = path[i], along = path[i + 1] - from;
+                var across = Vector2.Normalize(new Vector2(-along.Y, along.X));
+                for (float t = 0f; t < along.Length(); t += 0.7f)
+                {
+                    float side = random.NextSingle() < 0.5f ? -1f : 1f;
+                    Vector2 at = from + (Vector2.Normalize(along) * t) + (across * side * (PathHalfWidth + (random.NextSingle() * 0.5f) - 0.3f));
+                    if (random.NextSingle() < 0.45f || !IsOffBlocks(at, 0.3f, clearSpots))
+                    {
+                        continue;
+                    }
+
+                    float scale = 0.08f + (random.NextSingle() * 0.1f);
+                    builder.Add(rocks[random.Next(rocks.Length)], LowPolyKit.Place(new Vector3(at.X, -0.02f, at.Y), new Vector3(scale), random.NextSingle() * 360f), Color.White);
+                }
+            }
+        }
+
         Decor("Meadow Decor", builder.Build("Meadow Decor"), Painted, Vector3.Zero).GetComponent<MeshRenderer>()!.CastShadows = false;
 
         // Bushes hug the fence and the foot of the ledge, where they are in nobody's way.
@@ -134,13 +156,11 @@ internal sealed partial class ScenerySet
         }
     }
 
-    private bool IsClear(Vector2 p, float margin, ReadOnlySpan<Vector3> clearSpots)
-    {
-        if (PathDistance(p) < PathHalfWidth + 0.6f)
-        {
-            return false;
-        }
+    private bool IsClear(Vector2 p, float margin, ReadOnlySpan<Vector3> clearSpots) =>
+        PathDistance(p) >= PathHalfWidth + 0.6f && IsOffBlocks(p, margin, clearSpots);
 
+    private bool IsOffBlocks(Vector2 p, float margin, ReadOnlySpan<Vector3> clearSpots)
+    {
         foreach ((Vector2 min, Vector2 max) in _footprints)
         {
             if (p.X > min.X - margin && p.X < max.X + margin && p.Y > min.Y - margin && p.Y < max.Y + margin)

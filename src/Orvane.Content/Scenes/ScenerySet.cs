@@ -14,6 +14,7 @@ internal sealed partial class ScenerySet(World world, Vector3 sunDirection)
     private static readonly Texture StoneTexture = PlaygroundTextures.StoneBlocks();
     private static readonly Material Stone = new("Stone", new Color(0.92f, 0.89f, 0.84f)) { Texture = StoneTexture };
     private static readonly Material DarkStone = new("Dark Stone", new Color(0.8f, 0.78f, 0.76f)) { Texture = StoneTexture };
+    public static readonly Material FlagStone = new("Flag Stone", new Color(0.62f, 0.6f, 0.57f));
     private static readonly Material Crate = new("Crate", Color.White) { Texture = PlaygroundTextures.CrateSide() };
 
     // Solid pieces, as the matrices that carry a unit box (or ball) onto them.
