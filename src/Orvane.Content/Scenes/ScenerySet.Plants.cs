@@ -12,6 +12,8 @@ internal sealed partial class ScenerySet
     private static readonly Color[] PetalColors = [new(0.97f, 0.95f, 0.9f), new(0.98f, 0.85f, 0.3f), new(0.92f, 0.5f, 0.62f), new(0.62f, 0.52f, 0.9f)];
     private static readonly Color RockColor = new(0.66f, 0.64f, 0.6f);
 
+    private static Mesh[]? s_treeMeshes;
+
     /// <summary>The trees in the field: each trunk blocks, the crown is only drawn.</summary>
     public void Trees()
     {
@@ -190,8 +192,6 @@ internal sealed partial class ScenerySet
         float r = 0.35f * size;
         _footprints.Add((new Vector2(foot.X - r, foot.Z - r), new Vector2(foot.X + r, foot.Z + r)));
     }
-
-    private static Mesh[]? s_treeMeshes;
 
     // Three leafy trees and two firs, made once and shared by every scene load.
     private static Mesh[] TreeMeshes() => s_treeMeshes ??=
