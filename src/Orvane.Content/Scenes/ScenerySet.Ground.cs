@@ -35,8 +35,32 @@ internal sealed partial class ScenerySet
         SceneObject ground = world.CreateObject("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(90f, 1f, 90f);
-        Decor("Meadow", MeadowMesh(fenceHalfSize), Meadow, Vector3.Zero).GetComponent<MeshRenderer>()!.CastShadows = false;
+
+        // The field in patches, so the camera skips those behind it; the hills round it in one.
+        SceneObject meadow = world.CreateObject("Meadow");
+        float field = fenceHalfSize + 3f;
+        float[] fine = Lines(-field, field, 1f);
+        float[] shadow = ShadowGrid(fine);
+        int cells = fine.Length - 1;
+        for (int pz = 0; pz < MeadowPatches; pz++)
+        {
+            for (int px = 0; px < MeadowPatches; px++)
+            {
+                var xs = (cells * px / MeadowPatches, cells * (px + 1) / MeadowPatches);
+                var zs = (cells * pz / MeadowPatches, cells * (pz + 1) / MeadowPatches);
+                Patch("Meadow Patch", Grid(fine, xs, zs, fenceHalfSize, shadow, hole: 0f), meadow);
+            }
+        }
+
+        float[] outer = [.. Outskirts(-field, -1f).Reverse(), .. Lines(-field, field, 2f * field / 12f), .. Outskirts(field, 1f)];
+        Patch("Meadow Hills", Grid(outer, (0, outer.Length - 1), (0, outer.Length - 1), fenceHalfSize, null, hole: field), meadow);
     }
+
+    /// <summary>The field is drawn as this many patches a side.</summary>
+    private const int MeadowPatches = 3;
+
+    private void Patch(string name, Mesh mesh, SceneObject parent) =>
+        Decor(name, mesh, Meadow, Vector3.Zero, parent).GetComponent<MeshRenderer>()!.CastShadows = false;
 
     /// <summary>The visible ground's height: flat inside the fence, rising into hills beyond it.</summary>
     public static float HillHeight(float x, float z, float fenceHalfSize)
@@ -48,20 +72,9 @@ internal sealed partial class ScenerySet
         return rise * (3f + (22f * hills));
     }
 
-    // The field at a metre a cell, with its shadows baked; then the hills round it, far coarser,
-    // meeting it on flat ground so the seam cannot open.
-    private Mesh MeadowMesh(float fenceHalfSize)
-    {
-        float field = fenceHalfSize + 3f;
-        var builder = new MeshBuilder();
-        float[] fine = Lines(-field, field, 1f);
-        builder.Add(Grid("Meadow Field", fine, fenceHalfSize, ShadowGrid(fine), hole: 0f), Matrix4x4.Identity, Color.White);
-        float[] outer = [.. Outskirts(-field, -1f).Reverse(), .. Lines(-field, field, 2f * field / 12f), .. Outskirts(field, 1f)];
-        builder.Add(Grid("Meadow Hills", outer, fenceHalfSize, null, hole: field), Matrix4x4.Identity, Color.White);
-        return builder.Build("Meadow");
-    }
-
-    private Mesh Grid(string name, float[] lines, float fenceHalfSize, float[]? shadow, float hole)
+    // The cells [from, to) of a grid over the lines on both axes; vertex colours carry the tints,
+    // the paths, the baked shadows and the darkening at the foot of blocks.
+    private Mesh Grid(float[] lines, (int From, int To) xs, (int From, int To) zs, float fenceHalfSize, float[]? shadow, float hole)
     {
         int n = lines.Length;
         // Grid points that no cell uses (inside the hole) are left out of the mesh.
@@ -70,7 +83,7 @@ internal sealed partial class ScenerySet
         var vertices = new List<Vector3>();
         var uvs = new List<Vector2>();
         var colors = new List<Color>();
-        var indices = new List<int>((n - 1) * (n - 1) * 6);
+        var indices = new List<int>((xs.To - xs.From) * (zs.To - zs.From) * 6);
         int Point(int ix, int iz)
         {
             int i = (iz * n) + ix;
@@ -93,9 +106,9 @@ internal sealed partial class ScenerySet
             return slot[i];
         }
 
-        for (int iz = 0; iz < n - 1; iz++)
+        for (int iz = zs.From; iz < zs.To; iz++)
         {
-            for (int ix = 0; ix < n - 1; ix++)
+            for (int ix = xs.From; ix < xs.To; ix++)
             {
                 float cx = (lines[ix] + lines[ix + 1]) / 2f, cz = (lines[iz] + lines[iz + 1]) / 2f;
                 if (MathF.Abs(cx) < hole && MathF.Abs(cz) < hole)
@@ -109,7 +122,7 @@ internal sealed partial class ScenerySet
             }
         }
 
-        return new Mesh(name, [.. vertices], [.. indices], null, [.. uvs], [.. colors]);
+        return new Mesh("Meadow", [.. vertices], [.. indices], null, [.. uvs], [.. colors]);
     }
 
     private static float[] Lines(float from, float to, float step)

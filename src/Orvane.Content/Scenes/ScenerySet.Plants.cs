@@ -81,7 +81,20 @@ internal sealed partial class ScenerySet
         ];
         Mesh[] flowers = [.. PetalColors.Select(petals => LowPolyKit.Flower(petals, new Color(0.36f, 0.58f, 0.24f)))];
         Mesh[] rocks = [LowPolyKit.Rock(RockColor, 1), LowPolyKit.Rock(RockColor, 2), LowPolyKit.Rock(RockColor, 3)];
-        var builder = new MeshBuilder();
+        // Merged into patches like the meadow's, so the camera skips those behind it.
+        var patches = new MeshBuilder[MeadowPatches * MeadowPatches];
+        for (int i = 0; i < patches.Length; i++)
+        {
+            patches[i] = new MeshBuilder();
+        }
+
+        MeshBuilder PatchAt(float x, float z)
+        {
+            int px = Math.Clamp((int)((x + fenceHalfSize) / (2f * fenceHalfSize) * MeadowPatches), 0, MeadowPatches - 1);
+            int pz = Math.Clamp((int)((z + fenceHalfSize) / (2f * fenceHalfSize) * MeadowPatches), 0, MeadowPatches - 1);
+            return patches[(pz * MeadowPatches) + px];
+        }
+
         float reach = fenceHalfSize - 0.6f;
         int placed = 0;
         for (int attempt = 0; attempt < 6000 && placed < 700; attempt++)
@@ -101,7 +114,7 @@ internal sealed partial class ScenerySet
             bool flower = random.NextSingle() < (inBloom ? 0.6f : 0.06f);
             Mesh mesh = flower ? flowers[random.Next(flowers.Length)] : tufts[random.Next(tufts.Length)];
             float scale = 0.8f + (random.NextSingle() * 0.6f);
-            builder.Add(mesh, LowPolyKit.Place(new Vector3(x, 0f, z), new Vector3(scale), yaw), Color.White);
+            PatchAt(x, z).Add(mesh, LowPolyKit.Place(new Vector3(x, 0f, z), new Vector3(scale), yaw), Color.White);
             placed++;
         }
 
@@ -114,7 +127,7 @@ internal sealed partial class ScenerySet
             }
 
             float scale = 0.25f + (random.NextSingle() * 0.35f);
-            builder.Add(rocks[i % rocks.Length], LowPolyKit.Place(new Vector3(x, 0f, z), new Vector3(scale, scale * 0.8f, scale), random.NextSingle() * 360f), Color.White);
+            PatchAt(x, z).Add(rocks[i % rocks.Length], LowPolyKit.Place(new Vector3(x, 0f, z), new Vector3(scale, scale * 0.8f, scale), random.NextSingle() * 360f), Color.White);
             i++;
         }
 
@@ -135,12 +148,19 @@ internal sealed partial class ScenerySet
                     }
 
                     float scale = 0.08f + (random.NextSingle() * 0.1f);
-                    builder.Add(rocks[random.Next(rocks.Length)], LowPolyKit.Place(new Vector3(at.X, -0.02f, at.Y), new Vector3(scale), random.NextSingle() * 360f), Color.White);
+                    PatchAt(at.X, at.Y).Add(rocks[random.Next(rocks.Length)], LowPolyKit.Place(new Vector3(at.X, -0.02f, at.Y), new Vector3(scale), random.NextSingle() * 360f), Color.White);
                 }
             }
         }
 
-        Decor("Meadow Decor", builder.Build("Meadow Decor"), Painted, Vector3.Zero).GetComponent<MeshRenderer>()!.CastShadows = false;
+        SceneObject decor = world.CreateObject("Meadow Decor");
+        foreach (MeshBuilder patch in patches)
+        {
+            if (patch.TriangleCount > 0)
+            {
+                Decor("Decor Patch", patch.Build("Meadow Decor"), Painted, Vector3.Zero, decor).GetComponent<MeshRenderer>()!.CastShadows = false;
+            }
+        }
 
         // Bushes hug the fence and the foot of the ledge, where they are in nobody's way.
         Mesh[] bushes = [LowPolyKit.Bush(LeafColors[0], 11), LowPolyKit.Bush(LeafColors[2], 12)];

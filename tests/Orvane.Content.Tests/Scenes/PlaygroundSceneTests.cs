@@ -83,7 +83,7 @@ public sealed class PlaygroundSceneTests
     {
         HeadlessHost host = Load();
         host.Step(1);
-        Mesh meadow = host.World.Find("Meadow")!.GetComponent<MeshRenderer>()!.Mesh!;
+        Mesh[] meadow = Meshes(host.World.Find("Meadow")!);
         Vector3 toSun = -host.World.Find("Sun")!.Transform.Forward;
         Assert.True(toSun.Y > 0.3f, "the sun is below the horizon");
         Vector3 tree = host.World.Find("Tree 0")!.Transform.Position;
@@ -92,34 +92,44 @@ public sealed class PlaygroundSceneTests
         float shaded = Brightness(meadow, tree + along), sunny = Brightness(meadow, tree - along);
         Assert.True(shaded < 0.8f * sunny, $"shadow side {shaded}, sunny side {sunny}");
 
-        Mesh decor = host.World.Find("Meadow Decor")!.GetComponent<MeshRenderer>()!.Mesh!;
-        Assert.True(decor.TriangleCount > 1000, $"only {decor.TriangleCount} triangles of decoration");
+        Vector3[] decor = [.. Meshes(host.World.Find("Meadow Decor")!).SelectMany(m => m.Vertices)];
+        Assert.True(decor.Length > 3000, $"only {decor.Length} corners of decoration");
         foreach (string block in (string[])["Wall East", "Wall North", "Wall Low", "Crate Small", "Crate Middle", "Crate Tall", "Ledge"])
         {
             SceneObject solid = host.World.Find(block)!;
             Vector3 half = solid.GetComponent<BoxCollider>()!.Size / 2f, centre = solid.Transform.Position;
-            Assert.DoesNotContain(decor.Vertices, v => MathF.Abs(v.X - centre.X) < half.X && MathF.Abs(v.Z - centre.Z) < half.Z);
+            Assert.DoesNotContain(decor, v => MathF.Abs(v.X - centre.X) < half.X && MathF.Abs(v.Z - centre.Z) < half.Z);
         }
 
         foreach (Vector3 spot in (Vector3[])[PlaygroundScene.HeroStart, PlaygroundScene.FirstCheckpoint])
         {
-            Assert.DoesNotContain(decor.Vertices, v => Vector2.Distance(new Vector2(v.X, v.Z), new Vector2(spot.X, spot.Z)) < 1.5f);
+            Assert.DoesNotContain(decor, v => Vector2.Distance(new Vector2(v.X, v.Z), new Vector2(spot.X, spot.Z)) < 1.5f);
         }
     }
 
-    private static float Brightness(Mesh mesh, Vector3 near)
+    // The patches a ground or decoration object is drawn in: its children's meshes.
+    private static Mesh[] Meshes(SceneObject parent) =>
+        [.. Enumerable.Range(0, parent.Transform.ChildCount).Select(i => parent.Transform.GetChild(i).SceneObject.GetComponent<MeshRenderer>()!.Mesh!)];
+
+    // The baked brightness at the meadow's grid point nearest to a place.
+    private static float Brightness(Mesh[] patches, Vector3 near)
     {
-        int best = 0;
-        for (int i = 1; i < mesh.Vertices.Length; i++)
+        float best = float.MaxValue, brightness = 0f;
+        foreach (Mesh mesh in patches)
         {
-            if (Vector3.DistanceSquared(mesh.Vertices[i], near) < Vector3.DistanceSquared(mesh.Vertices[best], near))
+            for (int i = 0; i < mesh.Vertices.Length; i++)
             {
-                best = i;
+                float distance = Vector3.DistanceSquared(mesh.Vertices[i], near);
+                if (distance < best)
+                {
+                    best = distance;
+                    Color c = mesh.Colors![i];
+                    brightness = c.R + c.G + c.B;
+                }
             }
         }
 
-        Color c = mesh.Colors![best];
-        return c.R + c.G + c.B;
+        return brightness;
     }
 
     /// <summary>Pushes the stick (as the keyboard axes) toward a point, relative to the camera, until the hero is there.</summary>
