@@ -36,8 +36,17 @@ internal sealed partial class ScenerySet
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(90f, 1f, 90f);
 
-        // The field in patches, so the camera skips those behind it; the hills round it in one.
         SceneObject meadow = world.CreateObject("Meadow");
+        foreach (Mesh patch in s_meadow ??= MeadowMeshes(fenceHalfSize))
+        {
+            Decor(patch.Name, patch, Meadow, Vector3.Zero, meadow).GetComponent<MeshRenderer>()!.CastShadows = false;
+        }
+    }
+
+    // The field in patches, so the camera skips those behind it; the hills round it in one.
+    private Mesh[] MeadowMeshes(float fenceHalfSize)
+    {
+        var patches = new List<Mesh>();
         float field = fenceHalfSize + 3f;
         float[] fine = Lines(-field, field, 1f);
         float[] shadow = ShadowGrid(fine);
@@ -48,19 +57,22 @@ internal sealed partial class ScenerySet
             {
                 var xs = (cells * px / MeadowPatches, cells * (px + 1) / MeadowPatches);
                 var zs = (cells * pz / MeadowPatches, cells * (pz + 1) / MeadowPatches);
-                Patch("Meadow Patch", Grid(fine, xs, zs, fenceHalfSize, shadow, hole: 0f), meadow);
+                patches.Add(Grid("Meadow Patch", fine, xs, zs, fenceHalfSize, shadow, hole: 0f));
             }
         }
 
         float[] outer = [.. Outskirts(-field, -1f).Reverse(), .. Lines(-field, field, 2f * field / 12f), .. Outskirts(field, 1f)];
-        Patch("Meadow Hills", Grid(outer, (0, outer.Length - 1), (0, outer.Length - 1), fenceHalfSize, null, hole: field), meadow);
+        patches.Add(Grid("Meadow Hills", outer, (0, outer.Length - 1), (0, outer.Length - 1), fenceHalfSize, null, hole: field));
+        return [.. patches];
     }
 
     /// <summary>The field is drawn as this many patches a side.</summary>
     private const int MeadowPatches = 3;
 
-    private void Patch(string name, Mesh mesh, SceneObject parent) =>
-        Decor(name, mesh, Meadow, Vector3.Zero, parent).GetComponent<MeshRenderer>()!.CastShadows = false;
+    // The field never changes within a run: its meshes are made on the first load and shared by
+    // every later one, which then neither rebuilds nor uploads them again.
+    private static Mesh[]? s_meadow;
+    private static Mesh[]? s_decor;
 
     /// <summary>The visible ground's height: flat inside the fence, rising into hills beyond it.</summary>
     public static float HillHeight(float x, float z, float fenceHalfSize)
@@ -74,7 +86,7 @@ internal sealed partial class ScenerySet
 
     // The cells [from, to) of a grid over the lines on both axes; vertex colours carry the tints,
     // the paths, the baked shadows and the darkening at the foot of blocks.
-    private Mesh Grid(float[] lines, (int From, int To) xs, (int From, int To) zs, float fenceHalfSize, float[]? shadow, float hole)
+    private Mesh Grid(string name, float[] lines, (int From, int To) xs, (int From, int To) zs, float fenceHalfSize, float[]? shadow, float hole)
     {
         int n = lines.Length;
         // Grid points that no cell uses (inside the hole) are left out of the mesh.
@@ -122,7 +134,7 @@ internal sealed partial class ScenerySet
             }
         }
 
-        return new Mesh("Meadow", [.. vertices], [.. indices], null, [.. uvs], [.. colors]);
+        return new Mesh(name, [.. vertices], [.. indices], null, [.. uvs], [.. colors]);
     }
 
     private static float[] Lines(float from, float to, float step)

@@ -13,6 +13,7 @@ internal sealed partial class ScenerySet
     private static readonly Color RockColor = new(0.66f, 0.64f, 0.6f);
 
     private static Mesh[]? s_treeMeshes;
+    private static Mesh[]? s_bushes;
 
     /// <summary>The trees in the field: each trunk blocks, the crown is only drawn.</summary>
     public void Trees()
@@ -68,9 +69,33 @@ internal sealed partial class ScenerySet
 
     /// <summary>
     /// Tufts, flowers, stones and bushes over the grass, kept off the paths, the solid pieces and
-    /// the spots the hero stands on; tufts and flowers merged into one mesh, one draw.
+    /// the spots the hero stands on; all but the bushes merged into a few patch meshes.
     /// </summary>
-    public void Decoration(float fenceHalfSize, ReadOnlySpan<Vector3> clearSpots)
+    public void Decoration(float fenceHalfSize, Vector3[] clearSpots)
+    {
+        SceneObject decor = world.CreateObject("Meadow Decor");
+        foreach (Mesh patch in s_decor ??= DecorMeshes(fenceHalfSize, clearSpots))
+        {
+            Decor("Decor Patch", patch, Painted, Vector3.Zero, decor).GetComponent<MeshRenderer>()!.CastShadows = false;
+        }
+
+        // Bushes hug the fence and the foot of the ledge, where they are in nobody's way.
+        Mesh[] bushes = s_bushes ??= [LowPolyKit.Bush(LeafColors[0], 11), LowPolyKit.Bush(LeafColors[2], 12)];
+        Vector3[] bushSpots =
+        [
+            new(-27.5f, 0f, 12f), new(-27.8f, 0f, -9f), new(27.6f, 0f, 3f), new(27.4f, 0f, -17f), new(-12f, 0f, 27.6f),
+            new(14f, 0f, 27.5f), new(-5f, 0f, -27.6f), new(19f, 0f, -27.4f), new(-11.8f, 0f, 20.5f), new(-4.2f, 0f, 21f),
+            new(13.5f, 0f, 14f), new(-21.5f, 0f, -5f),
+        ];
+        for (int i = 0; i < bushSpots.Length; i++)
+        {
+            SceneObject bush = Decor("Bush", bushes[i % bushes.Length], Painted, bushSpots[i]);
+            bush.Transform.Rotation = Angles.Euler(0f, i * 67f, 0f);
+            bush.Transform.LocalScale = new Vector3(0.9f + (0.1f * (i % 4)));
+        }
+    }
+
+    private Mesh[] DecorMeshes(float fenceHalfSize, ReadOnlySpan<Vector3> clearSpots)
     {
         var random = new Random(1717);
         Mesh[] tufts =
@@ -153,29 +178,7 @@ internal sealed partial class ScenerySet
             }
         }
 
-        SceneObject decor = world.CreateObject("Meadow Decor");
-        foreach (MeshBuilder patch in patches)
-        {
-            if (patch.TriangleCount > 0)
-            {
-                Decor("Decor Patch", patch.Build("Meadow Decor"), Painted, Vector3.Zero, decor).GetComponent<MeshRenderer>()!.CastShadows = false;
-            }
-        }
-
-        // Bushes hug the fence and the foot of the ledge, where they are in nobody's way.
-        Mesh[] bushes = [LowPolyKit.Bush(LeafColors[0], 11), LowPolyKit.Bush(LeafColors[2], 12)];
-        Vector3[] bushSpots =
-        [
-            new(-27.5f, 0f, 12f), new(-27.8f, 0f, -9f), new(27.6f, 0f, 3f), new(27.4f, 0f, -17f), new(-12f, 0f, 27.6f),
-            new(14f, 0f, 27.5f), new(-5f, 0f, -27.6f), new(19f, 0f, -27.4f), new(-11.8f, 0f, 20.5f), new(-4.2f, 0f, 21f),
-            new(13.5f, 0f, 14f), new(-21.5f, 0f, -5f),
-        ];
-        for (int i = 0; i < bushSpots.Length; i++)
-        {
-            SceneObject bush = Decor("Bush", bushes[i % bushes.Length], Painted, bushSpots[i]);
-            bush.Transform.Rotation = Angles.Euler(0f, i * 67f, 0f);
-            bush.Transform.LocalScale = new Vector3(0.9f + (0.1f * (i % 4)));
-        }
+        return [.. patches.Where(patch => patch.TriangleCount > 0).Select(patch => patch.Build("Meadow Decor"))];
     }
 
     private bool IsClear(Vector2 p, float margin, ReadOnlySpan<Vector3> clearSpots) =>
