@@ -58,7 +58,7 @@ public static class PlaygroundScene
     {
         RenderSettings rendering = world.Rendering;
         rendering.AmbientColor = new Color(0.44f, 0.46f, 0.56f);
-        rendering.FogColor = new Color(0.82f, 0.85f, 0.86f);
+        rendering.FogColor = new Color(0.8f, 0.86f, 0.91f);
         rendering.BackgroundColor = rendering.FogColor;
         rendering.FogDensity = 0.012f;
         rendering.Sky = new Material("Sky", new Color(0.36f, 0.58f, 0.86f), ShaderKind.Sky);
