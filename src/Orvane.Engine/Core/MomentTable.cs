@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Orvane.Engine;
 
@@ -13,32 +12,26 @@ internal static class MomentTable
     private static MomentOverrides Compute(Type type)
     {
         MomentOverrides result = MomentOverrides.None;
-        if (Overrides(type, nameof(Component.OnUpdate)))
+        if (ComponentOverride.IsOverridden(type, nameof(Component.OnUpdate)))
         {
             result |= MomentOverrides.Update;
         }
 
-        if (Overrides(type, nameof(Component.OnLateUpdate)))
+        if (ComponentOverride.IsOverridden(type, nameof(Component.OnLateUpdate)))
         {
             result |= MomentOverrides.LateUpdate;
         }
 
-        if (Overrides(type, nameof(Component.OnFixedStep)))
+        if (ComponentOverride.IsOverridden(type, nameof(Component.OnFixedStep)))
         {
             result |= MomentOverrides.FixedStep;
         }
 
-        if (Overrides(type, nameof(Component.OnGui)))
+        if (ComponentOverride.IsOverridden(type, nameof(Component.OnGui)))
         {
             result |= MomentOverrides.Gui;
         }
 
         return result;
-    }
-
-    private static bool Overrides(Type type, string name)
-    {
-        MethodInfo? method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
-        return method is not null && method.GetBaseDefinition().DeclaringType == typeof(Component) && method.DeclaringType != typeof(Component);
     }
 }

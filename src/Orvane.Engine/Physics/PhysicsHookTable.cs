@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Orvane.Engine;
 
@@ -26,14 +25,9 @@ internal static class PhysicsHookTable
 
     private static void Add(ref PhysicsHooks result, Type type, string name, PhysicsHooks flag)
     {
-        for (Type? t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        if (ComponentOverride.IsOverridden(type, name))
         {
-            MethodInfo? method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
-            if (method is not null && method.GetBaseDefinition().DeclaringType == typeof(Component))
-            {
-                result |= flag;
-                return;
-            }
+            result |= flag;
         }
     }
 }
