@@ -22,21 +22,6 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Fills <paramref name="into"/> with the outlines without allocating once it has grown.</summary>
-    public void GetDebugOutlines(List<ColliderOutline> into)
-    {
-        into.Clear();
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            into.Add(_colliders[i].Outline());
-        }
-
-        for (int i = 0; i < _colliders2D.Count; i++)
-        {
-            into.Add(_colliders2D[i].Outline());
-        }
-    }
-
     /// <summary>
     /// Fills <paramref name="into"/> with the wire edges of every enabled collider, in world space,
     /// for a debug view to draw as lines; no allocation once the list has grown.

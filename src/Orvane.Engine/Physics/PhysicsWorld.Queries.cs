@@ -199,58 +199,6 @@ public sealed partial class PhysicsWorld
     public bool SphereCast(Ray ray, float radius, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = PhysicsLayers.DefaultRaycastMask, bool includeTriggers = true) =>
         SphereCast(ray.Origin, radius, ray.Direction, out hit, maxDistance, layerMask, includeTriggers);
 
-    /// <summary>Sweeps a capsule whose end-sphere centres are <paramref name="point1"/> and <paramref name="point2"/>.</summary>
-    public bool CapsuleCast(Vector3 point1, Vector3 point2, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = PhysicsLayers.DefaultRaycastMask, bool includeTriggers = true)
-    {
-        hit = default;
-        if (!Normalize(ref direction) || !(maxDistance > 0f) || !(radius > 0f) || !IsFinite(point1) || !IsFinite(point2))
-        {
-            return false;
-        }
-
-        Vector3 axis = point2 - point1;
-        float length = axis.Length();
-        if (length < 1e-5f)
-        {
-            return SphereCast(point1, radius, direction, out hit, maxDistance, layerMask, includeTriggers);
-        }
-
-        _queryMask = layerMask;
-        _queryTriggers = includeTriggers;
-        JQuaternion orientation = Angles.FromToRotation(Vector3.UnitY, axis / length).ToJ();
-        JVector position = ((point1 + point2) * 0.5f).ToJ();
-        JVector sweep = direction.ToJ();
-        if (!_jitter.DynamicTree.SweepCastCapsule(radius, length * 0.5f, orientation, position, sweep, maxDistance, _sweepPre, _sweepPost, out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector normal, out float lambda))
-        {
-            return false;
-        }
-
-        return MakeSweepHit(proxy, pointB, normal, lambda, out hit);
-    }
-
-    /// <summary>Sweeps a box of half-size <paramref name="halfExtents"/> turned by <paramref name="orientation"/>.</summary>
-    public bool BoxCast(Vector3 center, Vector3 halfExtents, Vector3 direction, out RaycastHit hit, Quaternion orientation, float maxDistance = float.PositiveInfinity, int layerMask = PhysicsLayers.DefaultRaycastMask, bool includeTriggers = true)
-    {
-        hit = default;
-        if (!Normalize(ref direction) || !(maxDistance > 0f) || !IsFinite(center))
-        {
-            return false;
-        }
-
-        _queryMask = layerMask;
-        _queryTriggers = includeTriggers;
-        JVector half = Vector3.Abs(halfExtents).ToJ();
-        JQuaternion rotation = orientation.ToJ();
-        JVector position = center.ToJ();
-        JVector sweep = direction.ToJ();
-        if (!_jitter.DynamicTree.SweepCastBox(half, rotation, position, sweep, maxDistance, _sweepPre, _sweepPost, out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector normal, out float lambda))
-        {
-            return false;
-        }
-
-        return MakeSweepHit(proxy, pointB, normal, lambda, out hit);
-    }
-
     /// <summary>The colliders overlapping a sphere, written into <paramref name="results"/>; returns how many (at most its length).</summary>
     public int OverlapSphere(Vector3 center, float radius, Collider[] results, int layerMask = PhysicsLayers.AllLayers, bool includeTriggers = true)
     {

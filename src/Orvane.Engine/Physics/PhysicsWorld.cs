@@ -75,8 +75,6 @@ public sealed partial class PhysicsWorld : WorldSystem
     /// <summary>Runs before other systems within each hook, so they see this step's poses.</summary>
     public override int Order => -100;
 
-    internal JWorld Jitter => _jitter;
-
     /// <inheritdoc />
     protected internal override void OnPhysicsStep(float fixedDeltaTime) => Simulate(fixedDeltaTime);
 
