@@ -8,8 +8,11 @@ namespace Orvane.Engine;
 /// every other member sets the field or property of that name. Members whose type is a data asset
 /// hold the other asset's name. Each asset is read once and then shared.
 /// </summary>
-public sealed partial class AssetLibrary(string root)
+public sealed class AssetLibrary(string root)
 {
+    // The name index reads files just as the loader does.
+    private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
     private readonly Dictionary<string, DataAsset> _byFile = new(StringComparer.Ordinal);
     private Dictionary<string, string>? _fileByName;
 
@@ -58,7 +61,7 @@ public sealed partial class AssetLibrary(string root)
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            document = JsonDocument.Parse(File.ReadAllText(file), ReadOptions);
         }
         catch (JsonException exception)
         {
@@ -128,7 +131,7 @@ public sealed partial class AssetLibrary(string root)
             string name = Path.GetFileNameWithoutExtension(file);
             try
             {
-                using JsonDocument document = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+                using JsonDocument document = JsonDocument.Parse(File.ReadAllText(file), ReadOptions);
                 if (document.RootElement.ValueKind == JsonValueKind.Object && document.RootElement.TryGetProperty("name", out JsonElement named) && named.ValueKind == JsonValueKind.String)
                 {
                     name = named.GetString()!;
