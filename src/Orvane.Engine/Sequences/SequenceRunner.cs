@@ -109,12 +109,12 @@ public sealed class SequenceRunner
     /// <summary>Resumes sequences waiting for the end of this frame.</summary>
     internal void ResumeAtEndOfFrame()
     {
-        int frame = _world.Time.FrameCount;
+        // Every end-of-frame wait is due: one made this frame resumes at the end of this frame.
         int count = _running.Count;
         for (int i = 0; i < count; i++)
         {
             Sequence sequence = _running[i];
-            if (sequence.IsRunning && sequence.Kind == WaitKind.EndOfFrame && (sequence.YieldFrame < frame || sequence.YieldFrame == frame))
+            if (sequence.IsRunning && sequence.Kind == WaitKind.EndOfFrame)
             {
                 Advance(sequence);
             }
