@@ -100,8 +100,16 @@ public sealed partial class World
     }
 
     /// <summary>Every component of type <typeparamref name="T"/> on active objects (all objects with <paramref name="includeInactive"/>).</summary>
-    public T[] FindAll<T>(bool includeInactive = false) where T : class =>
-        [.. RootList.ToArray().SelectMany(r => r.GetComponentsInChildren<T>(includeInactive))];
+    public T[] FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        foreach (SceneObject root in RootList)
+        {
+            root.CollectInChildren(result, includeInactive);
+        }
+
+        return [.. result];
+    }
 
     /// <summary>
     /// Destroys an object (with its subtree) or a component: at the end of this frame, or after
