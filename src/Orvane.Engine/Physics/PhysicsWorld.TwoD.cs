@@ -5,8 +5,7 @@ namespace Orvane.Engine;
 public sealed partial class PhysicsWorld
 {
     private readonly List<Collider2D> _colliders2D = new(8);
-    private readonly HashSet<long> _pairs2D = [];
-    private readonly Dictionary<long, (Collider2D A, Collider2D B)> _pairs2DByKey = [];
+    private readonly Dictionary<long, (Collider2D A, Collider2D B)> _pairs2D = [];
     private readonly List<(bool Enter, Collider2D A, Collider2D B)> _events2D = new(8);
     private readonly List<long> _stale2D = new(8);
     private readonly HashSet<long> _seen2D = [];
@@ -27,7 +26,7 @@ public sealed partial class PhysicsWorld
         if (collider.Physics == this && collider.Generation == _generation)
         {
             SwapRemove(_colliders2D, collider.ListIndex, static (c, i) => c.ListIndex = i);
-            foreach (KeyValuePair<long, (Collider2D A, Collider2D B)> pair in _pairs2DByKey)
+            foreach (KeyValuePair<long, (Collider2D A, Collider2D B)> pair in _pairs2D)
             {
                 if (pair.Value.A == (object)collider || pair.Value.B == (object)collider)
                 {
@@ -37,7 +36,6 @@ public sealed partial class PhysicsWorld
 
             foreach (long key in _stale2D)
             {
-                _pairs2DByKey.Remove(key);
                 _pairs2D.Remove(key);
             }
 
@@ -82,15 +80,14 @@ public sealed partial class PhysicsWorld
 
                 long key = PairKey(a.Id, b.Id);
                 _seen2D.Add(key);
-                if (_pairs2D.Add(key))
+                if (_pairs2D.TryAdd(key, (a, b)))
                 {
-                    _pairs2DByKey[key] = (a, b);
                     _events2D.Add((true, a, b));
                 }
             }
         }
 
-        foreach (long key in _pairs2D)
+        foreach (long key in _pairs2D.Keys)
         {
             if (!_seen2D.Contains(key))
             {
@@ -100,8 +97,7 @@ public sealed partial class PhysicsWorld
 
         foreach (long key in _stale2D)
         {
-            (Collider2D a, Collider2D b) = _pairs2DByKey[key];
-            _pairs2DByKey.Remove(key);
+            (Collider2D a, Collider2D b) = _pairs2D[key];
             _pairs2D.Remove(key);
             _events2D.Add((false, a, b));
         }
@@ -144,7 +140,6 @@ public sealed partial class PhysicsWorld
 
         _colliders2D.Clear();
         _pairs2D.Clear();
-        _pairs2DByKey.Clear();
         _events2D.Clear();
         _seen2D.Clear();
     }
