@@ -29,7 +29,7 @@ public sealed class GameTime
     /// <summary>Length of a physics step in seconds.</summary>
     public float FixedDeltaTime { get; set; } = 0.02f;
 
-    /// <summary>Scaled time at the start of the current (or last) physics step.</summary>
+    /// <summary>Scaled time the physics has reached: the end of the current (or last) physics step.</summary>
     public float FixedTime { get; private set; }
 
     /// <summary>How fast scaled time runs; 0 pauses everything on scaled time.</summary>
