@@ -181,18 +181,6 @@ public sealed class RigidBody : Component
         Body?.SetActivationState(true);
     }
 
-    /// <summary>Teleports the body (and its transform) to a new position.</summary>
-    public void MovePosition(Vector3 position) => Transform.Position = position;
-
-    /// <summary>Teleports the body (and its transform) to a new rotation.</summary>
-    public void MoveRotation(Quaternion rotation) => Transform.Rotation = rotation;
-
-    /// <summary>Wakes a sleeping body.</summary>
-    public void WakeUp() => Body?.SetActivationState(true);
-
-    /// <summary>Puts the body to sleep at the next step.</summary>
-    public void Sleep() => Body?.SetActivationState(false);
-
     internal Vector3 StoredVelocity => _velocity;
 
     internal Vector3 StoredAngularVelocity => _angularVelocity;
