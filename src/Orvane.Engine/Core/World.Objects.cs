@@ -99,6 +99,38 @@ public sealed partial class World
         return null;
     }
 
+    /// <summary>The first active object carrying <paramref name="tag"/>, or null.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (SceneObject node in ActiveObjects())
+        {
+            if (node.Tag == tag)
+            {
+                return node;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every active object carrying <paramref name="tag"/>.</summary>
+    public SceneObject[] FindAllWithTag(string tag) => [.. ActiveObjects().Where(o => o.Tag == tag)];
+
+    /// <summary>The first component of type <typeparamref name="T"/> on an active object (any object with <paramref name="includeInactive"/>).</summary>
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (SceneObject root in RootList)
+        {
+            T? found = root.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Every component of type <typeparamref name="T"/> on active objects (all objects with <paramref name="includeInactive"/>).</summary>
     public T[] FindAll<T>(bool includeInactive = false) where T : class
     {
@@ -110,6 +142,24 @@ public sealed partial class World
 
         return [.. result];
     }
+
+    /// <summary>Every active object of the scene, depth first.</summary>
+    public IEnumerable<SceneObject> ActiveObjects()
+    {
+        foreach (SceneObject root in RootList.ToArray())
+        {
+            foreach (SceneObject node in root.SelfAndDescendants())
+            {
+                if (node.ActiveInHierarchy)
+                {
+                    yield return node;
+                }
+            }
+        }
+    }
+
+    /// <summary>Every object of the scene, active or not, depth first.</summary>
+    public IEnumerable<SceneObject> AllObjects() => RootList.ToArray().SelectMany(r => r.SelfAndDescendants());
 
     /// <summary>
     /// Destroys an object (with its subtree) or a component: at the end of this frame, or after
