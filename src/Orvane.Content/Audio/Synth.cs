@@ -17,8 +17,6 @@ public sealed class Synth
 
     public int SampleRate { get; }
 
-    public float Seconds => _buffer.Length / (float)SampleRate;
-
     /// <summary>A tone sweeping from one frequency to another (exponentially), with an attack-decay envelope.</summary>
     public Synth Tone(float start, float length, float fromHz, float toHz, float volume, Wave wave = Wave.Sine, float attack = 0.005f)
     {

@@ -9,14 +9,6 @@ namespace Orvane.Content.Characters;
 /// </summary>
 public static class HeroClips
 {
-    /// <summary>The bones of the upper body (spine and everything above).</summary>
-    public static readonly string[] UpperBody =
-    [
-        HumanoidBones.Spine, HumanoidBones.Chest, HumanoidBones.Neck, HumanoidBones.Head,
-        HumanoidBones.LeftUpperArm, HumanoidBones.LeftLowerArm, HumanoidBones.LeftHand,
-        HumanoidBones.RightUpperArm, HumanoidBones.RightLowerArm, HumanoidBones.RightHand,
-    ];
-
     public static readonly string[] RightArm = [HumanoidBones.RightUpperArm, HumanoidBones.RightLowerArm, HumanoidBones.RightHand];
 
     public static readonly string[] LeftArm = [HumanoidBones.LeftUpperArm, HumanoidBones.LeftLowerArm, HumanoidBones.LeftHand];

@@ -46,16 +46,4 @@ public sealed class HumanoidPose
 
     /// <summary>This pose with the pelvis moved by <paramref name="offset"/> from rest.</summary>
     public HumanoidPose WithPelvis(Vector3 offset) => new(this) { PelvisOffset = offset };
-
-    /// <summary>This pose with every bone of <paramref name="other"/> taken from it.</summary>
-    public HumanoidPose Merge(HumanoidPose other)
-    {
-        var pose = new HumanoidPose(this);
-        foreach ((string bone, Vector3 euler) in other._rotations)
-        {
-            pose._rotations[bone] = euler;
-        }
-
-        return pose;
-    }
 }

@@ -14,9 +14,6 @@ public sealed class SoundSampler : Component
     private float _next;
     private int _index;
 
-    /// <summary>How many clips have been played.</summary>
-    public int Played => _index;
-
     protected override void OnStart() => _bank = new SoundBank();
 
     protected override void OnUpdate()

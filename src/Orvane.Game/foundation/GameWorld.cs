@@ -15,9 +15,6 @@ public static class GameWorld
     /// <summary>The attached world.</summary>
     public static World Current => _Current ?? throw new InvalidOperationException("No world is attached to the game yet: call GameWorld.Attach after creating it.");
 
-    /// <summary>Whether a world is attached.</summary>
-    public static bool IsAttached => _Current is not null;
-
     /// <summary>Makes <paramref name="world"/> the game's world.</summary>
     public static void Attach(World world) => _Current = world;
 }
