@@ -182,9 +182,7 @@ internal sealed partial class ScenerySet
         {
             for (int i = 0; i + 1 < path.Length; i++)
             {
-                Vector2 a = path[i], ab = path[i + 1] - a;
-                float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-                best = MathF.Min(best, Vector2.Distance(p, a + (ab * t)));
+                best = MathF.Min(best, Sdf.Segment(p, path[i], path[i + 1], 0f));
             }
         }
 

@@ -10,21 +10,19 @@ public sealed class SoundSampler : Component
     /// <summary>Seconds between two clips.</summary>
     public float Interval = 0.3f;
 
-    private SoundBank? _bank;
     private float _next;
     private int _index;
 
-    protected override void OnStart() => _bank = new SoundBank();
-
     protected override void OnUpdate()
     {
-        if (_bank is null || Time.Time < _next)
+        if (Time.Time < _next)
         {
             return;
         }
 
         _next = Time.Time + Interval;
-        GetComponent<AudioSource>()!.PlayOneShot(_bank.All[_index % _bank.All.Count], 0.6f);
+        IReadOnlyList<AudioClip> clips = SoundBank.Shared.All;
+        GetComponent<AudioSource>()!.PlayOneShot(clips[_index % clips.Count], 0.6f);
         _index++;
     }
 }
