@@ -34,6 +34,7 @@ public class ThirdPersonOrbitCamBasic : Singleton<ThirdPersonOrbitCamBasic>
     public bool _FirstTouch;
     public int _ID;
     private Camera _Camera = null!;
+    private CapsuleCollider _PlayerCapsule = null!;
 
     /// <summary>The rig's yaw in degrees.</summary>
     public float GetH => angleH;
@@ -45,6 +46,8 @@ public class ThirdPersonOrbitCamBasic : Singleton<ThirdPersonOrbitCamBasic>
     {
         cam = Transform;
         player = MovementController.Instance.Transform;
+        // Taken once: the view check reads its height at every candidate position, every frame.
+        _PlayerCapsule = player.SceneObject.GetComponent<CapsuleCollider>()!;
         cam.Position = player.Position + pivotOffset + camOffset;
         cam.Rotation = Quaternion.Identity;
         relCameraPos = cam.Position - player.Position;
@@ -151,7 +154,7 @@ public class ThirdPersonOrbitCamBasic : Singleton<ThirdPersonOrbitCamBasic>
 
     private bool DoubleViewingPosCheck(Vector3 checkPos, float offset)
     {
-        float playerFocusHeight = player.SceneObject.GetComponent<CapsuleCollider>()!.Height * 0.75f;
+        float playerFocusHeight = _PlayerCapsule.Height * 0.75f;
         return ViewingPosCheck(checkPos, playerFocusHeight) && ReverseViewingPosCheck(checkPos, playerFocusHeight, offset);
     }
 
