@@ -6,9 +6,9 @@ using Orvane.Engine;
 namespace Orvane.Content.Scenes;
 
 /// <summary>
-/// Drives a showcase hero's animation parameters as the game's logic would, on a loop, and
-/// answers its clip events (the fallen one stays down): footsteps play, the blade brightens while a swing can hit, an arrow
-/// sits in the string hand from the grab until the shot.
+/// Drives a showcase hero's animation parameters as the game's logic would, on a loop (the
+/// fallen one stays down), and answers its clip events: footsteps play, the blade brightens
+/// while a swing can hit, an arrow sits in the string hand from the grab until the shot.
 /// </summary>
 public sealed class HeroShowcaseDriver : Component
 {
