@@ -102,19 +102,17 @@ public class ThirdPersonOrbitCamBasic : Singleton<ThirdPersonOrbitCamBasic>
         Vector3 baseTempPosition = player.Position + Vector3.Transform(targetPivotOffset, camYRotation);
         Vector3 noCollisionOffset = targetCamOffset;
         float z = targetCamOffset.Z;
-        if (z <= 0f)
+        // From behind the pivot inwards, half a unit at a time; a camera in front of it is not searched.
+        while (z <= 0f)
         {
-            while (z <= 0f)
+            noCollisionOffset = new Vector3(targetCamOffset.X, targetCamOffset.Y, z);
+            Vector3 candidate = baseTempPosition + Vector3.Transform(noCollisionOffset, aimRotation);
+            if (DoubleViewingPosCheck(candidate, MathF.Abs(z)) || z == 0f)
             {
-                noCollisionOffset = new Vector3(targetCamOffset.X, targetCamOffset.Y, z);
-                Vector3 candidate = baseTempPosition + Vector3.Transform(noCollisionOffset, aimRotation);
-                if (DoubleViewingPosCheck(candidate, MathF.Abs(z)) || z == 0f)
-                {
-                    break;
-                }
-
-                z += 0.5f;
+                break;
             }
+
+            z += 0.5f;
         }
 
         float t = Math.Clamp(smooth * deltaTime, 0f, 1f);
