@@ -1,4 +1,3 @@
-using System.Numerics;
 using Orvane.Content.Characters;
 using Orvane.Engine;
 
@@ -27,22 +26,4 @@ internal sealed class HeroRig
     public Transform Bone(string path) => Animator.Transform.Find(path)!;
 
     public Transform Named(string name) => Animator.SceneObject.FindInSubtree(name)!.Transform;
-}
-
-/// <summary>Stands in for the game's receivers of the hero's clip events.</summary>
-internal sealed class HeroEventRecorder : Component
-{
-    public List<string> Calls { get; } = [];
-
-    public void EnableSword() => Calls.Add(nameof(EnableSword));
-
-    public void DisableSword() => Calls.Add(nameof(DisableSword));
-
-    public void Grab() => Calls.Add(nameof(Grab));
-
-    public void FireArrow() => Calls.Add(nameof(FireArrow));
-
-    public void FootStepsSoundEffect() => Calls.Add(nameof(FootStepsSoundEffect));
-
-    public int Count(string name) => Calls.Count(c => c == name);
 }
