@@ -25,6 +25,14 @@ internal sealed partial class ScenerySet
 
     private const float PathHalfWidth = 1.25f;
 
+    /// <summary>The field is drawn as this many patches a side.</summary>
+    private const int MeadowPatches = 3;
+
+    // The field never changes within a run: its meshes are made on the first load and shared by
+    // every later one, which then neither rebuilds nor uploads them again.
+    private static Mesh[]? s_meadow;
+    private static Mesh[]? s_decor;
+
     /// <summary>
     /// The flat, walkable ground (one box collider) and the meadow drawn on it: tinted grass,
     /// soft-edged dirt paths, the sun's shadows of the solid pieces baked in, and hills beyond
@@ -65,14 +73,6 @@ internal sealed partial class ScenerySet
         patches.Add(Grid("Meadow Hills", outer, (0, outer.Length - 1), (0, outer.Length - 1), fenceHalfSize, null, hole: field));
         return [.. patches];
     }
-
-    /// <summary>The field is drawn as this many patches a side.</summary>
-    private const int MeadowPatches = 3;
-
-    // The field never changes within a run: its meshes are made on the first load and shared by
-    // every later one, which then neither rebuilds nor uploads them again.
-    private static Mesh[]? s_meadow;
-    private static Mesh[]? s_decor;
 
     /// <summary>The visible ground's height: flat inside the fence, rising into hills beyond it.</summary>
     public static float HillHeight(float x, float z, float fenceHalfSize)
