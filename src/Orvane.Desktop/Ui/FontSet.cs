@@ -27,8 +27,6 @@ internal sealed class FontSet : IDisposable
     /// <summary>Where the font came from (a file path or "built-in").</summary>
     public string Source { get; }
 
-    public bool IsSystemFont => _owned;
-
     /// <summary>Every character the font was loaded with.</summary>
     public static int[] Codepoints()
     {

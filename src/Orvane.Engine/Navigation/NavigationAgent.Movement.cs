@@ -40,8 +40,6 @@ public sealed partial class NavigationAgent
         set => _proposed = value;
     }
 
-    internal Vector3 FramePosition => _from;
-
     internal Vector3 PathEnd => _path.End;
 
     internal void RequestRepath()

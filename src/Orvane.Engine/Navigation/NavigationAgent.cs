@@ -126,9 +126,6 @@ public sealed partial class NavigationAgent : Component
     /// <summary>The motion of the last step, in units per second (zero while standing, stopped or disabled).</summary>
     public Vector3 Velocity => _velocity;
 
-    /// <summary>The speed the agent has built up along its path.</summary>
-    public float CurrentSpeed => _currentSpeed;
-
     /// <summary>Asks for a path to <paramref name="target"/>; see <see cref="Destination"/>. Returns false for a position that is not a finite number.</summary>
     public bool SetDestination(Vector3 target)
     {
@@ -157,21 +154,6 @@ public sealed partial class NavigationAgent : Component
         _path.Clear();
         _currentSpeed = 0f;
         _velocity = Vector3.Zero;
-    }
-
-    /// <summary>Moves the object at once to <paramref name="position"/> (put on the ground when it is on the grid) and plans again from there.</summary>
-    public void Warp(Vector3 position)
-    {
-        NavigationGrid? grid = World.TryGetSystem<NavigationSystem>()?.Grid;
-        if (grid is not null && grid.TryGetCell(position, out int x, out int z) && grid.IsWalkable(x, z))
-        {
-            position.Y = grid.SampleHeight(position.X, position.Z) + BaseOffset;
-        }
-
-        Transform.Position = position;
-        _currentSpeed = 0f;
-        _velocity = Vector3.Zero;
-        RequestRepath();
     }
 
     /// <inheritdoc />

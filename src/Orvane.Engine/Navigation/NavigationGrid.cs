@@ -200,10 +200,6 @@ public sealed partial class NavigationGrid
         }
     }
 
-    internal bool IsWalkableIndex(int index) => _walkable[index];
-
-    internal float HeightIndex(int index) => _height[index];
-
     internal int RegionIndex(int index)
     {
         EnsureRegions();

@@ -20,9 +20,6 @@ public sealed class NavigationPathfinder
     private int[] _route = [];
     private int _stamp;
 
-    /// <summary>Cells taken off the open list by the last query (how much work it did).</summary>
-    public int LastExpanded { get; private set; }
-
     /// <summary>
     /// Finds a path from <paramref name="start"/> to <paramref name="destination"/> into
     /// <paramref name="path"/>. A start off the walkable cells begins from the nearest walkable
@@ -34,7 +31,6 @@ public sealed class NavigationPathfinder
         ArgumentNullException.ThrowIfNull(grid);
         ArgumentNullException.ThrowIfNull(path);
         path.Clear();
-        LastExpanded = 0;
 
         bool startInside = grid.TryGetCell(start, out int sx, out int sz);
         if (!startInside || !grid.IsWalkable(sx, sz))
@@ -103,7 +99,6 @@ public sealed class NavigationPathfinder
 
         reached = startCell;
         int nearest = int.MaxValue;
-        int expanded = 0;
         while (open.Count > 0)
         {
             int cell = open.Pop();
@@ -114,7 +109,6 @@ public sealed class NavigationPathfinder
             }
 
             current.Closed = stamp;
-            expanded++;
             int cx = current.X;
             int cz = current.Z;
             int left = Heuristic(cx, cz, goalX, goalZ);
@@ -156,8 +150,6 @@ public sealed class NavigationPathfinder
                 }
             }
         }
-
-        LastExpanded = expanded;
 
         // Walk back from the cell reached, then reverse into start-to-end order.
         int count = 0;

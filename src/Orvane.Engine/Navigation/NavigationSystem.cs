@@ -32,9 +32,6 @@ public sealed partial class NavigationSystem : WorldSystem
         }
     }
 
-    /// <summary>Where <see cref="Rebake"/> reads the scene from: the source of the last <see cref="Bake"/>.</summary>
-    public INavigationGeometry? Geometry => _geometry;
-
     /// <summary>Enabled agents on active objects, in the order they were enabled.</summary>
     public IReadOnlyList<NavigationAgent> Agents => _agents;
 
@@ -92,19 +89,6 @@ public sealed partial class NavigationSystem : WorldSystem
         }
 
         return _pathfinder.FindPath(_grid, from, to, path);
-    }
-
-    /// <summary>The nearest walkable point to <paramref name="point"/> within <paramref name="maxDistance"/>, on the ground.</summary>
-    public bool TrySamplePosition(Vector3 point, float maxDistance, out Vector3 onGrid)
-    {
-        if (_grid is not null && _grid.TryFindNearestCell(point, maxDistance, 0, out int x, out int z))
-        {
-            onGrid = _grid.ClosestPointInCell(x, z, point);
-            return true;
-        }
-
-        onGrid = point;
-        return false;
     }
 
     internal void Register(NavigationAgent agent)

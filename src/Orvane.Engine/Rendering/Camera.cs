@@ -84,13 +84,6 @@ public sealed class Camera : Component
         return new Vector3(x, y, depth);
     }
 
-    /// <summary>A world point in viewport coordinates (0..1 across the screen); z as in <see cref="WorldToScreenPoint"/>.</summary>
-    public Vector3 WorldToViewportPoint(Vector3 world)
-    {
-        Vector3 screen = WorldToScreenPoint(world);
-        return new Vector3(screen.X / World.Input.ScreenWidth, screen.Y / World.Input.ScreenHeight, screen.Z);
-    }
-
     /// <summary>The ray from the near plane through a screen pixel.</summary>
     public Ray ScreenPointToRay(Vector2 screen) =>
         ViewportPointToRay(new Vector2(screen.X / World.Input.ScreenWidth, screen.Y / World.Input.ScreenHeight));

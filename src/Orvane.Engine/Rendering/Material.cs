@@ -28,6 +28,4 @@ public sealed class Material : Asset
     public float GetFloat(string name) => _floats.TryGetValue(name, out float value) ? value : 0f;
 
     public void SetFloat(string name, float value) => _floats[name] = value;
-
-    public bool HasFloat(string name) => _floats.ContainsKey(name);
 }

@@ -7,7 +7,7 @@ namespace Orvane.Engine;
 /// inside <see cref="Padding"/>, in hierarchy order (an inventory's slots, a row of buttons). Each
 /// child is anchored to the upper left corner and sized to <see cref="CellSize"/>; its pivot is
 /// kept, so its position stays the point it turns and scales about. The layout pass arranges the
-/// children every input moment; <see cref="Arrange"/> does it at once.
+/// children every input moment.
 /// </summary>
 [Requires(typeof(RectTransform))]
 public sealed class GridLayout : Component
@@ -43,9 +43,6 @@ public sealed class GridLayout : Component
                 Padding.Y + Padding.W + Extent(rows, CellSize.Y, Spacing.Y));
         }
     }
-
-    /// <summary>Places the active children in their cells now.</summary>
-    public void Arrange() => Arrange(GetComponent<RectTransform>()!.Size);
 
     internal void Arrange(Vector2 size)
     {

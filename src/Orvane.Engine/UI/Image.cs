@@ -50,6 +50,4 @@ public sealed class Image : Graphic
             rect.SizeDelta = sprite.Size * (100f / sprite.PixelsPerUnit);
         }
     }
-
-    internal Vector2 NativeSize => Sprite is { } sprite ? sprite.Size * (100f / sprite.PixelsPerUnit) : Vector2.Zero;
 }

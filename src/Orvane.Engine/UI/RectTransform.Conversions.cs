@@ -16,36 +16,6 @@ public sealed partial class RectTransform
         return ScreenToLocal(screenPoint, out localPoint);
     }
 
-    /// <summary>The point of this rectangle's plane under a screen pixel, in UI world space (pixels); false as for <see cref="TryScreenPointToLocalPoint"/>.</summary>
-    public bool TryScreenPointToWorldPoint(Vector2 screenPoint, Camera? camera, out Vector3 worldPoint)
-    {
-        SyncUpward();
-        if (!ScreenToLocal(screenPoint, out Vector2 local))
-        {
-            worldPoint = default;
-            return false;
-        }
-
-        worldPoint = Vector3.Transform(new Vector3(local, 0f), Transform.LocalToWorldMatrix);
-        return true;
-    }
-
-    /// <summary>Whether a screen pixel falls inside the rectangle (edges included).</summary>
-    public bool ContainsScreenPoint(Vector2 screenPoint, Camera? camera = null) =>
-        TryScreenPointToLocalPoint(screenPoint, camera, out Vector2 local) && Rect.Contains(local);
-
-    /// <summary>The four corners in UI world space (pixels): bottom left, top left, top right, bottom right.</summary>
-    public void GetWorldCorners(Span<Vector3> corners)
-    {
-        if (corners.Length < 4)
-        {
-            throw new ArgumentException("Four corners are needed.", nameof(corners));
-        }
-
-        SyncUpward();
-        WorldCorners(Rect, corners);
-    }
-
     /// <summary>The screen rectangle in pixels (origin bottom left) that holds the element.</summary>
     public Rect ScreenRect
     {

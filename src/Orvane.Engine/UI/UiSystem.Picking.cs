@@ -7,10 +7,7 @@ public sealed partial class UiSystem
     // Graphics that catch rays, in draw order, as laid out at the start of this frame's input.
     private readonly List<(Graphic Graphic, Canvas Canvas)> _targets = new(64);
 
-    /// <summary>
-    /// The topmost element under a screen pixel that catches rays, from the layout of this frame's
-    /// input moment (call <see cref="RefreshTargets"/> first when asking at another time).
-    /// </summary>
+    /// <summary>The topmost element under a screen pixel that catches rays, from the layout of this frame's input moment.</summary>
     public RaycastResult Raycast(Vector2 screenPoint)
     {
         for (int i = _targets.Count - 1; i >= 0; i--)
@@ -30,12 +27,6 @@ public sealed partial class UiSystem
 
         return default;
     }
-
-    /// <summary>Whether a screen pixel is over any element that catches rays.</summary>
-    public bool IsOverUi(Vector2 screenPoint) => Raycast(screenPoint).IsValid;
-
-    /// <summary>Lays the canvases out again and gathers the elements that catch rays.</summary>
-    public void RefreshTargets() => LayoutAndCollectTargets();
 
     private void LayoutAndCollectTargets()
     {
