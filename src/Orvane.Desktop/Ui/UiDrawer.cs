@@ -12,10 +12,7 @@ namespace Orvane.Desktop.Ui;
 /// </summary>
 internal sealed class UiDrawer(FontSet fonts, Utf8Text text, GpuTextures textures)
 {
-    private const int RadialSegments = 64;
-
     private readonly FontTextMeasurer _measurer = new(fonts, text);
-    private readonly float[] _angles = new float[RadialSegments + 1];
 
     /// <summary>Lays out and draws every canvas of the world, if it has a UI at all.</summary>
     public int Draw(World world, int screenHeight)
@@ -110,42 +107,34 @@ internal sealed class UiDrawer(FontSet fonts, Utf8Text text, GpuTextures texture
         }
     }
 
-    // A pie over the rectangle: a fan from the centre, following the rectangle's edge.
+    // A pie over the rectangle: the toolkit's fan from the centre along the rectangle's edge.
     private void DrawRadial(in UiDrawItem item, int screenHeight, Raylib_cs.Color tint)
     {
-        Rect r = item.ScreenRect;
-        if (r.Width <= 0 || r.Height <= 0)
+        if (item.ScreenRect.Width <= 0 || item.ScreenRect.Height <= 0)
+        {
+            return;
+        }
+
+        Span<Vector2> positions = stackalloc Vector2[RadialFill.MaxPoints];
+        Span<Vector2> texels = stackalloc Vector2[RadialFill.MaxPoints];
+        int count = RadialFill.Build(item, positions, texels);
+        if (count < 3)
         {
             return;
         }
 
         Texture2D texture = item.Texture is null ? GpuTextures.White : textures.Get(item.Texture);
-        Rect source = item.Texture is null ? new Rect(0, 0, 1, 1) : item.SourceRect;
-        // Start directions in the toolkit's y-up frame: bottom, right, top, left.
-        float start = item.FillOrigin switch { 1 => 0f, 2 => MathF.PI / 2f, 3 => MathF.PI, _ => -MathF.PI / 2f };
-        float sweep = Math.Clamp(item.FillAmount, 0f, 1f) * MathF.Tau * (item.FillClockwise ? -1f : 1f);
-        int count = 0;
-        for (int i = 0; i <= RadialSegments; i++)
-        {
-            _angles[count++] = start + (sweep * i / RadialSegments);
-        }
-
-        Vector2 centre = r.Center;
-        Vector2 half = r.Size / 2f;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         // Begin first: a change of draw mode resets the batch's texture.
         Rlgl.Begin(0x0004); // triangles
         Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        Vector2 previous = EdgePoint(centre, half, _angles[0]);
-        for (int i = 1; i < count; i++)
+        for (int i = 2; i < count; i++)
         {
-            Vector2 next = EdgePoint(centre, half, _angles[i]);
-            Vertex(centre, r, source, texture, screenHeight);
-            Vertex(previous, r, source, texture, screenHeight);
-            Vertex(next, r, source, texture, screenHeight);
-            previous = next;
+            Vertex(positions[0], texels[0], texture, screenHeight);
+            Vertex(positions[i - 1], texels[i - 1], texture, screenHeight);
+            Vertex(positions[i], texels[i], texture, screenHeight);
         }
 
         Rlgl.End();
@@ -154,20 +143,9 @@ internal sealed class UiDrawer(FontSet fonts, Utf8Text text, GpuTextures texture
         Rlgl.EnableBackfaceCulling();
     }
 
-    // Where a ray from the centre at this angle leaves the rectangle.
-    private static Vector2 EdgePoint(Vector2 centre, Vector2 half, float angle)
+    private static void Vertex(Vector2 position, Vector2 texel, Texture2D texture, int screenHeight)
     {
-        var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        float tx = MathF.Abs(direction.X) > 1e-6f ? half.X / MathF.Abs(direction.X) : float.MaxValue;
-        float ty = MathF.Abs(direction.Y) > 1e-6f ? half.Y / MathF.Abs(direction.Y) : float.MaxValue;
-        return centre + (direction * MathF.Min(tx, ty));
-    }
-
-    private static void Vertex(Vector2 p, Rect r, Rect source, Texture2D texture, int screenHeight)
-    {
-        float u = (source.X + ((p.X - r.X) / r.Width * source.Width)) / texture.Width;
-        float v = (source.Y + ((r.YMax - p.Y) / r.Height * source.Height)) / texture.Height;
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(p.X, screenHeight - p.Y);
+        Rlgl.TexCoord2f(texel.X / texture.Width, texel.Y / texture.Height);
+        Rlgl.Vertex2f(position.X, screenHeight - position.Y);
     }
 }
