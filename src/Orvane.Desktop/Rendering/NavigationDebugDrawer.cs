@@ -27,9 +27,6 @@ internal sealed class NavigationDebugDrawer
     private NavigationGrid? _collectedGrid;
     private int _collectedVersion = -1;
 
-    /// <summary>Strips drawn by the last frame (0 when the view is off).</summary>
-    public int LastStrips { get; private set; }
-
     /// <summary>Flips the view on its key.</summary>
     public static void ReadKeys(World world)
     {
@@ -43,7 +40,6 @@ internal sealed class NavigationDebugDrawer
     /// <summary>Draws over the scene just drawn, testing against its depth so walls hide what is behind them.</summary>
     public void Draw(World world, Camera? camera)
     {
-        LastStrips = 0;
         NavigationSystem? navigation = world.TryGetSystem<NavigationSystem>();
         if (camera is null || navigation is not { ShowDebug: true })
         {
@@ -105,7 +101,6 @@ internal sealed class NavigationDebugDrawer
 
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        LastStrips = _runs.Count;
     }
 
     private static void DrawPath(NavigationAgent agent)
