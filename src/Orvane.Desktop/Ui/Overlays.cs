@@ -13,7 +13,7 @@ internal sealed class Overlays(FontSet fonts, Utf8Text text)
     private static readonly Raylib_cs.Color Heading = new(255, 214, 140, 255);
     private static readonly Raylib_cs.Color Text = new(240, 236, 228, 255);
 
-    private readonly IReadOnlyList<(string Control, string Action)> _controls = ControlBindings.Describe();
+    private readonly (string Control, string Action)[] _controls = [.. ControlBindings.Describe()];
     private string _costText = "";
     private double _nextCostUpdate;
     private float _controlColumn;
@@ -84,7 +84,7 @@ internal sealed class Overlays(FontSet fonts, Utf8Text text)
         }
 
         float width = _controlColumn + _actionColumn + 60f;
-        float height = ((_controls.Count + 1) * line) + 24f;
+        float height = ((_controls.Length + 1) * line) + 24f;
         float x = MathF.Max(10f, (Raylib.GetScreenWidth() - width) / 2f), y = MathF.Max(10f, (Raylib.GetScreenHeight() - height) / 2f);
         Raylib.DrawRectangleRounded(new Rectangle(x, y, width, height), 0.06f, 8, Panel);
         text.Draw(fonts.Font, "Controls (F1 to close)", new Vector2(x + 20, y + 12), size + 2, spacing, Heading);
