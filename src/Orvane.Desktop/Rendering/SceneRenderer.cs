@@ -61,9 +61,6 @@ internal sealed partial class SceneRenderer : IDisposable
     /// </summary>
     public bool ShadowsEnabled { get; set; }
 
-    /// <summary>The physics debug view drawn over the scene (F2 in the window).</summary>
-    public ColliderLinesDrawer ColliderLines => _colliderLines;
-
     /// <summary>What the last frame drew.</summary>
     public DrawCounts Counts { get; private set; }
 
