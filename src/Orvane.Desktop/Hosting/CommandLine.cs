@@ -25,7 +25,8 @@ internal static class CommandLine
           --size WxH          open the window at W x H pixels (default 1280x720); it can be resized
           --help              show this text
 
-        Keys in the window: F1 shows the controls, F3 the frame costs.
+        Keys in the window: F1 shows the controls, F2 the collider outlines, F3 the frame costs,
+        F4 the navigation grid and paths.
         """;
 
     /// <summary>The options, or an error message that says what was wrong.</summary>

@@ -82,7 +82,7 @@ public sealed partial class UiSystem : WorldSystem
     /// <summary>
     /// Walks every enabled root canvas in draw order: brings each rectangle up to date with its
     /// parent (parents first), then hands each active graphic with its canvas groups' combined
-    /// alpha and ray blocking to <paramref name="visit"/>.
+    /// alpha and ray blocking to <paramref name="visitor"/>.
     /// </summary>
     private void WalkCanvases<TVisitor>(ref TVisitor visitor) where TVisitor : struct, IGraphicVisitor
     {
