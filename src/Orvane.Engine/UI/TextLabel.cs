@@ -21,7 +21,7 @@ public sealed class TextLabel : Graphic
     private string _plainText = "";
 
     [NotCopied]
-    private List<TextRun> _runs = [];
+    private readonly List<TextRun> _runs = [];
 
     /// <summary>The text as written, tags included; never null.</summary>
     public string Text
@@ -77,7 +77,6 @@ public sealed class TextLabel : Graphic
             return;
         }
 
-        _runs ??= [];
         if (_richText)
         {
             _plainText = Engine.RichText.Parse(_text, _runs);
