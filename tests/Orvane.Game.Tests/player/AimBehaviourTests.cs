@@ -9,13 +9,10 @@ public sealed class AimBehaviourTests
     [Fact]
     public void Without_a_bow_the_aim_button_flips_the_wish_but_aim_stays_off_and_the_hero_turns_with_the_stick()
     {
-        AimButton? aim = null;
-        var fixture = new OrbitFixture(world => aim = new AimButton(world));
+        (OrbitFixture fixture, AimButton aim, AimBehaviourBasic mode) = StartWithAimButton();
         HeadlessHost host = fixture.Host;
-        host.Step(5);
-        AimBehaviourBasic mode = AimBehaviourBasic.Instance;
 
-        aim!.Press(host);
+        aim.Press(host);
         Assert.True(mode.WantsToAim);
         host.Step(10);
         Assert.False(mode.IsAim);
@@ -33,12 +30,9 @@ public sealed class AimBehaviourTests
     [Fact]
     public void The_switch_off_lowers_the_flag_at_once_and_resets_the_camera_later()
     {
-        AimButton? aim = null;
-        var fixture = new OrbitFixture(world => aim = new AimButton(world));
+        (OrbitFixture fixture, AimButton aim, AimBehaviourBasic mode) = StartWithAimButton();
         HeadlessHost host = fixture.Host;
-        host.Step(5);
-        AimBehaviourBasic mode = AimBehaviourBasic.Instance;
-        aim!.Press(host);
+        aim.Press(host);
 
         // The switch-on normally starts once a bow is in hand; here it is started directly.
         mode.StartSequence(mode.ToggleAimOn());
@@ -80,6 +74,15 @@ public sealed class AimBehaviourTests
         host.Step(80);
         GuiCommand draw = Assert.Single(host.World.Gui.Commands);
         Assert.Equal(new Rect(640 - 16.5f, 360 - 10.5f, 33, 21), draw.Rect);
+    }
+
+    // The orbit scene with a hidden aim button, stepped past its start.
+    private static (OrbitFixture Fixture, AimButton Aim, AimBehaviourBasic Mode) StartWithAimButton()
+    {
+        AimButton? aim = null;
+        var fixture = new OrbitFixture(world => aim = new AimButton(world));
+        fixture.Host.Step(5);
+        return (fixture, aim!, AimBehaviourBasic.Instance);
     }
 
     private sealed class AimButton
