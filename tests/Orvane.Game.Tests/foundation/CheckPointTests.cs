@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
 using Orvane.Engine;
-using Orvane.SaveSystem;
 using Orvane.Game.Tests.Player;
+using Orvane.SaveSystem;
 
 namespace Orvane.Game.Tests.Foundation;
 
