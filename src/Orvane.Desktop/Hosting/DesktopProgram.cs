@@ -28,7 +28,7 @@ internal static class DesktopProgram
             return 2;
         }
 
-        var world = new World(new WorldOptions { Seed = options.Seed ?? Environment.TickCount });
+        World world = GameSetup.NewWorld(new WorldOptions { Seed = options.Seed ?? Environment.TickCount }, SceneCatalog.RegisterAll);
         world.Log.Sink = entry =>
         {
             if (entry.Level >= LogLevel.Warning)
@@ -36,8 +36,6 @@ internal static class DesktopProgram
                 errors.WriteLine($"[{entry.Level}] frame {entry.Frame}: {entry.Message}");
             }
         };
-        GameWorld.Attach(world);
-        SceneCatalog.RegisterAll(world.Scenes);
         string? scene = PickScene(world.Scenes, options.Scene, out error);
         if (scene is null)
         {

@@ -1,14 +1,14 @@
 using Orvane.Engine;
 using Orvane.SaveSystem;
 
-namespace Orvane.Tests.Foundation;
+namespace Orvane.Game.Tests.Foundation;
 
 public sealed class SaveGameLoaderTests
 {
     [Fact]
     public void The_saved_game_loads_after_every_first_frame_step()
     {
-        HeadlessHost host = GameTestHost.Create();
+        HeadlessHost host = GameSetup.NewHost();
         host.World.Store.Write("slot2", "{\"Probe\":4}");
         Probe? probe = null;
         host.Load(world =>
@@ -24,7 +24,7 @@ public sealed class SaveGameLoaderTests
     [Fact]
     public void An_unreadable_save_is_kept_aside_reported_and_the_game_starts_fresh()
     {
-        HeadlessHost host = GameTestHost.Create();
+        HeadlessHost host = GameSetup.NewHost();
         host.World.Store.Write("slot2", "{\"PlayerX\": 1.0, oops");
         SaveGameLoader? loader = null;
         // The scene is built again after the bad save: keep the first build's loader.
@@ -48,7 +48,7 @@ public sealed class SaveGameLoaderTests
     [InlineData("{\"slot2\": null}")]
     public void After_a_bad_save_the_game_starts_fresh_and_the_player_is_told(string storeFile)
     {
-        HeadlessHost host = GameTestHost.Create();
+        HeadlessHost host = GameSetup.NewHost();
         Directory.CreateDirectory(host.World.Store.Folder);
         File.WriteAllText(host.World.Store.FilePath, storeFile);
         var probes = new List<Probe>();
