@@ -52,6 +52,8 @@ public static class PlaygroundScene
         CameraRig(world);
         ControlsPanel(world);
         world.CreateObject("Save Loader").AddComponent<SaveGameLoader>();
+        // The field's lowest ground is the meadow at 0; below this a fall ends at the last checkpoint.
+        world.CreateObject("Fall Floor").AddComponent<FallFloor>().height = -10f;
     }
 
     private static void Lighting(World world)
@@ -141,9 +143,10 @@ public static class PlaygroundScene
         canvas.ReferenceResolution = new Vector2(1920, 1080);
         canvas.MatchWidthOrHeight = 0.5f;
 
-        // The orbit region: the right part of the screen, under the buttons.
+        // The orbit region: the whole screen behind the controls. A drag must start on the right, but
+        // the camera's own logic decides that; the finger may then move anywhere.
         SceneObject region = world.CreateObject("Touch Orbit Region", canvasObject);
-        region.AddComponent<RectTransform>().Place(new Vector2(1f / 2.7f, 0f), Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        region.AddComponent<RectTransform>().Stretch();
         region.AddComponent<Image>().Color = Color.Clear;
         region.AddComponent<CheckTouchOrbitCamera>();
 

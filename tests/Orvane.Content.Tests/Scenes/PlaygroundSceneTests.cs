@@ -7,7 +7,7 @@ namespace Orvane.Content.Tests.Scenes;
 [Collection(GameStaticsCollection.Name)]
 public sealed class PlaygroundSceneTests
 {
-    private static HeadlessHost Load()
+    internal static HeadlessHost Load()
     {
         GameStatics.ResetAll();
         var host = new HeadlessHost(frameTime: 1f / 60f);
