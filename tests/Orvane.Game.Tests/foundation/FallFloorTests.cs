@@ -1,9 +1,9 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Game.Tests.Player;
 using Orvane.SaveSystem;
-using Orvane.Tests.Player;
 
-namespace Orvane.Tests.Foundation;
+namespace Orvane.Game.Tests.Foundation;
 
 public sealed class FallFloorTests
 {
@@ -14,7 +14,7 @@ public sealed class FallFloorTests
     [InlineData(true, 0f, 0f)]
     public void A_hero_who_falls_off_the_world_is_put_back_at_the_last_checkpoint_or_the_start(bool passedCheckpoint, float x, float z)
     {
-        HeadlessHost host = GameTestHost.Create(frameTime: 0.02f);
+        HeadlessHost host = GameSetup.NewHost(frameTime: 0.02f);
         var hero = new HeroFixture(host, new Vector3(0.5f, 0f, 0.2f), world =>
         {
             world.CreateObject("Fall Floor").AddComponent<FallFloor>().height = -5f;
