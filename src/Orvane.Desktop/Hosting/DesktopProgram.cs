@@ -22,7 +22,7 @@ internal static class DesktopProgram
             return 0;
         }
 
-        var world = new World(new WorldOptions { Seed = options.Seed ?? Environment.TickCount });
+        World world = GameSetup.NewWorld(new WorldOptions { Seed = options.Seed ?? Environment.TickCount }, SceneCatalog.RegisterAll);
         world.Log.Sink = entry =>
         {
             if (entry.Level >= LogLevel.Warning)
@@ -30,8 +30,6 @@ internal static class DesktopProgram
                 errors.WriteLine($"[{entry.Level}] frame {entry.Frame}: {entry.Message}");
             }
         };
-        GameWorld.Attach(world);
-        SceneCatalog.RegisterAll(world.Scenes);
         string? scene = PickScene(world.Scenes, options.Scene, out error);
         if (scene is null)
         {

@@ -1,14 +1,14 @@
 using Orvane.Engine;
 using Orvane.SaveSystem;
 
-namespace Orvane.Tests.Foundation;
+namespace Orvane.Game.Tests.Foundation;
 
 public sealed class SaveGameLoaderTests
 {
     [Fact]
     public void The_saved_game_loads_after_every_first_frame_step()
     {
-        HeadlessHost host = GameTestHost.Create();
+        HeadlessHost host = GameSetup.NewHost();
         host.World.Store.Write("slot2", "{\"Probe\":4}");
         Probe? probe = null;
         host.Load(world =>
@@ -24,7 +24,7 @@ public sealed class SaveGameLoaderTests
     [Fact]
     public void An_unreadable_save_is_kept_aside_reported_and_the_game_starts_fresh()
     {
-        HeadlessHost host = GameTestHost.Create();
+        HeadlessHost host = GameSetup.NewHost();
         host.World.Store.Write("slot2", "{\"PlayerX\": 1.0, oops");
         SaveGameLoader? loader = null;
         host.Load(world => loader = world.CreateObject("Loader").AddComponent<SaveGameLoader>());
