@@ -1,8 +1,8 @@
 using System.Numerics;
 using Orvane.Engine;
-using Orvane.Tests.Screens;
+using Orvane.Game.Tests.Screens;
 
-namespace Orvane.Tests.Interaction;
+namespace Orvane.Game.Tests.Interaction;
 
 public sealed class InteractManagerTests
 {

@@ -1,16 +1,16 @@
 using System.Numerics;
 using Orvane.Engine;
-using Orvane.Tests.Player;
-using Orvane.Tests.Screens;
+using Orvane.Game.Tests.Player;
+using Orvane.Game.Tests.Screens;
 
-namespace Orvane.Tests.Interaction;
+namespace Orvane.Game.Tests.Interaction;
 
 /// <summary>The hero with its interaction detector on flat ground under the test HUD; places trigger volumes with an interactable.</summary>
 public sealed class InteractionFixture
 {
     public InteractionFixture(Action<InteractionFixture, World>? extra = null)
     {
-        Host = GameTestHost.Create(frameTime: 0.02f);
+        Host = GameSetup.NewHost(frameTime: 0.02f);
         Hero = new HeroFixture(Host, new Vector3(0, 0, -20), world =>
         {
             Hud = new HudFixture(world);

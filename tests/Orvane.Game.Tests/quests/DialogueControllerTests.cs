@@ -1,13 +1,13 @@
 using Orvane.Engine;
-using Orvane.Tests.Screens;
+using Orvane.Game.Tests.Screens;
 
-namespace Orvane.Tests.Quests;
+namespace Orvane.Game.Tests.Quests;
 
 public sealed class DialogueControllerTests
 {
     private static (HeadlessHost Host, HudFixture Hud) Start()
     {
-        HeadlessHost host = GameTestHost.Create();
+        HeadlessHost host = GameSetup.NewHost();
         HudFixture hud = null!;
         host.Load(world => hud = new HudFixture(world));
         host.Step();

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Orvane.Engine;
-using Orvane.Tests.Interaction;
+using Orvane.Game.Tests.Interaction;
 
-namespace Orvane.Tests.Screens;
+namespace Orvane.Game.Tests.Screens;
 
 public sealed class FloatingTextTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 
-namespace Orvane.Tests.Screens;
+namespace Orvane.Game.Tests.Screens;
 
 /// <summary>
 /// The smallest HUD the screens, dialogue and interaction parts run on, at 1280 x 720: controls
@@ -71,7 +71,7 @@ public sealed class HudFixture
         var controller = new AnimationController("Floating").AddBool("Right").AddBool("Left");
         controller.AddLayer("Base").AddState("Float");
         animator.Controller = controller;
-        world.CreatePart("Number", template).AddComponent<RectTransform>();
+        world.CreateObject("Number", template).AddComponent<RectTransform>();
         template.Children[0].AddComponent<TextLabel>();
         FloatingText popup = template.AddComponent<FloatingText>();
         popup.animator = animator;

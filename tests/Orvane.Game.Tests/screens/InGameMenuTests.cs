@@ -1,12 +1,12 @@
 using Orvane.Engine;
 
-namespace Orvane.Tests.Screens;
+namespace Orvane.Game.Tests.Screens;
 
 public sealed class InGameMenuTests
 {
     private static (HeadlessHost Host, HudFixture Hud) Start(string scene = "Field")
     {
-        HeadlessHost host = GameTestHost.Create(frameTime: 0.05f);
+        HeadlessHost host = GameSetup.NewHost(frameTime: 0.05f);
         HudFixture hud = null!;
         host.Register(scene, world => hud = new HudFixture(world));
         host.Register(InGameMenu.MenuScene, world => world.CreateObject("Menu Title"));
