@@ -18,7 +18,7 @@ public class DialogueOnCollider : InteractBase
 
     public override void OnEnter()
     {
-        DialogueController.Instance.StartDialogue(questDialogue, null);
+        DialogueController.Instance.StartDialogue(questDialogue, null, null);
         // Once per scene load, even when the box was busy and dropped the call.
         GetComponent<Collider>()!.Enabled = false;
     }

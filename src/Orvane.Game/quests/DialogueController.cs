@@ -42,11 +42,11 @@ public class DialogueController : Singleton<DialogueController>
     public bool IsOpen => _Panel.Alpha > 0f;
 
     /// <summary>
-    /// Opens the box and plays <paramref name="data"/>; <paramref name="onEnd"/> runs once it is
-    /// over. Dropped while a conversation is showing. A conversation without lines opens nothing
-    /// and only runs its end.
+    /// Opens the box and plays <paramref name="data"/>. When the last line is dismissed the end
+    /// notification is raised, <paramref name="quest"/> is handed on, then <paramref name="onEnd"/> runs. Dropped while a conversation is showing. A conversation
+    /// without lines opens nothing and only does its end.
     /// </summary>
-    public void StartDialogue(DialogueData data, Action? onEnd)
+    public void StartDialogue(DialogueData data, QuestBase? quest, Action? onEnd)
     {
         if (_Panel.Alpha > 0f)
         {
@@ -57,11 +57,12 @@ public class DialogueController : Singleton<DialogueController>
         // leave the box open for good: it only does its end.
         if (data.dialogues.Count == 0)
         {
+            StartQuest(quest);
             onEnd?.Invoke();
             return;
         }
 
-        StartSequence(WriteText(data, onEnd));
+        StartSequence(WriteText(data, quest, onEnd));
         Raise(OnStartDialogueBoxEventHandler);
         _AudioSource.Play();
     }
@@ -83,7 +84,7 @@ public class DialogueController : Singleton<DialogueController>
         _AudioSource.Clip = dialogueClip;
     }
 
-    private IEnumerator WriteText(DialogueData data, Action? onEnd)
+    private IEnumerator WriteText(DialogueData data, QuestBase? quest, Action? onEnd)
     {
         List<Dialogue> lines = data.dialogues;
         for (int line = 0; line < lines.Count; line++)
@@ -115,6 +116,7 @@ public class DialogueController : Singleton<DialogueController>
             if (line == lines.Count - 1)
             {
                 Raise(OnEndDialogueBoxEventHandler);
+                StartQuest(quest);
             }
             else
             {
@@ -126,6 +128,9 @@ public class DialogueController : Singleton<DialogueController>
 
         onEnd?.Invoke();
     }
+
+    // Starting the quest (Init, then Reward when already complete) joins here once quests can be started.
+    private static void StartQuest(QuestBase? quest) => _ = quest;
 
     private static IEnumerator WaitForKeyPress(string button)
     {

@@ -22,7 +22,7 @@ public sealed class DialogueControllerTests
         hud.Dialogue.OnEndDialogueBoxEventHandler.Add(() => order.Add("end"));
         DialogueData data = HudFixture.Conversation(("Maren", "Hello there, traveller."), ("  ", "Second."));
 
-        hud.Dialogue.StartDialogue(data, () => order.Add("onEnd"));
+        hud.Dialogue.StartDialogue(data, null, () => order.Add("onEnd"));
         // The first character is typed inside the call, the second at the end of its frame.
         Assert.Equal("H", hud.Line.Text);
         Assert.Equal("Maren", hud.Owner.Text);
@@ -70,7 +70,7 @@ public sealed class DialogueControllerTests
     {
         (HeadlessHost host, HudFixture hud) = Start();
         bool ended = false;
-        hud.Dialogue.StartDialogue(HudFixture.Conversation(("", "Hi")), () => ended = true);
+        hud.Dialogue.StartDialogue(HudFixture.Conversation(("", "Hi")), null, () => ended = true);
         host.StepUntil(() => hud.Next.ActiveSelf);
         host.TouchDown(0, HudFixture.NextCentre).Step();
         host.TouchUp(0).Step();
@@ -83,12 +83,12 @@ public sealed class DialogueControllerTests
         (HeadlessHost host, HudFixture hud) = Start();
         int starts = 0;
         hud.Dialogue.OnStartDialogueBoxEventHandler.Add(() => starts++);
-        hud.Dialogue.StartDialogue(HudFixture.Conversation(("A", "First line")), null);
+        hud.Dialogue.StartDialogue(HudFixture.Conversation(("A", "First line")), null, null);
         host.Step();
         int lineSounds = host.World.Audio.CountPlayed("Line");
         bool secondEnded = false;
 
-        hud.Dialogue.StartDialogue(HudFixture.Conversation(("B", "Other")), () => secondEnded = true);
+        hud.Dialogue.StartDialogue(HudFixture.Conversation(("B", "Other")), null, () => secondEnded = true);
         Assert.Equal(1, starts);
         Assert.Equal(lineSounds, host.World.Audio.CountPlayed("Line"));
         Assert.Equal("A", hud.Owner.Text);
@@ -107,7 +107,7 @@ public sealed class DialogueControllerTests
         hud.Dialogue.OnStartDialogueBoxEventHandler.Add(() => starts++);
         bool ran = false;
 
-        hud.Dialogue.StartDialogue(new DialogueData(), () => ran = true);
+        hud.Dialogue.StartDialogue(new DialogueData(), null, () => ran = true);
         host.Step();
         Assert.True(ran);
         Assert.Equal(0, starts);
@@ -115,7 +115,7 @@ public sealed class DialogueControllerTests
         Assert.Equal(1f, hud.Controls.Alpha);
 
         hud.Dialogue.OnEndDialogueBoxEventHandler.Add(() => ends++);
-        hud.Dialogue.StartDialogue(HudFixture.Conversation(("", "Still works")), null);
+        hud.Dialogue.StartDialogue(HudFixture.Conversation(("", "Still works")), null, null);
         Assert.Equal(1f, hud.DialoguePanel.Alpha);
         host.StepUntil(() => hud.Next.ActiveSelf);
         host.TapButton("JumpDialogue").Step();
@@ -126,7 +126,7 @@ public sealed class DialogueControllerTests
     public void An_empty_line_shows_next_at_once()
     {
         (HeadlessHost host, HudFixture hud) = Start();
-        hud.Dialogue.StartDialogue(HudFixture.Conversation(("Maren", "")), null);
+        hud.Dialogue.StartDialogue(HudFixture.Conversation(("Maren", "")), null, null);
         Assert.True(hud.Next.ActiveSelf);
         Assert.Equal("", hud.Line.Text);
         host.Step();
@@ -138,7 +138,7 @@ public sealed class DialogueControllerTests
     {
         (HeadlessHost host, HudFixture hud) = Start();
         string phrase = new('a', 60);
-        hud.Dialogue.StartDialogue(HudFixture.Conversation(("", phrase), ("", "b b b b")), null);
+        hud.Dialogue.StartDialogue(HudFixture.Conversation(("", phrase), ("", "b b b b")), null, null);
         host.StepUntil(() => hud.Next.ActiveSelf);
         int ticks = host.World.Audio.CountPlayed("Tick");
         // 60 characters take 60 frames of 1/60 s: one tick every 0.06 s or more gives about 16, not 60.
@@ -154,7 +154,7 @@ public sealed class DialogueControllerTests
     public void Every_line_started_goes_into_the_log_even_when_skipped()
     {
         (HeadlessHost host, HudFixture hud) = Start();
-        hud.Dialogue.StartDialogue(HudFixture.Conversation(("Maren", "A long first line to skip"), ("", "Two")), null);
+        hud.Dialogue.StartDialogue(HudFixture.Conversation(("Maren", "A long first line to skip"), ("", "Two")), null, null);
         host.TapButton("JumpDialogue").Step();
         host.TapButton("JumpDialogue").Step();
         Assert.Equal(2, DialogueLog.Count);

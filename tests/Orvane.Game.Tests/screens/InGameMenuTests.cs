@@ -30,7 +30,7 @@ public sealed class InGameMenuTests
     public void Pausing_twice_runs_again_with_controls_and_health_back_whatever_hid_them()
     {
         (HeadlessHost host, HudFixture hud) = Start();
-        hud.Dialogue.StartDialogue(HudFixture.Conversation(("", "Hidden controls")), null);
+        hud.Dialogue.StartDialogue(HudFixture.Conversation(("", "Hidden controls")), null, null);
         Assert.Equal(0f, hud.Controls.Alpha);
 
         hud.Menu.Pause();
