@@ -23,7 +23,7 @@ public sealed partial class World
         Audio = new AudioSystem(this, Options.RecordSounds);
         Gui = new ImmediateGui();
         Rendering = new RenderSettings();
-        Store = new KeyValueStore(Options.DataFolder ?? KeyValueStore.DefaultFolder(), Options.StoreName);
+        Store = new KeyValueStore(Options.DataFolder ?? KeyValueStore.DefaultFolder(), Options.StoreName, Log);
         Assets = new AssetLibrary(Options.ResourceFolder ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
     }
 

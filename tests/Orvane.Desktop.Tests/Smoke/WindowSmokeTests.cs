@@ -195,8 +195,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper log)
 
     private static Expected PredictFromHeadlessScene(int width, int height)
     {
-        var host = new HeadlessHost(Seed, screenWidth: width, screenHeight: height);
-        SceneCatalog.RegisterAll(host.World.Scenes);
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll, Seed, screenWidth: width, screenHeight: height);
         host.Load(ShowcaseScene.Name).Step(5);
         IReadOnlyList<UiDrawItem> items = host.World.GetSystem<UiSystem>().PrepareDraw();
         UiDrawItem Item(string name) => items.Single(item => item.Element.Name == name);

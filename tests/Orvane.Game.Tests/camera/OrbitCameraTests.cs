@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 
-namespace Orvane.Tests.Camera;
+namespace Orvane.Game.Tests.Cameras;
 
 public sealed class OrbitCameraTests
 {
@@ -59,7 +59,7 @@ public sealed class OrbitCameraTests
         var fixture = new OrbitFixture();
         HeadlessHost host = fixture.Host;
         host.Step(2);
-        Orvane.Engine.Camera camera = fixture.Rig.GetComponent<Orvane.Engine.Camera>()!;
+        Camera camera = fixture.Rig.GetComponent<Camera>()!;
         fixture.Rig.SetFOV(40f);
         host.Step();
         Assert.Equal(60f - (20f * 0.02f), camera.FieldOfView, 3);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 
-namespace Orvane.Tests.Player;
+namespace Orvane.Game.Tests.Player;
 
 /// <summary>
 /// Flat ground, a wall, a main camera looking along +Z and a hero at the origin with a small
@@ -23,7 +23,7 @@ public sealed class HeroFixture
             SceneObject cameraObject = world.CreateObject("Main Camera");
             cameraObject.Tag = "MainCamera";
             cameraObject.Transform.Position = new Vector3(0, 3, -6);
-            cameraObject.AddComponent<Orvane.Engine.Camera>();
+            cameraObject.AddComponent<Camera>();
 
             SceneObject hero = world.CreateObject("Hero");
             hero.Tag = "Player";

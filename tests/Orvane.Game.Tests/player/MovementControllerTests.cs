@@ -1,11 +1,11 @@
 using System.Numerics;
 using Orvane.Engine;
 
-namespace Orvane.Tests.Player;
+namespace Orvane.Game.Tests.Player;
 
 public sealed class MovementControllerTests
 {
-    private static HeroFixture Hero(Vector3? start = null) => new(GameTestHost.Create(frameTime: 0.02f), start);
+    private static HeroFixture Hero(Vector3? start = null) => new(GameSetup.NewHost(frameTime: 0.02f), start);
 
     [Fact]
     public void Adding_the_movement_adds_what_it_requires_in_order()
