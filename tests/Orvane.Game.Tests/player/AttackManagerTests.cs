@@ -1,13 +1,13 @@
 using System.Numerics;
 using Orvane.Engine;
 
-namespace Orvane.Tests.Player;
+namespace Orvane.Game.Tests.Player;
 
 public sealed class AttackManagerTests
 {
     private static CombatFixture Armed(Action<World>? extra = null, bool armed = true)
     {
-        var fixture = new CombatFixture(GameTestHost.Create(frameTime: 0.02f), extra, armed);
+        var fixture = new CombatFixture(GameSetup.NewHost(frameTime: 0.02f), extra, armed);
         Assert.Empty(fixture.Host.Errors);
         fixture.Host.Step(10);
         Assert.True(fixture.Hero.Movement.IsGrounded);

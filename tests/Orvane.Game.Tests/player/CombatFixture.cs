@@ -2,7 +2,7 @@ using System.Numerics;
 using Orvane.Engine;
 using Orvane.SaveSystem;
 
-namespace Orvane.Tests.Player;
+namespace Orvane.Game.Tests.Player;
 
 /// <summary>
 /// The hero of <see cref="HeroFixture"/> armed: a controller with the attack layer (index 3) and

@@ -2,13 +2,13 @@ using System.Numerics;
 using Orvane.Engine;
 using Orvane.SaveSystem;
 
-namespace Orvane.Tests.Player;
+namespace Orvane.Game.Tests.Player;
 
 public sealed class HealthBehaviourTests
 {
     private static CombatFixture Hero(Action<World>? extra = null, HeadlessHost? host = null)
     {
-        var fixture = new CombatFixture(host ?? GameTestHost.Create(frameTime: 0.02f), extra);
+        var fixture = new CombatFixture(host ?? GameSetup.NewHost(frameTime: 0.02f), extra);
         Assert.Empty(fixture.Host.Errors);
         fixture.Host.Step(5);
         return fixture;
@@ -178,7 +178,7 @@ public sealed class HealthBehaviourTests
     [Fact]
     public void The_saved_health_and_checkpoint_position_come_back_when_the_game_loads()
     {
-        HeadlessHost host = GameTestHost.Create(frameTime: 0.02f);
+        HeadlessHost host = GameSetup.NewHost(frameTime: 0.02f);
         host.World.Store.Write("slot2", "{\"currentLife\":40.0,\"PlayerX\":3.0,\"PlayerY\":0.0,\"PlayerZ\":-4.0}");
         CombatFixture fixture = Hero(host: host);
         Assert.Equal(40f, fixture.Health.CurrentHealth);
@@ -199,7 +199,7 @@ public sealed class HealthBehaviourTests
     [InlineData("{\"currentLife\":40.0,\"PlayerX\":3.0}", "PlayerY, PlayerZ", false, true)]
     public void A_saved_value_that_is_not_finite_or_far_outside_the_world_is_refused_with_one_log_line(string document, string key, bool fullHealth, bool atStart)
     {
-        HeadlessHost host = GameTestHost.Create(frameTime: 0.02f);
+        HeadlessHost host = GameSetup.NewHost(frameTime: 0.02f);
         host.World.Store.Write("slot2", document);
         CombatFixture fixture = Hero(host: host);
 
@@ -232,7 +232,7 @@ public sealed class HealthBehaviourTests
             pond.AddComponent<WaterDeath>();
         }
 
-        HeadlessHost host = GameTestHost.Create(frameTime: 0.02f);
+        HeadlessHost host = GameSetup.NewHost(frameTime: 0.02f);
         CombatFixture fixture = Hero(Course, host);
         fixture.Host.StepSeconds(0.6f);
         Hit(fixture, fixture.Hero.Hero.Transform);
