@@ -22,6 +22,12 @@ internal static class DesktopProgram
             return 0;
         }
 
+        if (options.Screenshot is { } shot && ScreenshotTarget.Problem(shot) is { } unwritable)
+        {
+            errors.WriteLine(unwritable);
+            return 2;
+        }
+
         World world = GameSetup.NewWorld(new WorldOptions { Seed = options.Seed ?? Environment.TickCount }, SceneCatalog.RegisterAll);
         world.Log.Sink = entry =>
         {
@@ -54,7 +60,7 @@ internal static class DesktopProgram
             return 3;
         }
 
-        return WindowHost.Run(world, scene, options, output);
+        return WindowHost.Run(world, scene, options, output, errors);
     }
 
     /// <summary>The asked-for scene, else "Intro" when there is one, else the first registered.</summary>
