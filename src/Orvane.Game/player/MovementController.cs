@@ -9,7 +9,7 @@ namespace Orvane;
 /// and run clips moves the hero; this decides the facing, the animation parameters, the jump
 /// (with a take-off speed computed from the jump height) and the knock-back.
 /// </summary>
-[Requires(typeof(Animator), typeof(AimBehaviourBasic), typeof(CapsuleCollider), typeof(RigidBody))]
+[Requires(typeof(Animator), typeof(HealthBehaviour), typeof(AimBehaviourBasic), typeof(CapsuleCollider), typeof(RigidBody))]
 public class MovementController : Singleton<MovementController>
 {
     public float sprintSpeed = 2f;
@@ -88,7 +88,7 @@ public class MovementController : Singleton<MovementController>
             return;
         }
 
-        if (!_Jump && Joystick.GetButtonDown("Jump") && _CanJump && !AimBehaviourBasic.Instance.IsAim)
+        if (!_Jump && Joystick.GetButtonDown("Jump") && _CanJump && !AimBehaviourBasic.Instance.IsAim && !AttackManager.IsAttacking)
         {
             _CanJump = false;
             _Jump = true;
@@ -206,7 +206,7 @@ public class MovementController : Singleton<MovementController>
 
         Transform camera = World.Rendering.MainCamera!.Transform;
         Vector3 direction = (camera.Forward * InputDirection.Y) + (camera.Right * InputDirection.X);
-        if (direction.Length() > 0f)
+        if (direction.Length() > 0f || AttackManager.IsAttacking)
         {
             var flat = new Vector3(direction.X, 0f, direction.Z);
             if (flat.LengthSquared() > 0f)
