@@ -96,6 +96,14 @@ public sealed partial class World
     public T? TryGetSystem<T>() where T : WorldSystem =>
         _systemsByType.TryGetValue(typeof(T), out WorldSystem? system) ? (T)system : null;
 
+    internal void NotifyParentChanged(SceneObject node)
+    {
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].OnParentChanged(node);
+        }
+    }
+
     internal void ReportException(Component component, string moment, Exception exception)
     {
         string path = component.SceneObject?.Path ?? "(no object)";

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Orvane.Content.Audio;
 using Orvane.Content.Characters;
+using Orvane.Content.Scenes;
 using Orvane.Engine;
 
-namespace Orvane.Content.Scenes;
+namespace Orvane.Content.Components;
 
 /// <summary>
 /// Drives a showcase hero's animation parameters as the game's logic would, on a loop (the
@@ -19,7 +20,7 @@ public sealed class HeroShowcaseDriver : Component
     private const float JumpLoop = 2.6f;
     private const float SwingLoop = 3f;
     private const float BowLoop = 4f;
-    private static readonly float TakeOff = MathF.Sqrt(2f * Gravity * JumpHeight);
+    private static readonly float TakeOff = MovementController.TakeOffSpeed(JumpHeight, -Gravity);
     private static readonly float AirTime = 2f * TakeOff / Gravity;
 
     private Animator _animator = null!;
