@@ -336,6 +336,7 @@ public sealed partial class PhysicsWorld : WorldSystem
         rigidBody.Body = body;
         rigidBody.ListIndex = _bodies.Count;
         rigidBody.SyncedVersion = transform.Version;
+        rigidBody.SyncedPosition = transform.Position;
         rigidBody.CurrentPosition = rigidBody.PreviousPosition = transform.Position;
         rigidBody.CurrentRotation = rigidBody.PreviousRotation = transform.Rotation;
         rigidBody.ShowingInterpolated = false;
