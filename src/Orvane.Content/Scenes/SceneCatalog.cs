@@ -18,7 +18,7 @@ public static class SceneCatalog
         SceneRegistry scenes = world.Scenes;
         // The first scene is where the program starts when no scene is named.
         scenes.Register(PlaygroundScene.Name, w => PlaygroundScene.Build(w, Templates()));
-        scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        scenes.Register(ShowcaseScene.Name, w => ShowcaseScene.Build(w, Templates()));
         scenes.Register(HeroShowcaseScene.Name, w => HeroShowcaseScene.Build(w, Templates()));
         foreach (ShowcaseRole role in HeroShowcaseScene.Roles)
         {
