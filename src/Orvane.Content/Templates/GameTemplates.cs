@@ -24,6 +24,7 @@ public sealed class GameTemplates
         AnimationController showcase = HeroAnimation.CreateController();
         ShowcaseHeroes = [.. ((string[])[ShowcaseHeroTemplate.Bare, ShowcaseHeroTemplate.Swordsman, ShowcaseHeroTemplate.Archer]).Select(name => ShowcaseHeroTemplate.Build(world, name, Gear, showcase))];
         TouchControls = TouchControlsPanel.Build(world, Sprites);
+        ObjectivePointer = ObjectivePointerTemplate.Build(world, Quests.PointerGold);
     }
 
     /// <summary>The world the templates belong to.</summary>
@@ -36,6 +37,8 @@ public sealed class GameTemplates
     public GearMaterials Gear { get; } = new();
 
     public SceneryMaterials Scenery { get; } = new();
+
+    public QuestMaterials Quests { get; } = new();
 
     // Families
     public SceneObject Hero { get; }
@@ -50,9 +53,12 @@ public sealed class GameTemplates
     /// <summary>The showcase hero a role is copied from.</summary>
     public SceneObject ShowcaseHero(ShowcaseRole role) => ShowcaseHeroes.Single(t => t.Name == ShowcaseHeroTemplate.NameFor(role));
 
+    /// <summary>The golden arrow over the hero's head that turns toward the current quest's place.</summary>
+    public SceneObject ObjectivePointer { get; }
+
     // Panels
     public SceneObject TouchControls { get; }
 
     /// <summary>Every template root, for checks that go over them all.</summary>
-    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, TouchControls];
+    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, TouchControls, ObjectivePointer];
 }
