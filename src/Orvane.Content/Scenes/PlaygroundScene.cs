@@ -79,7 +79,7 @@ public static class PlaygroundScene
         surface.Size = new Vector3(2f * FenceHalfSize, 10f, 2f * FenceHalfSize);
     }
 
-    private static void Checkpoint(World world, string name, Vector3 position)
+    internal static void Checkpoint(World world, string name, Vector3 position)
     {
         SceneObject point = world.CreateObject(name);
         point.Transform.Position = position;
@@ -117,7 +117,7 @@ public static class PlaygroundScene
 
     private static readonly Material FlagCloth = new("Flag", new Color(0.95f, 0.78f, 0.25f));
 
-    private static void CameraRig(World world)
+    internal static void CameraRig(World world)
     {
         SceneObject rig = world.CreateObject("Main Camera");
         rig.Tag = "MainCamera";
@@ -132,7 +132,7 @@ public static class PlaygroundScene
         orbit.camOffset = new Vector3(0.45f, 0.45f, -3.4f);
     }
 
-    private static void ControlsPanel(World world)
+    internal static void ControlsPanel(World world)
     {
         SpriteLibrary sprites = SpriteLibrary.Shared;
         SceneObject canvasObject = world.CreateObject("MainCanvas");
