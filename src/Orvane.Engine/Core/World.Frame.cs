@@ -118,6 +118,8 @@ public sealed partial class World
         _endOfFrameDestroy.Clear();
         _delayedDestroy.Clear();
 
+        // Data assets hold live state (a quest's progress): each scene starts from the files.
+        Assets.ForgetLoaded();
         Scenes.ActiveSceneName = name;
         Scenes.LoadCount++;
         using (BeginBuild())

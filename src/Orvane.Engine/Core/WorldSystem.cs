@@ -33,4 +33,7 @@ public abstract class WorldSystem
 
     /// <summary>When the current scene is about to be unloaded, before its objects are destroyed.</summary>
     protected internal virtual void OnSceneUnloading() { }
+
+    /// <summary>Right after <paramref name="node"/> (with its subtree) was moved under a new parent.</summary>
+    protected internal virtual void OnParentChanged(SceneObject node) { }
 }

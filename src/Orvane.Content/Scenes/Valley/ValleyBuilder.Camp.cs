@@ -71,7 +71,7 @@ internal sealed partial class ValleyBuilder
             for (float t = 0f; t < length; t += 0.42f)
             {
                 Vector2 p = a + ((b - a) * (t / length));
-                _scenery.Add(stakes[n % 3], ValleyKit.Place(ValleyMap.Ground(p) - new Vector3(0f, 0.2f, 0f), Vector3.One, n * 37f), Painted);
+                _scenery.Add(stakes[n % 3], ValleyKit.Place(ValleyMap.Ground(p) - new Vector3(0f, 0.2f, 0f), Vector3.One, n * 37f), _painted);
                 n++;
             }
         }
@@ -94,7 +94,7 @@ internal sealed partial class ValleyBuilder
         MeshRenderer renderer = fire.AddComponent<MeshRenderer>();
         renderer.Primitive = PrimitiveKind.None;
         renderer.Mesh = s_flame ??= PrimitiveMeshes.Faceted(PrimitiveMeshes.Cone(0.5f, 1f, 5));
-        renderer.Material = new Material("Flame", new Color(1f, 0.55f, 0.15f), ShaderKind.Unlit) { Emission = new Color(0.5f, 0.25f, 0.05f) };
+        renderer.Material = templates.Valley.Flame;
         renderer.CastShadows = false;
         fire.AddComponent<Spinner>().Axis = Vector3.UnitY;
         fire.GetComponent<Spinner>()!.DegreesPerSecond = 140f;
@@ -126,7 +126,7 @@ internal sealed partial class ValleyBuilder
         MeshRenderer renderer = cart.AddComponent<MeshRenderer>();
         renderer.Primitive = PrimitiveKind.None;
         renderer.Mesh = s_cart ??= PrimitiveMeshes.Welded(ValleyKit.Cart());
-        renderer.Material = Painted;
+        renderer.Material = _painted;
         // The cart and its shafts fill the gorge from wall to wall.
         BoxCollider body = cart.AddComponent<BoxCollider>();
         body.Size = new Vector3(2f, 2.2f, 8f);
@@ -155,7 +155,7 @@ internal sealed partial class ValleyBuilder
         MeshRenderer renderer = gate.AddComponent<MeshRenderer>();
         renderer.Primitive = PrimitiveKind.None;
         renderer.Mesh = s_gate ??= PrimitiveMeshes.Welded(PrimitiveMeshes.Faceted(b.Build("Camp Gate")));
-        renderer.Material = Painted;
+        renderer.Material = _painted;
         BoxCollider shut = gate.AddComponent<BoxCollider>();
         shut.Size = new Vector3(8.4f, 3f, 0.6f);
         shut.Center = new Vector3(0f, 1.5f, 0f);

@@ -25,7 +25,7 @@ internal sealed partial class ValleyBuilder
         MeshRenderer surface = river.AddComponent<MeshRenderer>();
         surface.Primitive = PrimitiveKind.None;
         surface.Mesh = s_waterMesh ??= WaterMesh();
-        surface.Material = Water;
+        surface.Material = templates.Valley.Water;
         surface.CastShadows = false;
 
         // Deadly water along the whole river: boxes that follow its bends, from its bed to its surface.
@@ -97,7 +97,7 @@ internal sealed partial class ValleyBuilder
             ValleyKit.Box(piers, new Vector3(0f, -0.6f, end * (ValleyMap.RiverBankHalfWidth - 0.2f)), new Vector3((2f * DeckHalfWidth) + 1f, 1.4f, 1.6f), ValleyKit.Stone);
         }
 
-        _scenery.Add(PrimitiveMeshes.Faceted(piers.Build("Bridge Piers")), Matrix4x4.CreateTranslation(origin), Painted);
+        _scenery.Add(PrimitiveMeshes.Faceted(piers.Build("Bridge Piers")), Matrix4x4.CreateTranslation(origin), _painted);
 
         SceneObject whole = Deck(ValleyScene.Bridge, origin, broken: false);
         whole.SetActive(false);
@@ -149,7 +149,7 @@ internal sealed partial class ValleyBuilder
         MeshRenderer renderer = deck.AddComponent<MeshRenderer>();
         renderer.Primitive = PrimitiveKind.None;
         renderer.Mesh = PrimitiveMeshes.Welded(PrimitiveMeshes.Faceted(b.Build(name)));
-        renderer.Material = Painted;
+        renderer.Material = _painted;
 
         // What the hero walks on and leans against.
         float solidFrom = broken ? GapHalfLength + 0.5f : 0f;

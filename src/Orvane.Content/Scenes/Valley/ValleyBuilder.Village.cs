@@ -80,7 +80,7 @@ internal sealed partial class ValleyBuilder
         Vector3 foot = ValleyMap.Ground(at) - new Vector3(0f, 0.2f, 0f);
         // Its door and sails face the square.
         float yaw = Facing(at, ValleyMap.Square);
-        _scenery.Add(ValleyKit.WindmillTower(), ValleyKit.Place(foot, Vector3.One, yaw), Painted);
+        _scenery.Add(ValleyKit.WindmillTower(), ValleyKit.Place(foot, Vector3.One, yaw), _painted);
         // Two crossed boxes make the octagonal tower's footprint.
         Solid("Windmill", foot + new Vector3(0f, 4f, 0f), new Vector3(5.2f, 8f, 5.2f), yaw);
         Solid("Windmill", foot + new Vector3(0f, 4f, 0f), new Vector3(5.2f, 8f, 5.2f), yaw + 45f);
@@ -90,7 +90,7 @@ internal sealed partial class ValleyBuilder
         MeshRenderer renderer = sails.AddComponent<MeshRenderer>();
         renderer.Primitive = PrimitiveKind.None;
         renderer.Mesh = s_sails ??= PrimitiveMeshes.Welded(ValleyKit.WindmillSails());
-        renderer.Material = Painted;
+        renderer.Material = _painted;
         sails.AddComponent<Spinner>().DegreesPerSecond = 28f;
     }
 

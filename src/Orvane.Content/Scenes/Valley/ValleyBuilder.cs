@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Content.Components;
 using Orvane.Content.Templates;
 using Orvane.Engine;
 using Orvane.SaveSystem;
@@ -10,7 +11,7 @@ namespace Orvane.Content.Scenes;
 /// moves goes into <see cref="_scenery"/> and is merged; trees are their own renderers sharing a
 /// few meshes, so they draw instanced; collisions come from plain boxes beside the pictures.
 /// </summary>
-internal sealed partial class ValleyBuilder(World world)
+internal sealed partial class ValleyBuilder(World world, GameTemplates templates)
 {
     /// <summary>Trees and rocks are drawn up to here; fog has nearly swallowed them by then.</summary>
     private const float TreeDrawDistance = 230f;
@@ -21,13 +22,10 @@ internal sealed partial class ValleyBuilder(World world)
     /// <summary>Small props need not be drawn far.</summary>
     private const float PropDrawDistance = 90f;
 
-    // Everything is shaded flat per triangle; meshes share their corners to keep the count low.
-    private static readonly Material Painted = new("Valley Painted", Color.White) { Faceted = true };
-    private static readonly Material Ground = new("Valley Ground", Color.White) { Texture = PlaygroundTextures.GrassDetail(), Faceted = true };
-    private static readonly Material Water = new("River Water", new Color(0.24f, 0.5f, 0.58f, 0.82f), ShaderKind.Water);
 
     private static readonly Quaternion SunRotation = Angles.Euler(40f, -28f, 0f);
 
+    private readonly Material _painted = templates.Valley.Painted;
     private readonly StaticScenery _scenery = new(world, 48f);
     private readonly StaticScenery _props = new(world, 32f);
     private SceneObject _solids = null!;
@@ -49,11 +47,13 @@ internal sealed partial class ValleyBuilder(World world)
         Navigation();
 
         Quaternion facing = Angles.Euler(0f, heroYaw, 0f);
-        SceneObject hero = HeroTemplate.Create(world, heroAt, facing);
+        SceneObject hero = world.Instantiate(templates.Hero, heroAt, facing);
         hero.GetComponent<MovementController>()!.SetTargetRotation(facing);
-        PlaygroundScene.CameraRig(world);
-        PlaygroundScene.ControlsPanel(world);
+        world.Instantiate(templates.OrbitCamera);
+        world.Instantiate(templates.TouchControls);
         world.CreateObject("Save Loader").AddComponent<SaveGameLoader>();
+        // Nothing walkable lies below the river's bed; a fall past this ends at the last checkpoint.
+        world.CreateObject("Fall Floor").AddComponent<FallFloor>().height = ValleyMap.RiverBed - 10f;
     }
 
     private void Lighting()
@@ -82,7 +82,7 @@ internal sealed partial class ValleyBuilder(World world)
             MeshRenderer renderer = part.AddComponent<MeshRenderer>();
             renderer.Primitive = PrimitiveKind.None;
             renderer.Mesh = chunk;
-            renderer.Material = Ground;
+            renderer.Material = templates.Valley.Ground;
             renderer.CastShadows = false;
         }
 
@@ -148,18 +148,18 @@ internal sealed partial class ValleyBuilder(World world)
         MeshRenderer renderer = item.AddComponent<MeshRenderer>();
         renderer.Primitive = PrimitiveKind.None;
         renderer.Mesh = mesh;
-        renderer.Material = Painted;
+        renderer.Material = _painted;
         renderer.DrawDistance = drawDistance;
         return item;
     }
 
     /// <summary>Places a prop on the ground into the merged scenery.</summary>
     private void Static(Mesh mesh, Vector2 at, float yaw, float scale = 1f, float sink = 0f) =>
-        _scenery.Add(mesh, ValleyKit.Place(ValleyMap.Ground(at) - new Vector3(0f, sink, 0f), new Vector3(scale), yaw), Painted);
+        _scenery.Add(mesh, ValleyKit.Place(ValleyMap.Ground(at) - new Vector3(0f, sink, 0f), new Vector3(scale), yaw), _painted);
 
     /// <summary>Places a small prop, one that is not drawn from afar.</summary>
     private void Prop(Mesh mesh, Vector2 at, float yaw, float scale = 1f) =>
-        _props.Add(mesh, ValleyKit.Place(ValleyMap.Ground(at), new Vector3(scale), yaw), Painted);
+        _props.Add(mesh, ValleyKit.Place(ValleyMap.Ground(at), new Vector3(scale), yaw), _painted);
 
     private static bool Palisade(Vector2 a, Vector2 b) => Vector2.Distance((a + b) / 2f, ValleyMap.Camp) < 20f && MathF.Min(a.Y, b.Y) > 44f && MathF.Max(a.Y, b.Y) < 77f;
 

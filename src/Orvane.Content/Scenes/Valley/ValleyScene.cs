@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Content.Templates;
 using Orvane.Engine;
 
 namespace Orvane.Content.Scenes;
@@ -42,11 +43,11 @@ public static class ValleyScene
         ("Overlook", new(30f, -20f), -30f),
     ];
 
-    public static void Build(World world) => new ValleyBuilder(world).Build(HeroStart, 0f);
+    public static void Build(World world, GameTemplates templates) => new ValleyBuilder(world, templates).Build(HeroStart, 0f);
 
     /// <summary>The scene's name for a viewpoint.</summary>
     public static string ViewName(string area) => $"{Name} at {area}";
 
     /// <summary>The valley with the hero at a viewpoint.</summary>
-    public static void Build(World world, Vector2 at, float yaw) => new ValleyBuilder(world).Build(ValleyMap.Ground(at), yaw);
+    public static void Build(World world, GameTemplates templates, Vector2 at, float yaw) => new ValleyBuilder(world, templates).Build(ValleyMap.Ground(at), yaw);
 }

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Orvane.Content.Audio;
 using Orvane.Content.Characters;
+using Orvane.Content.Scenes;
 using Orvane.Engine;
 
-namespace Orvane.Content.Scenes;
+namespace Orvane.Content.Components;
 
 /// <summary>
 /// Drives a showcase hero's animation parameters as the game's logic would, on a loop (the
@@ -19,13 +20,15 @@ public sealed class HeroShowcaseDriver : Component
     private const float JumpLoop = 2.6f;
     private const float SwingLoop = 3f;
     private const float BowLoop = 4f;
-    private static readonly float TakeOff = MathF.Sqrt(2f * Gravity * JumpHeight);
+    private static readonly float TakeOff = MovementController.TakeOffSpeed(JumpHeight, -Gravity);
     private static readonly float AirTime = 2f * TakeOff / Gravity;
-    private static readonly Material LiveBlade = new("Live Blade", new Color(1f, 0.95f, 0.7f));
 
     private Animator _animator = null!;
     private AudioSource? _voice;
+    // Each driver brightens its own blade, so no hero (or world) changes another's.
+    private readonly Material _liveBlade = new("Live Blade", new Color(1f, 0.95f, 0.7f));
     private MeshRenderer? _blade;
+    private Material? _steel;
     private SceneObject? _arrow;
     private Vector3 _start;
     private float _clock;
@@ -43,7 +46,7 @@ public sealed class HeroShowcaseDriver : Component
         SwordSwitchedOn++;
         if (_blade is not null)
         {
-            _blade.Material = LiveBlade;
+            _blade.Material = _liveBlade;
         }
     }
 
@@ -51,7 +54,7 @@ public sealed class HeroShowcaseDriver : Component
     {
         if (_blade is not null)
         {
-            _blade.Material = HeroGear.Steel;
+            _blade.Material = _steel;
         }
     }
 
@@ -69,6 +72,7 @@ public sealed class HeroShowcaseDriver : Component
         _voice = GetComponent<AudioSource>();
         _start = Transform.Position;
         _blade = SceneObject.FindInSubtree(HeroGear.BladeName)?.GetComponent<MeshRenderer>();
+        _steel = _blade?.Material;
         _arrow = SceneObject.FindInSubtree(HeroGear.ArrowName);
         _arrow?.SetActive(false);
         if (Role == ShowcaseRole.Sword)
