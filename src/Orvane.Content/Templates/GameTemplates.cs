@@ -38,6 +38,8 @@ public sealed class GameTemplates
 
     public SceneryMaterials Scenery { get; } = new();
 
+    public ValleyMaterials Valley { get; } = new();
+
     // Families
     public SceneObject Hero { get; }
 
