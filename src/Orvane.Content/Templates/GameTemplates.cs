@@ -24,6 +24,7 @@ public sealed class GameTemplates
         AnimationController showcase = HeroAnimation.CreateController();
         ShowcaseHeroes = [.. ((string[])[ShowcaseHeroTemplate.Bare, ShowcaseHeroTemplate.Swordsman, ShowcaseHeroTemplate.Archer]).Select(name => ShowcaseHeroTemplate.Build(world, name, Gear, showcase))];
         TouchControls = TouchControlsPanel.Build(world, Sprites);
+        ShowcaseHud = ShowcaseHudPanel.Build(world);
         ObjectivePointer = ObjectivePointerTemplate.Build(world, Quests.PointerGold);
     }
 
@@ -37,6 +38,8 @@ public sealed class GameTemplates
     public GearMaterials Gear { get; } = new();
 
     public SceneryMaterials Scenery { get; } = new();
+
+    public ValleyMaterials Valley { get; } = new();
 
     public QuestMaterials Quests { get; } = new();
 
@@ -59,6 +62,8 @@ public sealed class GameTemplates
     // Panels
     public SceneObject TouchControls { get; }
 
+    public SceneObject ShowcaseHud { get; }
+
     /// <summary>Every template root, for checks that go over them all.</summary>
-    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, TouchControls, ObjectivePointer];
+    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, TouchControls, ShowcaseHud, ObjectivePointer];
 }
