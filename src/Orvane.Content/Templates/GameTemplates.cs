@@ -25,6 +25,7 @@ public sealed class GameTemplates
         ShowcaseHeroes = [.. ((string[])[ShowcaseHeroTemplate.Bare, ShowcaseHeroTemplate.Swordsman, ShowcaseHeroTemplate.Archer]).Select(name => ShowcaseHeroTemplate.Build(world, name, Gear, showcase))];
         TouchControls = TouchControlsPanel.Build(world, Sprites);
         ShowcaseHud = ShowcaseHudPanel.Build(world);
+        ObjectivePointer = ObjectivePointerTemplate.Build(world, Quests.PointerGold);
     }
 
     /// <summary>The world the templates belong to.</summary>
@@ -37,6 +38,10 @@ public sealed class GameTemplates
     public GearMaterials Gear { get; } = new();
 
     public SceneryMaterials Scenery { get; } = new();
+
+    public ValleyMaterials Valley { get; } = new();
+
+    public QuestMaterials Quests { get; } = new();
 
     // Families
     public SceneObject Hero { get; }
@@ -51,11 +56,14 @@ public sealed class GameTemplates
     /// <summary>The showcase hero a role is copied from.</summary>
     public SceneObject ShowcaseHero(ShowcaseRole role) => ShowcaseHeroes.Single(t => t.Name == ShowcaseHeroTemplate.NameFor(role));
 
+    /// <summary>The golden arrow over the hero's head that turns toward the current quest's place.</summary>
+    public SceneObject ObjectivePointer { get; }
+
     // Panels
     public SceneObject TouchControls { get; }
 
     public SceneObject ShowcaseHud { get; }
 
     /// <summary>Every template root, for checks that go over them all.</summary>
-    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, TouchControls, ShowcaseHud];
+    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, TouchControls, ShowcaseHud, ObjectivePointer];
 }
