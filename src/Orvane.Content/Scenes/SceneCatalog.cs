@@ -18,6 +18,7 @@ public static class SceneCatalog
         SceneRegistry scenes = world.Scenes;
         // The first scene is where the program starts when no scene is named.
         scenes.Register(PlaygroundScene.Name, w => PlaygroundScene.Build(w, Templates()));
+        scenes.Register(PlainMenuScene.Name, w => PlainMenuScene.Build(w, SpriteLibrary.Shared));
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         scenes.Register(HeroShowcaseScene.Name, w => HeroShowcaseScene.Build(w, Templates()));
         foreach (ShowcaseRole role in HeroShowcaseScene.Roles)

@@ -23,7 +23,9 @@ public sealed class GameTemplates
         // The showcase's line of heroes plays one controller between them, as one crowd would.
         AnimationController showcase = HeroAnimation.CreateController();
         ShowcaseHeroes = [.. ((string[])[ShowcaseHeroTemplate.Bare, ShowcaseHeroTemplate.Swordsman, ShowcaseHeroTemplate.Archer]).Select(name => ShowcaseHeroTemplate.Build(world, name, Gear, showcase))];
-        TouchControls = TouchControlsPanel.Build(world, Sprites);
+        Coin = CoinTemplate.Build(world, Gear.Gold, Sounds.Coin);
+        FloatingText = FloatingTextTemplate.Build(world);
+        Hud = HudPanel.Build(world, Sprites, new HudPanel.Sounds(Sounds.DialogueBlip, Sounds.Typing), FloatingText);
     }
 
     /// <summary>The world the templates belong to.</summary>
@@ -50,9 +52,16 @@ public sealed class GameTemplates
     /// <summary>The showcase hero a role is copied from.</summary>
     public SceneObject ShowcaseHero(ShowcaseRole role) => ShowcaseHeroes.Single(t => t.Name == ShowcaseHeroTemplate.NameFor(role));
 
+    public SceneObject Coin { get; }
+
+    /// <summary>The damage number the HUD's spawner copies.</summary>
+    public FloatingText FloatingText { get; }
+
     // Panels
-    public SceneObject TouchControls { get; }
+
+    /// <summary>The heads-up display every game scene copies, "MainCanvas" (see <see cref="HudPanel"/>).</summary>
+    public SceneObject Hud { get; }
 
     /// <summary>Every template root, for checks that go over them all.</summary>
-    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, TouchControls];
+    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, Hud];
 }
