@@ -117,7 +117,7 @@ public static class HudPanel
     private static UiNode Dialogue(SpriteLibrary sprites) =>
         // The whole box is the dialogue button, so a tap anywhere on it skips and moves on; "Next"
         // only shows when a press moves on.
-        new UiNode("Dialogue", UiPlace.At(UiAnchor.Bottom, new Vector2(1180f, 280f), new Vector2(0f, 160f)))
+        new UiNode("Dialogue", UiPlace.At(UiAnchor.Bottom, new Vector2(1100f, 280f), new Vector2(0f, 160f)))
             .Image(sprites.Panel)
             .With<Image>(Sliced)
             .With<CanvasGroup>(g =>
@@ -133,7 +133,7 @@ public static class HudPanel
                         label.FontSize = 34f;
                         label.Color = Gold;
                     }),
-                // Inside the rim, under the name, clear of "Next": about 60 characters a line.
+                // Inside the rim, under the name, clear of "Next": about 50 characters a line.
                 new UiNode("Text", new UiPlace(Vector2.Zero, Vector2.One, UiAnchor.Centre, new Vector2(-36f, -18f), new Vector2(-160f, -116f)))
                     .With<TextLabel>(label =>
                     {
