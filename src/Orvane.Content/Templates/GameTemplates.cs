@@ -26,6 +26,7 @@ public sealed class GameTemplates
         Coin = CoinTemplate.Build(world, Gear.Gold, Sounds.Coin);
         FloatingText = FloatingTextTemplate.Build(world);
         Hud = HudPanel.Build(world, Sprites, new HudPanel.Sounds(Sounds.DialogueBlip, Sounds.Typing), FloatingText);
+        ShowcaseHud = ShowcaseHudPanel.Build(world);
     }
 
     /// <summary>The world the templates belong to.</summary>
@@ -38,6 +39,8 @@ public sealed class GameTemplates
     public GearMaterials Gear { get; } = new();
 
     public SceneryMaterials Scenery { get; } = new();
+
+    public ValleyMaterials Valley { get; } = new();
 
     // Families
     public SceneObject Hero { get; }
@@ -62,6 +65,8 @@ public sealed class GameTemplates
     /// <summary>The heads-up display every game scene copies, "MainCanvas" (see <see cref="HudPanel"/>).</summary>
     public SceneObject Hud { get; }
 
+    public SceneObject ShowcaseHud { get; }
+
     /// <summary>Every template root, for checks that go over them all.</summary>
-    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, Hud];
+    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, Hud, ShowcaseHud];
 }

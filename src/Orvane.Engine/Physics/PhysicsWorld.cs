@@ -75,6 +75,9 @@ public sealed partial class PhysicsWorld : WorldSystem
     /// <summary>Runs before other systems within each hook, so they see this step's poses.</summary>
     public override int Order => -100;
 
+    /// <inheritdoc/>
+    public override FrameStage Stage => FrameStage.Physics;
+
     /// <inheritdoc />
     protected internal override void OnPhysicsStep(float fixedDeltaTime) => Simulate(fixedDeltaTime);
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Orvane.Engine;
 
-namespace Orvane.Content.Scenes;
+namespace Orvane.Content.Templates;
 
-/// <summary>Turns its object about the vertical and bobs it, so a pickup catches the eye.</summary>
-public sealed class Spinner : Component
+/// <summary>Turns a pickup about the vertical and bobs it, so it catches the eye.</summary>
+public sealed class PickupBob : Component
 {
     /// <summary>Degrees a second.</summary>
     public float Speed = 120f;
