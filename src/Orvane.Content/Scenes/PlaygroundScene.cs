@@ -45,7 +45,7 @@ public static class PlaygroundScene
         kit.Fence(FenceHalfSize);
         // After every solid piece: the meadow bakes their shadows and keeps its tufts off them.
         kit.Ground(FenceHalfSize);
-        kit.Decoration(FenceHalfSize, [HeroStart, FirstCheckpoint, LedgeCheckpoint]);
+        kit.Decoration(FenceHalfSize, [HeroStart, FirstCheckpoint, LedgeCheckpoint, .. PlaygroundQuests.KeepClear]);
         kit.Backdrop(FenceHalfSize);
         world.Instantiate(templates.Checkpoint, FirstCheckpoint).Name = "Checkpoint Start";
         world.Instantiate(templates.Checkpoint, LedgeCheckpoint).Name = "Checkpoint Ledge";
@@ -55,7 +55,9 @@ public static class PlaygroundScene
         surface.Center = new Vector3(0f, 3f, 0f);
         surface.Size = new Vector3(2f * FenceHalfSize, 10f, 2f * FenceHalfSize);
 
-        world.Instantiate(templates.Hero, HeroStart, Quaternion.Identity);
+        SceneObject hero = world.Instantiate(templates.Hero, HeroStart, Quaternion.Identity);
+        world.Instantiate(templates.ObjectivePointer, hero.Transform.TransformPoint(ObjectivePointerTemplate.OverHead), parent: hero);
+        PlaygroundQuests.Build(world, templates);
         world.Instantiate(templates.OrbitCamera);
         world.Instantiate(templates.Hud);
         PlaygroundCorner.Build(world, templates);

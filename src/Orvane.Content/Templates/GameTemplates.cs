@@ -27,6 +27,7 @@ public sealed class GameTemplates
         FloatingText = FloatingTextTemplate.Build(world);
         Hud = HudPanel.Build(world, Sprites, new HudPanel.Sounds(Sounds.DialogueBlip, Sounds.Typing), FloatingText);
         ShowcaseHud = ShowcaseHudPanel.Build(world);
+        ObjectivePointer = ObjectivePointerTemplate.Build(world, Quests.PointerGold);
     }
 
     /// <summary>The world the templates belong to.</summary>
@@ -41,6 +42,8 @@ public sealed class GameTemplates
     public SceneryMaterials Scenery { get; } = new();
 
     public ValleyMaterials Valley { get; } = new();
+
+    public QuestMaterials Quests { get; } = new();
 
     // Families
     public SceneObject Hero { get; }
@@ -60,6 +63,9 @@ public sealed class GameTemplates
     /// <summary>The damage number the HUD's spawner copies.</summary>
     public FloatingText FloatingText { get; }
 
+    /// <summary>The golden arrow over the hero's head that turns toward the current quest's place.</summary>
+    public SceneObject ObjectivePointer { get; }
+
     // Panels
 
     /// <summary>The heads-up display every game scene copies, "MainCanvas" (see <see cref="HudPanel"/>).</summary>
@@ -68,5 +74,5 @@ public sealed class GameTemplates
     public SceneObject ShowcaseHud { get; }
 
     /// <summary>Every template root, for checks that go over them all.</summary>
-    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, Hud, ShowcaseHud];
+    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, Hud, ShowcaseHud, ObjectivePointer];
 }
