@@ -61,5 +61,46 @@ public sealed record PlayerSettings
         CameraShake = Enum.IsDefined(CameraShake) ? CameraShake : CameraShakeLevel.Full,
     };
 
+    /// <summary>The settings with one of them moved a step up (<paramref name="direction"/> 1) or down (-1); on and off choices flip, lists wrap round.</summary>
+    public PlayerSettings Stepped(SettingKind kind, int direction)
+    {
+        int d = Math.Sign(direction);
+        return (kind switch
+        {
+            SettingKind.MasterVolume => this with { MasterVolume = Step(MasterVolume, 0.1f, d) },
+            SettingKind.MusicVolume => this with { MusicVolume = Step(MusicVolume, 0.1f, d) },
+            SettingKind.EffectsVolume => this with { EffectsVolume = Step(EffectsVolume, 0.1f, d) },
+            SettingKind.CameraSensitivity => this with { CameraSensitivity = Step(CameraSensitivity, 0.25f, d) },
+            SettingKind.InvertVerticalLook => this with { InvertVerticalLook = !InvertVerticalLook },
+            SettingKind.FieldOfView => this with { FieldOfView = Step(FieldOfView, 5f, d) },
+            SettingKind.Fullscreen => this with { Fullscreen = !Fullscreen },
+            SettingKind.UiScale => this with { UiScale = Step(UiScale, 0.05f, d) },
+            SettingKind.CameraShake => this with { CameraShake = (CameraShakeLevel)(((int)CameraShake + d + 3) % 3) },
+            SettingKind.ShowFrameCosts => this with { ShowFrameCosts = !ShowFrameCosts },
+            _ => this,
+        }).Clamped();
+    }
+
+    /// <summary>How the settings screen shows the value of one setting.</summary>
+    public string Describe(SettingKind kind) => kind switch
+    {
+        SettingKind.MasterVolume => Percent(MasterVolume),
+        SettingKind.MusicVolume => Percent(MusicVolume),
+        SettingKind.EffectsVolume => Percent(EffectsVolume),
+        SettingKind.CameraSensitivity => CameraSensitivity.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + "x",
+        SettingKind.InvertVerticalLook => InvertVerticalLook ? "Inverted" : "Normal",
+        SettingKind.FieldOfView => FieldOfView.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + "°",
+        SettingKind.Fullscreen => Fullscreen ? "Fullscreen" : "Windowed",
+        SettingKind.UiScale => Percent(UiScale),
+        SettingKind.CameraShake => CameraShake.ToString(),
+        SettingKind.ShowFrameCosts => ShowFrameCosts ? "Shown" : "Hidden",
+        _ => "",
+    };
+
+    // Rounded to the step, so repeated steps never drift off the grid (0.1 + 0.2 ...).
+    private static float Step(float value, float step, int direction) => MathF.Round((value / step) + direction) * step;
+
+    private static string Percent(float value) => MathF.Round(value * 100f).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+
     private static float Clamp(float value, float min, float max, float fallback) => float.IsFinite(value) ? Math.Clamp(value, min, max) : fallback;
 }

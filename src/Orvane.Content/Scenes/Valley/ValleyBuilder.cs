@@ -32,6 +32,26 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
 
     public void Build(Vector3 heroAt, float heroYaw)
     {
+        Scenery();
+        Navigation();
+
+        Quaternion facing = Angles.Euler(0f, heroYaw, 0f);
+        SceneObject hero = world.Instantiate(templates.Hero, heroAt, facing);
+        hero.GetComponent<MovementController>()!.SetTargetRotation(facing);
+        world.Instantiate(templates.OrbitCamera);
+        world.Instantiate(templates.Hud);
+        world.CreateObject("Save Loader").AddComponent<SaveGameLoader>();
+        // Nothing walkable lies below the river's bed; a fall past this ends at the last checkpoint.
+        world.CreateObject("Fall Floor").AddComponent<FallFloor>().height = ValleyMap.RiverBed - 10f;
+    }
+
+    /// <summary>
+    /// The land and everything that stands still or turns by itself: no hero, camera, HUD or
+    /// navigation, so a view (the main menu's) can show the valley without the game. Characters
+    /// and game pieces belong in <see cref="Build"/>.
+    /// </summary>
+    public void Scenery()
+    {
         Lighting();
         _solids = world.CreateObject("Valley Solids");
         Terrain();
@@ -44,16 +64,6 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
         BackdropTrees();
         _scenery.Build("Valley Scenery");
         _props.Build("Valley Props", PropDrawDistance);
-        Navigation();
-
-        Quaternion facing = Angles.Euler(0f, heroYaw, 0f);
-        SceneObject hero = world.Instantiate(templates.Hero, heroAt, facing);
-        hero.GetComponent<MovementController>()!.SetTargetRotation(facing);
-        world.Instantiate(templates.OrbitCamera);
-        world.Instantiate(templates.Hud);
-        world.CreateObject("Save Loader").AddComponent<SaveGameLoader>();
-        // Nothing walkable lies below the river's bed; a fall past this ends at the last checkpoint.
-        world.CreateObject("Fall Floor").AddComponent<FallFloor>().height = ValleyMap.RiverBed - 10f;
     }
 
     private void Lighting()
