@@ -12,6 +12,7 @@ public static class SceneCatalog
         scenes.Register(PlaygroundScene.Name, PlaygroundScene.Build);
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         scenes.Register(HeroShowcaseScene.Name, HeroShowcaseScene.Build);
+        scenes.Register(EnemyShowcaseScene.Name, EnemyShowcaseScene.Build);
         foreach (ShowcaseRole role in HeroShowcaseScene.Roles)
         {
             scenes.Register(HeroShowcaseScene.NameOf(role), world => HeroShowcaseScene.Build(world, role));
