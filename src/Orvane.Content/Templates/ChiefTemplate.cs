@@ -23,6 +23,7 @@ public static class ChiefTemplate
     public static BossAttack Create(World world, Vector3 position, Quaternion rotation, AnimationController? controller = null)
     {
         ArgumentNullException.ThrowIfNull(world);
+        GameLayers.Apply(world.GetSystem<PhysicsWorld>().Layers);
         SceneObject chief = world.CreateObject("Chief");
         chief.Tag = "Enemy";
         chief.Transform.SetPositionAndRotation(position, rotation);
@@ -47,7 +48,7 @@ public static class ChiefTemplate
         boss.damageColliderRightHand = Fist(right);
 
         SceneObject detector = world.CreateObject("Detection", chief);
-        detector.Layer = GameLayers.IgnoreRaycast;
+        detector.Layer = GameLayers.EnemySenses;
         SphereCollider volume = detector.AddComponent<SphereCollider>();
         volume.IsTrigger = true;
         volume.Radius = DetectionRadius / ChiefBody.Scale;
@@ -58,7 +59,7 @@ public static class ChiefTemplate
 
     private static SphereCollider Fist(SceneObject fist)
     {
-        fist.Layer = GameLayers.IgnoreRaycast;
+        fist.Layer = GameLayers.EnemySenses;
         SphereCollider volume = fist.AddComponent<SphereCollider>();
         volume.IsTrigger = true;
         volume.Radius = FistRadius;

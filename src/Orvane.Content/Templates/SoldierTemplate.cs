@@ -26,6 +26,7 @@ public static class SoldierTemplate
     public static EnemyController Create(World world, string name, Vector3 position, Quaternion rotation, WayPointController? route = null, AnimationController? controller = null)
     {
         ArgumentNullException.ThrowIfNull(world);
+        GameLayers.Apply(world.GetSystem<PhysicsWorld>().Layers);
         SceneObject soldier = world.CreateObject(name);
         soldier.Tag = "Enemy";
         soldier.Transform.SetPositionAndRotation(position, rotation);
@@ -49,12 +50,12 @@ public static class SoldierTemplate
         blade.Center = new Vector3(0f, 0.52f, 0f);
         blade.Size = new Vector3(0.24f, 0.96f, 0.24f);
         blade.Enabled = false;
-        sword.Layer = GameLayers.IgnoreRaycast;
+        sword.Layer = GameLayers.EnemySenses;
         logic.damageCollider = blade;
         logic.wayPoints = route;
 
         SceneObject detector = world.CreateObject("Detection", soldier);
-        detector.Layer = GameLayers.IgnoreRaycast;
+        detector.Layer = GameLayers.EnemySenses;
         SphereCollider volume = detector.AddComponent<SphereCollider>();
         volume.IsTrigger = true;
         volume.Radius = DetectionRadius;

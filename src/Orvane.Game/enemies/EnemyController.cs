@@ -38,11 +38,15 @@ public class EnemyController : Component, ISalvable
     [NotCopied]
     private readonly WaitSeconds _AttackWait = new(0.3f);
 
+    [NotCopied]
+    private WaitUntil _SwingStarted = null!;
+
     /// <summary>The save key: the object's name and "_CurrentLife".</summary>
     public string LifeKey => Name + "_CurrentLife";
 
     protected override void OnCreated()
     {
+        _SwingStarted = new WaitUntil(() => !_CanAttack);
         SalvableObserver.Register(this);
         _Animator = GetComponent<Animator>()!;
     }
@@ -53,6 +57,7 @@ public class EnemyController : Component, ISalvable
         _CanAttack = true;
         _Agent.AutoBraking = false;
         StartSequence(IdlePatrolTime());
+        StartSequence(TimeAttack());
     }
 
     protected override void OnUpdate()
@@ -80,12 +85,19 @@ public class EnemyController : Component, ISalvable
         }
     }
 
-    /// <summary>Holds the next swing back for 0.3 seconds.</summary>
+    /// <summary>
+    /// The attack cool-down: each time a swing closes the gate, it opens again 0.3 seconds later.
+    /// One sequence runs for the soldier's whole life rather than a new one per swing, so a
+    /// fighting crowd allocates nothing.
+    /// </summary>
     public IEnumerator TimeAttack()
     {
-        _CanAttack = false;
-        yield return _AttackWait;
-        _CanAttack = true;
+        while (true)
+        {
+            yield return _SwingStarted;
+            yield return _AttackWait;
+            _CanAttack = true;
+        }
     }
 
     public void Patrol()
@@ -142,7 +154,7 @@ public class EnemyController : Component, ISalvable
                     Transform.Rotation = Quaternion.Slerp(Transform.Rotation, look, Math.Clamp(50f, 0f, 1f));
                 }
 
-                StartSequence(TimeAttack());
+                _CanAttack = false;
             }
             else
             {
