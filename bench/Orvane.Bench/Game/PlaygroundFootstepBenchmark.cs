@@ -21,10 +21,7 @@ public class PlaygroundFootstepBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameStatics.ResetAll();
-        _host = new HeadlessHost(frameTime: 1f / 60f);
-        GameWorld.Attach(_host.World);
-        SceneCatalog.RegisterAll(_host.World.Scenes);
+        _host = GameSetup.NewHost(SceneCatalog.RegisterAll);
         _host.Load(PlaygroundScene.Name);
         _host.SetAxis("Vertical", 0.5f);
         // Walk into the fence and keep treading there, so the measured frames meet no new ground.

@@ -13,11 +13,8 @@ public class PlaygroundFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameStatics.ResetAll();
-        _host = new HeadlessHost(frameTime: 1f / 60f);
-        GameWorld.Attach(_host.World);
+        _host = GameSetup.NewHost(SceneCatalog.RegisterAll);
         _host.World.Audio.Recording = false;
-        SceneCatalog.RegisterAll(_host.World.Scenes);
         _host.Load(PlaygroundScene.Name);
         _host.SetAxis("Horizontal", 0.35f).SetAxis("Vertical", 0.35f);
         _host.Step(120);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Orvane.Content.Characters;
 using Orvane.Content.Templates;
 using Orvane.Engine;
 
@@ -22,9 +21,7 @@ public class SoldierHuntBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameStatics.ResetAll();
-        _host = new HeadlessHost(frameTime: 1f / 60f);
-        GameWorld.Attach(_host.World);
+        _host = GameSetup.NewHost();
         _host.World.Audio.Recording = false;
         _host.Load(Build);
         _host.SetAxis("Horizontal", 1f).SetAxis("Vertical", 0.6f);
@@ -38,6 +35,7 @@ public class SoldierHuntBenchmark
 
     private void Build(World world)
     {
+        var templates = new GameTemplates(world);
         SceneObject ground = world.CreateObject("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(120f, 1f, 120f);
@@ -52,19 +50,18 @@ public class SoldierHuntBenchmark
         NavigationSurface surface = world.CreateObject("Navigation").AddComponent<NavigationSurface>();
         surface.Size = new Vector3(120f, 8f, 120f);
 
-        SceneObject hero = HeroTemplate.Create(world, Vector3.Zero, Quaternion.Identity);
+        SceneObject hero = world.Instantiate(templates.Hero, Vector3.Zero, Quaternion.Identity);
         SceneObject cameraObject = world.CreateObject("Main Camera");
         cameraObject.Tag = "MainCamera";
         cameraObject.AddComponent<Camera>();
         cameraObject.AddComponent<Follow>().Target = hero.Transform;
 
-        AnimationController controller = SoldierAnimation.CreateController();
         for (int i = 0; i < Soldiers; i++)
         {
             float angle = i * 2.39996f;
             float radius = 8f + (40f * MathF.Sqrt((i + 0.5f) / Math.Max(1, Soldiers)));
             var at = new Vector3(radius * MathF.Cos(angle), 0f, radius * MathF.Sin(angle));
-            EnemyController soldier = SoldierTemplate.Create(world, "Soldier " + i, at, Quaternion.Identity, null, controller);
+            EnemyController soldier = SoldierTemplate.Place(world, templates.Soldier, "Soldier " + i, at, Quaternion.Identity);
             soldier.threat = hero.Transform;
         }
     }

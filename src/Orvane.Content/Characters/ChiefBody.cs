@@ -40,17 +40,18 @@ public static class ChiefBody
     /// Dresses <paramref name="chief"/> and scales it up; returns the left and right fists'
     /// objects, where the punches' damage volumes go.
     /// </summary>
-    public static (SceneObject Left, SceneObject Right) Build(SceneObject chief, AnimationController? controller = null)
+    public static (SceneObject Left, SceneObject Right) Build(SceneObject chief, EnemyMaterials materials, AnimationController? controller = null)
     {
         ArgumentNullException.ThrowIfNull(chief);
+        ArgumentNullException.ThrowIfNull(materials);
         chief.Transform.LocalScale = new Vector3(Scale);
         SkinnedMeshRenderer skin = HumanoidRig.Build(chief, Proportions, Look);
-        EnemyGear.ChiefHelm(skin, chief, Proportions.HeadSize);
-        EnemyGear.Breastplate(skin, chief, Proportions.Bulk, EnemyGear.DarkIron);
-        EnemyGear.Pauldrons(skin, chief, 0.24f * Proportions.Bulk, EnemyGear.DarkIron);
-        EnemyGear.ShoulderSpikes(skin, chief, 0.24f * Proportions.Bulk);
-        SceneObject left = EnemyGear.Gauntlet(skin, chief, left: true, 0.13f * Proportions.Bulk);
-        SceneObject right = EnemyGear.Gauntlet(skin, chief, left: false, 0.13f * Proportions.Bulk);
+        EnemyGear.ChiefHelm(skin, chief, Proportions.HeadSize, materials);
+        EnemyGear.Breastplate(skin, chief, Proportions.Bulk, materials.DarkIron);
+        EnemyGear.Pauldrons(skin, chief, 0.24f * Proportions.Bulk, materials.DarkIron);
+        EnemyGear.ShoulderSpikes(skin, chief, 0.24f * Proportions.Bulk, materials);
+        SceneObject left = EnemyGear.Gauntlet(skin, chief, left: true, 0.13f * Proportions.Bulk, materials);
+        SceneObject right = EnemyGear.Gauntlet(skin, chief, left: false, 0.13f * Proportions.Bulk, materials);
         var animator = chief.AddComponent<Animator>();
         animator.Controller = controller ?? ChiefAnimation.CreateController();
         animator.BoneMap = HumanoidBones.CreateBoneMap();

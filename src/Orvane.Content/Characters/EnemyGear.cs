@@ -10,23 +10,15 @@ namespace Orvane.Content.Characters;
 /// </summary>
 public static class EnemyGear
 {
-    public static readonly Material Iron = new("Iron", Color.FromBytes(118, 122, 132));
-    public static readonly Material DarkIron = new("Dark Iron", Color.FromBytes(58, 60, 68));
-    public static readonly Material Blade = new("Soldier Blade", Color.FromBytes(186, 190, 198));
-    public static readonly Material Grip = new("Soldier Grip", Color.FromBytes(40, 30, 26));
-    public static readonly Material Crest = new("Crest", Color.FromBytes(196, 36, 30));
-    public static readonly Material Horn = new("Horn", Color.FromBytes(226, 214, 180));
-    public static readonly Material Ember = new("Ember Eyes", Color.FromBytes(255, 120, 40));
-
     /// <summary>An iron cap with a brim, a nose guard and a red crest from brow to nape.</summary>
-    public static void SoldierHelmet(SkinnedMeshRenderer skin, SceneObject character, float headSize)
+    public static void SoldierHelmet(SkinnedMeshRenderer skin, SceneObject character, float headSize, EnemyMaterials m)
     {
         Transform head = Bone(character, HumanoidBones.Head);
         float h = headSize;
-        Add(skin, head, PrimitiveKind.Sphere, Iron, new Vector3(0f, h * 0.7f, -h * 0.02f), new Vector3(h * 1.04f, h * 0.8f, h * 1.08f));
-        Add(skin, head, PrimitiveKind.Cylinder, Iron, new Vector3(0f, h * 0.56f, -h * 0.02f), new Vector3(h * 1.16f, h * 0.05f, h * 1.2f));
-        Add(skin, head, PrimitiveKind.Box, Iron, new Vector3(0f, h * 0.44f, h * 0.5f), new Vector3(h * 0.08f, h * 0.3f, h * 0.06f));
-        Add(skin, head, PrimitiveKind.Box, Crest, new Vector3(0f, h * 1.08f, -h * 0.04f), new Vector3(h * 0.12f, h * 0.2f, h * 0.95f));
+        Add(skin, head, PrimitiveKind.Sphere, m.Iron, new Vector3(0f, h * 0.7f, -h * 0.02f), new Vector3(h * 1.04f, h * 0.8f, h * 1.08f));
+        Add(skin, head, PrimitiveKind.Cylinder, m.Iron, new Vector3(0f, h * 0.56f, -h * 0.02f), new Vector3(h * 1.16f, h * 0.05f, h * 1.2f));
+        Add(skin, head, PrimitiveKind.Box, m.Iron, new Vector3(0f, h * 0.44f, h * 0.5f), new Vector3(h * 0.08f, h * 0.3f, h * 0.06f));
+        Add(skin, head, PrimitiveKind.Box, m.Crest, new Vector3(0f, h * 1.08f, -h * 0.04f), new Vector3(h * 0.12f, h * 0.2f, h * 0.95f));
     }
 
     /// <summary>Rounded iron plates over both shoulders, <paramref name="size"/> across.</summary>
@@ -40,29 +32,29 @@ public static class EnemyGear
     }
 
     /// <summary>The chief's great helm: a dark iron dome closed over the face, glowing eye slits and two curved horns.</summary>
-    public static void ChiefHelm(SkinnedMeshRenderer skin, SceneObject character, float headSize)
+    public static void ChiefHelm(SkinnedMeshRenderer skin, SceneObject character, float headSize, EnemyMaterials m)
     {
         Transform head = Bone(character, HumanoidBones.Head);
         float h = headSize;
-        Add(skin, head, PrimitiveKind.Sphere, DarkIron, new Vector3(0f, h * 0.56f, 0f), new Vector3(h * 1.12f, h * 1.2f, h * 1.14f));
-        Add(skin, head, PrimitiveKind.Box, Ember, new Vector3(-h * 0.2f, h * 0.62f, h * 0.54f), new Vector3(h * 0.24f, h * 0.06f, h * 0.06f));
-        Add(skin, head, PrimitiveKind.Box, Ember, new Vector3(h * 0.2f, h * 0.62f, h * 0.54f), new Vector3(h * 0.24f, h * 0.06f, h * 0.06f));
-        Add(skin, head, PrimitiveKind.Box, Iron, new Vector3(0f, h * 0.4f, h * 0.56f), new Vector3(h * 0.08f, h * 0.34f, h * 0.06f));
+        Add(skin, head, PrimitiveKind.Sphere, m.DarkIron, new Vector3(0f, h * 0.56f, 0f), new Vector3(h * 1.12f, h * 1.2f, h * 1.14f));
+        Add(skin, head, PrimitiveKind.Box, m.Ember, new Vector3(-h * 0.2f, h * 0.62f, h * 0.54f), new Vector3(h * 0.24f, h * 0.06f, h * 0.06f));
+        Add(skin, head, PrimitiveKind.Box, m.Ember, new Vector3(h * 0.2f, h * 0.62f, h * 0.54f), new Vector3(h * 0.24f, h * 0.06f, h * 0.06f));
+        Add(skin, head, PrimitiveKind.Box, m.Iron, new Vector3(0f, h * 0.4f, h * 0.56f), new Vector3(h * 0.08f, h * 0.34f, h * 0.06f));
         for (int side = -1; side <= 1; side += 2)
         {
             // Each horn in two pieces, out and then up.
-            Add(skin, head, PrimitiveKind.Cone, Horn, new Vector3(side * h * 0.72f, h * 0.9f, 0f), new Vector3(h * 0.22f, h * 0.5f, h * 0.22f), Angles.Euler(0f, 0f, -side * 70f));
-            Add(skin, head, PrimitiveKind.Cone, Horn, new Vector3(side * h * 0.98f, h * 1.26f, 0f), new Vector3(h * 0.13f, h * 0.36f, h * 0.13f), Angles.Euler(0f, 0f, -side * 15f));
+            Add(skin, head, PrimitiveKind.Cone, m.Horn, new Vector3(side * h * 0.72f, h * 0.9f, 0f), new Vector3(h * 0.22f, h * 0.5f, h * 0.22f), Angles.Euler(0f, 0f, -side * 70f));
+            Add(skin, head, PrimitiveKind.Cone, m.Horn, new Vector3(side * h * 0.98f, h * 1.26f, 0f), new Vector3(h * 0.13f, h * 0.36f, h * 0.13f), Angles.Euler(0f, 0f, -side * 15f));
         }
     }
 
     /// <summary>A spike on each of the chief's shoulder plates.</summary>
-    public static void ShoulderSpikes(SkinnedMeshRenderer skin, SceneObject character, float size)
+    public static void ShoulderSpikes(SkinnedMeshRenderer skin, SceneObject character, float size, EnemyMaterials m)
     {
         for (int side = -1; side <= 1; side += 2)
         {
             Transform arm = Bone(character, side < 0 ? HumanoidBones.LeftUpperArm : HumanoidBones.RightUpperArm);
-            Add(skin, arm, PrimitiveKind.Cone, Horn, new Vector3(side * size * 0.2f, size * 0.42f, 0f), new Vector3(size * 0.3f, size * 0.5f, size * 0.3f), Angles.Euler(0f, 0f, -side * 25f));
+            Add(skin, arm, PrimitiveKind.Cone, m.Horn, new Vector3(side * size * 0.2f, size * 0.42f, 0f), new Vector3(size * 0.3f, size * 0.5f, size * 0.3f), Angles.Euler(0f, 0f, -side * 25f));
         }
     }
 
@@ -77,15 +69,15 @@ public static class EnemyGear
     /// The soldier's sword in the right fist: a dark grip, an iron guard and a plain blade of 0.85.
     /// Returns the sword's object (blade along its +Y), where its damage volume goes.
     /// </summary>
-    public static SceneObject SoldierSword(SkinnedMeshRenderer skin, SceneObject character)
+    public static SceneObject SoldierSword(SkinnedMeshRenderer skin, SceneObject character, EnemyMaterials m)
     {
         SceneObject sword = Holder(character, HumanoidBones.SwordBone, "Sword");
         Transform t = sword.Transform;
-        Add(skin, t, PrimitiveKind.Sphere, Iron, new Vector3(0f, -0.08f, 0f), new Vector3(0.05f, 0.05f, 0.05f));
-        Add(skin, t, PrimitiveKind.Cylinder, Grip, new Vector3(0f, 0f, 0f), new Vector3(0.04f, 0.075f, 0.04f));
-        Add(skin, t, PrimitiveKind.Box, Iron, new Vector3(0f, 0.09f, 0f), new Vector3(0.2f, 0.035f, 0.05f));
-        Add(skin, t, PrimitiveKind.Box, Blade, new Vector3(0f, 0.5f, 0f), new Vector3(0.07f, 0.78f, 0.018f));
-        Add(skin, t, PrimitiveKind.Cone, Blade, new Vector3(0f, 0.93f, 0f), new Vector3(0.07f, 0.08f, 0.018f));
+        Add(skin, t, PrimitiveKind.Sphere, m.Iron, new Vector3(0f, -0.08f, 0f), new Vector3(0.05f, 0.05f, 0.05f));
+        Add(skin, t, PrimitiveKind.Cylinder, m.Grip, new Vector3(0f, 0f, 0f), new Vector3(0.04f, 0.075f, 0.04f));
+        Add(skin, t, PrimitiveKind.Box, m.Iron, new Vector3(0f, 0.09f, 0f), new Vector3(0.2f, 0.035f, 0.05f));
+        Add(skin, t, PrimitiveKind.Box, m.Blade, new Vector3(0f, 0.5f, 0f), new Vector3(0.07f, 0.78f, 0.018f));
+        Add(skin, t, PrimitiveKind.Cone, m.Blade, new Vector3(0f, 0.93f, 0f), new Vector3(0.07f, 0.08f, 0.018f));
         return sword;
     }
 
@@ -93,14 +85,14 @@ public static class EnemyGear
     /// An iron gauntlet round one of the chief's hands; returns its object (at the knuckles), where
     /// the fist's damage volume goes.
     /// </summary>
-    public static SceneObject Gauntlet(SkinnedMeshRenderer skin, SceneObject character, bool left, float size)
+    public static SceneObject Gauntlet(SkinnedMeshRenderer skin, SceneObject character, bool left, float size, EnemyMaterials m)
     {
         string bone = left ? HumanoidBones.LeftHand : HumanoidBones.RightHand;
         SceneObject fist = Holder(character, bone, left ? "Left Fist" : "Right Fist");
         fist.Transform.LocalPosition = new Vector3(0f, -0.06f, 0f);
         Transform t = fist.Transform;
-        Add(skin, t, PrimitiveKind.Sphere, DarkIron, Vector3.Zero, new Vector3(size, size * 1.1f, size));
-        Add(skin, t, PrimitiveKind.Cylinder, Iron, new Vector3(0f, 0.06f, 0f), new Vector3(size * 0.95f, size * 0.35f, size * 0.95f));
+        Add(skin, t, PrimitiveKind.Sphere, m.DarkIron, Vector3.Zero, new Vector3(size, size * 1.1f, size));
+        Add(skin, t, PrimitiveKind.Cylinder, m.Iron, new Vector3(0f, 0.06f, 0f), new Vector3(size * 0.95f, size * 0.35f, size * 0.95f));
         return fist;
     }
 
@@ -110,7 +102,7 @@ public static class EnemyGear
     private static SceneObject Holder(SceneObject character, string bone, string name)
     {
         SceneObject holder = Bone(character, bone).SceneObject;
-        return holder.InScene ? holder.World.CreateObject(name, holder) : holder.World.CreatePart(name, holder);
+        return holder.World.CreateObject(name, holder);
     }
 
     private static void Add(SkinnedMeshRenderer skin, Transform bone, PrimitiveKind shape, Material material, Vector3 offset, Vector3 scale, Quaternion? rotation = null) =>

@@ -6,18 +6,10 @@ namespace Orvane.Content.Characters;
 /// <summary>
 /// The hero's weapons built from primitive shapes on the rig's weapon bones: a sword in the right
 /// hand, a round shield on the left forearm, a bow in the left hand. Each returns the weapon's
-/// object, so switching it off hides the weapon.
+/// object, so switching it off hides the weapon. The materials come from the world's set.
 /// </summary>
 public static class HeroGear
 {
-    public static readonly Material Steel = new("Steel", new Color(0.8f, 0.82f, 0.86f));
-    public static readonly Material Gold = new("Gold", Color.FromBytes(214, 170, 64));
-    public static readonly Material Leather = new("Leather", Color.FromBytes(96, 56, 30));
-    public static readonly Material Wood = new("Wood", Color.FromBytes(132, 84, 42));
-    public static readonly Material Paint = new("Shield Paint", Color.FromBytes(176, 40, 36));
-    public static readonly Material String = new("Bow String", Color.FromBytes(236, 230, 210));
-    public static readonly Material Feather = new("Feather", Color.FromBytes(238, 238, 232));
-
     /// <summary>The name of the sword's blade, whose material shows whether the sword can hit.</summary>
     public const string BladeName = "Sword Blade";
 
@@ -25,33 +17,36 @@ public static class HeroGear
     public const string ArrowName = "Arrow";
 
     /// <summary>A straight sword: pommel and grip in the fist, a gilt guard, a blade of 0.8 with a point.</summary>
-    public static SceneObject Sword(SceneObject character)
+    public static SceneObject Sword(SceneObject character, GearMaterials materials)
     {
+        ArgumentNullException.ThrowIfNull(materials);
         SceneObject sword = Holder(character, HumanoidBones.SwordBone, "Sword");
-        Part(sword, PrimitiveKind.Sphere, Gold, new Vector3(0f, -0.075f, 0f), new Vector3(0.05f, 0.05f, 0.05f));
-        Part(sword, PrimitiveKind.Cylinder, Leather, new Vector3(0f, 0.005f, 0f), new Vector3(0.036f, 0.065f, 0.036f));
-        Part(sword, PrimitiveKind.Box, Gold, new Vector3(0f, 0.085f, 0f), new Vector3(0.22f, 0.032f, 0.045f));
-        Part(sword, PrimitiveKind.Box, Steel, new Vector3(0f, 0.46f, 0f), new Vector3(0.06f, 0.72f, 0.016f), name: BladeName);
-        Part(sword, PrimitiveKind.Cone, Steel, new Vector3(0f, 0.86f, 0f), new Vector3(0.06f, 0.08f, 0.016f));
+        Part(sword, PrimitiveKind.Sphere, materials.Gold, new Vector3(0f, -0.075f, 0f), new Vector3(0.05f, 0.05f, 0.05f));
+        Part(sword, PrimitiveKind.Cylinder, materials.Leather, new Vector3(0f, 0.005f, 0f), new Vector3(0.036f, 0.065f, 0.036f));
+        Part(sword, PrimitiveKind.Box, materials.Gold, new Vector3(0f, 0.085f, 0f), new Vector3(0.22f, 0.032f, 0.045f));
+        Part(sword, PrimitiveKind.Box, materials.Steel, new Vector3(0f, 0.46f, 0f), new Vector3(0.06f, 0.72f, 0.016f), name: BladeName);
+        Part(sword, PrimitiveKind.Cone, materials.Steel, new Vector3(0f, 0.86f, 0f), new Vector3(0.06f, 0.08f, 0.016f));
         return sword;
     }
 
     /// <summary>A round painted shield with a rim, a gilt cross and a boss, its face outward from the forearm.</summary>
-    public static SceneObject Shield(SceneObject character)
+    public static SceneObject Shield(SceneObject character, GearMaterials materials)
     {
+        ArgumentNullException.ThrowIfNull(materials);
         SceneObject shield = Holder(character, HumanoidBones.ShieldBone, "Shield");
         Quaternion flat = Angles.Euler(90f, 0f, 0f);
-        Part(shield, PrimitiveKind.Cylinder, Leather, new Vector3(0f, 0f, 0.03f), new Vector3(0.6f, 0.016f, 0.6f), flat);
-        Part(shield, PrimitiveKind.Cylinder, Paint, new Vector3(0f, 0f, 0.045f), new Vector3(0.54f, 0.012f, 0.54f), flat);
-        Part(shield, PrimitiveKind.Box, Gold, new Vector3(0f, 0f, 0.058f), new Vector3(0.07f, 0.5f, 0.008f));
-        Part(shield, PrimitiveKind.Box, Gold, new Vector3(0f, 0f, 0.058f), new Vector3(0.5f, 0.07f, 0.008f));
-        Part(shield, PrimitiveKind.Sphere, Gold, new Vector3(0f, 0f, 0.06f), new Vector3(0.13f, 0.13f, 0.07f));
+        Part(shield, PrimitiveKind.Cylinder, materials.Leather, new Vector3(0f, 0f, 0.03f), new Vector3(0.6f, 0.016f, 0.6f), flat);
+        Part(shield, PrimitiveKind.Cylinder, materials.Paint, new Vector3(0f, 0f, 0.045f), new Vector3(0.54f, 0.012f, 0.54f), flat);
+        Part(shield, PrimitiveKind.Box, materials.Gold, new Vector3(0f, 0f, 0.058f), new Vector3(0.07f, 0.5f, 0.008f));
+        Part(shield, PrimitiveKind.Box, materials.Gold, new Vector3(0f, 0f, 0.058f), new Vector3(0.5f, 0.07f, 0.008f));
+        Part(shield, PrimitiveKind.Sphere, materials.Gold, new Vector3(0f, 0f, 0.06f), new Vector3(0.13f, 0.13f, 0.07f));
         return shield;
     }
 
     /// <summary>A wooden bow of about 1.25 held at its middle, limbs curving away from the string along the bone's -Z.</summary>
-    public static SceneObject Bow(SceneObject character)
+    public static SceneObject Bow(SceneObject character, GearMaterials materials)
     {
+        ArgumentNullException.ThrowIfNull(materials);
         SceneObject bow = Holder(character, HumanoidBones.BowBone, "Bow");
         const float halfLength = 0.62f, depth = 0.16f, bend = 1.1f;
         const int segments = 5;
@@ -63,23 +58,24 @@ public static class HeroGear
                 Vector3 a = Along(side * i / (float)segments);
                 Vector3 b = Along(side * (i + 1) / (float)segments);
                 float thickness = 0.034f - (0.014f * i / segments);
-                Segment(bow, Wood, a, b, thickness);
+                Segment(bow, materials.Wood, a, b, thickness);
             }
         }
 
-        Part(bow, PrimitiveKind.Cylinder, Leather, Vector3.Zero, new Vector3(0.044f, 0.06f, 0.044f));
-        Segment(bow, String, Along(-1f), Along(1f), 0.007f);
+        Part(bow, PrimitiveKind.Cylinder, materials.Leather, Vector3.Zero, new Vector3(0.044f, 0.06f, 0.044f));
+        Segment(bow, materials.String, Along(-1f), Along(1f), 0.007f);
         return bow;
     }
 
     /// <summary>An arrow of 0.75 in the string hand, nock at the fingers, pointing along the arrow point's +Z.</summary>
-    public static SceneObject Arrow(SceneObject character)
+    public static SceneObject Arrow(SceneObject character, GearMaterials materials)
     {
+        ArgumentNullException.ThrowIfNull(materials);
         SceneObject arrow = Holder(character, HumanoidBones.RightArrowPoint, ArrowName);
-        Segment(arrow, Wood, Vector3.Zero, new Vector3(0f, 0f, 0.72f), 0.014f);
-        Part(arrow, PrimitiveKind.Cone, Steel, new Vector3(0f, 0f, 0.75f), new Vector3(0.035f, 0.07f, 0.012f), Angles.Euler(90f, 0f, 0f));
-        Part(arrow, PrimitiveKind.Box, Feather, new Vector3(0f, 0.012f, 0.07f), new Vector3(0.004f, 0.03f, 0.1f));
-        Part(arrow, PrimitiveKind.Box, Feather, new Vector3(0f, -0.012f, 0.07f), new Vector3(0.004f, 0.03f, 0.1f));
+        Segment(arrow, materials.Wood, Vector3.Zero, new Vector3(0f, 0f, 0.72f), 0.014f);
+        Part(arrow, PrimitiveKind.Cone, materials.Steel, new Vector3(0f, 0f, 0.75f), new Vector3(0.035f, 0.07f, 0.012f), Angles.Euler(90f, 0f, 0f));
+        Part(arrow, PrimitiveKind.Box, materials.Feather, new Vector3(0f, 0.012f, 0.07f), new Vector3(0.004f, 0.03f, 0.1f));
+        Part(arrow, PrimitiveKind.Box, materials.Feather, new Vector3(0f, -0.012f, 0.07f), new Vector3(0.004f, 0.03f, 0.1f));
         return arrow;
     }
 
@@ -87,7 +83,7 @@ public static class HeroGear
     {
         ArgumentNullException.ThrowIfNull(character);
         SceneObject holder = character.FindInSubtree(bone) ?? throw new ArgumentException($"'{character.Name}' has no bone '{bone}'.", nameof(character));
-        return holder.InScene ? holder.World.CreateObject(name, holder) : holder.World.CreatePart(name, holder);
+        return holder.World.CreateObject(name, holder);
     }
 
     // A capsule from a to b.
@@ -101,7 +97,7 @@ public static class HeroGear
     private static void Part(SceneObject parent, PrimitiveKind shape, Material material, Vector3 offset, Vector3 scale, Quaternion? rotation = null, string? name = null)
     {
         name ??= parent.Name + " " + shape;
-        SceneObject part = parent.InScene ? parent.World.CreateObject(name, parent) : parent.World.CreatePart(name, parent);
+        SceneObject part = parent.World.CreateObject(name, parent);
         part.Transform.LocalPosition = offset;
         part.Transform.LocalRotation = rotation ?? Quaternion.Identity;
         part.Transform.LocalScale = scale;

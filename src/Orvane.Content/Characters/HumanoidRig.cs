@@ -117,7 +117,7 @@ public static class HumanoidRig
 
     private static SceneObject Bone(SceneObject parent, string name, Vector3 position, Quaternion? rotation = null)
     {
-        SceneObject bone = parent.InScene ? parent.World.CreateObject(name, parent) : parent.World.CreatePart(name, parent);
+        SceneObject bone = parent.World.CreateObject(name, parent);
         bone.Transform.LocalPosition = position;
         bone.Transform.LocalRotation = rotation ?? Quaternion.Identity;
         return bone;

@@ -35,13 +35,14 @@ public static class SoldierBody
     /// playing <paramref name="controller"/> (a new soldier controller when null). Returns the
     /// sword's object.
     /// </summary>
-    public static SceneObject Build(SceneObject soldier, AnimationController? controller = null)
+    public static SceneObject Build(SceneObject soldier, EnemyMaterials materials, AnimationController? controller = null)
     {
         ArgumentNullException.ThrowIfNull(soldier);
+        ArgumentNullException.ThrowIfNull(materials);
         SkinnedMeshRenderer skin = HumanoidRig.Build(soldier, Proportions, Look);
-        EnemyGear.SoldierHelmet(skin, soldier, Proportions.HeadSize);
-        EnemyGear.Pauldrons(skin, soldier, 0.2f * Proportions.Bulk, EnemyGear.Iron);
-        SceneObject sword = EnemyGear.SoldierSword(skin, soldier);
+        EnemyGear.SoldierHelmet(skin, soldier, Proportions.HeadSize, materials);
+        EnemyGear.Pauldrons(skin, soldier, 0.2f * Proportions.Bulk, materials.Iron);
+        SceneObject sword = EnemyGear.SoldierSword(skin, soldier, materials);
         var animator = soldier.AddComponent<Animator>();
         animator.Controller = controller ?? SoldierAnimation.CreateController();
         animator.BoneMap = HumanoidBones.CreateBoneMap();

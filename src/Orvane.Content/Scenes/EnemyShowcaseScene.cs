@@ -1,5 +1,7 @@
 using System.Numerics;
 using Orvane.Content.Characters;
+using Orvane.Content.Components;
+using Orvane.Content.Templates;
 using Orvane.Engine;
 
 namespace Orvane.Content.Scenes;
@@ -13,9 +15,10 @@ public static class EnemyShowcaseScene
 {
     public const string Name = "Enemy Showcase";
 
-    public static void Build(World world)
+    public static void Build(World world, GameTemplates templates)
     {
         ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(templates);
         world.Rendering.BackgroundColor = new Color(0.62f, 0.76f, 0.9f);
         world.Rendering.FogColor = world.Rendering.BackgroundColor;
         world.Rendering.AmbientColor = new Color(0.48f, 0.5f, 0.58f);
@@ -41,7 +44,7 @@ public static class EnemyShowcaseScene
             SceneObject soldier = world.CreateObject("Soldier " + plays[i]);
             soldier.Transform.Position = new Vector3((i - 2.5f) * 1.5f, 0f, 1.8f);
             soldier.Transform.Rotation = Angles.Euler(0f, 160f, 0f);
-            SoldierBody.Build(soldier, soldiers);
+            SoldierBody.Build(soldier, templates.Enemies, soldiers);
             soldier.AddComponent<EnemyShowcaseDriver>().Play = plays[i];
         }
 
@@ -52,7 +55,7 @@ public static class EnemyShowcaseScene
             SceneObject chief = world.CreateObject("Chief " + punches[i]);
             chief.Transform.Position = new Vector3((i - 1f) * 3.2f, 0f, 6f);
             chief.Transform.Rotation = Angles.Euler(0f, 180f - ((i - 1) * 25f), 0f);
-            ChiefBody.Build(chief, chiefs);
+            ChiefBody.Build(chief, templates.Enemies, chiefs);
             chief.AddComponent<EnemyShowcaseDriver>().Play = punches[i];
         }
     }

@@ -22,8 +22,12 @@ public static class GameLayers
     /// <summary>What counts as ground under the hero's feet: everything but the hero and ignored volumes.</summary>
     public const int Ground = ~((1 << Player) | (1 << IgnoreRaycast) | (1 << EnemySenses));
 
-    /// <summary>What can block the camera's view of the hero.</summary>
-    public const int CameraBlockers = ~((1 << Player) | (1 << IgnoreRaycast) | (1 << EnemySenses));
+    /// <summary>
+    /// What can block the camera's view of the hero. The same mask as <see cref="Ground"/> today, but
+    /// a different question: a character the hero may land on need not pull the camera in as it
+    /// walks past, so the two part once other characters get a layer of their own.
+    /// </summary>
+    public const int CameraBlockers = Ground;
 
     /// <summary>Sets the layers' collision rules on a world's physics (idempotent).</summary>
     public static void Apply(PhysicsLayers layers)

@@ -1,3 +1,4 @@
+using Orvane.Content.Templates;
 using Orvane.Engine;
 
 namespace Orvane.Content.Scenes;
@@ -5,17 +6,24 @@ namespace Orvane.Content.Scenes;
 /// <summary>Every scene of the game, registered by name.</summary>
 public static class SceneCatalog
 {
-    public static void RegisterAll(SceneRegistry scenes)
+    /// <summary>
+    /// Registers every scene in <paramref name="world"/>. The scenes are placed from one set of
+    /// templates, built for this world when the first scene is.
+    /// </summary>
+    public static void RegisterAll(World world)
     {
-        ArgumentNullException.ThrowIfNull(scenes);
+        ArgumentNullException.ThrowIfNull(world);
+        GameTemplates? templates = null;
+        GameTemplates Templates() => templates ??= new GameTemplates(world);
+        SceneRegistry scenes = world.Scenes;
         // The first scene is where the program starts when no scene is named.
-        scenes.Register(PlaygroundScene.Name, PlaygroundScene.Build);
-        scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
-        scenes.Register(HeroShowcaseScene.Name, HeroShowcaseScene.Build);
-        scenes.Register(EnemyShowcaseScene.Name, EnemyShowcaseScene.Build);
+        scenes.Register(PlaygroundScene.Name, w => PlaygroundScene.Build(w, Templates()));
+        scenes.Register(ShowcaseScene.Name, w => ShowcaseScene.Build(w, Templates()));
+        scenes.Register(HeroShowcaseScene.Name, w => HeroShowcaseScene.Build(w, Templates()));
+        scenes.Register(EnemyShowcaseScene.Name, w => EnemyShowcaseScene.Build(w, Templates()));
         foreach (ShowcaseRole role in HeroShowcaseScene.Roles)
         {
-            scenes.Register(HeroShowcaseScene.NameOf(role), world => HeroShowcaseScene.Build(world, role));
+            scenes.Register(HeroShowcaseScene.NameOf(role), w => HeroShowcaseScene.Build(w, Templates(), role));
         }
     }
 }

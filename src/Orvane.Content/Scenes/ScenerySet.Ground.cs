@@ -5,9 +5,6 @@ namespace Orvane.Content.Scenes;
 
 internal sealed partial class ScenerySet
 {
-    private static readonly Texture GrassTexture = PlaygroundTextures.GrassDetail();
-    private static readonly Material Meadow = new("Meadow", Color.White) { Texture = GrassTexture };
-    private static readonly Material LedgeTurf = new("Ledge Turf", new Color(0.6f, 0.78f, 0.36f)) { Texture = GrassTexture };
 
     private static readonly Color GrassLush = new(0.46f, 0.7f, 0.3f);
     private static readonly Color GrassLight = new(0.62f, 0.8f, 0.34f);
@@ -47,7 +44,7 @@ internal sealed partial class ScenerySet
         SceneObject meadow = world.CreateObject("Meadow");
         foreach (Mesh patch in s_meadow ??= MeadowMeshes(fenceHalfSize))
         {
-            Decor(patch.Name, patch, Meadow, Vector3.Zero, meadow).GetComponent<MeshRenderer>()!.CastShadows = false;
+            Decor(patch.Name, patch, materials.Meadow, Vector3.Zero, meadow).GetComponent<MeshRenderer>()!.CastShadows = false;
         }
     }
 

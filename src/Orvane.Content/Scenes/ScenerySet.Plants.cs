@@ -5,7 +5,6 @@ namespace Orvane.Content.Scenes;
 
 internal sealed partial class ScenerySet
 {
-    private static readonly Material Painted = new("Painted", Color.White);
 
     private static readonly Color[] LeafColors = [new(0.32f, 0.58f, 0.25f), new(0.45f, 0.66f, 0.26f), new(0.26f, 0.5f, 0.3f)];
     private static readonly Color[] NeedleColors = [new(0.2f, 0.42f, 0.28f), new(0.25f, 0.48f, 0.3f)];
@@ -39,7 +38,7 @@ internal sealed partial class ScenerySet
 
             bool pine = index % 4 == 3;
             Mesh mesh = kinds[pine ? 3 + (index % 2) : index % 3];
-            SceneObject crown = Decor("Crown", mesh, Painted, Vector3.Zero, tree);
+            SceneObject crown = Decor("Crown", mesh, materials.Painted, Vector3.Zero, tree);
             crown.Transform.LocalScale = new Vector3(size);
             crown.Transform.LocalRotation = Angles.Euler(0f, index * 53f, 0f);
 
@@ -61,7 +60,7 @@ internal sealed partial class ScenerySet
             bool pine = random.NextSingle() < 0.6f;
             Mesh mesh = kinds[pine ? 3 + random.Next(2) : random.Next(3)];
             float size = 0.9f + (random.NextSingle() * 0.7f);
-            SceneObject tree = Decor("Far Tree", mesh, Painted, new Vector3(x, HillHeight(x, z, fenceHalfSize) - 0.2f, z));
+            SceneObject tree = Decor("Far Tree", mesh, materials.Painted, new Vector3(x, HillHeight(x, z, fenceHalfSize) - 0.2f, z));
             tree.Transform.LocalScale = new Vector3(size);
             tree.Transform.Rotation = Angles.Euler(0f, random.NextSingle() * 360f, 0f);
         }
@@ -76,7 +75,7 @@ internal sealed partial class ScenerySet
         SceneObject decor = world.CreateObject("Meadow Decor");
         foreach (Mesh patch in s_decor ??= DecorMeshes(fenceHalfSize, clearSpots))
         {
-            Decor("Decor Patch", patch, Painted, Vector3.Zero, decor).GetComponent<MeshRenderer>()!.CastShadows = false;
+            Decor("Decor Patch", patch, materials.Painted, Vector3.Zero, decor).GetComponent<MeshRenderer>()!.CastShadows = false;
         }
 
         // Bushes hug the fence and the foot of the ledge, where they are in nobody's way.
@@ -89,7 +88,7 @@ internal sealed partial class ScenerySet
         ];
         for (int i = 0; i < bushSpots.Length; i++)
         {
-            SceneObject bush = Decor("Bush", bushes[i % bushes.Length], Painted, bushSpots[i]);
+            SceneObject bush = Decor("Bush", bushes[i % bushes.Length], materials.Painted, bushSpots[i]);
             bush.Transform.Rotation = Angles.Euler(0f, i * 67f, 0f);
             bush.Transform.LocalScale = new Vector3(0.9f + (0.1f * (i % 4)));
         }

@@ -8,14 +8,8 @@ namespace Orvane.Content.Scenes;
 /// a painted meadow with tufts, flowers and stones that are only for the eye. Solid pieces are
 /// remembered so the meadow can bake their sunlit shadows and keep its decoration off them.
 /// </summary>
-internal sealed partial class ScenerySet(World world, Vector3 sunDirection)
+internal sealed partial class ScenerySet(World world, Vector3 sunDirection, SceneryMaterials materials)
 {
-    public static readonly Material Wood = new("Wood", new Color(0.6f, 0.44f, 0.28f));
-    private static readonly Texture StoneTexture = PlaygroundTextures.StoneBlocks();
-    private static readonly Material Stone = new("Stone", new Color(0.92f, 0.89f, 0.84f)) { Texture = StoneTexture };
-    private static readonly Material DarkStone = new("Dark Stone", new Color(0.8f, 0.78f, 0.76f)) { Texture = StoneTexture };
-    public static readonly Material FlagStone = new("Flag Stone", new Color(0.62f, 0.6f, 0.57f));
-    private static readonly Material Crate = new("Crate", Color.White) { Texture = PlaygroundTextures.CrateSide() };
 
     // Solid pieces, as the matrices that carry a unit box (or ball) onto them.
     private readonly List<Matrix4x4> _boxes = [];
@@ -29,14 +23,14 @@ internal sealed partial class ScenerySet(World world, Vector3 sunDirection)
         float length = MathF.Sqrt((rise * rise) + (run * run));
         float pitch = -MathF.Atan2(rise, run) * Angles.Rad2Deg;
         var rampSize = new Vector3(4f, thickness, length);
-        SceneObject ramp = Block("Slope", new Vector3(-8f, (rise / 2f) - (thickness / 2f / MathF.Cos(pitch * Angles.Deg2Rad)), 10f), rampSize, Stone, PlaygroundTextures.StoneTileSize);
+        SceneObject ramp = Block("Slope", new Vector3(-8f, (rise / 2f) - (thickness / 2f / MathF.Cos(pitch * Angles.Deg2Rad)), 10f), rampSize, materials.Stone, PlaygroundTextures.StoneTileSize);
         ramp.Transform.Rotation = Angles.Euler(pitch, 0f, 0f);
         Remember(ramp.Transform, rampSize);
         var ledgeSize = new Vector3(6f, PlaygroundScene.LedgeHeight, 6f);
-        SceneObject ledge = Block("Ledge", new Vector3(-8f, PlaygroundScene.LedgeHeight / 2f, 18f), ledgeSize, DarkStone, PlaygroundTextures.StoneTileSize / 2f);
+        SceneObject ledge = Block("Ledge", new Vector3(-8f, PlaygroundScene.LedgeHeight / 2f, 18f), ledgeSize, materials.DarkStone, PlaygroundTextures.StoneTileSize / 2f);
         Remember(ledge.Transform, ledgeSize);
         // A turf cap on the ledge, its top a hair above the stone so the hero's feet stay on it.
-        Decor("Ledge Turf", PrimitiveMeshes.TiledBox(new Vector3(6.12f, 0.14f, 6.12f), PlaygroundTextures.GrassTileSize), LedgeTurf, new Vector3(-8f, PlaygroundScene.LedgeHeight - 0.06f, 18f));
+        Decor("Ledge Turf", PrimitiveMeshes.TiledBox(new Vector3(6.12f, 0.14f, 6.12f), PlaygroundTextures.GrassTileSize), materials.LedgeTurf, new Vector3(-8f, PlaygroundScene.LedgeHeight - 0.06f, 18f));
     }
 
     public void WallsAndCrates()
@@ -68,7 +62,7 @@ internal sealed partial class ScenerySet(World world, Vector3 sunDirection)
                 MeshRenderer wood = post.AddComponent<MeshRenderer>();
                 wood.Primitive = PrimitiveKind.None;
                 wood.Mesh = postMesh;
-                wood.Material = Wood;
+                wood.Material = materials.Wood;
             }
 
             foreach (float height in (ReadOnlySpan<float>)[0.45f, 0.95f])
@@ -76,7 +70,7 @@ internal sealed partial class ScenerySet(World world, Vector3 sunDirection)
                 SceneObject rail = world.CreateObject("Rail", fence);
                 rail.Transform.LocalPosition = new Vector3(0f, height, 0.1f);
                 rail.Transform.LocalScale = new Vector3(2f * halfSize, 0.12f, 0.06f);
-                rail.AddComponent<MeshRenderer>().Material = Wood;
+                rail.AddComponent<MeshRenderer>().Material = materials.Wood;
             }
 
             // One tall, unseen wall per side: the hero cannot jump the fence.
@@ -88,17 +82,17 @@ internal sealed partial class ScenerySet(World world, Vector3 sunDirection)
 
     private void Wall(string name, Vector3 centre, Vector3 size)
     {
-        SceneObject wall = Block(name, centre, size, Stone, PlaygroundTextures.StoneTileSize);
+        SceneObject wall = Block(name, centre, size, materials.Stone, PlaygroundTextures.StoneTileSize);
         Remember(wall.Transform, size);
         // A slightly wider coping along the top, for a finished edge.
         var coping = new Vector3(size.X + 0.12f, 0.14f, size.Z + 0.12f);
-        Decor(name + " Coping", PrimitiveMeshes.TiledBox(coping, PlaygroundTextures.StoneTileSize), DarkStone, centre + new Vector3(0f, (size.Y / 2f) - 0.05f, 0f));
+        Decor(name + " Coping", PrimitiveMeshes.TiledBox(coping, PlaygroundTextures.StoneTileSize), materials.DarkStone, centre + new Vector3(0f, (size.Y / 2f) - 0.05f, 0f));
     }
 
     private void CrateBlock(string name, Vector3 centre, Vector3 size)
     {
         // Tiled by the crate's width, so a tall crate reads as two stacked ones.
-        SceneObject crate = Block(name, centre, size, Crate, size.X);
+        SceneObject crate = Block(name, centre, size, materials.Crate, size.X);
         Remember(crate.Transform, size);
     }
 

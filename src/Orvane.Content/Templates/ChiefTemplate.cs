@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Content.Audio;
 using Orvane.Content.Characters;
 using Orvane.Content.Scenes;
 using Orvane.Engine;
@@ -12,6 +13,8 @@ namespace Orvane.Content.Templates;
 /// </summary>
 public static class ChiefTemplate
 {
+    public const string Name = "Chief";
+
     // In the chief's own measures; the object is drawn and collides at twice this.
     public const float CapsuleRadius = 0.3f;
     public const float CapsuleHeight = 1.8f;
@@ -20,14 +23,14 @@ public static class ChiefTemplate
     /// <summary>How far off (in world units) the chief notices the hero.</summary>
     public const float DetectionRadius = 9f;
 
-    public static BossAttack Create(World world, Vector3 position, Quaternion rotation, AnimationController? controller = null)
+    public static SceneObject Build(World world, EnemyMaterials materials, SoundBank sounds)
     {
         ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(sounds);
         GameLayers.Apply(world.GetSystem<PhysicsWorld>().Layers);
-        SceneObject chief = world.CreateObject("Chief");
+        SceneObject chief = world.CreateTemplate(Name);
         chief.Tag = "Enemy";
-        chief.Transform.SetPositionAndRotation(position, rotation);
-        (SceneObject left, SceneObject right) = ChiefBody.Build(chief, controller);
+        (SceneObject left, SceneObject right) = ChiefBody.Build(chief, materials);
 
         CapsuleCollider capsule = chief.AddComponent<CapsuleCollider>();
         capsule.Radius = CapsuleRadius;
@@ -44,8 +47,8 @@ public static class ChiefTemplate
         pace.patrolSpeed = 3f;
         pace.huntSpeed = 3f;
 
-        boss.damageColliderLefttHand = Fist(left);
-        boss.damageColliderRightHand = Fist(right);
+        boss.damageColliderLefttHand = Fist(left, sounds);
+        boss.damageColliderRightHand = Fist(right, sounds);
 
         SceneObject detector = world.CreateObject("Detection", chief);
         detector.Layer = GameLayers.EnemySenses;
@@ -54,16 +57,22 @@ public static class ChiefTemplate
         volume.Radius = DetectionRadius / ChiefBody.Scale;
         volume.Center = new Vector3(0f, 0.5f, 0f);
         detector.AddComponent<DetectPlayer>();
-        return boss;
+        return chief;
     }
 
-    private static SphereCollider Fist(SceneObject fist)
+    private static SphereCollider Fist(SceneObject fist, SoundBank sounds)
     {
         fist.Layer = GameLayers.EnemySenses;
         SphereCollider volume = fist.AddComponent<SphereCollider>();
         volume.IsTrigger = true;
         volume.Radius = FistRadius;
         volume.Enabled = false;
+        SwordDamage damage = fist.AddComponent<SwordDamage>();
+        damage.target = "Player";
+        damage.ignoreTag = "Enemy";
+        AudioSource thud = fist.GetComponent<AudioSource>()!;
+        thud.Clip = sounds.Damage;
+        damage.hit = thud;
         return volume;
     }
 }

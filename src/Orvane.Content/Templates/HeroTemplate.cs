@@ -9,23 +9,26 @@ namespace Orvane.Content.Templates;
 /// <summary>The hero as the scenes place it: body and animator, capsule and rigid body, movement and sounds.</summary>
 public static class HeroTemplate
 {
+    public const string Name = "Hero";
     public const float CapsuleRadius = 0.3f;
     public const float CapsuleHeight = 1.75f;
 
-    /// <summary>Creates the hero in the scene, tagged "Player", feet at <paramref name="position"/>.</summary>
-    public static SceneObject Create(World world, Vector3 position, Quaternion rotation, SoundBank? sounds = null)
+    /// <summary>Builds the hero's template root, tagged "Player", feet at its origin.</summary>
+    public static SceneObject Build(World world, SoundBank sounds)
     {
-        sounds ??= SoundBank.Shared;
-        SceneObject hero = world.CreateObject("Hero");
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(sounds);
+        SceneObject hero = world.CreateTemplate(Name);
         hero.Tag = "Player";
         hero.Layer = GameLayers.Player;
-        hero.Transform.SetPositionAndRotation(position, rotation);
 
         // The body first: the movement requires an animator and would otherwise add a bare one.
         HeroBody.Build(hero);
         MovementController movement = hero.AddComponent<MovementController>();
         movement.layerMask = GameLayers.Ground;
         movement.footSteps = [sounds.Footstep];
+        // A running jump flies a little faster than the run clip carries the hero.
+        movement.airSpeedLimit = HumanoidClips.Run.Speed * 1.2f;
 
         CapsuleCollider capsule = hero.GetComponent<CapsuleCollider>()!;
         capsule.Radius = CapsuleRadius;

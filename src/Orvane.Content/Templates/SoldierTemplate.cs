@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Content.Audio;
 using Orvane.Content.Characters;
 using Orvane.Content.Scenes;
 using Orvane.Engine;
@@ -12,25 +13,22 @@ namespace Orvane.Content.Templates;
 /// </summary>
 public static class SoldierTemplate
 {
+    public const string Name = "Soldier";
     public const float CapsuleRadius = 0.35f;
     public const float CapsuleHeight = 1.8f;
 
     /// <summary>How far off a soldier notices the hero.</summary>
     public const float DetectionRadius = 7f;
 
-    /// <summary>
-    /// Creates a soldier named <paramref name="name"/> (its save key: keep names unique in a
-    /// scene) at <paramref name="position"/>, walking <paramref name="route"/> when given and
-    /// standing guard otherwise.
-    /// </summary>
-    public static EnemyController Create(World world, string name, Vector3 position, Quaternion rotation, WayPointController? route = null, AnimationController? controller = null)
+    /// <summary>Builds the soldier's template root, tagged "Enemy", feet at its origin, standing guard.</summary>
+    public static SceneObject Build(World world, EnemyMaterials materials, SoundBank sounds, AnimationController? controller = null)
     {
         ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(sounds);
         GameLayers.Apply(world.GetSystem<PhysicsWorld>().Layers);
-        SceneObject soldier = world.CreateObject(name);
+        SceneObject soldier = world.CreateTemplate(Name);
         soldier.Tag = "Enemy";
-        soldier.Transform.SetPositionAndRotation(position, rotation);
-        SceneObject sword = SoldierBody.Build(soldier, controller);
+        SceneObject sword = SoldierBody.Build(soldier, materials, controller);
 
         CapsuleCollider capsule = soldier.AddComponent<CapsuleCollider>();
         capsule.Radius = CapsuleRadius;
@@ -45,14 +43,20 @@ public static class SoldierTemplate
         agent.AngularSpeed = 540f;
         soldier.AddComponent<EnemyPace>();
 
+        sword.Layer = GameLayers.EnemySenses;
         BoxCollider blade = sword.AddComponent<BoxCollider>();
         blade.IsTrigger = true;
         blade.Center = new Vector3(0f, 0.52f, 0f);
         blade.Size = new Vector3(0.24f, 0.96f, 0.24f);
         blade.Enabled = false;
-        sword.Layer = GameLayers.EnemySenses;
+        SwordDamage damage = sword.AddComponent<SwordDamage>();
+        damage.target = "Player";
+        damage.ignoreTag = "Enemy";
+        AudioSource clang = sword.GetComponent<AudioSource>()!;
+        clang.Clip = sounds.SwordHit;
+        clang.Volume = 0.7f;
+        damage.hit = clang;
         logic.damageCollider = blade;
-        logic.wayPoints = route;
 
         SceneObject detector = world.CreateObject("Detection", soldier);
         detector.Layer = GameLayers.EnemySenses;
@@ -61,6 +65,20 @@ public static class SoldierTemplate
         volume.Radius = DetectionRadius;
         volume.Center = new Vector3(0f, 1f, 0f);
         detector.AddComponent<DetectPlayer>();
+        return soldier;
+    }
+
+    /// <summary>
+    /// Places a copy of the soldier named <paramref name="name"/> (its save key: names must be
+    /// unique in a scene), walking <paramref name="route"/> when given and standing guard otherwise.
+    /// </summary>
+    public static EnemyController Place(World world, SceneObject template, string name, Vector3 position, Quaternion rotation, WayPointController? route = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        SceneObject soldier = world.Instantiate(template, position, rotation);
+        soldier.Name = name;
+        EnemyController logic = soldier.GetComponent<EnemyController>()!;
+        logic.wayPoints = route;
         return logic;
     }
 

@@ -22,7 +22,13 @@ internal static class DesktopProgram
             return 0;
         }
 
-        var world = new World(new WorldOptions { Seed = options.Seed ?? Environment.TickCount });
+        if (options.Screenshot is { } shot && ScreenshotTarget.Problem(shot) is { } unwritable)
+        {
+            errors.WriteLine(unwritable);
+            return 2;
+        }
+
+        World world = GameSetup.NewWorld(new WorldOptions { Seed = options.Seed ?? Environment.TickCount, ResourceFolder = options.Resources }, SceneCatalog.RegisterAll);
         world.Log.Sink = entry =>
         {
             if (entry.Level >= LogLevel.Warning)
@@ -30,8 +36,6 @@ internal static class DesktopProgram
                 errors.WriteLine($"[{entry.Level}] frame {entry.Frame}: {entry.Message}");
             }
         };
-        GameWorld.Attach(world);
-        SceneCatalog.RegisterAll(world.Scenes);
         string? scene = PickScene(world.Scenes, options.Scene, out error);
         if (scene is null)
         {
@@ -56,7 +60,7 @@ internal static class DesktopProgram
             return 3;
         }
 
-        return WindowHost.Run(world, scene, options, output);
+        return WindowHost.Run(world, scene, options, output, errors);
     }
 
     /// <summary>The asked-for scene, else "Intro" when there is one, else the first registered.</summary>

@@ -17,7 +17,7 @@ internal static class WindowHost
     /// <summary>Longest frame time handed to the world, so a stall does not become a leap.</summary>
     private const float MaxFrameTime = 0.1f;
 
-    public static int Run(World world, string scene, DesktopOptions options, TextWriter output)
+    public static int Run(World world, string scene, DesktopOptions options, TextWriter output, TextWriter errors)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -25,7 +25,7 @@ internal static class WindowHost
         Raylib.InitWindow(width, height, "Tobren");
         if (!Raylib.IsWindowReady())
         {
-            output.WriteLine("Tobren could not open a window (no OpenGL 3.3?).");
+            errors.WriteLine("Tobren could not open a window (no OpenGL 3.3?).");
             return 3;
         }
 
@@ -43,7 +43,7 @@ internal static class WindowHost
         }
         catch (InvalidOperationException exception)
         {
-            output.WriteLine(exception.Message);
+            errors.WriteLine(exception.Message);
             fonts.Dispose();
             audio.Dispose();
             Raylib.CloseWindow();
@@ -58,10 +58,10 @@ internal static class WindowHost
         var overlays = new Overlays(fonts, text);
         var drawer = new FrameDrawer(renderer, new NavigationDebugDrawer(), new UiDrawer(fonts, text, renderer.Textures), overlays, costs);
         world.Scenes.Load(scene);
+        using var assetFiles = new AssetFileWatcher(world, output);
 
         int exitCode = 0;
         var frameWatch = Stopwatch.StartNew();
-        var stepWatch = new Stopwatch();
         const int warmUp = 10;
         long allocatedAfterWarmUp = 0;
         for (int frame = 0; ; frame++)
@@ -79,20 +79,19 @@ internal static class WindowHost
             }
 
             float deltaTime = frame == 0 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+            assetFiles.Apply();
             devices.Read(world, deltaTime);
             overlays.ReadKeys();
             NavigationDebugDrawer.ReadKeys(world);
 
             Raylib.BeginDrawing();
-            stepWatch.Restart();
             world.Step(deltaTime, drawer);
-            float stepMs = (float)stepWatch.Elapsed.TotalMilliseconds;
             audio.Update();
             float screenshotMs = 0f;
             if (last && options.Screenshot is { } path)
             {
                 long started = Stopwatch.GetTimestamp();
-                if (!SaveScreenshot(path, output))
+                if (!SaveScreenshot(path, output, errors))
                 {
                     exitCode = 4;
                 }
@@ -104,7 +103,7 @@ internal static class WindowHost
             // Writing the PNG is not part of the frame's cost.
             float frameMs = (float)frameWatch.Elapsed.TotalMilliseconds - screenshotMs;
             frameWatch.Restart();
-            costs.Add(frameMs, stepMs - drawer.LastDrawMs, drawer.LastDrawMs, renderer.Counts.Objects + drawer.UiItems);
+            costs.Add(frameMs, world.StageTimes.LogicMilliseconds, drawer.LastDrawMs, renderer.Counts.Objects + drawer.UiItems, world.StageTimes);
             if (frame == 0)
             {
                 TimeSpan sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
@@ -139,13 +138,18 @@ internal static class WindowHost
         return exitCode;
     }
 
-    private static bool SaveScreenshot(string path, TextWriter output)
+    private static bool SaveScreenshot(string path, TextWriter output, TextWriter errors)
     {
+        // Checked before the run; this catches only a folder that went away or turned bad since.
         string full = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(full);
-        if (folder is not null)
+        try
         {
-            Directory.CreateDirectory(folder);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"could not write the screenshot to {full}: {exception.Message}");
+            return false;
         }
 
         // Flush batched 2D drawing first, or the picture misses the UI.
@@ -153,7 +157,15 @@ internal static class WindowHost
         Raylib_cs.Image image = Raylib.LoadImageFromScreen();
         bool saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
-        output.WriteLine(saved ? $"screenshot written to {full}" : $"could not write the screenshot to {full}");
+        if (saved)
+        {
+            output.WriteLine($"screenshot written to {full}");
+        }
+        else
+        {
+            errors.WriteLine($"could not write the screenshot to {full}");
+        }
+
         return saved;
     }
 }

@@ -7,76 +7,38 @@ namespace Orvane.Engine;
 /// </summary>
 public sealed class AnimationSystem : WorldSystem
 {
-    private readonly List<Animator?> _animators = new(64);
+    private readonly WalkSafeList<Animator> _animators = new(64);
     private readonly List<PendingAnimationEvent> _events = new(32);
     private readonly HashSet<(Animator, string)> _unheard = [];
-    private bool _walking;
-    private bool _holes;
+
+    /// <inheritdoc/>
+    public override FrameStage Stage => FrameStage.Animation;
 
     /// <summary>The animators being played.</summary>
     public int Count => _animators.Count;
 
-    internal void Add(Animator animator)
-    {
-        if (!_animators.Contains(animator))
-        {
-            _animators.Add(animator);
-        }
-    }
+    internal void Add(Animator animator) => _animators.Add(animator);
 
-    internal void Remove(Animator animator)
-    {
-        int index = _animators.IndexOf(animator);
-        if (index < 0)
-        {
-            return;
-        }
-
-        if (_walking)
-        {
-            _animators[index] = null;
-            _holes = true;
-        }
-        else
-        {
-            _animators.RemoveAt(index);
-        }
-    }
+    internal void Remove(Animator animator) => _animators.Remove(animator);
 
     /// <summary>Runs the animation moment; the world calls it once per frame.</summary>
     protected internal override void OnAnimate(float deltaTime)
     {
-        _walking = true;
-        try
+        foreach (Animator animator in _animators.Walk())
         {
-            int count = _animators.Count;
-            for (int i = 0; i < count; i++)
+            if (animator.IsDestroyed)
             {
-                Animator? animator = _animators[i];
-                if (animator is null || animator.IsDestroyed)
-                {
-                    continue;
-                }
-
-                try
-                {
-                    animator.Evaluate(deltaTime, _events);
-                }
-                catch (Exception exception)
-                {
-                    World.ReportException(animator, "Animate", exception);
-                }
+                continue;
             }
-        }
-        finally
-        {
-            _walking = false;
-        }
 
-        if (_holes)
-        {
-            _animators.RemoveAll(a => a is null);
-            _holes = false;
+            try
+            {
+                animator.Evaluate(deltaTime, _events);
+            }
+            catch (Exception exception)
+            {
+                World.ReportException(animator, "Animate", exception);
+            }
         }
 
         Deliver();

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 
 namespace Orvane.Engine;
@@ -6,7 +7,9 @@ namespace Orvane.Engine;
 /// Loads data assets from JSON files under a resource folder. A file holds one object:
 /// <c>"type"</c> names the asset class, <c>"name"</c> the asset (the file name when absent), and
 /// every other member sets the field or property of that name. Members whose type is a data asset
-/// hold the other asset's name. Each asset is read once and then shared.
+/// hold the other asset's name. Each asset is read once and then shared until
+/// <see cref="ForgetLoaded"/>; once it and the assets it refers to are read, each one's
+/// <see cref="DataAsset.OnLoaded"/> check runs, and a file that fails it is not kept.
 /// </summary>
 public sealed class AssetLibrary(string root)
 {
@@ -14,10 +17,15 @@ public sealed class AssetLibrary(string root)
     private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     private readonly Dictionary<string, DataAsset> _byFile = new(StringComparer.Ordinal);
+    private readonly List<DataAsset> _justRead = [];
     private Dictionary<string, string>? _fileByName;
+    private int _readDepth;
 
     /// <summary>The resource folder.</summary>
-    public string Root { get; } = root;
+    public string Root { get; } = Path.GetFullPath(root);
+
+    /// <summary>The assets read so far and still shared, by file.</summary>
+    public IReadOnlyCollection<DataAsset> Loaded => _byFile.Values;
 
     /// <summary>
     /// Every asset of type <typeparamref name="T"/> (or a class derived from it) in the folder
@@ -43,11 +51,72 @@ public sealed class AssetLibrary(string root)
         return [.. result];
     }
 
-    /// <summary>The asset named <paramref name="name"/> anywhere under the root, or null.</summary>
-    public T? Load<T>(string name) where T : DataAsset
+    /// <summary>
+    /// The asset named <paramref name="name"/> anywhere under the root. Throws, naming it, when no
+    /// file defines that name or the asset is not a <typeparamref name="T"/>.
+    /// </summary>
+    public T Load<T>(string name) where T : DataAsset
     {
         _fileByName ??= IndexNames();
-        return _fileByName.TryGetValue(name, out string? file) ? LoadFile(file) as T : null;
+        if (!_fileByName.TryGetValue(name, out string? file))
+        {
+            throw new KeyNotFoundException($"No data asset named '{name}': no file under {Root} defines it.");
+        }
+
+        DataAsset asset = LoadFile(file);
+        return asset as T ?? throw new InvalidCastException($"The data asset '{name}' ({asset.DisplayFile}) is a {asset.GetType().Name}, not a {typeof(T).Name}.");
+    }
+
+    /// <summary>
+    /// Drops every shared asset, so the next lookups read the files afresh (new objects, with the
+    /// values the files give). The world calls it at every scene load.
+    /// </summary>
+    public void ForgetLoaded()
+    {
+        _byFile.Clear();
+        _fileByName = null;
+    }
+
+    /// <summary>
+    /// Reads <paramref name="file"/> again into the asset already loaded from it, so every holder
+    /// of that asset sees the new values; fields marked <see cref="KeptOnReloadAttribute"/> keep
+    /// theirs. Returns null when nothing was loaded from the file (a later lookup reads it then).
+    /// A file that no longer reads, or fails its check, throws and leaves the asset as it was.
+    /// </summary>
+    public DataAsset? Reload(string file)
+    {
+        string full = Path.GetFullPath(file);
+        _fileByName = null;
+        if (!_byFile.TryGetValue(full, out DataAsset? existing))
+        {
+            return null;
+        }
+
+        string display = Path.GetRelativePath(Root, full);
+        using JsonDocument document = Parse(full, display);
+        Type type = ReadType(document.RootElement, display);
+        if (type != existing.GetType())
+        {
+            throw new AssetLoadException(display, "type", $"expected {existing.GetType().Name}, the kind this asset was loaded as (a running game cannot change it), found '{type.Name}'");
+        }
+
+        var fresh = (DataAsset)Activator.CreateInstance(type)!;
+        fresh.Name = Path.GetFileNameWithoutExtension(full);
+        new AssetReader(this, display).Fill(fresh, document.RootElement);
+
+        object?[] before = Snapshot(existing);
+        CopyDesignerData(fresh, existing);
+        try
+        {
+            existing.OnLoaded();
+        }
+        catch
+        {
+            Restore(existing, before);
+            throw;
+        }
+
+        return existing;
     }
 
     private DataAsset LoadFile(string file)
@@ -57,7 +126,60 @@ public sealed class AssetLibrary(string root)
             return cached;
         }
 
+        _readDepth++;
+        try
+        {
+            DataAsset asset = ReadFile(file);
+            if (_readDepth == 1)
+            {
+                // Checks wait for the whole group, so a chain of references is complete when they run.
+                foreach (DataAsset read in _justRead)
+                {
+                    read.OnLoaded();
+                }
+
+                _justRead.Clear();
+            }
+
+            return asset;
+        }
+        catch
+        {
+            if (_readDepth == 1)
+            {
+                foreach (DataAsset read in _justRead)
+                {
+                    _byFile.Remove(read.SourceFile!);
+                }
+
+                _justRead.Clear();
+            }
+
+            throw;
+        }
+        finally
+        {
+            _readDepth--;
+        }
+    }
+
+    private DataAsset ReadFile(string file)
+    {
         string display = Path.GetRelativePath(Root, file);
+        using JsonDocument document = Parse(file, display);
+        Type type = ReadType(document.RootElement, display);
+        var asset = (DataAsset)Activator.CreateInstance(type)!;
+        asset.Name = Path.GetFileNameWithoutExtension(file);
+        asset.SourceFile = file;
+        asset.DisplayFile = display;
+        _byFile[file] = asset;
+        _justRead.Add(asset);
+        new AssetReader(this, display).Fill(asset, document.RootElement);
+        return asset;
+    }
+
+    private static JsonDocument Parse(string file, string display)
+    {
         JsonDocument document;
         try
         {
@@ -68,37 +190,25 @@ public sealed class AssetLibrary(string root)
             throw new AssetLoadException(display, "(file)", $"expected a JSON object, but the text is not valid JSON ({exception.Message})");
         }
 
-        using (document)
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
         {
-            JsonElement rootElement = document.RootElement;
-            if (rootElement.ValueKind != JsonValueKind.Object)
-            {
-                throw new AssetLoadException(display, "(file)", $"expected a JSON object, found {rootElement.ValueKind}");
-            }
-
-            if (!rootElement.TryGetProperty("type", out JsonElement typeElement) || typeElement.ValueKind != JsonValueKind.String)
-            {
-                throw new AssetLoadException(display, "type", "expected the name of a data-asset class");
-            }
-
-            Type type = AssetTypes.Find(typeElement.GetString()!)
-                ?? throw new AssetLoadException(display, "type", $"expected the name of a data-asset class, found unknown '{typeElement.GetString()}'");
-            var asset = (DataAsset)Activator.CreateInstance(type)!;
-            asset.Name = Path.GetFileNameWithoutExtension(file);
-            asset.SourceFile = file;
-            _byFile[file] = asset;
-            try
-            {
-                new AssetReader(this, display).Fill(asset, rootElement);
-            }
-            catch
-            {
-                _byFile.Remove(file);
-                throw;
-            }
-
-            return asset;
+            JsonValueKind kind = document.RootElement.ValueKind;
+            document.Dispose();
+            throw new AssetLoadException(display, "(file)", $"expected a JSON object, found {kind}");
         }
+
+        return document;
+    }
+
+    private static Type ReadType(JsonElement rootElement, string display)
+    {
+        if (!rootElement.TryGetProperty("type", out JsonElement typeElement) || typeElement.ValueKind != JsonValueKind.String)
+        {
+            throw new AssetLoadException(display, "type", "expected the name of a data-asset class");
+        }
+
+        return AssetTypes.Find(typeElement.GetString()!)
+            ?? throw new AssetLoadException(display, "type", $"expected the name of a data-asset class, found unknown '{typeElement.GetString()}'");
     }
 
     internal DataAsset ResolveReference(string name, Type expected, string display, string field)
@@ -116,6 +226,44 @@ public sealed class AssetLibrary(string root)
         }
 
         return asset;
+    }
+
+    // The designer data of an asset: its own fields, from its class down to DataAsset, and its name.
+    private static IEnumerable<FieldInfo> DataFields(Type type)
+    {
+        for (Type? t = type; t is not null && t != typeof(DataAsset); t = t.BaseType)
+        {
+            foreach (FieldInfo field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (!field.IsInitOnly && field.GetCustomAttribute<KeptOnReloadAttribute>() is null)
+                {
+                    yield return field;
+                }
+            }
+        }
+    }
+
+    private static void CopyDesignerData(DataAsset from, DataAsset to)
+    {
+        foreach (FieldInfo field in DataFields(to.GetType()))
+        {
+            field.SetValue(to, field.GetValue(from));
+        }
+
+        to.Name = from.Name;
+    }
+
+    private static object?[] Snapshot(DataAsset asset) =>
+        [asset.Name, .. DataFields(asset.GetType()).Select(f => f.GetValue(asset))];
+
+    private static void Restore(DataAsset asset, object?[] values)
+    {
+        asset.Name = (string)values[0]!;
+        int i = 1;
+        foreach (FieldInfo field in DataFields(asset.GetType()))
+        {
+            field.SetValue(asset, values[i++]);
+        }
     }
 
     private Dictionary<string, string> IndexNames()

@@ -94,6 +94,8 @@ public sealed partial class Transform
             components[i].OnParentChanged(keepWorldPlacement);
         }
 
+        self.World.NotifyParentChanged(self);
+
         self.World.RefreshActive(self);
     }
 }

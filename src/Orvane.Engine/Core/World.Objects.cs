@@ -7,15 +7,22 @@ public sealed partial class World
     private readonly List<EngineObject> _endOfFrameDestroy = new(16);
     private readonly List<(EngineObject Target, float Time)> _delayedDestroy = new(16);
 
-    /// <summary>Creates an active object in the scene, as the last child of <paramref name="parent"/> (or as a root).</summary>
+    /// <summary>
+    /// Creates an active object as the last child of <paramref name="parent"/>, or as a scene root.
+    /// The parent decides where it lives: under a template (see <see cref="CreateTemplate"/>) it is
+    /// a part of that template, outside the scene; otherwise it is in the scene.
+    /// </summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
-        var created = new SceneObject(this, name, inScene: true) { Parent = parent };
         if (parent is not null && !parent.InScene)
         {
-            throw new InvalidOperationException("A scene object cannot be created under a template; create it with CreateTemplate's parts instead.");
+            var part = new SceneObject(this, name, inScene: false) { Parent = parent };
+            parent.ChildList.Add(part);
+            part.ActiveInHierarchy = parent.ActiveInHierarchy && part.ActiveSelf;
+            return part;
         }
 
+        var created = new SceneObject(this, name, inScene: true) { Parent = parent };
         AttachLast(created);
         created.ActiveInHierarchy = parent?.ActiveInHierarchy ?? true;
         return created;
@@ -23,23 +30,10 @@ public sealed partial class World
 
     /// <summary>
     /// Creates the root of a template: an object kept outside the scene that gets no moments and
-    /// is copied into the scene with <see cref="Instantiate"/>. Its parts are made with <see cref="CreatePart"/>.
+    /// is copied into the scene with <see cref="Instantiate"/>. Its parts are made with
+    /// <see cref="CreateObject"/> under it.
     /// </summary>
     public SceneObject CreateTemplate(string name) => new(this, name, inScene: false);
-
-    /// <summary>Creates a child of a template object (outside the scene).</summary>
-    public SceneObject CreatePart(string name, SceneObject templateParent)
-    {
-        if (templateParent.InScene)
-        {
-            throw new InvalidOperationException("CreatePart makes parts of templates; use CreateObject in the scene.");
-        }
-
-        var part = new SceneObject(this, name, inScene: false) { Parent = templateParent };
-        templateParent.ChildList.Add(part);
-        part.ActiveInHierarchy = templateParent.ActiveInHierarchy && part.ActiveSelf;
-        return part;
-    }
 
     /// <summary>
     /// Copies <paramref name="original"/> (a template or a scene object) with all its components

@@ -23,7 +23,7 @@ public sealed partial class World
         Audio = new AudioSystem(this, Options.RecordSounds);
         Gui = new ImmediateGui();
         Rendering = new RenderSettings();
-        Store = new KeyValueStore(Options.DataFolder ?? KeyValueStore.DefaultFolder(), Options.StoreName);
+        Store = new KeyValueStore(Options.DataFolder ?? KeyValueStore.DefaultFolder(), Options.StoreName, Log);
         Assets = new AssetLibrary(Options.ResourceFolder ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
     }
 
@@ -95,6 +95,14 @@ public sealed partial class World
     /// <summary>The system of type <typeparamref name="T"/> if one is attached.</summary>
     public T? TryGetSystem<T>() where T : WorldSystem =>
         _systemsByType.TryGetValue(typeof(T), out WorldSystem? system) ? (T)system : null;
+
+    internal void NotifyParentChanged(SceneObject node)
+    {
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].OnParentChanged(node);
+        }
+    }
 
     internal void ReportException(Component component, string moment, Exception exception)
     {

@@ -8,7 +8,8 @@ namespace Orvane.Engine;
 /// <summary>
 /// The shape an object has for physics. A solid collider belongs to the nearest enabled
 /// <see cref="RigidBody"/> on its object or a parent and moves with it; without one it is static
-/// and follows its transform when something moves it. A trigger volume never pushes anything: it
+/// and follows its transform when something moves it. Moved under another parent at run time, it
+/// belongs to the nearest body above its new place from then on. A trigger volume never pushes anything: it
 /// reports what enters, stays in and leaves it (see <see cref="Component.OnTriggerEnter"/>).
 /// Disabling or destroying a collider drops its trigger pairs without a leave report; solid
 /// contacts it had end with an exit report to the other side.

@@ -75,6 +75,9 @@ public sealed partial class PhysicsWorld : WorldSystem
     /// <summary>Runs before other systems within each hook, so they see this step's poses.</summary>
     public override int Order => -100;
 
+    /// <inheritdoc/>
+    public override FrameStage Stage => FrameStage.Physics;
+
     /// <inheritdoc />
     protected internal override void OnPhysicsStep(float fixedDeltaTime) => Simulate(fixedDeltaTime);
 
@@ -86,6 +89,9 @@ public sealed partial class PhysicsWorld : WorldSystem
 
     /// <inheritdoc />
     protected internal override void OnSceneUnloading() => Reset();
+
+    /// <summary>A subtree moved under a new parent: its colliders join the nearest body above them now, or become static.</summary>
+    protected internal override void OnParentChanged(SceneObject node) => ClaimColliders(node);
 
     /// <summary>Forgets every body, collider and pair (the scene is going away).</summary>
     private void Reset()
@@ -333,6 +339,7 @@ public sealed partial class PhysicsWorld : WorldSystem
         rigidBody.Body = body;
         rigidBody.ListIndex = _bodies.Count;
         rigidBody.SyncedVersion = transform.Version;
+        rigidBody.SyncedPosition = transform.Position;
         rigidBody.CurrentPosition = rigidBody.PreviousPosition = transform.Position;
         rigidBody.CurrentRotation = rigidBody.PreviousRotation = transform.Rotation;
         rigidBody.ShowingInterpolated = false;
@@ -377,7 +384,7 @@ public sealed partial class PhysicsWorld : WorldSystem
         rigidBody.ShowingInterpolated = false;
     }
 
-    /// <summary>Moves the colliders of a subtree whose nearest body changed onto it.</summary>
+    /// <summary>Moves the colliders of a subtree whose nearest body changed onto it (or off a body that is no longer above them).</summary>
     private void ClaimColliders(SceneObject node)
     {
         List<Component> components = node.ComponentList;

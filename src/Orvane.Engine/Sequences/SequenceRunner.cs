@@ -6,7 +6,7 @@ namespace Orvane.Engine;
 public sealed class SequenceRunner
 {
     private readonly World _world;
-    private readonly List<Sequence> _running = new(128);
+    private readonly WalkSafeList<Sequence> _running = new(128);
 
     internal SequenceRunner(World world) => _world = world;
 
@@ -16,7 +16,7 @@ public sealed class SequenceRunner
         get
         {
             int count = 0;
-            foreach (Sequence sequence in _running)
+            foreach (Sequence sequence in _running.Walk())
             {
                 if (sequence.IsRunning)
                 {
@@ -46,7 +46,7 @@ public sealed class SequenceRunner
 
     internal void StopAll(Component owner)
     {
-        foreach (Sequence sequence in _running)
+        foreach (Sequence sequence in _running.Walk())
         {
             if (ReferenceEquals(sequence.Owner, owner))
             {
@@ -57,7 +57,7 @@ public sealed class SequenceRunner
 
     internal void StopAllOf(SceneObject root)
     {
-        foreach (Sequence sequence in _running)
+        foreach (Sequence sequence in _running.Walk())
         {
             if (sequence.IsRunning && IsIn(sequence.Owner.SceneObject, root))
             {
@@ -68,7 +68,7 @@ public sealed class SequenceRunner
 
     internal void StopEverything()
     {
-        foreach (Sequence sequence in _running)
+        foreach (Sequence sequence in _running.Walk())
         {
             sequence.IsRunning = false;
         }
@@ -80,11 +80,15 @@ public sealed class SequenceRunner
     internal void ResumeAfterUpdate()
     {
         int frame = _world.Time.FrameCount;
-        int count = _running.Count;
-        for (int i = 0; i < count; i++)
+        foreach (Sequence sequence in _running.Walk())
         {
-            Sequence sequence = _running[i];
-            if (!sequence.IsRunning || sequence.YieldFrame >= frame)
+            if (!sequence.IsRunning)
+            {
+                _running.Remove(sequence);
+                continue;
+            }
+
+            if (sequence.YieldFrame >= frame)
             {
                 continue;
             }
@@ -102,25 +106,23 @@ public sealed class SequenceRunner
                 Advance(sequence);
             }
         }
-
-        Compact();
     }
 
     /// <summary>Resumes sequences waiting for the end of this frame.</summary>
     internal void ResumeAtEndOfFrame()
     {
         // Every end-of-frame wait is due: one made this frame resumes at the end of this frame.
-        int count = _running.Count;
-        for (int i = 0; i < count; i++)
+        foreach (Sequence sequence in _running.Walk())
         {
-            Sequence sequence = _running[i];
-            if (sequence.IsRunning && sequence.Kind == WaitKind.EndOfFrame)
+            if (!sequence.IsRunning)
+            {
+                _running.Remove(sequence);
+            }
+            else if (sequence.Kind == WaitKind.EndOfFrame)
             {
                 Advance(sequence);
             }
         }
-
-        Compact();
     }
 
     private bool TestCondition(Sequence sequence)
@@ -209,6 +211,7 @@ public sealed class SequenceRunner
     private void Finish(Sequence sequence)
     {
         sequence.IsRunning = false;
+        _running.Remove(sequence);
         List<Sequence>? waiters = sequence.Waiters;
         if (waiters is null)
         {
@@ -222,24 +225,6 @@ public sealed class SequenceRunner
             {
                 Advance(waiter);
             }
-        }
-    }
-
-    private void Compact()
-    {
-        bool any = false;
-        foreach (Sequence sequence in _running)
-        {
-            if (!sequence.IsRunning)
-            {
-                any = true;
-                break;
-            }
-        }
-
-        if (any)
-        {
-            _running.RemoveAll(static s => !s.IsRunning);
         }
     }
 

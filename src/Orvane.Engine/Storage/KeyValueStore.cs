@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Text.Json;
 
 namespace Orvane.Engine;
@@ -5,14 +7,18 @@ namespace Orvane.Engine;
 /// <summary>
 /// The persistent key-value store of strings: one JSON file per store. Every change is written
 /// at once and atomically (a temporary file, flushed, then renamed over the old one), so a crash
-/// never leaves half a file. A file that cannot be read is kept aside and the store starts empty.
+/// never leaves half a file. A file that cannot be read is kept aside, reported in the log and in
+/// <see cref="KeptAside"/>, and the store starts empty.
 /// </summary>
 public sealed class KeyValueStore
 {
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
+    private readonly List<KeptAsideFile> _keptAside = [];
+    private readonly Log? _log;
+    private int _noticesTaken;
     private bool _loaded;
 
-    public KeyValueStore(string folder, string name)
+    public KeyValueStore(string folder, string name, Log? log = null)
     {
         if (string.IsNullOrWhiteSpace(name) || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || name.Contains(".."))
         {
@@ -20,8 +26,13 @@ public sealed class KeyValueStore
         }
 
         Folder = folder;
+        Name = name;
         FilePath = Path.Combine(folder, name + ".json");
+        _log = log;
     }
+
+    /// <summary>The store's name, which names its file.</summary>
+    public string Name { get; }
 
     /// <summary>The folder that holds the store's file.</summary>
     public string Folder { get; }
@@ -29,8 +40,15 @@ public sealed class KeyValueStore
     /// <summary>The store's file.</summary>
     public string FilePath { get; }
 
-    /// <summary>Set when the file on disk could not be read: where the bad file was moved to.</summary>
-    public string? QuarantinedFile { get; private set; }
+    /// <summary>Every file kept aside as unreadable since the store was made, oldest first.</summary>
+    public IReadOnlyList<KeptAsideFile> KeptAside
+    {
+        get
+        {
+            EnsureLoaded();
+            return _keptAside;
+        }
+    }
 
     /// <summary>The user's data folder for the game: $XDG_DATA_HOME/tobren, else ~/.local/share/tobren.</summary>
     public static string DefaultFolder()
@@ -71,6 +89,33 @@ public sealed class KeyValueStore
         }
     }
 
+    /// <summary>Hands out each kept-aside file once, oldest first, for a screen to tell the player.</summary>
+    public bool TryTakeNotice([NotNullWhen(true)] out KeptAsideFile? notice)
+    {
+        EnsureLoaded();
+        if (_noticesTaken < _keptAside.Count)
+        {
+            notice = _keptAside[_noticesTaken++];
+            return true;
+        }
+
+        notice = null;
+        return false;
+    }
+
+    /// <summary>
+    /// Moves the text under <paramref name="key"/> into a file of its own beside the store, deletes
+    /// the key and reports it: for a value its reader found unusable.
+    /// </summary>
+    /// <param name="what">What the player would call the data, e.g. "saved game".</param>
+    public KeptAsideFile KeepAside(string key, string what, string reason)
+    {
+        string text = Read(key);
+        KeptAsideFile kept = SetAside(key, what, reason, path => File.WriteAllText(path, text));
+        Delete(key);
+        return kept;
+    }
+
     /// <summary>Forgets what was read, so the next use reads the file again.</summary>
     public void Reload()
     {
@@ -93,18 +138,46 @@ public sealed class KeyValueStore
 
         try
         {
-            Dictionary<string, string>? stored = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(FilePath));
-            foreach ((string key, string value) in stored ?? [])
+            Dictionary<string, string?> stored = JsonSerializer.Deserialize<Dictionary<string, string?>>(File.ReadAllText(FilePath))
+                ?? throw new JsonException("the file holds null, not an object");
+            foreach ((string key, string? value) in stored)
             {
-                _values[key] = value;
+                // Only strings are ever written; a null is as foreign as a number would be.
+                _values[key] = value ?? throw new JsonException($"'{key}' holds null, not text");
             }
         }
         catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            QuarantinedFile = FilePath + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            File.Move(FilePath, QuarantinedFile, overwrite: true);
             _values.Clear();
+            SetAside(Name, "stored game data", exception.Message, path => File.Move(FilePath, path));
         }
+    }
+
+    // The one way data is kept aside: a fresh name beside the store, the move, then the report.
+    private KeptAsideFile SetAside(string stem, string what, string reason, Action<string> move)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string path = Path.Combine(Folder, $"{stem}.unreadable-{stamp}.json");
+        for (int n = 2; File.Exists(path); n++)
+        {
+            path = Path.Combine(Folder, $"{stem}.unreadable-{stamp}-{n}.json");
+        }
+
+        var kept = new KeptAsideFile(what, path, reason);
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            move(path);
+            _log?.Error($"The {what} could not be read ({reason}); it was kept as {path}.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            kept = kept with { Path = "" };
+            _log?.Error($"The {what} could not be read ({reason}), nor kept aside ({exception.Message}).");
+        }
+
+        _keptAside.Add(kept);
+        return kept;
     }
 
     private void Save()

@@ -65,7 +65,7 @@ public class BossAttack : Component
             Transform.Rotation = Quaternion.Slerp(Transform.Rotation, look, Math.Clamp(50f, 0f, 1f));
         }
 
-        float distance = Vector3.Distance(hero.Position, Transform.Position);
+        float distance = EnemyController.GroundDistance(hero.Position, Transform.Position);
         if (distance <= _Agent.StoppingDistance && ThreatIsAlive(hero) && !_InAttack)
         {
             _Animator.SetBool("Walk", false);
@@ -160,22 +160,28 @@ public class BossAttack : Component
         threat = MovementController.Instance?.Transform;
     }
 
-    // WIRE: the pieces below wait for the health, hud and quests landings.
-    private static bool ThreatIsAlive(Transform target) => true;
+    private static bool ThreatIsAlive(Transform target) => target.SceneObject.GetComponent<HealthBehaviour>() is { isAlive: true };
 
     private static void SetCanApplyDamage(Collider? hand, bool value)
     {
+        if (hand?.GetComponent<SwordDamage>() is { } damage)
+        {
+            damage.CanApplyDamage = value;
+        }
     }
 
+    // WIRE: counting waits for the quests' Evalute.
     private void CountKill()
     {
     }
 
     private void DisarmFirstHand()
     {
+        if (SceneObject.GetComponentInChildren<SwordDamage>()?.GetComponent<Collider>() is { } hand)
+        {
+            hand.Enabled = false;
+        }
     }
 
-    private void ShowDamage(string text, Vector3 location)
-    {
-    }
+    private static void ShowDamage(string text, Vector3 location) => FloatingTextController.Instance?.CreateFloatingText(text, location);
 }

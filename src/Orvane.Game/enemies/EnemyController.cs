@@ -41,6 +41,10 @@ public class EnemyController : Component, ISalvable
     [NotCopied]
     private WaitUntil _SwingStarted = null!;
 
+    // Found once: the blade never leaves the soldier's hand.
+    [NotCopied]
+    private SwordDamage? _SwordDamage;
+
     /// <summary>The save key: the object's name and "_CurrentLife".</summary>
     public string LifeKey => Name + "_CurrentLife";
 
@@ -56,6 +60,7 @@ public class EnemyController : Component, ISalvable
         _Agent = GetComponent<NavigationAgent>()!;
         _CanAttack = true;
         _Agent.AutoBraking = false;
+        _SwordDamage = SceneObject.GetComponentInChildren<SwordDamage>(includeInactive: true);
         StartSequence(IdlePatrolTime());
         StartSequence(TimeAttack());
     }
@@ -141,7 +146,7 @@ public class EnemyController : Component, ISalvable
         else
         {
             Transform target = threat!;
-            float distance = Vector3.Distance(target.Position, Transform.Position);
+            float distance = GroundDistance(target.Position, Transform.Position);
             if (distance <= _Agent.StoppingDistance && ThreatIsAlive(target) && _CanAttack)
             {
                 _Animator.SetTrigger("Attack");
@@ -253,24 +258,35 @@ public class EnemyController : Component, ISalvable
         GetComponent<NavigationAgent>()!.Enabled = false;
     }
 
-    // WIRE: the pieces below wait for the health, hud and quests landings.
-    private static bool ThreatIsAlive(Transform target) => true;
+    private static bool ThreatIsAlive(Transform target) => target.SceneObject.GetComponent<HealthBehaviour>() is { isAlive: true };
 
+    /// <summary>
+    /// The reach test's distance, in the ground plane like the agent's stopping distance: a hero
+    /// standing a little higher or lower (on a slope, or settled into the ground) is still in
+    /// reach when the agent has stopped at it.
+    /// </summary>
+    public static float GroundDistance(Vector3 a, Vector3 b)
+    {
+        float dx = a.X - b.X;
+        float dz = a.Z - b.Z;
+        return MathF.Sqrt((dx * dx) + (dz * dz));
+    }
+
+    // WIRE: counting waits for the quests' Evalute.
     private void CountKill()
     {
     }
 
-    private void ShowDamage(string text, Vector3 location)
-    {
-    }
+    private static void ShowDamage(string text, Vector3 location) => FloatingTextController.Instance?.CreateFloatingText(text, location);
 
     private static Transform? HeroTransform() => MovementController.Instance?.Transform;
 
+    // A struck soldier's blade, or one left on by a swing the hero stepped out of, stops hurting.
     private void DisarmSword()
     {
-        if (damageCollider != null)
+        if (_SwordDamage?.GetComponent<Collider>() is { } blade)
         {
-            damageCollider.Enabled = false;
+            blade.Enabled = false;
         }
     }
 }

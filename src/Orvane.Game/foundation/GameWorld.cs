@@ -4,7 +4,7 @@ namespace Orvane;
 
 /// <summary>
 /// The world the game's process-wide parts (the input hub's engine fall-backs, the save store)
-/// talk to. The host attaches it once, right after creating the world.
+/// talk to. Only <see cref="GameSetup"/> attaches it, and resetting the game's statics clears it.
 /// </summary>
 public static class GameWorld
 {
@@ -13,8 +13,7 @@ public static class GameWorld
     static GameWorld() => GameStatics.OnReset(static () => _Current = null);
 
     /// <summary>The attached world.</summary>
-    public static World Current => _Current ?? throw new InvalidOperationException("No world is attached to the game yet: call GameWorld.Attach after creating it.");
+    public static World Current => _Current ?? throw new InvalidOperationException("No world is attached to the game yet: start the run with GameSetup.");
 
-    /// <summary>Makes <paramref name="world"/> the game's world.</summary>
-    public static void Attach(World world) => _Current = world;
+    internal static void Attach(World world) => _Current = world;
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Orvane.Engine;
 
 namespace Orvane.SaveSystem;
@@ -7,7 +6,8 @@ namespace Orvane.SaveSystem;
 /// <summary>
 /// Loads the saved game once every component of the scene has had its first-frame step, so each
 /// saveable component finds the map filled. A document that cannot be read is kept aside in a
-/// file of its own, reported, and the game starts fresh.
+/// file of its own and reported (see <see cref="KeyValueStore.KeptAside"/>), and the game starts
+/// fresh.
 /// </summary>
 public class SaveGameLoader : Component
 {
@@ -23,22 +23,19 @@ public class SaveGameLoader : Component
         {
             SalvableObserver.LoadAll();
         }
-        catch (Exception exception) when (exception is System.Text.Json.JsonException or FormatException or InvalidCastException or OverflowException)
+        catch (Exception exception) when (exception is System.Text.Json.JsonException or FormatException or InvalidCastException or OverflowException or KeyNotFoundException)
         {
-            KeepAside(exception);
+            StartFresh(exception);
         }
     }
 
-    private void KeepAside(Exception exception)
+    private void StartFresh(Exception exception)
     {
-        KeyValueStore store = World.Store;
-        string document = store.Read(SalvableObserver.Slot);
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string path = Path.Combine(store.Folder, $"{SalvableObserver.Slot}.unreadable-{stamp}.json");
-        Directory.CreateDirectory(store.Folder);
-        File.WriteAllText(path, document);
-        store.Delete(SalvableObserver.Slot);
-        KeptAside = path;
-        World.Log.Error($"The saved game could not be read ({exception.Message}); it was kept as {path} and a new game starts.");
+        KeptAside = World.Store.KeepAside(SalvableObserver.Slot, "saved game", exception.Message).Path;
+
+        // Components that loaded before the failing one already hold the bad document's state, and
+        // the map holds its keys: only a new build of the scene with an empty store is fresh.
+        SalvableObserver.Dispose();
+        World.Scenes.Load(World.Scenes.ActiveSceneName);
     }
 }

@@ -1,14 +1,15 @@
+using Orvane.Content.Components;
 using Orvane.Content.Scenes;
 using Orvane.Engine;
 
 namespace Orvane.Content.Tests.Scenes;
 
+[Collection(GameStaticsCollection.Name)]
 public sealed class HeroShowcaseSceneTests
 {
     private static HeadlessHost Load(string scene)
     {
-        var host = new HeadlessHost(frameTime: 1f / 60f);
-        SceneCatalog.RegisterAll(host.World.Scenes);
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll);
         host.Load(scene);
         return host;
     }

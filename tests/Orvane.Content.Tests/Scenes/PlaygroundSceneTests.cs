@@ -7,12 +7,9 @@ namespace Orvane.Content.Tests.Scenes;
 [Collection(GameStaticsCollection.Name)]
 public sealed class PlaygroundSceneTests
 {
-    private static HeadlessHost Load()
+    internal static HeadlessHost Load()
     {
-        GameStatics.ResetAll();
-        var host = new HeadlessHost(frameTime: 1f / 60f);
-        GameWorld.Attach(host.World);
-        SceneCatalog.RegisterAll(host.World.Scenes);
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll);
         host.Load(PlaygroundScene.Name);
         return host;
     }

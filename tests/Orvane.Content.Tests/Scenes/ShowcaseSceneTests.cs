@@ -3,13 +3,13 @@ using Orvane.Engine;
 
 namespace Orvane.Content.Tests.Scenes;
 
+[Collection(GameStaticsCollection.Name)]
 public sealed class ShowcaseSceneTests
 {
     [Fact]
     public void Showcase_builds_a_lit_scene_of_about_500_meshes_with_sky_water_and_a_camera_that_sees_its_markers()
     {
-        var host = new HeadlessHost();
-        SceneCatalog.RegisterAll(host.World.Scenes);
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll);
         host.Load(ShowcaseScene.Name).StepSeconds(0.7f);
 
         Assert.Empty(host.Errors);
@@ -38,8 +38,7 @@ public sealed class ShowcaseSceneTests
     {
         static float[] Layout(int seed)
         {
-            var host = new HeadlessHost(seed);
-            SceneCatalog.RegisterAll(host.World.Scenes);
+            HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll, seed);
             host.Load(ShowcaseScene.Name);
             return [.. host.World.Rendering.Renderers.Select(r => r.Transform.Position.X + r.Transform.Position.Z)];
         }

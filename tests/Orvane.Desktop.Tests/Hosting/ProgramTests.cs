@@ -26,6 +26,10 @@ public sealed class ProgramTests
         Assert.True(exit == 0, errors);
         Assert.Contains("frames 90", output, StringComparison.Ordinal);
         Assert.Contains("bytes a frame", output, StringComparison.Ordinal);
+        foreach (string stage in new[] { "physics", "animation", "navigation", "ui", "components", "sequences" })
+        {
+            Assert.Matches($@"\n  {stage} +mean \d", output);
+        }
     }
 
     [Fact]
@@ -51,5 +55,31 @@ public sealed class ProgramTests
         Assert.Equal(2, exit);
         Assert.Contains(message, errors, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", errors, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("file/shot.png", "is a file")]
+    [InlineData("file/deeper/shot.png", "is a file")]
+    [InlineData("folder", "is a folder")]
+    public void A_screenshot_path_that_cannot_be_written_fails_before_the_run_in_one_line(string relative, string message)
+    {
+        string root = Path.Combine(Path.GetTempPath(), "orvane-shot-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "folder"));
+        File.WriteAllText(Path.Combine(root, "file"), "not a folder");
+        try
+        {
+            // No display at all: the check must come before the window is even tried.
+            (int exit, string output, string errors) = ProgramRunner.Run(window: false, new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--frames", "3", "--screenshot", Path.Combine(root, relative));
+
+            Assert.Equal(2, exit);
+            Assert.Equal("", output);
+            string line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains(message, line, StringComparison.Ordinal);
+            Assert.False(File.Exists(Path.Combine(root, "folder", "shot.png")));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Orvane.Content.Components;
 using Orvane.Content.Scenes;
 using Orvane.Engine;
 using Xunit.Abstractions;
@@ -195,8 +196,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper log)
 
     private static Expected PredictFromHeadlessScene(int width, int height)
     {
-        var host = new HeadlessHost(Seed, screenWidth: width, screenHeight: height);
-        SceneCatalog.RegisterAll(host.World.Scenes);
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll, Seed, screenWidth: width, screenHeight: height);
         host.Load(ShowcaseScene.Name).Step(5);
         IReadOnlyList<UiDrawItem> items = host.World.GetSystem<UiSystem>().PrepareDraw();
         UiDrawItem Item(string name) => items.Single(item => item.Element.Name == name);

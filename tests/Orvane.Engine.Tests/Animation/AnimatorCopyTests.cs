@@ -13,7 +13,7 @@ public sealed class AnimatorCopyTests
         host.Load(world =>
         {
             SceneObject template = world.CreateTemplate("Walker");
-            world.CreatePart("Arm", template);
+            world.CreateObject("Arm", template);
             template.AddComponent<Animator>().Controller = controller;
             first = world.Instantiate(template).GetComponent<Animator>()!;
             second = world.Instantiate(template).GetComponent<Animator>()!;

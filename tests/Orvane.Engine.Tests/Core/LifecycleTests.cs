@@ -112,6 +112,45 @@ public sealed class LifecycleTests
         Assert.Empty(journal);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_component_switched_off_and_on_within_one_walk_is_still_ticked_once_a_frame(bool byObject, bool targetFirst)
+    {
+        var journal = new List<string>();
+        var host = new HeadlessHost();
+        host.Load(world =>
+        {
+            SceneObject target = world.CreateObject("T");
+            SceneObject toggler = world.CreateObject("Toggler");
+            if (targetFirst)
+            {
+                target.AddComponent<MomentRecorder>().Journal = journal;
+                toggler.AddComponent<Toggler>();
+            }
+            else
+            {
+                toggler.AddComponent<Toggler>();
+                target.AddComponent<MomentRecorder>().Journal = journal;
+            }
+
+            Toggler t = toggler.GetComponent<Toggler>()!;
+            t.Target = target;
+            t.ByObject = byObject;
+        });
+
+        journal.Clear();
+        host.Step(3);
+
+        // Each frame: one disable/enable pair from the toggle, and exactly one update and late step.
+        Assert.Equal(3, journal.Count(e => e == "T:update"));
+        Assert.Equal(3, journal.Count(e => e == "T:late"));
+        Assert.Equal(3, journal.Count(e => e == "T:disabled"));
+        Assert.Equal(3, journal.Count(e => e == "T:enabled"));
+    }
+
     [Fact]
     public void Required_components_are_added_first_in_the_declared_order()
     {
@@ -186,6 +225,28 @@ public sealed class LifecycleTests
             using (World.BeginBuild())
             {
                 World.CreateObject("Spawned").AddComponent<MomentRecorder>().Journal = Journal;
+            }
+        }
+    }
+
+    /// <summary>Switches its target off and straight back on in every update.</summary>
+    private sealed class Toggler : Component
+    {
+        public SceneObject? Target;
+        public bool ByObject;
+
+        protected override void OnUpdate()
+        {
+            if (ByObject)
+            {
+                Target!.SetActive(false);
+                Target.SetActive(true);
+            }
+            else
+            {
+                MomentRecorder recorder = Target!.GetComponent<MomentRecorder>()!;
+                recorder.Enabled = false;
+                recorder.Enabled = true;
             }
         }
     }

@@ -30,15 +30,53 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(["prefs.json"], Directory.GetFiles(_folder).Select(Path.GetFileName));
     }
 
-    [Fact]
-    public void An_unreadable_file_is_kept_aside_and_the_store_starts_empty()
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("{\"slot2\": null}")]
+    [InlineData("{\"slot2\": 3}")]
+    [InlineData("null")]
+    [InlineData("[]")]
+    public void An_unreadable_file_is_kept_aside_reported_once_and_the_store_starts_empty(string content)
     {
         Directory.CreateDirectory(_folder);
-        File.WriteAllText(Path.Combine(_folder, "prefs.json"), "{ not json");
-        var store = new KeyValueStore(_folder, "prefs");
+        File.WriteAllText(Path.Combine(_folder, "prefs.json"), content);
+        var world = new World(new WorldOptions { DataFolder = _folder });
+        KeyValueStore store = world.Store;
+
         Assert.False(store.Has("slot2"));
-        Assert.NotNull(store.QuarantinedFile);
-        Assert.Equal("{ not json", File.ReadAllText(store.QuarantinedFile!));
+        KeptAsideFile kept = Assert.Single(store.KeptAside);
+        Assert.Equal(content, File.ReadAllText(kept.Path));
+        Assert.False(File.Exists(store.FilePath));
+        Assert.True(world.Log.Contains(kept.Path, LogLevel.Error));
+
+        // The screen gets it once; the record stays.
+        Assert.True(store.TryTakeNotice(out KeptAsideFile? notice));
+        Assert.Same(kept, notice);
+        Assert.Contains(Path.GetFileName(kept.Path), notice.Message);
+        Assert.False(store.TryTakeNotice(out _));
+        Assert.Single(store.KeptAside);
+
+        // A new value is stored on a clean file.
+        store.Write("slot2", "{}");
+        Assert.Equal("{}", new KeyValueStore(_folder, "prefs").Read("slot2"));
+    }
+
+    [Fact]
+    public void A_value_kept_aside_gets_a_file_of_its_own_and_none_is_overwritten()
+    {
+        var world = new World(new WorldOptions { DataFolder = _folder });
+        KeyValueStore store = world.Store;
+        store.Write("slot2", "first");
+        KeptAsideFile one = store.KeepAside("slot2", "saved game", "bad");
+        store.Write("slot2", "second");
+        KeptAsideFile two = store.KeepAside("slot2", "saved game", "bad");
+
+        Assert.NotEqual(one.Path, two.Path);
+        Assert.Equal("first", File.ReadAllText(one.Path));
+        Assert.Equal("second", File.ReadAllText(two.Path));
+        Assert.False(store.Has("slot2"));
+        Assert.Equal([one, two], store.KeptAside);
+        Assert.Equal(2, world.Log.Entries.Count(e => e.Level == LogLevel.Error));
     }
 
     [Theory]

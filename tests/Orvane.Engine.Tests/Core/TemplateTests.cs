@@ -16,7 +16,7 @@ public sealed class TemplateTests
         {
             external = world.CreateObject("Target");
             template = world.CreateTemplate("Soldier");
-            SceneObject hand = world.CreatePart("Hand", template);
+            SceneObject hand = world.CreateObject("Hand", template);
             var brain = template.AddComponent<Brain>();
             brain.Hand = hand.Transform;
             brain.Self = brain;
@@ -54,6 +54,13 @@ public sealed class TemplateTests
         Assert.Equal(0, brainCopy.EnabledCount);
         Assert.DoesNotContain(template, host.World.Roots);
         Assert.Same(copy, host.World.Find("Soldier"));
+
+        // An object created under a template's part is a part too, at any depth; the copy's are in the scene.
+        Assert.False(template.Children[0].InScene);
+        SceneObject finger = host.World.CreateObject("Finger", template.Children[0]);
+        Assert.False(finger.InScene);
+        Assert.Null(host.World.Find("Finger"));
+        Assert.True(copy.Children[0].InScene);
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 
-namespace Orvane.Tests.Camera;
+namespace Orvane.Game.Tests.Cameras;
 
 public sealed class OrbitCameraTests
 {
@@ -19,6 +19,23 @@ public sealed class OrbitCameraTests
         host.Drag(0, new Vector2(edge + 5f, 300f), new Vector2(edge + 105f, 300f));
         // 100 pixels over the drag's frames at 6 degrees per pixel-second and 0.02 s frames.
         Assert.Equal(start + (100f * 6f * 0.02f), fixture.Rig.GetH, 2);
+    }
+
+    // A drag used to stop dead where it crossed into the left part, and its lifted finger stayed
+    // tracked, so the next finger's drag did nothing.
+    [Fact]
+    public void A_drag_from_the_right_goes_on_into_the_left_part_and_after_its_lift_another_finger_turns_the_camera()
+    {
+        var fixture = new OrbitFixture();
+        HeadlessHost host = fixture.Host;
+        host.Step(5);
+        float start = fixture.Rig.GetH;
+        host.Drag(1, new Vector2(900f, 300f), new Vector2(100f, 300f));
+        Assert.Equal(start - (800f * 6f * 0.02f), fixture.Rig.GetH, 2);
+        Assert.False(fixture.Rig._FirstTouch);
+
+        host.Drag(2, new Vector2(900f, 300f), new Vector2(1000f, 300f));
+        Assert.Equal(start - (700f * 6f * 0.02f), fixture.Rig.GetH, 2);
     }
 
     [Fact]
@@ -59,7 +76,7 @@ public sealed class OrbitCameraTests
         var fixture = new OrbitFixture();
         HeadlessHost host = fixture.Host;
         host.Step(2);
-        Orvane.Engine.Camera camera = fixture.Rig.GetComponent<Orvane.Engine.Camera>()!;
+        Camera camera = fixture.Rig.GetComponent<Camera>()!;
         fixture.Rig.SetFOV(40f);
         host.Step();
         Assert.Equal(60f - (20f * 0.02f), camera.FieldOfView, 3);

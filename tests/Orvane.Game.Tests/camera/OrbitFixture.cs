@@ -1,15 +1,15 @@
 using System.Numerics;
 using Orvane.Engine;
-using Orvane.Tests.Player;
+using Orvane.Game.Tests.Player;
 
-namespace Orvane.Tests.Camera;
+namespace Orvane.Game.Tests.Cameras;
 
 /// <summary>The hero fixture plus the orbit rig (camera on the rig) and a touch region over the whole screen.</summary>
 public sealed class OrbitFixture
 {
     public OrbitFixture(Action<World>? extra = null)
     {
-        HeadlessHost host = GameTestHost.Create(frameTime: 0.02f);
+        HeadlessHost host = GameSetup.NewHost(frameTime: 0.02f);
         Hero = new HeroFixture(host, extra: world =>
         {
             // The fixture's plain camera makes way for the rig's.
@@ -18,7 +18,7 @@ public sealed class OrbitFixture
 
             SceneObject rigObject = world.CreateObject("Rig");
             rigObject.Tag = "MainCamera";
-            rigObject.AddComponent<Orvane.Engine.Camera>().FieldOfView = 60f;
+            rigObject.AddComponent<Camera>().FieldOfView = 60f;
             Rig = rigObject.AddComponent<ThirdPersonOrbitCamBasic>();
             Rig.layerMask = PhysicsLayers.DefaultRaycastMask & ~(1 << HeroFixture.HeroLayer);
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 
-namespace Orvane.Tests.Enemies;
+namespace Orvane.Game.Tests.Enemies;
 
 public sealed class BossAttackTests
 {
@@ -39,7 +39,7 @@ public sealed class BossAttackTests
     [Fact]
     public void The_boss_life_outlasts_a_reload_of_the_scene()
     {
-        HeadlessHost host = GameTestHost.Create();
+        HeadlessHost host = GameSetup.NewHost();
         host.Register("Arena", world => EnemyFixture.Boss(world, Vector3.Zero));
         host.Load("Arena");
         BossAttack boss = host.World.FindFirst<BossAttack>()!;
@@ -117,5 +117,54 @@ public sealed class BossAttackTests
         host.StepUntil(() => !hand.Enabled, 40, "the fist switched off");
         host.StepUntil(() => !boss.InAttack, 60 * 3, "the end of the punch");
         Assert.Equal(Vector3.Zero, boss.Transform.Position);
+    }
+
+    [Fact]
+    public void A_dead_hero_in_reach_is_not_punched_and_the_boss_stands_at_it()
+    {
+        BossAttack boss = null!;
+        SceneObject hero = null!;
+        HeadlessHost host = EnemyFixture.Field(world =>
+        {
+            boss = EnemyFixture.Boss(world, Vector3.Zero);
+            hero = EnemyFixture.Threat(world, new Vector3(0f, 0f, 6f), alive: false);
+            hero.GetComponent<Collider>()!.Enabled = false;
+        });
+        boss.threat = hero.Transform;
+        for (int frame = 0; frame < 60 * 5; frame++)
+        {
+            host.Step();
+            Assert.False(boss.InAttack);
+        }
+
+        Assert.True(Vector3.Distance(hero.Transform.Position, boss.Transform.Position) <= 1.05f);
+        Assert.False(boss.GetComponent<Animator>()!.GetBool("Walk"));
+    }
+
+    [Fact]
+    public void A_blow_during_a_punch_disarms_the_punching_hand_for_the_rest_of_it()
+    {
+        BossAttack boss = null!;
+        MovementController hero = null!;
+        HeadlessHost host = EnemyFixture.Field(world =>
+        {
+            boss = EnemyFixture.Boss(world, Vector3.Zero);
+            hero = EnemyFixture.Hero(world, new Vector3(0f, 0f, 2.5f));
+        });
+        boss.threat = hero.Transform;
+        host.StepUntil(() => boss.InAttack, 120, "a punch");
+        SwordDamage hand = boss.damageCollider!.GetComponent<SwordDamage>()!;
+        Assert.True(hand.CanApplyDamage);
+
+        boss.TakeDamageSingle();
+        Assert.False(hand.CanApplyDamage);
+        host.StepUntil(() => boss.damageCollider!.Enabled, 60, "the fist switched on by the clip");
+        Assert.False(hand.CanApplyDamage);
+
+        // The next punch arms its hand again.
+        host.StepUntil(() => !boss.InAttack, 60 * 4, "the end of the punch");
+        Assert.Same(hero.Transform, boss.threat);
+        host.StepUntil(() => boss.InAttack, 60 * 3, "the next punch");
+        Assert.True(boss.damageCollider!.GetComponent<SwordDamage>()!.CanApplyDamage);
     }
 }

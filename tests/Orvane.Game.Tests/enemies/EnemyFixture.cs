@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 
-namespace Orvane.Tests.Enemies;
+namespace Orvane.Game.Tests.Enemies;
 
 /// <summary>
 /// A flat 40 x 40 field with a baked navigation grid, and builders for soldiers, the boss, routes
@@ -15,7 +15,7 @@ public static class EnemyFixture
     /// <summary>Loads the field and whatever <paramref name="build"/> adds, and runs its first frame.</summary>
     public static HeadlessHost Field(Action<World> build, int seed = 1)
     {
-        HeadlessHost host = GameTestHost.Create(seed);
+        HeadlessHost host = GameSetup.NewHost(seed: seed);
         host.Load(world =>
         {
             SceneObject ground = world.CreateObject("Ground");
@@ -48,6 +48,7 @@ public static class EnemyFixture
         blade.IsTrigger = true;
         blade.Size = new Vector3(0.2f, 0.2f, 1f);
         blade.Enabled = false;
+        sword.AddComponent<SwordDamage>().target = "Player";
         logic.damageCollider = blade;
 
         SceneObject detector = world.CreateObject("Detection", soldier);
@@ -89,6 +90,7 @@ public static class EnemyFixture
         volume.IsTrigger = true;
         volume.Radius = 0.3f;
         volume.Enabled = false;
+        fist.AddComponent<SwordDamage>().target = "Player";
         return volume;
     }
 
@@ -105,8 +107,8 @@ public static class EnemyFixture
         return route;
     }
 
-    /// <summary>A "Player"-tagged body that stays where it is put (no gravity).</summary>
-    public static SceneObject Threat(World world, Vector3 position)
+    /// <summary>A "Player"-tagged body with a health that stays where it is put (no gravity); a dead one starts with no health.</summary>
+    public static SceneObject Threat(World world, Vector3 position, bool alive = true)
     {
         SceneObject hero = world.CreateObject("Hero");
         hero.Tag = "Player";
@@ -118,6 +120,7 @@ public static class EnemyFixture
         RigidBody body = hero.AddComponent<RigidBody>();
         body.UseGravity = false;
         body.FreezeRotation = true;
+        hero.AddComponent<HealthBehaviour>().maxLife = alive ? 100f : 0f;
         return hero;
     }
 
@@ -130,15 +133,15 @@ public static class EnemyFixture
         cameraObject.AddComponent<Orvane.Engine.Camera>();
         SceneObject hero = world.CreateObject("Hero");
         hero.Tag = "Player";
-        hero.Layer = Orvane.Tests.Player.HeroFixture.HeroLayer;
+        hero.Layer = Orvane.Game.Tests.Player.HeroFixture.HeroLayer;
         hero.Transform.Position = position;
         MovementController movement = hero.AddComponent<MovementController>();
-        hero.GetComponent<Animator>()!.Controller = Orvane.Tests.Player.HeroFixture.Controller();
+        hero.GetComponent<Animator>()!.Controller = Orvane.Game.Tests.Player.HeroFixture.Controller();
         CapsuleCollider capsule = hero.GetComponent<CapsuleCollider>()!;
         capsule.Radius = 0.3f;
         capsule.Height = 1.8f;
         capsule.Center = new Vector3(0f, 0.9f, 0f);
-        movement.layerMask = PhysicsLayers.AllLayers & ~(1 << Orvane.Tests.Player.HeroFixture.HeroLayer);
+        movement.layerMask = PhysicsLayers.AllLayers & ~(1 << Orvane.Game.Tests.Player.HeroFixture.HeroLayer);
         return movement;
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Orvane.Engine;
 using Orvane.SaveSystem;
 
-namespace Orvane.Tests.Enemies;
+namespace Orvane.Game.Tests.Enemies;
 
 public sealed class SoldierDamageTests
 {

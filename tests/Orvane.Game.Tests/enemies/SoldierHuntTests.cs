@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 
-namespace Orvane.Tests.Enemies;
+namespace Orvane.Game.Tests.Enemies;
 
 public sealed class SoldierHuntTests
 {
@@ -109,5 +109,47 @@ public sealed class SoldierHuntTests
         Assert.Equal("Hit To Body", soldier.GetComponent<Animator>()!.GetCurrentStateName(2));
         soldier.EnableSword();
         Assert.False(blade.Enabled);
+    }
+
+    [Fact]
+    public void A_dead_hero_is_chased_into_reach_but_never_attacked()
+    {
+        EnemyController soldier = null!;
+        SceneObject hero = null!;
+        HeadlessHost host = EnemyFixture.Field(world =>
+        {
+            soldier = EnemyFixture.Soldier(world, "Soldier", Vector3.Zero);
+            hero = EnemyFixture.Threat(world, new Vector3(0f, 0f, 7f), alive: false);
+        });
+        Animator animator = soldier.GetComponent<Animator>()!;
+        soldier.threat = hero.Transform;
+
+        for (int frame = 0; frame < 60 * 6; frame++)
+        {
+            host.Step();
+            Assert.NotEqual("Attack 0", animator.GetCurrentStateName(0));
+        }
+
+        Assert.True(Vector3.Distance(hero.Transform.Position, soldier.Transform.Position) <= 2.05f);
+        Assert.False(animator.GetBool("Walk"));
+    }
+
+    // The agent stops two units short in the ground plane; a hero a little above or below the
+    // soldier's feet (settled into the ground, up a slope) must still be in reach.
+    [Theory]
+    [InlineData(-0.004f)]
+    [InlineData(0.4f)]
+    public void A_hero_standing_still_off_the_soldiers_level_is_reached_and_attacked(float heroHeight)
+    {
+        EnemyController soldier = null!;
+        SceneObject hero = null!;
+        HeadlessHost host = EnemyFixture.Field(world =>
+        {
+            soldier = EnemyFixture.Soldier(world, "Soldier", Vector3.Zero);
+            hero = EnemyFixture.Threat(world, new Vector3(3f, heroHeight, 6f));
+            hero.GetComponent<Collider>()!.Enabled = false;
+        });
+        soldier.threat = hero.Transform;
+        host.StepUntil(() => soldier.GetComponent<Animator>()!.GetCurrentStateName(0) == "Attack 0", 60 * 5, "a swing");
     }
 }

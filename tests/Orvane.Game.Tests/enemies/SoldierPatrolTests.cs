@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 
-namespace Orvane.Tests.Enemies;
+namespace Orvane.Game.Tests.Enemies;
 
 public sealed class SoldierPatrolTests
 {

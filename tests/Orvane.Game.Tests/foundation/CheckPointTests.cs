@@ -1,10 +1,10 @@
 using System.Numerics;
 using System.Text.Json;
 using Orvane.Engine;
+using Orvane.Game.Tests.Player;
 using Orvane.SaveSystem;
-using Orvane.Tests.Player;
 
-namespace Orvane.Tests.Foundation;
+namespace Orvane.Game.Tests.Foundation;
 
 public sealed class CheckPointTests
 {
@@ -25,7 +25,7 @@ public sealed class CheckPointTests
     [Fact]
     public void A_hero_starting_inside_is_saved_only_once_the_volume_arms_after_half_a_second()
     {
-        HeadlessHost host = GameTestHost.Create(frameTime: 0.02f);
+        HeadlessHost host = GameSetup.NewHost(frameTime: 0.02f);
         SceneObject? point = null;
         var hero = new HeroFixture(host, new Vector3(0.5f, 0f, 0.2f), world => point = Checkpoint(world, "Start", new Vector3(0, 1, 0)));
         Assert.False(point!.GetComponent<BoxCollider>()!.Enabled);
@@ -45,7 +45,7 @@ public sealed class CheckPointTests
     [Fact]
     public void Crossing_one_twice_saves_once_and_a_second_one_overwrites_the_position()
     {
-        HeadlessHost host = GameTestHost.Create(frameTime: 0.02f);
+        HeadlessHost host = GameSetup.NewHost(frameTime: 0.02f);
         var hero = new HeroFixture(host, new Vector3(0, 0, -10), world =>
         {
             Checkpoint(world, "First", new Vector3(3, 1, 0));
@@ -76,7 +76,7 @@ public sealed class CheckPointTests
     [Fact]
     public void Colliders_without_the_player_tag_pass_through()
     {
-        HeadlessHost host = GameTestHost.Create(frameTime: 0.02f);
+        HeadlessHost host = GameSetup.NewHost(frameTime: 0.02f);
         new HeroFixture(host, new Vector3(0, 0, -10), world =>
         {
             Checkpoint(world, "Gate", new Vector3(0, 1, 5));

@@ -1,16 +1,15 @@
 using System.Text.Json;
 using Orvane.Engine;
 using Orvane.SaveSystem;
-using Orvane.Tests;
 
-namespace Orvane.Tests.Foundation;
+namespace Orvane.Game.Tests.Foundation;
 
 public sealed class SalvableObserverTests
 {
     [Fact]
     public void The_document_of_a_small_map_is_compact_json_with_floats_always_fractional()
     {
-        HeadlessHost host = GameTestHost.Create();
+        HeadlessHost host = GameSetup.NewHost();
         SalvableObserver.SetData("PlayerX", 3f);
         SalvableObserver.SetData("PlayerY", 0.1f);
         SalvableObserver.SetData("currentLife", 1e20f);
@@ -32,7 +31,7 @@ public sealed class SalvableObserverTests
     [InlineData(-0.5f, 0)]
     public void A_saved_float_read_back_as_an_int_goes_to_the_nearest_with_ties_to_even(float saved, int expected)
     {
-        GameTestHost.Create();
+        GameSetup.NewHost();
         SalvableObserver.SetData("v", saved);
         SalvableObserver.SaveAll();
         SalvableObserver.LoadAll();
@@ -43,7 +42,7 @@ public sealed class SalvableObserverTests
     [Fact]
     public void Reading_a_missing_key_reports_it_by_name()
     {
-        GameTestHost.Create();
+        GameSetup.NewHost();
         var error = Assert.ThrowsAny<Exception>(() => SalvableObserver.ReadData<float>("currentLife"));
         Assert.Equal("The 'currentLife' does not exist within the context", error.Message);
     }
@@ -51,7 +50,7 @@ public sealed class SalvableObserverTests
     [Fact]
     public void Load_replaces_the_map_and_asks_every_component_once_in_registration_order()
     {
-        HeadlessHost host = GameTestHost.Create();
+        HeadlessHost host = GameSetup.NewHost();
         var order = new List<string>();
         var a = new Saver("a", order);
         var b = new Saver("b", order);
@@ -74,7 +73,7 @@ public sealed class SalvableObserverTests
     [Fact]
     public void Without_a_stored_document_load_changes_nothing_and_an_empty_map_saves_as_braces()
     {
-        HeadlessHost host = GameTestHost.Create();
+        HeadlessHost host = GameSetup.NewHost();
         SalvableObserver.SetData("kept", 1);
         SalvableObserver.LoadAll();
         Assert.True(SalvableObserver.HasKey("kept"));
@@ -91,7 +90,7 @@ public sealed class SalvableObserverTests
     [Fact]
     public void A_malformed_document_throws_and_keeps_the_map()
     {
-        HeadlessHost host = GameTestHost.Create();
+        HeadlessHost host = GameSetup.NewHost();
         host.World.Store.Write("slot2", "{\"PlayerX\": 1.0,");
         SalvableObserver.SetData("kept", 2);
         Assert.ThrowsAny<JsonException>(SalvableObserver.LoadAll);
@@ -101,7 +100,7 @@ public sealed class SalvableObserverTests
     [Fact]
     public void A_failing_save_stops_the_round_and_writes_nothing()
     {
-        HeadlessHost host = GameTestHost.Create();
+        HeadlessHost host = GameSetup.NewHost();
         var order = new List<string>();
         SalvableObserver.Register(new Saver("a", order) { Fail = true });
         SalvableObserver.Register(new Saver("b", order));
@@ -113,7 +112,7 @@ public sealed class SalvableObserverTests
     [Fact]
     public void A_float_that_is_not_a_number_does_not_make_the_document_unreadable()
     {
-        GameTestHost.Create();
+        GameSetup.NewHost();
         SalvableObserver.SetData("odd", float.NaN);
         SalvableObserver.SetData("fine", 1.5f);
         SalvableObserver.SaveAll();

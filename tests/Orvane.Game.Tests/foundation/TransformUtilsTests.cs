@@ -1,13 +1,12 @@
 using Orvane.Engine;
-using Orvane.Tests;
 
-namespace Orvane.Tests.Foundation;
+namespace Orvane.Game.Tests.Foundation;
 
 public sealed class TransformUtilsTests
 {
     private static (HeadlessHost Host, SceneObject Root) Tree()
     {
-        HeadlessHost host = GameTestHost.Create();
+        HeadlessHost host = GameSetup.NewHost();
         SceneObject? root = null;
         host.Load(world =>
         {
@@ -47,7 +46,7 @@ public sealed class TransformUtilsTests
     [Fact]
     public void A_second_singleton_replaces_the_instance_and_it_survives_the_first_ones_destruction()
     {
-        HeadlessHost host = GameTestHost.Create();
+        HeadlessHost host = GameSetup.NewHost();
         Probe? first = null, second = null;
         host.Load(world => first = world.CreateObject("A").AddComponent<Probe>());
         Assert.Same(first, Probe.Instance);

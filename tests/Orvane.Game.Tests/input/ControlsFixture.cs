@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 
-namespace Orvane.Tests.Input;
+namespace Orvane.Game.Tests.Input;
 
 /// <summary>A canvas with the stick (200 x 200, bottom left) and touch buttons, at 1920 x 1080.</summary>
 public sealed class ControlsFixture

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Orvane.Engine;
 
-namespace Orvane.Tests.Input;
+namespace Orvane.Game.Tests.Input;
 
 public sealed class JoystickTests
 {
-    private static ControlsFixture Controls(params string[] buttons) => new(GameTestHost.Create(), buttons);
+    private static ControlsFixture Controls(params string[] buttons) => new(GameSetup.NewHost(), buttons);
 
     [Fact]
     public void A_touch_a_third_of_the_background_away_gives_full_deflection_and_the_knob_sits_under_it()

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Orvane.Engine;
 
-namespace Orvane.Tests.Input;
+namespace Orvane.Game.Tests.Input;
 
 public sealed class MobileButtonTests
 {
     [Fact]
     public void A_press_is_seen_for_the_rest_of_its_frame_only_while_the_finger_stays_down()
     {
-        var controls = new ControlsFixture(GameTestHost.Create(), "Jump");
+        var controls = new ControlsFixture(GameSetup.NewHost(), "Jump");
         HeadlessHost host = controls.Host;
         var seen = new List<bool>();
         host.World.CreateObject("Poller").AddComponent<Poller>().Seen = seen;
@@ -28,7 +28,7 @@ public sealed class MobileButtonTests
     [Fact]
     public void Sliding_off_clears_every_flag_and_raises_the_exit_event()
     {
-        var controls = new ControlsFixture(GameTestHost.Create(), "Interact");
+        var controls = new ControlsFixture(GameSetup.NewHost(), "Interact");
         HeadlessHost host = controls.Host;
         MobileButton button = Joystick.Buttons["Interact"];
         int exits = 0;
@@ -43,7 +43,7 @@ public sealed class MobileButtonTests
     [Fact]
     public void The_first_button_of_a_name_keeps_it_and_a_reloaded_scene_takes_it_over()
     {
-        HeadlessHost host = GameTestHost.Create();
+        HeadlessHost host = GameSetup.NewHost();
         var controls = new ControlsFixture(host, "Jump", "Jump");
         MobileButton first = Joystick.Buttons["Jump"];
         Assert.Equal(controls.Stick.SceneObject.Parent!.Transform.Find("Buttons")!.GetChild(0).SceneObject, first.SceneObject);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Orvane.Engine;
-using Orvane.Tests.Camera;
+using Orvane.Game.Tests.Cameras;
 
-namespace Orvane.Tests.Player;
+namespace Orvane.Game.Tests.Player;
 
 public sealed class AimBehaviourTests
 {

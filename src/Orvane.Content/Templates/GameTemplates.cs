@@ -1,0 +1,71 @@
+using Orvane.Content.Audio;
+using Orvane.Content.Characters;
+using Orvane.Content.Scenes;
+using Orvane.Content.Ui;
+using Orvane.Engine;
+
+namespace Orvane.Content.Templates;
+
+/// <summary>
+/// Everything a world's scenes are placed from: one template root per family, the UI panels, and
+/// the materials they share. Built once per world, when its first scene is built; the roots stay
+/// outside the scene, so loading another scene leaves them be.
+/// </summary>
+public sealed class GameTemplates
+{
+    public GameTemplates(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        World = world;
+        Hero = HeroTemplate.Build(world, Sounds);
+        OrbitCamera = OrbitCameraTemplate.Build(world);
+        Checkpoint = CheckpointTemplate.Build(world, Scenery.Wood, Scenery.FlagCloth, Scenery.FlagStone);
+        // The showcase's line of heroes plays one controller between them, as one crowd would.
+        AnimationController showcase = HeroAnimation.CreateController();
+        ShowcaseHeroes = [.. ((string[])[ShowcaseHeroTemplate.Bare, ShowcaseHeroTemplate.Swordsman, ShowcaseHeroTemplate.Archer]).Select(name => ShowcaseHeroTemplate.Build(world, name, Gear, showcase))];
+        Soldier = SoldierTemplate.Build(world, Enemies, Sounds);
+        Chief = ChiefTemplate.Build(world, Enemies, Sounds);
+        TouchControls = TouchControlsPanel.Build(world, Sprites);
+        ShowcaseHud = ShowcaseHudPanel.Build(world);
+    }
+
+    /// <summary>The world the templates belong to.</summary>
+    public World World { get; }
+
+    public SoundBank Sounds => SoundBank.Shared;
+
+    public SpriteLibrary Sprites => SpriteLibrary.Shared;
+
+    public GearMaterials Gear { get; } = new();
+
+    public SceneryMaterials Scenery { get; } = new();
+
+    public EnemyMaterials Enemies { get; } = new();
+
+    // Families
+    public SceneObject Hero { get; }
+
+    public SceneObject OrbitCamera { get; }
+
+    public SceneObject Checkpoint { get; }
+
+    /// <summary>An enemy soldier, standing guard until placed with a route.</summary>
+    public SceneObject Soldier { get; }
+
+    /// <summary>The chief, the boss.</summary>
+    public SceneObject Chief { get; }
+
+    /// <summary>The hero showcase's heroes: bare, with sword and shield, with bow and arrow.</summary>
+    public IReadOnlyList<SceneObject> ShowcaseHeroes { get; }
+
+    /// <summary>The showcase hero a role is copied from.</summary>
+    public SceneObject ShowcaseHero(ShowcaseRole role) => ShowcaseHeroes.Single(t => t.Name == ShowcaseHeroTemplate.NameFor(role));
+
+    // Panels
+    public SceneObject TouchControls { get; }
+
+    public SceneObject ShowcaseHud { get; }
+
+    /// <summary>Every template root, for checks that go over them all.</summary>
+    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, Soldier, Chief, .. ShowcaseHeroes, TouchControls, ShowcaseHud];
+}

@@ -1,0 +1,6 @@
+namespace Orvane;
+
+/// <summary>Repair the bridge: each log used on it counts 20. On completion the giver moves on.</summary>
+public class FixBridgeQuest : QuestBase
+{
+}

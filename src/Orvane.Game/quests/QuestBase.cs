@@ -1,0 +1,56 @@
+using Orvane.Engine;
+
+namespace Orvane;
+
+/// <summary>
+/// A quest: its panel line, counter and target, conversations, follow-up and objective place, and
+/// its life cycle (start, counting, completion with its conversation and hand-over, reward).
+/// The live fields (progress, completed, started) sit in the asset; the world reads assets afresh
+/// at every scene load, so a restart or a new game starts every quest over, and a loaded save
+/// brings back what the characters saved.
+/// </summary>
+public abstract partial class QuestBase : DataAsset
+{
+    public string shortDescription = "";
+    [KeptOnReload] public float currentProgress;
+    public float requiredProgress;
+    [KeptOnReload] public bool complete;
+    public DialogueData? completeQuestDialogue;
+    public DialogueData? inProgressMissionDialogue;
+    public string id = "";
+    [KeptOnReload] public bool initialized;
+    public bool canShowMissãoComplete = true;
+    public CountType countType = CountType.Default;
+    public QuestBase? nextMission;
+    public string locationName = "";
+
+    /// <summary>Starts the quest: it becomes the tracked one and the pointer turns to its place.</summary>
+    public virtual void Init()
+    {
+        QuestManager.Instance.currentQuest = this;
+        initialized = true;
+        ArrowDirection.Instance.toFind = locationName;
+    }
+
+    /// <summary>The reward hook, run when a giving conversation ends on a quest already complete.</summary>
+    public virtual void Reward()
+    {
+    }
+
+    /// <summary>Lists this quest and its whole chain of next quests on the mission panel.</summary>
+    public void SetQuestSequence()
+    {
+        for (QuestBase? quest = this; quest is not null; quest = quest.nextMission)
+        {
+            QuestManager.Instance.MissionSequencia.Add(quest);
+        }
+    }
+
+    /// <summary>Puts the live fields back to a quest never started.</summary>
+    public void Reset()
+    {
+        currentProgress = 0f;
+        complete = false;
+        initialized = false;
+    }
+}
