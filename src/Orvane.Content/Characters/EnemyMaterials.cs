@@ -12,4 +12,8 @@ public sealed class EnemyMaterials
     public Material Crest { get; } = new("Crest", Color.FromBytes(196, 36, 30));
     public Material Horn { get; } = new("Horn", Color.FromBytes(226, 214, 180));
     public Material Ember { get; } = new("Ember Eyes", Color.FromBytes(255, 120, 40));
+    public Material TentCanvas { get; } = new("Tent Canvas", Color.FromBytes(150, 58, 44));
+    public Material Banner { get; } = new("Banner", Color.FromBytes(186, 32, 28));
+    public Material Ash { get; } = new("Ash", Color.FromBytes(60, 54, 50));
+    public Material Flame { get; } = new("Flame", Color.FromBytes(255, 150, 50));
 }

@@ -55,6 +55,7 @@ public static class PlaygroundScene
         surface.Center = new Vector3(0f, 3f, 0f);
         surface.Size = new Vector3(2f * FenceHalfSize, 10f, 2f * FenceHalfSize);
 
+        PlaygroundCamp.Build(world, templates);
         world.Instantiate(templates.Hero, HeroStart, Quaternion.Identity);
         world.Instantiate(templates.OrbitCamera);
         world.Instantiate(templates.TouchControls);
