@@ -123,8 +123,8 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
     private void Navigation()
     {
         NavigationSurface surface = world.CreateObject("Navigation Surface").AddComponent<NavigationSurface>();
-        surface.Center = new Vector3(-7f, 2f, 16f);
-        surface.Size = new Vector3(130f, 14f, 224f);
+        surface.Center = new Vector3(-7f, 2f, 22f);
+        surface.Size = new Vector3(130f, 14f, 236f);
         surface.UnwalkableLayers = 1 << GameLayers.Water;
     }
 
