@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Content.Characters;
+using Orvane.Content.Components;
 using Orvane.Content.Templates;
 using Orvane.Engine;
 
@@ -28,10 +29,9 @@ public static class HeroShowcaseScene
         ArgumentNullException.ThrowIfNull(templates);
         Stage(world);
         Camera(world, new Vector3(0f, 1.3f, -5.4f), new Vector3(0f, 0.92f, 0f), 50f);
-        AnimationController controller = HeroAnimation.CreateController();
         foreach (ShowcaseRole role in Roles)
         {
-            Hero(world, templates.Gear, controller, role, new Vector3(((int)role - 2.5f) * 1.55f, 0f, 0f), Heading(role));
+            Hero(world, templates, role, new Vector3(((int)role - 2.5f) * 1.55f, 0f, 0f), Heading(role));
         }
     }
 
@@ -44,7 +44,7 @@ public static class HeroShowcaseScene
         // The jumper rises 1.5 units: the camera stands back to keep the whole arc in view.
         bool jump = role == ShowcaseRole.Jump;
         Camera(world, jump ? new Vector3(0f, 1.6f, -5.2f) : new Vector3(0f, 1.25f, -3.4f), new Vector3(0f, jump ? 1.5f : 0.95f, 0f), 45f);
-        Hero(world, templates.Gear, HeroAnimation.CreateController(), role, Vector3.Zero, Heading(role));
+        Hero(world, templates, role, Vector3.Zero, Heading(role));
     }
 
     // Three-quarters toward the camera; the archer aims off to the right and away, so that its
@@ -77,23 +77,10 @@ public static class HeroShowcaseScene
         cameraObject.AddComponent<Camera>().FieldOfView = fieldOfView;
     }
 
-    private static void Hero(World world, GearMaterials gear, AnimationController controller, ShowcaseRole role, Vector3 position, float heading)
+    private static void Hero(World world, GameTemplates templates, ShowcaseRole role, Vector3 position, float heading)
     {
-        SceneObject hero = world.CreateObject($"Hero {role}");
-        hero.Transform.Position = position;
-        hero.Transform.Rotation = Angles.Euler(0f, heading, 0f);
-        HeroBody.Build(hero, controller);
-        hero.AddComponent<AudioSource>();
-        hero.AddComponent<HeroShowcaseDriver>().Role = role;
-        if (role == ShowcaseRole.Sword)
-        {
-            HeroGear.Sword(hero, gear);
-            HeroGear.Shield(hero, gear);
-        }
-        else if (role == ShowcaseRole.Bow)
-        {
-            HeroGear.Bow(hero, gear);
-            HeroGear.Arrow(hero, gear);
-        }
+        SceneObject hero = world.Instantiate(templates.ShowcaseHero(role), position, Angles.Euler(0f, heading, 0f));
+        hero.Name = $"Hero {role}";
+        hero.GetComponent<HeroShowcaseDriver>()!.Role = role;
     }
 }

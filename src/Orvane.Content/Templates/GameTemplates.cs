@@ -20,6 +20,9 @@ public sealed class GameTemplates
         Hero = HeroTemplate.Build(world, Sounds);
         OrbitCamera = OrbitCameraTemplate.Build(world);
         Checkpoint = CheckpointTemplate.Build(world, Scenery.Wood, Scenery.FlagCloth, Scenery.FlagStone);
+        // The showcase's line of heroes plays one controller between them, as one crowd would.
+        AnimationController showcase = HeroAnimation.CreateController();
+        ShowcaseHeroes = [.. ((string[])[ShowcaseHeroTemplate.Bare, ShowcaseHeroTemplate.Swordsman, ShowcaseHeroTemplate.Archer]).Select(name => ShowcaseHeroTemplate.Build(world, name, Gear, showcase))];
         TouchControls = TouchControlsPanel.Build(world, Sprites);
     }
 
@@ -41,9 +44,15 @@ public sealed class GameTemplates
 
     public SceneObject Checkpoint { get; }
 
+    /// <summary>The hero showcase's heroes: bare, with sword and shield, with bow and arrow.</summary>
+    public IReadOnlyList<SceneObject> ShowcaseHeroes { get; }
+
+    /// <summary>The showcase hero a role is copied from.</summary>
+    public SceneObject ShowcaseHero(ShowcaseRole role) => ShowcaseHeroes.Single(t => t.Name == ShowcaseHeroTemplate.NameFor(role));
+
     // Panels
     public SceneObject TouchControls { get; }
 
     /// <summary>Every template root, for checks that go over them all.</summary>
-    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, TouchControls];
+    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, TouchControls];
 }

@@ -23,6 +23,8 @@ internal static class CommandLine
           --uncapped          do not hold the window at 60 frames a second (for measuring)
           --shadows           draw the sun's shadows (needs a real graphics card for 60 fps)
           --size WxH          open the window at W x H pixels (default 1280x720); it can be resized
+          --resources DIR     read quests and conversations from DIR instead of the program's own
+                              Resources folder (src/Orvane.Content/Resources edits them live)
           --help              show this text
 
         Keys in the window: F1 shows the controls, F2 the collider outlines, F3 the frame costs,
@@ -99,6 +101,19 @@ internal static class CommandLine
                     }
 
                     options = options with { Size = wanted };
+                    break;
+                case "--resources":
+                    if (!TakeValue(args, ref i, inline, arg, out string? resources, out error))
+                    {
+                        return (null, error);
+                    }
+
+                    if (!Directory.Exists(resources))
+                    {
+                        return (null, $"--resources needs an existing folder, not '{resources}'.");
+                    }
+
+                    options = options with { Resources = resources };
                     break;
                 case "--seed":
                     if (!TakeValue(args, ref i, inline, arg, out string? seed, out error))

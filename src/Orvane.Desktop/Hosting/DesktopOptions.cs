@@ -24,5 +24,8 @@ internal sealed record DesktopOptions
     /// <summary>The window's size at start, in pixels; null for the default.</summary>
     public (int Width, int Height)? Size { get; init; }
 
+    /// <summary>The folder to read quests and conversations from; null for the program's own.</summary>
+    public string? Resources { get; init; }
+
     public bool Help { get; init; }
 }

@@ -28,7 +28,7 @@ internal static class DesktopProgram
             return 2;
         }
 
-        World world = GameSetup.NewWorld(new WorldOptions { Seed = options.Seed ?? Environment.TickCount }, SceneCatalog.RegisterAll);
+        World world = GameSetup.NewWorld(new WorldOptions { Seed = options.Seed ?? Environment.TickCount, ResourceFolder = options.Resources }, SceneCatalog.RegisterAll);
         world.Log.Sink = entry =>
         {
             if (entry.Level >= LogLevel.Warning)

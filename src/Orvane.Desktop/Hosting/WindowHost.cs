@@ -58,6 +58,7 @@ internal static class WindowHost
         var overlays = new Overlays(fonts, text);
         var drawer = new FrameDrawer(renderer, new NavigationDebugDrawer(), new UiDrawer(fonts, text, renderer.Textures), overlays, costs);
         world.Scenes.Load(scene);
+        using var assetFiles = new AssetFileWatcher(world, output);
 
         int exitCode = 0;
         var frameWatch = Stopwatch.StartNew();
@@ -79,6 +80,7 @@ internal static class WindowHost
             }
 
             float deltaTime = frame == 0 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+            assetFiles.Apply();
             devices.Read(world, deltaTime);
             overlays.ReadKeys();
             NavigationDebugDrawer.ReadKeys(world);

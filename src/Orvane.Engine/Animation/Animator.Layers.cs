@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Orvane.Engine;
 
 public sealed partial class Animator
@@ -166,6 +168,32 @@ public sealed partial class Animator
         }
 
         return true;
+    }
+
+    /// <summary>Goes back to every layer's default state at time 0, with default parameter values and layer weights.</summary>
+    public void Restart()
+    {
+        // Only the playback state: the bones stay bound, and nothing is allocated.
+        if (_runtimeFor is not { } controller || !ReferenceEquals(controller, Controller))
+        {
+            return;
+        }
+
+        IReadOnlyList<AnimationParameter> parameters = controller.Parameters;
+        for (int i = 0; i < parameters.Count; i++)
+        {
+            _floats[i] = parameters[i].DefaultValue;
+            _ints[i] = (int)parameters[i].DefaultValue;
+        }
+
+        IReadOnlyList<AnimationLayer> layers = controller.Layers;
+        for (int i = 0; i < layers.Count; i++)
+        {
+            _layerWeights[i] = i == 0 ? 1f : layers[i].DefaultWeight;
+            _playback[i].Enter(layers[i].DefaultState!.Index, 0f);
+        }
+
+        RootVelocity = Vector3.Zero;
     }
 
     private bool EnsureRuntime()

@@ -30,6 +30,13 @@ public sealed partial class Animator : Component
     /// <summary>Playback rate of the whole controller; 0 freezes it.</summary>
     public float Speed { get; set; } = 1f;
 
+    /// <summary>
+    /// Whether the animator keeps its states, times and parameters while it is switched off.
+    /// By default it starts over from its default states and parameter values when switched off,
+    /// so an object shown again plays its animation again.
+    /// </summary>
+    public bool KeepStateOnDisable { get; set; }
+
     /// <summary>The world velocity that root motion gave the object in the last animated frame.</summary>
     public Vector3 RootVelocity { get; private set; }
 
@@ -61,7 +68,14 @@ public sealed partial class Animator : Component
 
     protected internal override void OnEnabled() => World.GetSystem<AnimationSystem>().Add(this);
 
-    protected internal override void OnDisabled() => World.TryGetSystem<AnimationSystem>()?.Remove(this);
+    protected internal override void OnDisabled()
+    {
+        World.TryGetSystem<AnimationSystem>()?.Remove(this);
+        if (!KeepStateOnDisable)
+        {
+            Restart();
+        }
+    }
 
     private void Warn(int id, string message)
     {

@@ -3,7 +3,7 @@ namespace Orvane;
 /// <summary>
 /// The game's process-wide state (singleton handles, the button registry and gate, the save
 /// store) lives in statics by design. This puts it all back to its start-of-process values, for
-/// a fresh game in the same process (the tests start each case from here).
+/// a fresh game in the same process; <see cref="GameSetup"/> does it at the start of every run.
 /// </summary>
 public static class GameStatics
 {
@@ -20,7 +20,7 @@ public static class GameStatics
     }
 
     /// <summary>Resets every registered piece of static state.</summary>
-    public static void ResetAll()
+    internal static void ResetAll()
     {
         Action[] resets;
         lock (Gate)

@@ -4,18 +4,7 @@ using Orvane.Engine;
 public static class TransformUtils
 {
     /// <summary>The first transform named <paramref name="aName"/> among <paramref name="aParent"/> and its descendants, depth first; null if none.</summary>
-    public static Transform GetChild(this Transform aParent, string aName)
-    {
-        foreach (Transform node in Collect(aParent))
-        {
-            if (node.SceneObject.Name == aName)
-            {
-                return node;
-            }
-        }
-
-        return null!;
-    }
+    public static Transform GetChild(this Transform aParent, string aName) => aParent.SceneObject.FindInSubtree(aName)?.Transform!;
 
     /// <summary>Every transform of the subtree whose object carries <paramref name="tag"/>, depth first.</summary>
     public static Transform[] GetChildrens(this Transform transformToFind, string tag)

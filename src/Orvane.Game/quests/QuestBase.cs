@@ -24,6 +24,28 @@ public abstract partial class QuestBase : DataAsset
     public QuestBase? nextMission;
     public string locationName = "";
 
+    /// <summary>Starts the quest: it becomes the tracked one and the pointer turns to its place.</summary>
+    public virtual void Init()
+    {
+        QuestManager.Instance.currentQuest = this;
+        initialized = true;
+        ArrowDirection.Instance.toFind = locationName;
+    }
+
+    /// <summary>The reward hook, run when a giving conversation ends on a quest already complete.</summary>
+    public virtual void Reward()
+    {
+    }
+
+    /// <summary>Lists this quest and its whole chain of next quests on the mission panel.</summary>
+    public void SetQuestSequence()
+    {
+        for (QuestBase? quest = this; quest is not null; quest = quest.nextMission)
+        {
+            QuestManager.Instance.MissionSequencia.Add(quest);
+        }
+    }
+
     /// <summary>Puts the live fields back to a quest never started.</summary>
     public void Reset()
     {

@@ -1,3 +1,4 @@
+using Orvane.Content.Components;
 using Orvane.Content.Scenes;
 using Orvane.Engine;
 

@@ -28,6 +28,7 @@ public sealed class CommandLineTests
     [InlineData("--size 960", "'960'")]
     [InlineData("--size 100x100", "'100x100'")]
     [InlineData("--size 960x-540", "'960x-540'")]
+    [InlineData("--resources /no/such/folder", "existing folder")]
     public void Bad_options_are_refused_with_a_message_that_names_the_problem(string args, string message)
     {
         (DesktopOptions? options, string? error) = CommandLine.Parse(args.Split(' '));

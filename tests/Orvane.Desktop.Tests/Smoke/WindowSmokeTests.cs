@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Orvane.Content.Components;
 using Orvane.Content.Scenes;
 using Orvane.Engine;
 using Xunit.Abstractions;

@@ -87,4 +87,38 @@ public sealed class UiCurveTests
         host.Step(5); // 1.1 s: the next loop
         Assert.True(hand.ActiveSelf);
     }
+    [Theory]
+    [InlineData(false, 0.2f)]
+    [InlineData(true, 1f)]
+    public void AnObjectSwitchedOffAndOnPlaysItsAnimationAgainUnlessItKeepsItsState(bool keep, float expectedAlpha)
+    {
+        // A banner that fades in once, shown by a trigger; showing it a second time must replay it.
+        var controller = new AnimationController("Banner").AddTrigger("Show");
+        AnimationLayer layer = controller.AddLayer("Base");
+        AnimationState idle = layer.AddState("Idle");
+        AnimationState shown = layer.AddState("FadeIn", new AnimationClip("FadeIn", 1f)
+            .Animate<CanvasGroup>("", "Alpha", CurveInterpolation.Linear, (0f, 0f), (1f, 1f)));
+        idle.AddTransition(shown).When("Show").Fade(0f);
+        layer.DefaultState = idle;
+
+        var host = new HeadlessHost(frameTime: 0.05f);
+        (Animator animator, CanvasGroup group) = (null!, null!);
+        host.Load(world =>
+        {
+            SceneObject banner = world.CreateObject("Banner");
+            group = banner.AddComponent<CanvasGroup>();
+            animator = banner.AddComponent<Animator>();
+            animator.Controller = controller;
+            animator.KeepStateOnDisable = keep;
+        });
+        animator.SetTrigger("Show");
+        host.Step(30);
+        Assert.Equal(1f, group.Alpha);
+
+        animator.SceneObject.SetActive(false);
+        animator.SceneObject.SetActive(true);
+        animator.SetTrigger("Show");
+        host.Step(5);
+        Assert.Equal(expectedAlpha, group.Alpha, 2);
+    }
 }

@@ -1,6 +1,6 @@
 using Orvane.Engine;
 
-namespace Orvane.Tests.Quests;
+namespace Orvane.Game.Tests.Quests;
 
 public sealed class QuestAssetTests : IDisposable
 {

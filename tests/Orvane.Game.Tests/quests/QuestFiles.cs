@@ -1,4 +1,4 @@
-namespace Orvane.Tests.Quests;
+namespace Orvane.Game.Tests.Quests;
 
 /// <summary>A throw-away resource folder with quest and conversation files written by the test.</summary>
 public sealed class QuestFiles : IDisposable

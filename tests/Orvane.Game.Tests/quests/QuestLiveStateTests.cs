@@ -1,6 +1,6 @@
 using Orvane.Engine;
 
-namespace Orvane.Tests.Quests;
+namespace Orvane.Game.Tests.Quests;
 
 /// <summary>A quest's progress lives in its asset: it must not leak from one scene load into the next.</summary>
 public sealed class QuestLiveStateTests : IDisposable

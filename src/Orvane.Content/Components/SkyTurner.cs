@@ -1,6 +1,6 @@
 using Orvane.Engine;
 
-namespace Orvane.Content.Scenes;
+namespace Orvane.Content.Components;
 
 /// <summary>Turns the sky slowly, so the clouds drift.</summary>
 public sealed class SkyTurner : Component

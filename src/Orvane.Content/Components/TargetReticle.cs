@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 
-namespace Orvane.Content.Scenes;
+namespace Orvane.Content.Components;
 
 /// <summary>
 /// Draws the crosshair over a target in the world through the immediate-mode GUI, as a lock-on

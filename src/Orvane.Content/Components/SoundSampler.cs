@@ -1,7 +1,7 @@
 using Orvane.Content.Audio;
 using Orvane.Engine;
 
-namespace Orvane.Content.Scenes;
+namespace Orvane.Content.Components;
 
 /// <summary>Plays every clip of the sound bank in turn, so a listener (or a test run) hears them all.</summary>
 [Requires(typeof(AudioSource))]

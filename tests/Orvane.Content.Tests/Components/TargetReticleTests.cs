@@ -1,8 +1,8 @@
 using System.Numerics;
-using Orvane.Content.Scenes;
+using Orvane.Content.Components;
 using Orvane.Engine;
 
-namespace Orvane.Content.Tests.Scenes;
+namespace Orvane.Content.Tests.Components;
 
 public sealed class TargetReticleTests
 {

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Orvane.Content.Audio;
 using Orvane.Content.Characters;
+using Orvane.Content.Scenes;
 using Orvane.Engine;
 
-namespace Orvane.Content.Scenes;
+namespace Orvane.Content.Components;
 
 /// <summary>
 /// Drives a showcase hero's animation parameters as the game's logic would, on a loop (the

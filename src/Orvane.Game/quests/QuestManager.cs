@@ -1,0 +1,102 @@
+using System.Collections;
+using System.Text;
+using Orvane.Engine;
+
+namespace Orvane;
+
+/// <summary>
+/// The scene's quest tracker: the quest being played and who gave it, the chain listed on the
+/// mission panel (redrawn every frame), and the mission-complete banner with its sound.
+/// </summary>
+public class QuestManager : Singleton<QuestManager>
+{
+    private const string Heading = "Missão: \n";
+    private const string Done = "-<color=#2BFF33>";
+    private const string Running = "-<color=white>";
+
+    public QuestBase? currentQuest;
+    public AudioSource? missionComplete;
+    private SceneObject? _Text;
+    public List<QuestBase> MissionSequencia = [];
+    private TextLabel? _CurrentMission;
+    private readonly List<QuestBase> _AllQuest = [];
+
+    // The panel text is built here each frame and handed to the label only when it changed.
+    private readonly StringBuilder _PanelText = new(256);
+
+    /// <summary>The mission panel's label, once found.</summary>
+    public TextLabel? MissionLabel => _CurrentMission;
+
+    /// <summary>The banner object, once found.</summary>
+    public SceneObject? Banner => _Text;
+
+    protected override void OnStart()
+    {
+        // A scene without the HUD (a test field, a menu) simply has no panel to draw.
+        _CurrentMission = World.Find("MainCanvas")?.Transform.GetChild("CurrentMission")?.SceneObject.GetComponent<TextLabel>();
+        _Text = World.Find("MainCanvas")?.Transform.GetChild("MissãoComplete")?.SceneObject;
+        _AllQuest.AddRange(World.Assets.LoadAll<QuestBase>("Quests"));
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_CurrentMission is null)
+        {
+            return;
+        }
+
+        StringBuilder text = _PanelText.Clear().Append(Heading);
+        foreach (QuestBase quest in MissionSequencia)
+        {
+            string prefix = quest.currentProgress >= quest.requiredProgress ? Done : Running;
+            switch (quest.countType)
+            {
+                case CountType.Default:
+                    text.Append(prefix).Append(quest.shortDescription).Append(' ')
+                        .Append(quest.currentProgress).Append('/').Append(quest.requiredProgress).Append("</color>\n");
+                    break;
+                case CountType.Percent:
+                    text.Append(prefix).Append(quest.shortDescription).Append(' ')
+                        .Append(quest.currentProgress).Append("%</color>\n");
+                    break;
+                default:
+                    break;
+            }
+        }
+
+        if (currentQuest is not null && currentQuest.countType != CountType.DontCount)
+        {
+            _CurrentMission.Enabled = true;
+            if (MissionSequencia.Count == 0)
+            {
+                text.Clear();
+            }
+
+            if (!text.Equals(_CurrentMission.Text.AsSpan()))
+            {
+                _CurrentMission.Text = text.ToString();
+            }
+        }
+        else
+        {
+            _CurrentMission.Enabled = false;
+        }
+    }
+
+    /// <summary>Shows the banner, plays the sound and stops tracking; nothing while the hero is dead.</summary>
+    public void MissionComplete()
+    {
+        StartSequence(MissionCompleteOnTime());
+    }
+
+    private IEnumerator MissionCompleteOnTime()
+    {
+        // Off first, so a banner still showing from an earlier completion starts again.
+        _Text?.SetActive(false);
+        yield return Wait.Seconds(0.5f);
+        _Text?.SetActive(true);
+        missionComplete?.Play();
+        currentQuest = null;
+        MissionSequencia.Clear();
+    }
+}

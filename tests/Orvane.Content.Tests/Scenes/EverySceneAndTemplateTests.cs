@@ -1,0 +1,98 @@
+using System.Numerics;
+using Orvane.Content.Scenes;
+using Orvane.Content.Templates;
+using Orvane.Engine;
+
+namespace Orvane.Content.Tests.Scenes;
+
+/// <summary>Every registered scene and every template family loads headless and runs two seconds without an error.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class EverySceneAndTemplateTests
+{
+    private const int Frames = 120;
+
+    public static TheoryData<string> SceneNames()
+    {
+        var host = new HeadlessHost();
+        SceneCatalog.RegisterAll(host.World);
+        return [.. host.World.Scenes.Names];
+    }
+
+    public static TheoryData<string> FamilyNames()
+    {
+        var host = new HeadlessHost();
+        return [.. new GameTemplates(host.World).All.Select(t => t.Name)];
+    }
+
+    [Theory]
+    [MemberData(nameof(SceneNames))]
+    public void A_scene_runs_without_errors(string scene)
+    {
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll);
+        host.Load(scene).Step(Frames);
+        Assert.Equal(scene, host.World.Scenes.ActiveSceneName);
+        Assert.NotEmpty(host.World.Roots);
+        NoErrors(host);
+    }
+
+    // Each copy is placed on a bare floor with only what the game's logic looks up in every
+    // scene (the hero and the main camera, which also need each other), so a family that leans on
+    // something only some scene provides shows up here rather than in the scene that forgets it.
+    [Theory]
+    [MemberData(nameof(FamilyNames))]
+    public void A_copy_of_a_template_family_runs_on_a_bare_floor_without_errors(string family)
+    {
+        HeadlessHost host = GameSetup.NewHost();
+        SceneObject? copy = null;
+        host.Load(world =>
+        {
+            SceneObject floor = world.CreateObject("Floor");
+            floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
+            var templates = new GameTemplates(world);
+            copy = world.Instantiate(templates.All.Single(t => t.Name == family), new Vector3(3f, 0f, 3f), Quaternion.Identity);
+            foreach (SceneObject needed in (SceneObject[])[templates.Hero, templates.OrbitCamera])
+            {
+                if (needed.Name != family)
+                {
+                    world.Instantiate(needed);
+                }
+            }
+        });
+        host.Step(Frames);
+        Assert.True(copy!.ActiveInHierarchy && !copy.IsDestroyed, $"the copy of {family} is gone");
+        NoErrors(host);
+    }
+
+    // A material is mutable (a swing brightens the blade): two worlds in one process, say two
+    // tests, must not reach each other's.
+    [Fact]
+    public void Two_worlds_share_no_material()
+    {
+        static HashSet<Material> Materials(string scene)
+        {
+            HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll);
+            host.Load(scene);
+            var found = new HashSet<Material>(ReferenceEqualityComparer.Instance);
+            foreach (Renderer renderer in host.World.Rendering.Renderers)
+            {
+                found.UnionWith((renderer is SkinnedMeshRenderer skin ? skin.Parts.Select(p => p.Material) : [renderer.Material]).OfType<Material>());
+            }
+
+            return found;
+        }
+
+        foreach (string scene in (string[])[PlaygroundScene.Name, HeroShowcaseScene.Name])
+        {
+            HashSet<Material> first = Materials(scene), second = Materials(scene);
+            Assert.True(first.Count > 5, $"{scene} draws only {first.Count} materials");
+            Assert.Empty(first.Intersect(second).Select(m => m.Name));
+        }
+    }
+
+    private static void NoErrors(HeadlessHost host)
+    {
+        string[] errors = [.. host.Errors.Select(e => $"frame {e.Frame}: {e.Message}")];
+        Assert.True(errors.Length == 0, string.Join("\n", errors.Take(3)));
+    }
+}
