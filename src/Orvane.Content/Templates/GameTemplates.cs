@@ -24,6 +24,11 @@ public sealed class GameTemplates
         AnimationController showcase = HeroAnimation.CreateController();
         ShowcaseHeroes = [.. ((string[])[ShowcaseHeroTemplate.Bare, ShowcaseHeroTemplate.Swordsman, ShowcaseHeroTemplate.Archer]).Select(name => ShowcaseHeroTemplate.Build(world, name, Gear, showcase))];
         TouchControls = TouchControlsPanel.Build(world, Sprites);
+        HitSpark = HitSparkTemplate.Build(world, Combat);
+        TrainingPost = TrainingPostTemplate.Build(world, Combat);
+        SwingingLog = SwingingHazardTemplate.Build(world, Combat, Sounds, HitSpark);
+        Pond = PondTemplate.Build(world, Combat);
+        HealthPickup = HealthPickupTemplate.Build(world, Combat, Sounds);
     }
 
     /// <summary>The world the templates belong to.</summary>
@@ -36,6 +41,8 @@ public sealed class GameTemplates
     public GearMaterials Gear { get; } = new();
 
     public SceneryMaterials Scenery { get; } = new();
+
+    public CombatMaterials Combat { get; } = new();
 
     // Families
     public SceneObject Hero { get; }
@@ -50,9 +57,20 @@ public sealed class GameTemplates
     /// <summary>The showcase hero a role is copied from.</summary>
     public SceneObject ShowcaseHero(ShowcaseRole role) => ShowcaseHeroes.Single(t => t.Name == ShowcaseHeroTemplate.NameFor(role));
 
+    /// <summary>The burst where a blow lands.</summary>
+    public SceneObject HitSpark { get; }
+
+    public SceneObject TrainingPost { get; }
+
+    public SceneObject SwingingLog { get; }
+
+    public SceneObject Pond { get; }
+
+    public SceneObject HealthPickup { get; }
+
     // Panels
     public SceneObject TouchControls { get; }
 
     /// <summary>Every template root, for checks that go over them all.</summary>
-    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, TouchControls];
+    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, HitSpark, TrainingPost, SwingingLog, Pond, HealthPickup, TouchControls];
 }

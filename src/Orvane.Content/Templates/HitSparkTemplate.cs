@@ -1,5 +1,5 @@
 using System.Numerics;
-using Orvane.Content.Combat;
+using Orvane.Content.Components;
 using Orvane.Engine;
 
 namespace Orvane.Content.Templates;

@@ -5,7 +5,7 @@ namespace Orvane.Content.Ui;
 
 /// <summary>
 /// The on-screen controls: the camera's touch region over the right of the screen, a stick at the
-/// bottom left, and the jump and (hidden until aiming is allowed) aim buttons at the bottom right.
+/// bottom left, and the jump, attack and (hidden until aiming is allowed) aim buttons at the bottom right.
 /// </summary>
 public static class TouchControlsPanel
 {
@@ -29,6 +29,7 @@ public static class TouchControlsPanel
                     .Holding(new UiNode("Knob", UiPlace.At(UiAnchor.Centre, new Vector2(120f))).Image(sprites.StickKnob, catchesPointers: false)),
                 new UiNode("Buttons", UiPlace.Fill()).Holding(
                     TouchButton("Jump", "Jump", sprites.ButtonBackground, sprites.Jump, new Vector2(-190f, 190f), 190f),
+                    TouchButton("Fire1", "Fire1", sprites.ButtonBackground, sprites.Attack, new Vector2(-200f, 420f), 170f),
                     TouchButton("AimButton", "Aim", sprites.ButtonBackground, sprites.Aim, new Vector2(-420f, 150f), 150f).Inactive())));
     }
 

@@ -60,7 +60,16 @@ public sealed class EverySceneAndTemplateTests
             }
         });
         host.Step(Frames);
-        Assert.True(copy!.ActiveInHierarchy && !copy.IsDestroyed, $"the copy of {family} is gone");
+        // A hit spark is a burst that clears itself away; everything else stays.
+        if (family == HitSparkTemplate.Name)
+        {
+            Assert.True(copy!.IsDestroyed, "the spark should have removed itself");
+        }
+        else
+        {
+            Assert.True(copy!.ActiveInHierarchy && !copy.IsDestroyed, $"the copy of {family} is gone");
+        }
+
         NoErrors(host);
     }
 

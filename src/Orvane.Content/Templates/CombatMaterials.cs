@@ -1,6 +1,6 @@
 using Orvane.Engine;
 
-namespace Orvane.Content.Combat;
+namespace Orvane.Content.Templates;
 
 /// <summary>The looks of the practice pieces (post, hazard, pond, pickups, sparks), made once per world.</summary>
 public sealed class CombatMaterials

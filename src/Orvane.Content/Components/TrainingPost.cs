@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 
-namespace Orvane.Content.Combat;
+namespace Orvane.Content.Components;
 
 /// <summary>
 /// A straw dummy on a post to practise the sword on. It answers "TakeDamageSingle" the way a

@@ -1,6 +1,6 @@
 using Orvane.Engine;
 
-namespace Orvane.Content.Combat;
+namespace Orvane.Content.Components;
 
 /// <summary>
 /// A log swinging on chains from a beam, to try being hurt before soldiers exist. Its damage

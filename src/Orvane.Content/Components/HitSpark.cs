@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 
-namespace Orvane.Content.Combat;
+namespace Orvane.Content.Components;
 
 /// <summary>
 /// A burst where a blow lands: a white flash and shards flung out that fall and shrink away,
