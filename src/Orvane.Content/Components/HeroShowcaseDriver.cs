@@ -20,7 +20,7 @@ public sealed class HeroShowcaseDriver : Component
     private const float JumpLoop = 2.6f;
     private const float SwingLoop = 3f;
     private const float BowLoop = 4f;
-    private static readonly float TakeOff = MathF.Sqrt(2f * Gravity * JumpHeight);
+    private static readonly float TakeOff = MovementController.TakeOffSpeed(JumpHeight, -Gravity);
     private static readonly float AirTime = 2f * TakeOff / Gravity;
 
     private Animator _animator = null!;

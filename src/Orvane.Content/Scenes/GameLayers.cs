@@ -8,12 +8,19 @@ public static class GameLayers
     /// <summary>Trigger volumes that casts should not see.</summary>
     public const int IgnoreRaycast = 2;
 
+    /// <summary>Deadly water: never walked by the navigation grid.</summary>
+    public const int Water = 4;
+
     /// <summary>The hero's own body.</summary>
     public const int Player = 8;
 
     /// <summary>What counts as ground under the hero's feet: everything but the hero and ignored volumes.</summary>
     public const int Ground = ~((1 << Player) | (1 << IgnoreRaycast));
 
-    /// <summary>What can block the camera's view of the hero.</summary>
-    public const int CameraBlockers = ~((1 << Player) | (1 << IgnoreRaycast));
+    /// <summary>
+    /// What can block the camera's view of the hero. The same mask as <see cref="Ground"/> today, but
+    /// a different question: a character the hero may land on need not pull the camera in as it
+    /// walks past, so the two part once other characters get a layer of their own.
+    /// </summary>
+    public const int CameraBlockers = Ground;
 }

@@ -65,6 +65,8 @@ public static class PlaygroundScene
         world.Instantiate(templates.OrbitCamera);
         world.Instantiate(templates.TouchControls);
         world.CreateObject("Save Loader").AddComponent<SaveGameLoader>();
+        // The field's lowest ground is the meadow at 0; below this a fall ends at the last checkpoint.
+        world.CreateObject("Fall Floor").AddComponent<FallFloor>().height = -10f;
     }
 
     /// <summary>The training post, a little ahead of the start on the left.</summary>

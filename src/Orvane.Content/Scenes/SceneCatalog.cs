@@ -18,7 +18,13 @@ public static class SceneCatalog
         SceneRegistry scenes = world.Scenes;
         // The first scene is where the program starts when no scene is named.
         scenes.Register(PlaygroundScene.Name, w => PlaygroundScene.Build(w, Templates()));
-        scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        scenes.Register(ValleyScene.Name, w => ValleyScene.Build(w, Templates()));
+        foreach ((string area, System.Numerics.Vector2 at, float yaw) in ValleyScene.Viewpoints)
+        {
+            scenes.Register(ValleyScene.ViewName(area), w => ValleyScene.Build(w, Templates(), at, yaw));
+        }
+
+        scenes.Register(ShowcaseScene.Name, w => ShowcaseScene.Build(w, Templates()));
         scenes.Register(HeroShowcaseScene.Name, w => HeroShowcaseScene.Build(w, Templates()));
         foreach (ShowcaseRole role in HeroShowcaseScene.Roles)
         {

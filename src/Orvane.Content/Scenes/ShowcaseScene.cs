@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Content.Components;
+using Orvane.Content.Templates;
 using Orvane.Engine;
 
 namespace Orvane.Content.Scenes;
@@ -26,8 +27,10 @@ public static class ShowcaseScene
     private const float TerrainSize = 160f;
     private static readonly Vector3 PondCentre = new(14f, 0f, 16f);
 
-    public static void Build(World world)
+    public static void Build(World world, GameTemplates templates)
     {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(templates);
         RenderSettings rendering = world.Rendering;
         rendering.AmbientColor = new Color(0.42f, 0.45f, 0.56f);
         rendering.FogColor = new Color(0.86f, 0.84f, 0.8f);
@@ -56,7 +59,7 @@ public static class ShowcaseScene
         var props = new Props(world);
         props.Scatter();
         SceneObject lamp = props.Landmarks();
-        ShowcaseHud.Build(world);
+        world.Instantiate(templates.ShowcaseHud);
         world.CreateObject("Lamp Reticle").AddComponent<TargetReticle>().Target = lamp;
     }
 

@@ -29,6 +29,7 @@ public sealed class GameTemplates
         SwingingLog = SwingingHazardTemplate.Build(world, Combat, Sounds, HitSpark);
         Pond = PondTemplate.Build(world, Combat);
         HealthPickup = HealthPickupTemplate.Build(world, Combat, Sounds);
+        ShowcaseHud = ShowcaseHudPanel.Build(world);
     }
 
     /// <summary>The world the templates belong to.</summary>
@@ -41,6 +42,8 @@ public sealed class GameTemplates
     public GearMaterials Gear { get; } = new();
 
     public SceneryMaterials Scenery { get; } = new();
+
+    public ValleyMaterials Valley { get; } = new();
 
     public CombatMaterials Combat { get; } = new();
 
@@ -71,6 +74,8 @@ public sealed class GameTemplates
     // Panels
     public SceneObject TouchControls { get; }
 
+    public SceneObject ShowcaseHud { get; }
+
     /// <summary>Every template root, for checks that go over them all.</summary>
-    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, HitSpark, TrainingPost, SwingingLog, Pond, HealthPickup, TouchControls];
+    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, HitSpark, TrainingPost, SwingingLog, Pond, HealthPickup, TouchControls, ShowcaseHud];
 }

@@ -27,6 +27,8 @@ public static class HeroTemplate
         MovementController movement = hero.AddComponent<MovementController>();
         movement.layerMask = GameLayers.Ground;
         movement.footSteps = [sounds.Footstep];
+        // A running jump flies a little faster than the run clip carries the hero.
+        movement.airSpeedLimit = HumanoidClips.Run.Speed * 1.2f;
 
         CapsuleCollider capsule = hero.GetComponent<CapsuleCollider>()!;
         capsule.Radius = CapsuleRadius;

@@ -4,7 +4,7 @@ using Orvane.Engine;
 namespace Orvane.Content.Ui;
 
 /// <summary>
-/// The on-screen controls: the camera's touch region over the right of the screen, a stick at the
+/// The on-screen controls: the camera's touch region over the whole screen behind them, a stick at the
 /// bottom left, and the jump, attack and (hidden until aiming is allowed) aim buttons at the bottom right.
 /// </summary>
 public static class TouchControlsPanel
@@ -18,8 +18,9 @@ public static class TouchControlsPanel
     {
         ArgumentNullException.ThrowIfNull(sprites);
         return UiNode.Canvas(Name, new Vector2(1920f, 1080f), matchWidthOrHeight: 0.5f,
-            // The orbit region: the right part of the screen, under the buttons.
-            new UiNode("Touch Orbit Region", UiPlace.Span(new Vector2(1f / 2.7f, 0f), Vector2.One))
+            // The orbit region: the whole screen behind the controls. A drag must start on the right,
+            // but the camera's own logic decides that; the finger may then move anywhere.
+            new UiNode("Touch Orbit Region", UiPlace.Fill())
                 .Image(null, Color.Clear)
                 .With<CheckTouchOrbitCamera>(),
             new UiNode("Controls", UiPlace.Fill()).With<CanvasGroup>().Holding(

@@ -33,7 +33,7 @@ internal static class HeadlessRunner
             watch.Restart();
             world.Step(frameTime);
             float ms = (float)watch.Elapsed.TotalMilliseconds;
-            costs.Add(ms, ms, 0f, world.Rendering.Renderers.Count);
+            costs.Add(ms, world.StageTimes.LogicMilliseconds, 0f, world.Rendering.Renderers.Count, world.StageTimes);
         }
 
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAfterWarmUp;

@@ -62,7 +62,6 @@ internal static class WindowHost
 
         int exitCode = 0;
         var frameWatch = Stopwatch.StartNew();
-        var stepWatch = new Stopwatch();
         const int warmUp = 10;
         long allocatedAfterWarmUp = 0;
         for (int frame = 0; ; frame++)
@@ -86,9 +85,7 @@ internal static class WindowHost
             NavigationDebugDrawer.ReadKeys(world);
 
             Raylib.BeginDrawing();
-            stepWatch.Restart();
             world.Step(deltaTime, drawer);
-            float stepMs = (float)stepWatch.Elapsed.TotalMilliseconds;
             audio.Update();
             float screenshotMs = 0f;
             if (last && options.Screenshot is { } path)
@@ -106,7 +103,7 @@ internal static class WindowHost
             // Writing the PNG is not part of the frame's cost.
             float frameMs = (float)frameWatch.Elapsed.TotalMilliseconds - screenshotMs;
             frameWatch.Restart();
-            costs.Add(frameMs, stepMs - drawer.LastDrawMs, drawer.LastDrawMs, renderer.Counts.Objects + drawer.UiItems);
+            costs.Add(frameMs, world.StageTimes.LogicMilliseconds, drawer.LastDrawMs, renderer.Counts.Objects + drawer.UiItems, world.StageTimes);
             if (frame == 0)
             {
                 TimeSpan sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
@@ -129,7 +126,7 @@ internal static class WindowHost
             }
 
             DrawCounts counts = renderer.Counts;
-            output.WriteLine($"last frame: {counts.Objects} meshes in {counts.DrawCalls} draw calls, {counts.Triangles} triangles, {counts.Culled} culled");
+            output.WriteLine($"last frame: {counts.Objects} meshes in {counts.DrawCalls} draw calls, {counts.Triangles} triangles, {counts.Vertices} vertices, {counts.Culled} culled");
             output.WriteLine($"window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, font {fonts.Source}, sound {(audio.IsReady ? "on" : "off (no device)")}");
         }
 

@@ -14,6 +14,7 @@ internal sealed class Overlays(FontSet fonts, Utf8Text text)
     private static readonly Raylib_cs.Color Text = new(240, 236, 228, 255);
 
     private readonly (string Control, string Action)[] _controls = [.. ControlBindings.Describe()];
+    private readonly System.Text.StringBuilder _costs = new(256);
     private string _costText = "";
     private double _nextCostUpdate;
     private float _controlColumn;
@@ -56,8 +57,14 @@ internal sealed class Overlays(FontSet fonts, Utf8Text text)
         {
             // A few updates a second: readable, and the text is not rebuilt every frame.
             (float frame, float logic, float draw, int objects) = costs.Recent;
-            _costText = string.Create(CultureInfo.InvariantCulture,
-                $"{(frame > 0 ? 1000f / frame : 0f):0} fps   frame {frame:0.0} ms\nlogic {logic:0.00} ms   draw {draw:0.00} ms\nobjects drawn {objects}");
+            _costs.Clear();
+            _costs.Append(CultureInfo.InvariantCulture, $"{(frame > 0 ? 1000f / frame : 0f):0} fps   frame {frame:0.0} ms\nlogic {logic:0.00} ms   draw {draw:0.00} ms\n");
+            for (int i = 0; i < FrameCosts.StageNames.Length; i++)
+            {
+                _costs.Append(CultureInfo.InvariantCulture, $"    {FrameCosts.StageNames[i]} {costs.RecentStage(i):0.00} ms\n");
+            }
+
+            _costText = _costs.Append(CultureInfo.InvariantCulture, $"objects drawn {objects}").ToString();
             _nextCostUpdate = now + 0.25;
         }
 

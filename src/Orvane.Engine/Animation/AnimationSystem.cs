@@ -11,6 +11,9 @@ public sealed class AnimationSystem : WorldSystem
     private readonly List<PendingAnimationEvent> _events = new(32);
     private readonly HashSet<(Animator, string)> _unheard = [];
 
+    /// <inheritdoc/>
+    public override FrameStage Stage => FrameStage.Animation;
+
     /// <summary>The animators being played.</summary>
     public int Count => _animators.Count;
 

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Orvane.Engine;
 
 public sealed partial class World
@@ -6,6 +8,9 @@ public sealed partial class World
     private static readonly Action<Component> LateUpdateMoment = static c => c.OnLateUpdate();
     private static readonly Action<Component> FixedStepMoment = static c => c.OnFixedStep();
     private static readonly Action<Component> GuiMoment = static c => c.OnGui(c.World.Gui);
+
+    /// <summary>What the last frame spent in each stage, timed by the step itself.</summary>
+    public FrameStageTimes StageTimes { get; } = new();
 
     /// <summary>
     /// Runs one frame of <paramref name="deltaTime"/> unscaled seconds, in this order:
@@ -24,10 +29,15 @@ public sealed partial class World
     /// </summary>
     public void Step(float deltaTime, IFrameDrawer? drawer = null)
     {
+        FrameStageTimes times = StageTimes;
+        times.Clear();
+        long mark = Stopwatch.GetTimestamp();
         Time.BeginFrame(deltaTime);
 
         LoadPendingScene();
+        mark = times.Lap(FrameStage.Other, mark);
         RunStarts();
+        mark = times.Lap(FrameStage.Components, mark);
 
         Time.InFixedStep = true;
         try
@@ -35,9 +45,11 @@ public sealed partial class World
             while (Time.TryTakeFixedStep())
             {
                 _fixedSteps.Walk(this, FixedStepMoment, nameof(Component.OnFixedStep));
+                mark = times.Lap(FrameStage.Components, mark);
                 foreach (WorldSystem system in _systems)
                 {
                     system.OnPhysicsStep(Time.FixedDeltaTime);
+                    mark = times.Lap(system.Stage, mark);
                 }
             }
         }
@@ -47,37 +59,48 @@ public sealed partial class World
         }
 
         Input.BeginFrame();
+        mark = times.Lap(FrameStage.Other, mark);
         foreach (WorldSystem system in _systems)
         {
             system.OnInput();
+            mark = times.Lap(system.Stage, mark);
         }
 
         _updates.Walk(this, UpdateMoment, nameof(Component.OnUpdate));
+        mark = times.Lap(FrameStage.Components, mark);
         Sequences.ResumeAfterUpdate();
+        mark = times.Lap(FrameStage.Sequences, mark);
         foreach (WorldSystem system in _systems)
         {
             system.OnAfterUpdate(Time.FrameDeltaTime);
+            mark = times.Lap(system.Stage, mark);
         }
 
         foreach (WorldSystem system in _systems)
         {
             system.OnAnimate(Time.FrameDeltaTime);
+            mark = times.Lap(system.Stage, mark);
         }
 
         _lateUpdates.Walk(this, LateUpdateMoment, nameof(Component.OnLateUpdate));
-
         Gui.BeginFrame();
         _guiDraws.Walk(this, GuiMoment, nameof(Component.OnGui));
+        mark = times.Lap(FrameStage.Components, mark);
         drawer?.DrawFrame(this);
+        mark = times.Lap(FrameStage.Draw, mark);
 
         Sequences.ResumeAtEndOfFrame();
+        mark = times.Lap(FrameStage.Sequences, mark);
         RunDestructions();
+        mark = times.Lap(FrameStage.Other, mark);
         foreach (WorldSystem system in _systems)
         {
             system.OnEndOfFrame();
+            mark = times.Lap(system.Stage, mark);
         }
 
         Input.EndFrame();
+        times.Lap(FrameStage.Other, mark);
     }
 
     private void LoadPendingScene()

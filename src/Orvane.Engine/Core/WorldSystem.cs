@@ -13,6 +13,9 @@ public abstract class WorldSystem
     /// <summary>Lower runs first within each hook.</summary>
     public virtual int Order => 0;
 
+    /// <summary>The part of the frame its hooks' time is charged to in <see cref="World.StageTimes"/>.</summary>
+    public virtual FrameStage Stage => FrameStage.Other;
+
     /// <summary>Called once when the system is attached to its world.</summary>
     protected internal virtual void OnAttached() { }
 

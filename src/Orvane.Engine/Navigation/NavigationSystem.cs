@@ -50,6 +50,9 @@ public sealed partial class NavigationSystem : WorldSystem
     /// <summary>Navigation runs after the other systems' frame hooks.</summary>
     public override int Order => 100;
 
+    /// <inheritdoc/>
+    public override FrameStage Stage => FrameStage.Navigation;
+
     /// <summary>
     /// Bakes every cell of <paramref name="grid"/> (its area, cell size and agent measures say
     /// what to look for) from <paramref name="geometry"/> and makes it the scene's grid.

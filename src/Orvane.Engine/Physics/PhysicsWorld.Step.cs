@@ -44,14 +44,14 @@ public sealed partial class PhysicsWorld
 
             if (version != rigidBody.SyncedVersion)
             {
-                // Something outside physics moved the object: the body jumps there.
-                body.Position = transform.Position.ToJ();
-                body.Orientation = transform.Rotation.ToJ();
-                body.SetActivationState(true);
-                rigidBody.Teleported = true;
-                rigidBody.SyncedVersion = version;
-                rigidBody.CurrentPosition = rigidBody.PreviousPosition = transform.Position;
-                rigidBody.CurrentRotation = rigidBody.PreviousRotation = transform.Rotation;
+                if (transform.Position == rigidBody.SyncedPosition)
+                {
+                    Turn(rigidBody, body, transform);
+                }
+                else
+                {
+                    Teleport(rigidBody, body, transform);
+                }
             }
 
             if (rigidBody.PendingAcceleration != Vector3.Zero)
@@ -144,7 +144,37 @@ public sealed partial class PhysicsWorld
             }
 
             rigidBody.SyncedVersion = transform.Version;
+            rigidBody.SyncedPosition = transform.Position;
         }
+    }
+
+    // Something outside physics moved the object: the body jumps there, with no in-between poses.
+    private static void Teleport(RigidBody rigidBody, JBody body, Transform transform)
+    {
+        body.Position = transform.Position.ToJ();
+        body.Orientation = transform.Rotation.ToJ();
+        body.SetActivationState(true);
+        rigidBody.Teleported = true;
+        rigidBody.SyncedVersion = transform.Version;
+        rigidBody.SyncedPosition = transform.Position;
+        rigidBody.CurrentPosition = rigidBody.PreviousPosition = transform.Position;
+        rigidBody.CurrentRotation = rigidBody.PreviousRotation = transform.Rotation;
+    }
+
+    // Something outside physics turned the object without moving it (a character's facing, written
+    // every frame): the body takes the new rotation and keeps its path, so its drawn in-between
+    // positions go on.
+    private static void Turn(RigidBody rigidBody, JBody body, Transform transform)
+    {
+        Quaternion rotation = transform.Rotation;
+        if (rotation != rigidBody.CurrentRotation)
+        {
+            body.Orientation = rotation.ToJ();
+            body.SetActivationState(true);
+            rigidBody.CurrentRotation = rigidBody.PreviousRotation = rotation;
+        }
+
+        rigidBody.SyncedVersion = transform.Version;
     }
 
     /// <summary>Static colliders follow their transforms; colliders on a body's children follow their place on it.</summary>
@@ -199,20 +229,31 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++)
         {
             RigidBody rigidBody = _bodies[i];
-            if (rigidBody.Interpolation != RigidBodyInterpolation.Interpolate || rigidBody.IsKinematic || rigidBody.SyncedVersion != rigidBody.Transform.Version)
+            if (rigidBody.Interpolation != RigidBodyInterpolation.Interpolate || rigidBody.IsKinematic)
             {
                 continue;
             }
 
-            // Drawn between the last two physics poses; the real pose returns at the end of the frame.
             Transform transform = rigidBody.Transform;
+            if (transform.Version != rigidBody.SyncedVersion)
+            {
+                if (transform.Position != rigidBody.SyncedPosition)
+                {
+                    // Moved by the game since the last step: shown where it was put.
+                    continue;
+                }
+
+                Turn(rigidBody, rigidBody.Body!, transform);
+            }
+
+            // Drawn between the last two physics poses; the real pose returns at the end of the frame.
             transform.Position = Vector3.Lerp(rigidBody.PreviousPosition, rigidBody.CurrentPosition, alpha);
             if (!rigidBody.FreezeRotation)
             {
                 transform.Rotation = Quaternion.Slerp(rigidBody.PreviousRotation, rigidBody.CurrentRotation, alpha);
             }
 
-            rigidBody.ShownPosition = transform.Position;
+            rigidBody.SyncedPosition = transform.Position;
             rigidBody.SyncedVersion = transform.Version;
             rigidBody.ShowingInterpolated = true;
         }
@@ -230,21 +271,27 @@ public sealed partial class PhysicsWorld
 
             rigidBody.ShowingInterpolated = false;
             Transform transform = rigidBody.Transform;
-            if (transform.Version == rigidBody.SyncedVersion)
+            if (transform.Version != rigidBody.SyncedVersion)
             {
-                transform.Position = rigidBody.CurrentPosition;
-                if (!rigidBody.FreezeRotation)
+                if (transform.Position != rigidBody.SyncedPosition)
                 {
-                    transform.Rotation = rigidBody.CurrentRotation;
+                    // The game moved the object this frame: keep its move, measured from the drawn pose.
+                    transform.Position = rigidBody.CurrentPosition + (transform.Position - rigidBody.SyncedPosition);
+                    Teleport(rigidBody, rigidBody.Body!, transform);
+                    continue;
                 }
 
-                rigidBody.SyncedVersion = transform.Version;
+                Turn(rigidBody, rigidBody.Body!, transform);
             }
-            else
+
+            transform.Position = rigidBody.CurrentPosition;
+            if (!rigidBody.FreezeRotation)
             {
-                // The game moved the object this frame: keep its move, measured from the drawn pose.
-                transform.Position = rigidBody.CurrentPosition + (transform.Position - rigidBody.ShownPosition);
+                transform.Rotation = rigidBody.CurrentRotation;
             }
+
+            rigidBody.SyncedPosition = transform.Position;
+            rigidBody.SyncedVersion = transform.Version;
         }
     }
 }

@@ -75,6 +75,9 @@ public sealed partial class PhysicsWorld : WorldSystem
     /// <summary>Runs before other systems within each hook, so they see this step's poses.</summary>
     public override int Order => -100;
 
+    /// <inheritdoc/>
+    public override FrameStage Stage => FrameStage.Physics;
+
     /// <inheritdoc />
     protected internal override void OnPhysicsStep(float fixedDeltaTime) => Simulate(fixedDeltaTime);
 
@@ -336,6 +339,7 @@ public sealed partial class PhysicsWorld : WorldSystem
         rigidBody.Body = body;
         rigidBody.ListIndex = _bodies.Count;
         rigidBody.SyncedVersion = transform.Version;
+        rigidBody.SyncedPosition = transform.Position;
         rigidBody.CurrentPosition = rigidBody.PreviousPosition = transform.Position;
         rigidBody.CurrentRotation = rigidBody.PreviousRotation = transform.Rotation;
         rigidBody.ShowingInterpolated = false;

@@ -24,7 +24,10 @@ public sealed class RigidBody : Component
     [NotCopied] internal int Generation;
     [NotCopied] internal int ListIndex = -1;
     [NotCopied] internal JBody? Body;
+    // The transform's version and position when physics last wrote or read it: a later version at
+    // the same position is a turn by the game, a different position a move.
     [NotCopied] internal int SyncedVersion;
+    [NotCopied] internal Vector3 SyncedPosition;
     [NotCopied] internal Vector3 PendingAcceleration;
     [NotCopied] internal bool Teleported;
     [NotCopied] internal Vector3 PreviousPosition;
@@ -32,7 +35,6 @@ public sealed class RigidBody : Component
     [NotCopied] internal Vector3 CurrentPosition;
     [NotCopied] internal Quaternion CurrentRotation = Quaternion.Identity;
     [NotCopied] internal bool ShowingInterpolated;
-    [NotCopied] internal Vector3 ShownPosition;
 
     /// <summary>Mass in kilograms (at least 1e-4).</summary>
     public float Mass

@@ -5,7 +5,7 @@ namespace Orvane.Engine;
 /// an element catches pointer rays only while every group above it blocks rays. Nested groups
 /// multiply their alphas and combine their flags, up to a group that ignores its parents.
 /// </summary>
-public sealed partial class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IAnimatableFloats
 {
     private float _alpha = 1f;
     private bool _interactable = true;
@@ -104,4 +104,11 @@ public sealed partial class CanvasGroup : Component
             RefreshButtons(children[i]);
         }
     }
+
+    // Clips animate the group's "Alpha" (fades).
+    int IAnimatableFloats.FindAnimatedFloat(string property) => property == nameof(Alpha) ? 0 : -1;
+
+    float IAnimatableFloats.GetAnimatedFloat(int index) => Alpha;
+
+    void IAnimatableFloats.SetAnimatedFloat(int index, float value) => Alpha = value;
 }

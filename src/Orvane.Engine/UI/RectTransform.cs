@@ -17,7 +17,7 @@ namespace Orvane.Engine;
 /// screen; any other reparenting (template copies, kept local placement) keeps the anchored position.
 /// </para>
 /// </summary>
-public sealed partial class RectTransform : Component
+public sealed partial class RectTransform : Component, IAnimatableFloats
 {
     private Vector2 _anchorMin = new(0.5f);
     private Vector2 _anchorMax = new(0.5f);
@@ -232,5 +232,21 @@ public sealed partial class RectTransform : Component
         {
             Transform.LocalPosition = new Vector3(position, local.Z);
         }
+    }
+
+    // Clips animate "AnchoredPosition.X" and "AnchoredPosition.Y" (sliding banners, drifting texts).
+    int IAnimatableFloats.FindAnimatedFloat(string property) => property switch
+    {
+        "AnchoredPosition.X" => 0,
+        "AnchoredPosition.Y" => 1,
+        _ => -1,
+    };
+
+    float IAnimatableFloats.GetAnimatedFloat(int index) => index == 0 ? AnchoredPosition.X : AnchoredPosition.Y;
+
+    void IAnimatableFloats.SetAnimatedFloat(int index, float value)
+    {
+        Vector2 position = AnchoredPosition;
+        AnchoredPosition = index == 0 ? position with { X = value } : position with { Y = value };
     }
 }

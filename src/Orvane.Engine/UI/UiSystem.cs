@@ -44,6 +44,9 @@ public sealed partial class UiSystem : WorldSystem
     /// <summary>Runs after most systems' input work so pointer events see this frame's state.</summary>
     public override int Order => 100;
 
+    /// <inheritdoc/>
+    public override FrameStage Stage => FrameStage.Ui;
+
     internal void Register(Canvas canvas)
     {
         if (!_canvases.Contains(canvas))

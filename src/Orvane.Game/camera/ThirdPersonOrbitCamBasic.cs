@@ -67,23 +67,26 @@ public class ThirdPersonOrbitCamBasic : Singleton<ThirdPersonOrbitCamBasic>
     {
         float deltaTime = Time.DeltaTime;
         InputState input = World.Input;
-        if (CheckTouchOrbitCamera.CamMoveCamera && input.TouchCount > 0)
+        bool orbiting = CheckTouchOrbitCamera.CamMoveCamera;
+        if ((orbiting || _FirstTouch) && input.TouchCount > 0)
         {
             for (int i = 0; i < input.TouchCount; i++)
             {
                 Touch touch = input.GetTouch(i);
-                if (touch.Position.X > input.ScreenWidth / 2.7f && touch.Phase == TouchPhase.Began && !_FirstTouch)
+                if (orbiting && touch.Position.X > input.ScreenWidth / 2.7f && touch.Phase == TouchPhase.Began && !_FirstTouch)
                 {
                     _ID = touch.FingerId;
                     _FirstTouch = true;
                 }
 
-                if (touch.Phase == TouchPhase.Moved && _FirstTouch && touch.FingerId == _ID)
+                if (orbiting && touch.Phase == TouchPhase.Moved && _FirstTouch && touch.FingerId == _ID)
                 {
                     angleH += touch.DeltaPosition.X * horizontalAimingSpeed * deltaTime;
                     angleV += touch.DeltaPosition.Y * verticalAimingSpeed * deltaTime;
                 }
 
+                // Let go of a lifted finger even off the region: the lift takes the pointer out of the
+                // region before this step sees it, and a finger kept tracked would shut out every other one.
                 if (touch.Phase == TouchPhase.Ended && _FirstTouch && touch.FingerId == _ID)
                 {
                     _FirstTouch = false;

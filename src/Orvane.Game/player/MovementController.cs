@@ -35,6 +35,12 @@ public class MovementController : Singleton<MovementController>
     public int layerMask = PhysicsLayers.AllLayers;
     public AudioSource? jump;
 
+    /// <summary>
+    /// The speed over the ground the airborne push can build (halved when not running, as the
+    /// push is): a little above the run, so a running jump carries the hero on, not off the map.
+    /// </summary>
+    public float airSpeedLimit = 5.5f;
+
     /// <summary>This frame's input: x from the hub's horizontal axis, y from its vertical one.</summary>
     public Vector2 InputDirection { get; private set; }
 
@@ -131,9 +137,8 @@ public class MovementController : Singleton<MovementController>
                 animator.SetTrigger("JumpTrigger");
                 Vector3 velocity = _Rigidbody.Velocity;
                 _Rigidbody.Velocity = new Vector3(velocity.X, 0f, velocity.Z);
-                float takeOff = MathF.Sqrt(2f * MathF.Abs(physics.Gravity.Y) * jumpHeight);
                 velocity = _Rigidbody.Velocity;
-                _Rigidbody.Velocity = new Vector3(velocity.X, takeOff, velocity.Z);
+                _Rigidbody.Velocity = new Vector3(velocity.X, TakeOffSpeed(jumpHeight, physics.Gravity.Y), velocity.Z);
                 _IsJumping = true;
                 jump?.Play();
                 return;
@@ -142,10 +147,12 @@ public class MovementController : Singleton<MovementController>
 
         if (_IsJumping && animator.GetFloat("Speed") > 0.1f)
         {
-            float force = animator.GetBool("IsRunning") ? jumpIntertialForce : jumpIntertialForce * 0.5f;
+            bool running = animator.GetBool("IsRunning");
+            float force = running ? jumpIntertialForce : jumpIntertialForce * 0.5f;
             if (!IsGrounded && !_IsColliding)
             {
-                _Rigidbody.AddForce(Transform.Forward * force * physics.Gravity.Length() * sprintSpeed, ForceMode.Acceleration);
+                Vector3 push = Transform.Forward * force * physics.Gravity.Length() * sprintSpeed;
+                _Rigidbody.AddForce(BoundedAirPush(push, running ? airSpeedLimit : airSpeedLimit * 0.5f), ForceMode.Acceleration);
             }
         }
 
@@ -160,6 +167,27 @@ public class MovementController : Singleton<MovementController>
             _Jump = false;
             animator.SetBool("Jump", false);
         }
+    }
+
+    /// <summary>The upward speed at take-off that reaches <paramref name="jumpHeight"/> under the vertical gravity <paramref name="gravityY"/>.</summary>
+    public static float TakeOffSpeed(float jumpHeight, float gravityY) => MathF.Sqrt(2f * MathF.Abs(gravityY) * jumpHeight);
+
+    // Unbounded, the push adds about 200 m/s² for the whole flight and a few running jumps throw the
+    // hero out of the field. It still steers and carries the hero on, but the speed over the ground
+    // it leaves is at most the limit, or what the hero already had if that was more.
+    private Vector3 BoundedAirPush(Vector3 push, float limit)
+    {
+        float step = Time.DeltaTime;
+        Vector3 velocity = _Rigidbody.Velocity;
+        var ground = new Vector3(velocity.X, 0f, velocity.Z);
+        Vector3 pushed = ground + (new Vector3(push.X, 0f, push.Z) * step);
+        float most = MathF.Max(limit, ground.Length());
+        if (pushed.Length() > most)
+        {
+            pushed = Vector3.Normalize(pushed) * most;
+        }
+
+        return (pushed - ground) / step;
     }
 
     private IEnumerator JumpCooldown()

@@ -35,6 +35,26 @@ public sealed class EverySceneAndTemplateTests
         NoErrors(host);
     }
 
+    // Loading a scene destroys the last one's objects; the templates, outside the scene, must
+    // come through so the next scene is placed from the same set.
+    [Fact]
+    public void Scenes_loaded_one_after_another_are_placed_from_the_same_templates()
+    {
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll);
+        host.Load(PlaygroundScene.Name).Step(10);
+        SceneObject firstHero = MovementController.Instance.SceneObject;
+        Material firstWood = host.World.Find("Fence 0")!.Transform.Find("Post")!.SceneObject.GetComponent<MeshRenderer>()!.Material!;
+        host.Load(HeroShowcaseScene.Name).Step(10);
+        host.Load(PlaygroundScene.Name).Step(60);
+
+        SceneObject hero = MovementController.Instance.SceneObject;
+        Assert.True(firstHero.IsDestroyed);
+        Assert.False(hero.IsDestroyed);
+        Assert.True(hero.GetComponent<RigidBody>() is not null && MovementController.Instance.IsGrounded);
+        Assert.Same(firstWood, host.World.Find("Fence 0")!.Transform.Find("Post")!.SceneObject.GetComponent<MeshRenderer>()!.Material);
+        NoErrors(host);
+    }
+
     // Each copy is placed on a bare floor with only what the game's logic looks up in every
     // scene (the hero and the main camera, which also need each other), so a family that leans on
     // something only some scene provides shows up here rather than in the scene that forgets it.

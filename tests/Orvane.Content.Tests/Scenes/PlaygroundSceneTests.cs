@@ -7,7 +7,7 @@ namespace Orvane.Content.Tests.Scenes;
 [Collection(GameStaticsCollection.Name)]
 public sealed class PlaygroundSceneTests
 {
-    private static HeadlessHost Load()
+    internal static HeadlessHost Load()
     {
         HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll);
         host.Load(PlaygroundScene.Name);

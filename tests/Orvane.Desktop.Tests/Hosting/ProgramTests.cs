@@ -26,6 +26,10 @@ public sealed class ProgramTests
         Assert.True(exit == 0, errors);
         Assert.Contains("frames 90", output, StringComparison.Ordinal);
         Assert.Contains("bytes a frame", output, StringComparison.Ordinal);
+        foreach (string stage in new[] { "physics", "animation", "navigation", "ui", "components", "sequences" })
+        {
+            Assert.Matches($@"\n  {stage} +mean \d", output);
+        }
     }
 
     [Fact]

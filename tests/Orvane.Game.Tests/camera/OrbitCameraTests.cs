@@ -21,6 +21,23 @@ public sealed class OrbitCameraTests
         Assert.Equal(start + (100f * 6f * 0.02f), fixture.Rig.GetH, 2);
     }
 
+    // A drag used to stop dead where it crossed into the left part, and its lifted finger stayed
+    // tracked, so the next finger's drag did nothing.
+    [Fact]
+    public void A_drag_from_the_right_goes_on_into_the_left_part_and_after_its_lift_another_finger_turns_the_camera()
+    {
+        var fixture = new OrbitFixture();
+        HeadlessHost host = fixture.Host;
+        host.Step(5);
+        float start = fixture.Rig.GetH;
+        host.Drag(1, new Vector2(900f, 300f), new Vector2(100f, 300f));
+        Assert.Equal(start - (800f * 6f * 0.02f), fixture.Rig.GetH, 2);
+        Assert.False(fixture.Rig._FirstTouch);
+
+        host.Drag(2, new Vector2(900f, 300f), new Vector2(1000f, 300f));
+        Assert.Equal(start - (700f * 6f * 0.02f), fixture.Rig.GetH, 2);
+    }
+
     [Fact]
     public void The_pitch_is_clamped_between_its_limits()
     {

@@ -5,7 +5,7 @@ namespace Orvane.Game.Tests.Player;
 
 /// <summary>
 /// Flat ground, a wall, a main camera looking along +Z and a hero at the origin with a small
-/// controller: idle, walk (1.6 units/s of root motion) and run (4.5).
+/// controller: idle, walk (1.6 units/s of root motion), run (4.5) and a jump in the air (none).
 /// </summary>
 public sealed class HeroFixture
 {
@@ -60,7 +60,7 @@ public sealed class HeroFixture
             .AddFloat("h").AddFloat("v").AddFloat("Speed").AddBool("IsRunning").AddBool("Grounded", true)
             .AddBool("Jump").AddTrigger("JumpTrigger").AddBool("IsAiming").AddTrigger("Hit").AddBool("Dead");
         AnimationLayer layer = controller.AddLayer("Base");
-        AnimationState idle = layer.AddState("Idle", new AnimationClip("Idle", 1f, loop: true));
+        AnimationState idle = layer.AddState("Idle", new AnimationClip("Idle", 1f, loop: true).SetRootMotion(0f));
         AnimationState walk = layer.AddState("Walk", new AnimationClip("Walk", 1f, loop: true).SetRootMotion(1.6f));
         AnimationState run = layer.AddState("Run", new AnimationClip("Run", 0.7f, loop: true).SetRootMotion(4.5f));
         idle.AddTransition(walk).When("Speed", ConditionMode.Greater, 0.1f).Fade(0.1f);
@@ -68,6 +68,10 @@ public sealed class HeroFixture
         walk.AddTransition(run).When("IsRunning").Fade(0.1f);
         run.AddTransition(walk).WhenNot("IsRunning").Fade(0.1f);
         run.AddTransition(idle).When("Speed", ConditionMode.Less, 0.1f).Fade(0.1f);
+        // As in the hero's own controller, the air clip has no root motion: physics carries the jump.
+        AnimationState air = layer.AddState("Jump Air", new AnimationClip("Jump Air", 0.3f, loop: false));
+        layer.AddAnyStateTransition(air).When("JumpTrigger").Fade(0.05f);
+        air.AddTransition(idle).AfterExitTime(1f).When("Grounded").Fade(0.05f);
         layer.DefaultState = idle;
         return controller;
     }

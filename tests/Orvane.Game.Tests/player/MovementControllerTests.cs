@@ -48,6 +48,55 @@ public sealed class MovementControllerTests
         Assert.True(fixture.Movement.IsGrounded);
     }
 
+    // Unbounded, the airborne push added about 200 m/s² for the whole flight, and a few running jumps
+    // reached 80-100 m/s. Bounded, a jump still carries the hero on, further the faster it goes.
+    [Fact]
+    public void A_running_jump_goes_further_than_a_walking_or_standing_one_and_repeated_jumps_stay_near_the_run_speed()
+    {
+        (float standing, float standingTop) = Jumps(stick: 0f, run: false, count: 1);
+        (float walking, float walkingTop) = Jumps(stick: 0.5f, run: false, count: 1);
+        (float running, float runningTop) = Jumps(stick: 1f, run: true, count: 6);
+
+        float limit = new MovementController().airSpeedLimit;
+        float airTime = 2f * MovementController.TakeOffSpeed(1.5f, -9.81f) / 9.81f;
+        Assert.InRange(standing, -0.05f, 0.05f);
+        Assert.InRange(walking, 1.6f * airTime, 0.5f * limit * airTime * 1.1f);
+        Assert.InRange(running, 4.5f * airTime, limit * airTime * 1.1f);
+        Assert.True(standingTop < 0.1f, $"a standing jump drifted at {standingTop}");
+        Assert.True(walkingTop <= (0.5f * limit) + 0.01f, $"a walking jump reached {walkingTop}");
+        Assert.True(runningTop <= limit + 0.01f, $"running jumps reached {runningTop}");
+    }
+
+    // The distance over the ground covered by the last of <paramref name="count"/> jumps in a row
+    // (along +Z), and the top speed over the ground in all of them.
+    private static (float Distance, float TopSpeed) Jumps(float stick, bool run, int count)
+    {
+        HeroFixture fixture = Hero();
+        HeadlessHost host = fixture.Host;
+        host.Step(20);
+        host.SetKey(Key.LeftShift, run).SetAxis("Vertical", stick).Step(50);
+        float distance = 0f, top = 0f;
+        for (int jump = 0; jump < count; jump++)
+        {
+            float start = fixture.Hero.Transform.Position.Z;
+            PressJump(host);
+            host.StepUntil(() => fixture.Body.Velocity.Y > 1f, 20, "the take-off");
+            host.StepUntil(
+                () =>
+                {
+                    Vector3 v = fixture.Body.Velocity;
+                    top = MathF.Max(top, new Vector2(v.X, v.Z).Length());
+                    return !fixture.Animator.GetBool("Jump");
+                },
+                200,
+                "the landing");
+            distance = fixture.Hero.Transform.Position.Z - start;
+            host.Step(15);
+        }
+
+        return (distance, top);
+    }
+
     [Fact]
     public void No_jump_within_the_cool_down_after_a_landing()
     {
