@@ -47,7 +47,7 @@ public static class PlaygroundScene
         kit.Fence(FenceHalfSize);
         // After every solid piece: the meadow bakes their shadows and keeps its tufts off them.
         kit.Ground(FenceHalfSize);
-        kit.Decoration(FenceHalfSize, [HeroStart, FirstCheckpoint, LedgeCheckpoint, TrainingPost, SwingingLog, PondCheckpoint, .. PondEdge(), .. HealthPickups]);
+        kit.Decoration(FenceHalfSize, [HeroStart, FirstCheckpoint, LedgeCheckpoint, TrainingPost, SwingingLog, PondCheckpoint, .. PondEdge(), .. HealthPickups, .. PlaygroundQuests.KeepClear]);
         kit.Backdrop(FenceHalfSize);
         world.Instantiate(templates.Checkpoint, FirstCheckpoint).Name = "Checkpoint Start";
         world.Instantiate(templates.Checkpoint, LedgeCheckpoint).Name = "Checkpoint Ledge";
@@ -62,6 +62,8 @@ public static class PlaygroundScene
         SceneObject hero = world.Instantiate(templates.Hero, HeroStart, Quaternion.Identity);
         // Until items can be picked up, the hero here carries the sword from the start.
         HeroSword.Equip(hero, templates.Gear, templates.Sounds, templates.HitSpark);
+        world.Instantiate(templates.ObjectivePointer, hero.Transform.TransformPoint(ObjectivePointerTemplate.OverHead), parent: hero);
+        PlaygroundQuests.Build(world, templates);
         world.Instantiate(templates.OrbitCamera);
         world.Instantiate(templates.TouchControls);
         world.CreateObject("Save Loader").AddComponent<SaveGameLoader>();

@@ -30,6 +30,7 @@ public sealed class GameTemplates
         Pond = PondTemplate.Build(world, Combat);
         HealthPickup = HealthPickupTemplate.Build(world, Combat, Sounds);
         ShowcaseHud = ShowcaseHudPanel.Build(world);
+        ObjectivePointer = ObjectivePointerTemplate.Build(world, Quests.PointerGold);
     }
 
     /// <summary>The world the templates belong to.</summary>
@@ -44,6 +45,8 @@ public sealed class GameTemplates
     public SceneryMaterials Scenery { get; } = new();
 
     public ValleyMaterials Valley { get; } = new();
+
+    public QuestMaterials Quests { get; } = new();
 
     public CombatMaterials Combat { get; } = new();
 
@@ -71,11 +74,14 @@ public sealed class GameTemplates
 
     public SceneObject HealthPickup { get; }
 
+    /// <summary>The golden arrow over the hero's head that turns toward the current quest's place.</summary>
+    public SceneObject ObjectivePointer { get; }
+
     // Panels
     public SceneObject TouchControls { get; }
 
     public SceneObject ShowcaseHud { get; }
 
     /// <summary>Every template root, for checks that go over them all.</summary>
-    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, HitSpark, TrainingPost, SwingingLog, Pond, HealthPickup, TouchControls, ShowcaseHud];
+    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, HitSpark, TrainingPost, SwingingLog, Pond, HealthPickup, TouchControls, ShowcaseHud, ObjectivePointer];
 }
