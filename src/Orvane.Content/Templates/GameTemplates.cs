@@ -23,7 +23,9 @@ public sealed class GameTemplates
         // The showcase's line of heroes plays one controller between them, as one crowd would.
         AnimationController showcase = HeroAnimation.CreateController();
         ShowcaseHeroes = [.. ((string[])[ShowcaseHeroTemplate.Bare, ShowcaseHeroTemplate.Swordsman, ShowcaseHeroTemplate.Archer]).Select(name => ShowcaseHeroTemplate.Build(world, name, Gear, showcase))];
-        TouchControls = TouchControlsPanel.Build(world, Sprites);
+        Coin = CoinTemplate.Build(world, Gear.Gold, Sounds.Coin);
+        FloatingText = FloatingTextTemplate.Build(world);
+        Hud = HudPanel.Build(world, Sprites, new HudPanel.Sounds(Sounds.DialogueBlip, Sounds.Typing), FloatingText);
         HitSpark = HitSparkTemplate.Build(world, Combat);
         TrainingPost = TrainingPostTemplate.Build(world, Combat);
         SwingingLog = SwingingHazardTemplate.Build(world, Combat, Sounds, HitSpark);
@@ -63,6 +65,11 @@ public sealed class GameTemplates
     /// <summary>The showcase hero a role is copied from.</summary>
     public SceneObject ShowcaseHero(ShowcaseRole role) => ShowcaseHeroes.Single(t => t.Name == ShowcaseHeroTemplate.NameFor(role));
 
+    public SceneObject Coin { get; }
+
+    /// <summary>The damage number the HUD's spawner copies.</summary>
+    public FloatingText FloatingText { get; }
+
     /// <summary>The burst where a blow lands.</summary>
     public SceneObject HitSpark { get; }
 
@@ -78,10 +85,12 @@ public sealed class GameTemplates
     public SceneObject ObjectivePointer { get; }
 
     // Panels
-    public SceneObject TouchControls { get; }
+
+    /// <summary>The heads-up display every game scene copies, "MainCanvas" (see <see cref="HudPanel"/>).</summary>
+    public SceneObject Hud { get; }
 
     public SceneObject ShowcaseHud { get; }
 
     /// <summary>Every template root, for checks that go over them all.</summary>
-    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, HitSpark, TrainingPost, SwingingLog, Pond, HealthPickup, TouchControls, ShowcaseHud, ObjectivePointer];
+    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, HitSpark, TrainingPost, SwingingLog, Pond, HealthPickup, Hud, ShowcaseHud, ObjectivePointer];
 }
