@@ -46,6 +46,12 @@ public static class HeroTemplate
         jump.Clip = sounds.Jump;
         jump.Volume = 0.5f;
         movement.jump = jump;
+
+        SceneObject hurt = world.CreateObject("Hurt Sound", hero);
+        AudioSource damage = hurt.AddComponent<AudioSource>();
+        damage.Clip = sounds.Damage;
+        damage.Volume = 0.8f;
+        hero.GetComponent<HealthBehaviour>()!.damage = damage;
         return hero;
     }
 }
