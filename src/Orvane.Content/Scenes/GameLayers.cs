@@ -10,6 +10,9 @@ public static class GameLayers
     /// <summary>Trigger volumes that casts should not see.</summary>
     public const int IgnoreRaycast = 2;
 
+    /// <summary>Deadly water: never walked by the navigation grid.</summary>
+    public const int Water = 4;
+
     /// <summary>The hero's own body.</summary>
     public const int Player = 8;
 

@@ -8,7 +8,7 @@ namespace Orvane.Content.Scenes;
 /// <summary>
 /// The Playground's enemies, to try the whole fight: a soldiers' camp in the north-east corner
 /// (tents, a fire, two soldiers walking their rounds, a guard at the way in) and, in the
-/// south-west corner, the chief in a ring of stakes with one opening toward the start.
+/// north-west corner, the chief in a ring of stakes with one opening toward the start.
 /// </summary>
 public static class PlaygroundCamp
 {
@@ -20,9 +20,9 @@ public static class PlaygroundCamp
 
     public static readonly Vector3[] SecondRound = [new(24f, 0f, 24f), new(15.5f, 0f, 23f), new(16f, 0f, 17f), new(23f, 0f, 14f)];
 
-    public static readonly Vector3 RingCentre = new(-19f, 0f, -19f);
+    public static readonly Vector3 RingCentre = new(-21f, 0f, 21f);
 
-    public const float RingRadius = 7f;
+    public const float RingRadius = 6f;
 
     public static void Build(World world, GameTemplates templates)
     {

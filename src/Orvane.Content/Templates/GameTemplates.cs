@@ -23,10 +23,18 @@ public sealed class GameTemplates
         // The showcase's line of heroes plays one controller between them, as one crowd would.
         AnimationController showcase = HeroAnimation.CreateController();
         ShowcaseHeroes = [.. ((string[])[ShowcaseHeroTemplate.Bare, ShowcaseHeroTemplate.Swordsman, ShowcaseHeroTemplate.Archer]).Select(name => ShowcaseHeroTemplate.Build(world, name, Gear, showcase))];
+        Coin = CoinTemplate.Build(world, Gear.Gold, Sounds.Coin);
+        FloatingText = FloatingTextTemplate.Build(world);
+        Hud = HudPanel.Build(world, Sprites, new HudPanel.Sounds(Sounds.DialogueBlip, Sounds.Typing), FloatingText);
+        HitSpark = HitSparkTemplate.Build(world, Combat);
+        TrainingPost = TrainingPostTemplate.Build(world, Combat);
+        SwingingLog = SwingingHazardTemplate.Build(world, Combat, Sounds, HitSpark);
+        Pond = PondTemplate.Build(world, Combat);
+        HealthPickup = HealthPickupTemplate.Build(world, Combat, Sounds);
         Soldier = SoldierTemplate.Build(world, Enemies, Sounds);
         Chief = ChiefTemplate.Build(world, Enemies, Sounds);
-        TouchControls = TouchControlsPanel.Build(world, Sprites);
         ShowcaseHud = ShowcaseHudPanel.Build(world);
+        ObjectivePointer = ObjectivePointerTemplate.Build(world, Quests.PointerGold);
     }
 
     /// <summary>The world the templates belong to.</summary>
@@ -39,6 +47,12 @@ public sealed class GameTemplates
     public GearMaterials Gear { get; } = new();
 
     public SceneryMaterials Scenery { get; } = new();
+
+    public ValleyMaterials Valley { get; } = new();
+
+    public QuestMaterials Quests { get; } = new();
+
+    public CombatMaterials Combat { get; } = new();
 
     public EnemyMaterials Enemies { get; } = new();
 
@@ -61,11 +75,32 @@ public sealed class GameTemplates
     /// <summary>The showcase hero a role is copied from.</summary>
     public SceneObject ShowcaseHero(ShowcaseRole role) => ShowcaseHeroes.Single(t => t.Name == ShowcaseHeroTemplate.NameFor(role));
 
+    public SceneObject Coin { get; }
+
+    /// <summary>The damage number the HUD's spawner copies.</summary>
+    public FloatingText FloatingText { get; }
+
+    /// <summary>The burst where a blow lands.</summary>
+    public SceneObject HitSpark { get; }
+
+    public SceneObject TrainingPost { get; }
+
+    public SceneObject SwingingLog { get; }
+
+    public SceneObject Pond { get; }
+
+    public SceneObject HealthPickup { get; }
+
+    /// <summary>The golden arrow over the hero's head that turns toward the current quest's place.</summary>
+    public SceneObject ObjectivePointer { get; }
+
     // Panels
-    public SceneObject TouchControls { get; }
+
+    /// <summary>The heads-up display every game scene copies, "MainCanvas" (see <see cref="HudPanel"/>).</summary>
+    public SceneObject Hud { get; }
 
     public SceneObject ShowcaseHud { get; }
 
     /// <summary>Every template root, for checks that go over them all.</summary>
-    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, Soldier, Chief, .. ShowcaseHeroes, TouchControls, ShowcaseHud];
+    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, Soldier, Chief, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, HitSpark, TrainingPost, SwingingLog, Pond, HealthPickup, Hud, ShowcaseHud, ObjectivePointer];
 }

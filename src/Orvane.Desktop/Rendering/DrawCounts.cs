@@ -12,4 +12,7 @@ internal struct DrawCounts
     public int DrawCalls;
 
     public int Triangles;
+
+    /// <summary>Corners run through the vertex program: under software GL they cost as much as the pixels.</summary>
+    public int Vertices;
 }

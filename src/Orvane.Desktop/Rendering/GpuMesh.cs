@@ -9,6 +9,7 @@ internal sealed class GpuMesh
 {
     public GpuMesh(RlMesh mesh, Bounds bounds, int triangles)
     {
+        Vertices = mesh.VertexCount;
         Mesh = mesh;
         Bounds = bounds;
         BoundingRadius = bounds.Extents.Length();
@@ -24,6 +25,8 @@ internal sealed class GpuMesh
     public float BoundingRadius { get; }
 
     public int Triangles { get; }
+
+    public int Vertices { get; }
 
     /// <summary>The centre of the bounds in the world, under <paramref name="model"/>.</summary>
     public Vector3 WorldCentre(in Matrix4x4 model) => Vector3.Transform(Bounds.Center, model);

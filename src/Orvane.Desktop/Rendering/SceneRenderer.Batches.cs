@@ -27,7 +27,10 @@ internal sealed partial class SceneRenderer
             switch (renderer)
             {
                 case MeshRenderer mesh:
-                    Add(_meshes.Get(mesh.Primitive, mesh.Mesh), material, mesh.Transform.LocalToWorldMatrix, frustum, eye, set, shadowCasters, ref counts);
+                    Matrix4x4 model = mesh.Transform.LocalToWorldMatrix;
+                    bool far = mesh.FarMesh is not null && mesh.FarDistance > 0f && Vector3.DistanceSquared(model.Translation, eye) > mesh.FarDistance * mesh.FarDistance;
+                    GpuMesh? shape = far ? _meshes.Get(mesh.FarMesh!) : _meshes.Get(mesh.Primitive, mesh.Mesh);
+                    Add(shape, material, model, mesh.DrawDistance, frustum, eye, set, shadowCasters, ref counts);
                     break;
                 case SkinnedMeshRenderer skin:
                     foreach (SkinPart part in skin.Parts)
@@ -38,7 +41,7 @@ internal sealed partial class SceneRenderer
                         }
 
                         Matrix4x4 local = Matrix4x4.CreateScale(part.Scale) * Matrix4x4.CreateFromQuaternion(part.Rotation) * Matrix4x4.CreateTranslation(part.Offset);
-                        Add(_meshes.Get(part.Primitive, part.Mesh), part.Material ?? material, local * part.Bone.LocalToWorldMatrix, frustum, eye, set, shadowCasters, ref counts);
+                        Add(_meshes.Get(part.Primitive, part.Mesh), part.Material ?? material, local * part.Bone.LocalToWorldMatrix, skin.DrawDistance, frustum, eye, set, shadowCasters, ref counts);
                     }
 
                     break;
@@ -46,7 +49,7 @@ internal sealed partial class SceneRenderer
         }
     }
 
-    private static void Add(GpuMesh? mesh, EngineMaterial material, in Matrix4x4 model, in Frustum frustum, Vector3 eye, BatchSet set, bool shadowCasters, ref DrawCounts counts)
+    private static void Add(GpuMesh? mesh, EngineMaterial material, in Matrix4x4 model, float drawDistance, in Frustum frustum, Vector3 eye, BatchSet set, bool shadowCasters, ref DrawCounts counts)
     {
         if (mesh is null)
         {
@@ -54,7 +57,9 @@ internal sealed partial class SceneRenderer
         }
 
         Vector3 centre = mesh.WorldCentre(model);
-        if (!frustum.Intersects(centre, mesh.BoundingRadius * MaxScale(model)))
+        float radius = mesh.BoundingRadius * MaxScale(model);
+        float reach = drawDistance + radius;
+        if (!frustum.Intersects(centre, radius) || (drawDistance > 0f && Vector3.DistanceSquared(centre, eye) > reach * reach))
         {
             if (!shadowCasters)
             {
@@ -77,6 +82,7 @@ internal sealed partial class SceneRenderer
 
         counts.Objects++;
         counts.Triangles += mesh.Triangles;
+        counts.Vertices += mesh.Vertices;
         if (seeThrough)
         {
             set.AddTransparent(mesh, material, model, Vector3.DistanceSquared(centre, eye));
@@ -91,8 +97,15 @@ internal sealed partial class SceneRenderer
     {
         foreach (BatchSet.Batch batch in set.Active)
         {
-            bool unlit = batch.Material.Shader == ShaderKind.Unlit;
-            ShaderProgram program = batch.Count == 1 ? (unlit ? _unlit : _lit) : (unlit ? _unlitInstanced : _litInstanced);
+            ShaderProgram program = (batch.Material.Shader, batch.Material.Faceted, batch.Count == 1) switch
+            {
+                (ShaderKind.Unlit, _, true) => _unlit,
+                (ShaderKind.Unlit, _, false) => _unlitInstanced,
+                (_, true, true) => _litFaceted,
+                (_, true, false) => _litFacetedInstanced,
+                (_, false, true) => _lit,
+                _ => _litInstanced,
+            };
             Prepare(program, batch.Material);
             Submit(batch, program);
             counts.DrawCalls++;

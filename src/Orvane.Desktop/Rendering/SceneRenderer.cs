@@ -18,6 +18,8 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly GpuTextures _textures = new();
     private readonly ShaderProgram _lit;
     private readonly ShaderProgram _litInstanced;
+    private readonly ShaderProgram _litFaceted;
+    private readonly ShaderProgram _litFacetedInstanced;
     private readonly ShaderProgram _unlit;
     private readonly ShaderProgram _unlitInstanced;
     private readonly ShaderProgram _water;
@@ -34,13 +36,15 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         _lit = new ShaderProgram("lit", ShaderSources.Lit, instanced: false);
         _litInstanced = new ShaderProgram("lit instanced", ShaderSources.Lit, instanced: true);
+        _litFaceted = new ShaderProgram("lit faceted", ShaderSources.FacetedLit, instanced: false);
+        _litFacetedInstanced = new ShaderProgram("lit faceted instanced", ShaderSources.FacetedLit, instanced: true);
         _unlit = new ShaderProgram("unlit", ShaderSources.Unlit, instanced: false);
         _unlitInstanced = new ShaderProgram("unlit instanced", ShaderSources.Unlit, instanced: true);
         _water = new ShaderProgram("water", ShaderSources.Water, instanced: false);
         _sky = new ShaderProgram("sky", ShaderSources.Sky, instanced: false, sky: true);
         _depth = new ShaderProgram("depth", ShaderSources.Depth, instanced: false);
         _depthInstanced = new ShaderProgram("depth instanced", ShaderSources.Depth, instanced: true);
-        _programs = [_lit, _litInstanced, _unlit, _unlitInstanced, _water, _sky, _depth, _depthInstanced];
+        _programs = [_lit, _litInstanced, _litFaceted, _litFacetedInstanced, _unlit, _unlitInstanced, _water, _sky, _depth, _depthInstanced];
         var map = new ShadowMap(ShadowMapSize);
         if (map.IsValid)
         {

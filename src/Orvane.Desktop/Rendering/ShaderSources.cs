@@ -33,8 +33,11 @@ internal static class ShaderSources
         #endif
             vec4 world = model * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
-            // Inverse transpose keeps normals right under non-uniform scale.
-            fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+            // The cofactor matrix is the inverse transpose up to a scale (normalised away): it
+            // keeps normals right under non-uniform scale for a fraction of an inverse's cost.
+            mat3 m = mat3(model);
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            fragNormal = normalize(cofactor * vertexNormal) * sign(dot(m[0], cofactor[0]));
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
         #ifdef INSTANCED
@@ -124,6 +127,22 @@ internal static class ShaderSources
             vec4 texel = texture(texture0, fragTexCoord);
             vec4 albedo = texel * colDiffuse * fragColor;
             vec3 normal = normalize(fragNormal);
+            vec3 color = toneMap(shade(albedo.rgb, normal) + emission);
+            color = applyFog(color, distance(eyePosition, fragPosition));
+            finalColor = vec4(color, albedo.a);
+        }
+        """;
+
+    /// <summary>Lit, with one normal per triangle from the surface's own slope on screen.</summary>
+    public const string FacetedLit = Lighting + """
+
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            vec4 albedo = texel * colDiffuse * fragColor;
+            vec3 normal = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
+            // Only front faces are drawn: the true normal is the one that faces the eye.
+            normal *= sign(dot(normal, eyePosition - fragPosition));
             vec3 color = toneMap(shade(albedo.rgb, normal) + emission);
             color = applyFog(color, distance(eyePosition, fragPosition));
             finalColor = vec4(color, albedo.a);

@@ -21,6 +21,12 @@ public sealed class Material : Asset
     /// <summary>Light the surface gives off itself, added after lighting.</summary>
     public Color Emission { get; set; } = Color.Black;
 
+    /// <summary>
+    /// Shaded flat, one normal per triangle taken from the surface itself whatever the mesh's
+    /// normals say: the low-poly look for big meshes whose triangles share their corners.
+    /// </summary>
+    public bool Faceted { get; set; }
+
     /// <summary>Whether the colour's alpha blends the surface over what is behind it.</summary>
     public bool Transparent { get; set; }
 

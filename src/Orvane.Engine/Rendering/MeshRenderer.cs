@@ -8,4 +8,10 @@ public sealed class MeshRenderer : Renderer
 
     /// <summary>The mesh drawn when <see cref="Primitive"/> is <see cref="PrimitiveKind.None"/>.</summary>
     public Mesh? Mesh { get; set; }
+
+    /// <summary>A simpler mesh drawn in place of <see cref="Mesh"/> from <see cref="FarDistance"/> away.</summary>
+    public Mesh? FarMesh { get; set; }
+
+    /// <summary>How far from the eye <see cref="FarMesh"/> takes over; 0 never switches.</summary>
+    public float FarDistance { get; set; }
 }

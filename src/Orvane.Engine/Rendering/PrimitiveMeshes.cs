@@ -141,6 +141,9 @@ public static partial class PrimitiveMeshes
     /// <summary>A cone pointing up, base at -height/2, apex at +height/2.</summary>
     public static Mesh Cone(float radius, float height, int segments) => Lathe("Cone", radius, 0f, height, segments);
 
+    /// <summary>A cone with its tip cut off (a tapering tower), base at -height/2, top at +height/2.</summary>
+    public static Mesh Frustum(float bottomRadius, float topRadius, float height, int segments) => Lathe("Frustum", bottomRadius, topRadius, height, segments);
+
     /// <summary>
     /// Terrain over a grid of heights: x and z run from 0 to <paramref name="size"/>.X and .Z, and
     /// a height of 1 reaches <paramref name="size"/>.Y. <paramref name="heights"/> is indexed [x, z].

@@ -9,6 +9,12 @@ public abstract class Renderer : Component
     /// <summary>Whether it casts shadows where shadows are drawn.</summary>
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>
+    /// How far from the eye it is still drawn, in metres; 0 draws it at any distance. Small
+    /// detail fades into the fog long before the far plane, so it need not cost a draw there.
+    /// </summary>
+    public float DrawDistance { get; set; }
+
     protected internal override void OnEnabled() => World.Rendering.Register(this);
 
     protected internal override void OnDisabled() => World.Rendering.Unregister(this);

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Orvane.Content.Scenes;
+using Orvane.Engine;
+
+namespace Orvane.Content.Tests.Scenes;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class ValleySceneTests
+{
+    private static readonly Vector3 NorthLanding = ValleyMap.Ground(0f, 33f);
+    private static readonly Vector3 CampMiddle = ValleyMap.Ground(ValleyMap.Camp + new Vector2(2f, 0f));
+    private static readonly Vector3 ArenaMiddle = ValleyMap.Ground(ValleyMap.Arena);
+
+    private static HeadlessHost Load()
+    {
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll);
+        host.Load(ValleyScene.Name);
+        return host;
+    }
+
+    private static SceneObject Root(HeadlessHost host, string name) => host.World.Roots.Single(o => o.Name == name);
+
+    [Fact]
+    public void The_valley_loads_with_the_hero_on_the_ground_and_the_pieces_the_story_switches()
+    {
+        HeadlessHost host = Load();
+        host.Step(60);
+        Assert.Empty(host.Errors);
+        SceneObject hero = MovementController.Instance.SceneObject;
+        Assert.True(MovementController.Instance.IsGrounded);
+        Assert.InRange(hero.Transform.Position.Y - ValleyScene.HeroStart.Y, -0.15f, 0.15f);
+
+        // The repair swaps the broken bridge for the whole one; the camp quest moves the cart.
+        Assert.True(Root(host, ValleyScene.BrokenBridge).ActiveSelf);
+        Assert.False(Root(host, ValleyScene.Bridge).ActiveSelf);
+        Assert.True(Root(host, ValleyScene.Cart).ActiveSelf);
+        Assert.True(Root(host, ValleyScene.CampNorthGate).ActiveSelf);
+
+        Transform sails = host.World.Find("Windmill Sails")!.Transform;
+        Quaternion before = sails.Rotation;
+        host.Step(30);
+        Assert.True(Angles.Between(before, sails.Rotation) > 5f, "the windmill's sails stand still");
+    }
+
+    // The river must be deadly wherever the hero could fall in, not only near the bridge.
+    [Fact]
+    public void Deadly_water_lies_under_the_rivers_surface_along_its_whole_course()
+    {
+        HeadlessHost host = Load();
+        host.Step(1);
+        PhysicsWorld physics = host.World.GetSystem<PhysicsWorld>();
+        for (float x = -66f; x <= 46f; x += 4f)
+        {
+            foreach (float across in (ReadOnlySpan<float>)[-5.5f, 0f, 5.5f])
+            {
+                var above = new Vector3(x, ValleyMap.WaterLevel + 2f, ValleyMap.RiverZ(x) + across);
+                Assert.True(physics.Raycast(above, -Vector3.UnitY, out RaycastHit hit, 4f, 1 << GameLayers.Water, includeTriggers: true), $"no water at {above}");
+                Assert.True(hit.Collider.IsTrigger);
+                Assert.InRange(hit.Point.Y, ValleyMap.WaterLevel - 0.3f, ValleyMap.WaterLevel + 0.05f);
+            }
+        }
+
+        // A hero dropped into the river far from the bridge drowns.
+        host.Step(60);
+        Assert.True(HealthBehaviour.Instance.isAlive);
+        MovementController.Instance.Transform.Position = new Vector3(-30f, ValleyMap.WaterLevel + 1f, ValleyMap.RiverZ(-30f));
+        host.Step(60);
+        Assert.False(HealthBehaviour.Instance.isAlive);
+    }
+
+    // The way north opens in the story's order: the bridge, then the cart, then the camp's gate.
+    [Fact]
+    public void The_navigation_grid_reaches_north_only_as_the_bridge_the_cart_and_the_gate_give_way()
+    {
+        HeadlessHost host = Load();
+        host.Step(2);
+        NavigationSystem navigation = host.World.GetSystem<NavigationSystem>();
+        var path = new NavigationPath();
+        Vector3 start = ValleyScene.HeroStart;
+        foreach (Vector3 south in (Vector3[])[ValleyMap.Ground(ValleyMap.Square), ValleyMap.Ground(-44f, -18f), ValleyMap.Ground(ValleyMap.WindmillHill + new Vector2(-5f, 0f)), ValleyMap.Ground(3f, 6f)])
+        {
+            Assert.Equal(NavigationPathStatus.Complete, navigation.FindPath(start, south, path));
+        }
+
+        Assert.NotEqual(NavigationPathStatus.Complete, navigation.FindPath(start, NorthLanding, path));
+
+        Root(host, ValleyScene.BrokenBridge).SetActive(false);
+        Root(host, ValleyScene.Bridge).SetActive(true);
+        host.Step(1);
+        Vector2 bridge = ValleyMap.BridgeCentre;
+        navigation.Rebake(new Bounds(new Vector3(bridge.X, 0f, bridge.Y), new Vector3(3f, 3f, 12f)));
+        Assert.Equal(NavigationPathStatus.Complete, navigation.FindPath(start, NorthLanding, path));
+        Assert.NotEqual(NavigationPathStatus.Complete, navigation.FindPath(start, CampMiddle, path));
+
+        SceneObject cart = Root(host, ValleyScene.Cart);
+        Bounds gorge = cart.GetComponent<BoxCollider>()!.Bounds;
+        cart.SetActive(false);
+        host.Step(1);
+        navigation.Rebake(gorge);
+        Assert.Equal(NavigationPathStatus.Complete, navigation.FindPath(start, CampMiddle, path));
+        Assert.NotEqual(NavigationPathStatus.Complete, navigation.FindPath(start, ArenaMiddle, path));
+
+        SceneObject gate = Root(host, ValleyScene.CampNorthGate);
+        Bounds gateway = gate.GetComponent<BoxCollider>()!.Bounds;
+        gate.SetActive(false);
+        host.Step(1);
+        navigation.Rebake(gateway);
+        Assert.Equal(NavigationPathStatus.Complete, navigation.FindPath(start, ArenaMiddle, path));
+        Assert.Empty(host.Errors);
+    }
+
+    // A leak in the edge's rock walls or the palisade would let agents, and the hero, out of the valley.
+    [Fact]
+    public void No_walkable_cell_joined_to_the_village_lies_beyond_the_valleys_edge()
+    {
+        HeadlessHost host = Load();
+        host.Step(2);
+        NavigationGrid grid = host.World.GetSystem<NavigationSystem>().Grid!;
+        Assert.True(grid.TryGetCell(ValleyScene.HeroStart, out int sx, out int sz));
+        int village = grid.RegionOf(sx, sz);
+        int joined = 0;
+        for (int z = 0; z < grid.Depth; z++)
+        {
+            for (int x = 0; x < grid.Width; x++)
+            {
+                if (grid.IsWalkable(x, z) && grid.RegionOf(x, z) == village)
+                {
+                    joined++;
+                    Vector3 centre = grid.CellCenter(x, z);
+                    Assert.True(ValleyMap.OutsideDistance(new Vector2(centre.X, centre.Z)) < 0.9f, $"cell at {centre} lies outside the valley");
+                }
+            }
+        }
+
+        // The village, the woods and the meadows down to the river: thousands of square metres.
+        Assert.True(joined * grid.CellSize * grid.CellSize > 8000f, $"only {joined} cells joined to the village");
+    }
+
+    // Running at the edge, the hero meets the rock and stays in the valley.
+    [Theory]
+    [InlineData(ValleyScene.Name, 0f, -110f)]
+    [InlineData("Woods", -90f, -30f)]
+    [InlineData("Windmill", 80f, -58f)]
+    [InlineData("Overlook", 80f, -25f)]
+    public void The_hero_running_at_the_edge_stays_in_the_valley(string from, float towardX, float towardZ)
+    {
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll);
+        host.Load(from == ValleyScene.Name ? from : ValleyScene.ViewName(from));
+        SceneObject hero = MovementController.Instance.SceneObject;
+        host.Step(30);
+        var target = new Vector3(towardX, 0f, towardZ);
+        for (int frame = 0; frame < 900; frame++)
+        {
+            Transform camera = host.World.Rendering.MainCamera!.Transform;
+            Vector3 to = Vector3.Normalize((target - hero.Transform.Position) with { Y = 0f });
+            Vector3 forward = Vector3.Normalize(camera.Forward with { Y = 0f }), right = Vector3.Normalize(camera.Right with { Y = 0f });
+            host.SetAxis("Horizontal", Vector3.Dot(to, right)).SetAxis("Vertical", Vector3.Dot(to, forward));
+            host.Step(1);
+        }
+
+        Vector3 at = hero.Transform.Position;
+        Vector2 flat = new(at.X, at.Z);
+        // It got to the edge (a precondition) and no further than the foot of the rock.
+        Assert.True(ValleyMap.OutsideDistance(flat) > -4f, $"the hero stopped at {at}, short of the edge");
+        Assert.True(ValleyMap.OutsideDistance(flat) < 1.2f, $"the hero got out to {at}");
+        Assert.InRange(at.Y - ValleyMap.Height(at.X, at.Z), -0.3f, 1.5f);
+        Assert.Empty(host.Errors);
+    }
+}
