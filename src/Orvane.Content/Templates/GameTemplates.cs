@@ -26,6 +26,7 @@ public sealed class GameTemplates
         TouchControls = TouchControlsPanel.Build(world, Sprites);
         ShowcaseHud = ShowcaseHudPanel.Build(world);
         ObjectivePointer = ObjectivePointerTemplate.Build(world, Quests.PointerGold);
+        Brina = QuestGiverTemplate.Build(world, VillagerBody.Brina, VillagerBody.Slight, Sounds, Sprites);
     }
 
     /// <summary>The world the templates belong to.</summary>
@@ -59,11 +60,14 @@ public sealed class GameTemplates
     /// <summary>The golden arrow over the hero's head that turns toward the current quest's place.</summary>
     public SceneObject ObjectivePointer { get; }
 
+    /// <summary>Brina, the Playground's quest giver.</summary>
+    public SceneObject Brina { get; }
+
     // Panels
     public SceneObject TouchControls { get; }
 
     public SceneObject ShowcaseHud { get; }
 
     /// <summary>Every template root, for checks that go over them all.</summary>
-    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, TouchControls, ShowcaseHud, ObjectivePointer];
+    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, TouchControls, ShowcaseHud, ObjectivePointer, Brina];
 }

@@ -19,6 +19,7 @@ public sealed class SoundBankTests
     [InlineData("Coin", 0.15f, 0.5f)]
     [InlineData("Pickup", 0.15f, 0.5f)]
     [InlineData("ButtonClick", 0.01f, 0.08f)]
+    [InlineData("GetMission", 0.4f, 1f)]
     public void Each_clip_is_audible_finite_short_and_starts_and_ends_without_a_click(string name, float minSeconds, float maxSeconds)
     {
         AudioClip clip = Bank.Get(name)!;
