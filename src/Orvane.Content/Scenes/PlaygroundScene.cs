@@ -59,7 +59,8 @@ public static class PlaygroundScene
         world.Instantiate(templates.ObjectivePointer, hero.Transform.TransformPoint(ObjectivePointerTemplate.OverHead), parent: hero);
         PlaygroundQuests.Build(world, templates);
         world.Instantiate(templates.OrbitCamera);
-        world.Instantiate(templates.TouchControls);
+        world.Instantiate(templates.Hud);
+        PlaygroundCorner.Build(world, templates);
         world.CreateObject("Save Loader").AddComponent<SaveGameLoader>();
         // The field's lowest ground is the meadow at 0; below this a fall ends at the last checkpoint.
         world.CreateObject("Fall Floor").AddComponent<FallFloor>().height = -10f;

@@ -23,7 +23,9 @@ public sealed class GameTemplates
         // The showcase's line of heroes plays one controller between them, as one crowd would.
         AnimationController showcase = HeroAnimation.CreateController();
         ShowcaseHeroes = [.. ((string[])[ShowcaseHeroTemplate.Bare, ShowcaseHeroTemplate.Swordsman, ShowcaseHeroTemplate.Archer]).Select(name => ShowcaseHeroTemplate.Build(world, name, Gear, showcase))];
-        TouchControls = TouchControlsPanel.Build(world, Sprites);
+        Coin = CoinTemplate.Build(world, Gear.Gold, Sounds.Coin);
+        FloatingText = FloatingTextTemplate.Build(world);
+        Hud = HudPanel.Build(world, Sprites, new HudPanel.Sounds(Sounds.DialogueBlip, Sounds.Typing), FloatingText);
         ShowcaseHud = ShowcaseHudPanel.Build(world);
         ObjectivePointer = ObjectivePointerTemplate.Build(world, Quests.PointerGold);
         Brina = QuestGiverTemplate.Build(world, VillagerBody.Brina, VillagerBody.Slight, Sounds, Sprites);
@@ -57,6 +59,11 @@ public sealed class GameTemplates
     /// <summary>The showcase hero a role is copied from.</summary>
     public SceneObject ShowcaseHero(ShowcaseRole role) => ShowcaseHeroes.Single(t => t.Name == ShowcaseHeroTemplate.NameFor(role));
 
+    public SceneObject Coin { get; }
+
+    /// <summary>The damage number the HUD's spawner copies.</summary>
+    public FloatingText FloatingText { get; }
+
     /// <summary>The golden arrow over the hero's head that turns toward the current quest's place.</summary>
     public SceneObject ObjectivePointer { get; }
 
@@ -64,10 +71,12 @@ public sealed class GameTemplates
     public SceneObject Brina { get; }
 
     // Panels
-    public SceneObject TouchControls { get; }
+
+    /// <summary>The heads-up display every game scene copies, "MainCanvas" (see <see cref="HudPanel"/>).</summary>
+    public SceneObject Hud { get; }
 
     public SceneObject ShowcaseHud { get; }
 
     /// <summary>Every template root, for checks that go over them all.</summary>
-    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, TouchControls, ShowcaseHud, ObjectivePointer, Brina];
+    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, Hud, ShowcaseHud, ObjectivePointer, Brina];
 }

@@ -38,6 +38,8 @@ public static class HeroTemplate
         capsule.Material = PhysicsMaterial.Frictionless("Hero");
         hero.GetComponent<RigidBody>()!.Mass = 70f;
         hero.AddComponent<GroundShadow>().LayerMask = GameLayers.Ground;
+        // Meets interactables through the capsule: their trigger volumes report it entering.
+        hero.AddComponent<InteractManager>();
 
         SceneObject voice = world.CreateObject("Jump Sound", hero);
         AudioSource jump = voice.AddComponent<AudioSource>();
