@@ -46,6 +46,12 @@ public static class HeroTemplate
         jump.Clip = sounds.Jump;
         jump.Volume = 0.5f;
         movement.jump = jump;
+
+        SceneObject fanfare = world.CreateObject("Mission Complete Sound", hero);
+        AudioSource missionComplete = fanfare.AddComponent<AudioSource>();
+        missionComplete.Clip = sounds.MissionComplete;
+        missionComplete.Volume = 0.6f;
+        hero.GetComponent<QuestManager>()!.missionComplete = missionComplete;
         return hero;
     }
 }
