@@ -21,8 +21,8 @@ public static class PlaygroundQuests
 
     public const string BrinaName = "Brina";
 
-    /// <summary>Brina stands a few steps ahead of the start, to the left.</summary>
-    public static readonly Vector3 BrinaSpot = new(-3.5f, 0f, 4f);
+    /// <summary>Brina stands ahead of the start, to the left, by the foot of the slope.</summary>
+    public static readonly Vector3 BrinaSpot = new(-4f, 0f, 10f);
 
     /// <summary>Spots the meadow's decoration keeps clear.</summary>
     public static readonly Vector3[] KeepClear = [Woodpile, Footbridge, BrinaSpot];

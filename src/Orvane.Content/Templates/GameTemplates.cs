@@ -26,6 +26,11 @@ public sealed class GameTemplates
         Coin = CoinTemplate.Build(world, Gear.Gold, Sounds.Coin);
         FloatingText = FloatingTextTemplate.Build(world);
         Hud = HudPanel.Build(world, Sprites, new HudPanel.Sounds(Sounds.DialogueBlip, Sounds.Typing), FloatingText);
+        HitSpark = HitSparkTemplate.Build(world, Combat);
+        TrainingPost = TrainingPostTemplate.Build(world, Combat);
+        SwingingLog = SwingingHazardTemplate.Build(world, Combat, Sounds, HitSpark);
+        Pond = PondTemplate.Build(world, Combat);
+        HealthPickup = HealthPickupTemplate.Build(world, Combat, Sounds);
         ShowcaseHud = ShowcaseHudPanel.Build(world);
         ObjectivePointer = ObjectivePointerTemplate.Build(world, Quests.PointerGold);
         Brina = QuestGiverTemplate.Build(world, VillagerBody.Brina, VillagerBody.Slight, Sounds, Sprites);
@@ -46,6 +51,8 @@ public sealed class GameTemplates
 
     public QuestMaterials Quests { get; } = new();
 
+    public CombatMaterials Combat { get; } = new();
+
     // Families
     public SceneObject Hero { get; }
 
@@ -64,6 +71,17 @@ public sealed class GameTemplates
     /// <summary>The damage number the HUD's spawner copies.</summary>
     public FloatingText FloatingText { get; }
 
+    /// <summary>The burst where a blow lands.</summary>
+    public SceneObject HitSpark { get; }
+
+    public SceneObject TrainingPost { get; }
+
+    public SceneObject SwingingLog { get; }
+
+    public SceneObject Pond { get; }
+
+    public SceneObject HealthPickup { get; }
+
     /// <summary>The golden arrow over the hero's head that turns toward the current quest's place.</summary>
     public SceneObject ObjectivePointer { get; }
 
@@ -78,5 +96,5 @@ public sealed class GameTemplates
     public SceneObject ShowcaseHud { get; }
 
     /// <summary>Every template root, for checks that go over them all.</summary>
-    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, Hud, ShowcaseHud, ObjectivePointer, Brina];
+    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, HitSpark, TrainingPost, SwingingLog, Pond, HealthPickup, Hud, ShowcaseHud, ObjectivePointer, Brina];
 }

@@ -47,6 +47,12 @@ public static class HeroTemplate
         jump.Volume = 0.5f;
         movement.jump = jump;
 
+        SceneObject hurt = world.CreateObject("Hurt Sound", hero);
+        AudioSource damage = hurt.AddComponent<AudioSource>();
+        damage.Clip = sounds.Damage;
+        damage.Volume = 0.8f;
+        hero.GetComponent<HealthBehaviour>()!.damage = damage;
+
         SceneObject fanfare = world.CreateObject("Mission Complete Sound", hero);
         AudioSource missionComplete = fanfare.AddComponent<AudioSource>();
         missionComplete.Clip = sounds.MissionComplete;
