@@ -35,6 +35,7 @@ public sealed class GameTemplates
         Chief = ChiefTemplate.Build(world, Enemies, Sounds);
         ShowcaseHud = ShowcaseHudPanel.Build(world);
         ObjectivePointer = ObjectivePointerTemplate.Build(world, Quests.PointerGold);
+        Brina = QuestGiverTemplate.Build(world, VillagerBody.Brina, VillagerBody.Slight, Sounds, Sprites);
     }
 
     /// <summary>The world the templates belong to.</summary>
@@ -94,6 +95,9 @@ public sealed class GameTemplates
     /// <summary>The golden arrow over the hero's head that turns toward the current quest's place.</summary>
     public SceneObject ObjectivePointer { get; }
 
+    /// <summary>Brina, the Playground's quest giver.</summary>
+    public SceneObject Brina { get; }
+
     // Panels
 
     /// <summary>The heads-up display every game scene copies, "MainCanvas" (see <see cref="HudPanel"/>).</summary>
@@ -102,5 +106,5 @@ public sealed class GameTemplates
     public SceneObject ShowcaseHud { get; }
 
     /// <summary>Every template root, for checks that go over them all.</summary>
-    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, Soldier, Chief, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, HitSpark, TrainingPost, SwingingLog, Pond, HealthPickup, Hud, ShowcaseHud, ObjectivePointer];
+    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, Soldier, Chief, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, HitSpark, TrainingPost, SwingingLog, Pond, HealthPickup, Hud, ShowcaseHud, ObjectivePointer, Brina];
 }
