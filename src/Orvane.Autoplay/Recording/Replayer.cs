@@ -26,7 +26,10 @@ public sealed class Replayer
         world.Input.ScreenHeight = recording.ScreenHeight;
     }
 
-    /// <summary>A fresh game world as the recording's run began: its seed, and its store file in a folder of its own (so the player's saves are left alone).</summary>
+    /// <summary>
+    /// A fresh game world as the recording's run began: its seed, and its store file in a folder of
+    /// its own (so the player's saves are left alone). Load the recording's scene before the first frame.
+    /// </summary>
     public static World NewWorld(InputRecording recording, Action<World> registerScenes, string? resourceFolder = null)
     {
         ArgumentNullException.ThrowIfNull(recording);
@@ -38,9 +41,7 @@ public sealed class Replayer
             File.WriteAllText(Path.Combine(folder, options.StoreName + ".json"), store);
         }
 
-        World world = GameSetup.NewWorld(options, registerScenes);
-        world.Scenes.Load(recording.Scene);
-        return world;
+        return GameSetup.NewWorld(options, registerScenes);
     }
 
     /// <summary>Frames played so far.</summary>
@@ -48,6 +49,9 @@ public sealed class Replayer
 
     /// <summary>Whether every recorded frame has been played.</summary>
     public bool Done => Frames >= _recording.Frames.Count;
+
+    /// <summary>Recorded frames not yet played.</summary>
+    public int Remaining => _recording.Frames.Count - Frames;
 
     /// <summary>Whether the run has already gone its own way.</summary>
     public bool Diverged => _divergedAt is not null;
@@ -105,6 +109,7 @@ public sealed class Replayer
     public static ReplayOutcome Run(World world, InputRecording recording, bool stopAtDivergence = true)
     {
         var replayer = new Replayer(world, recording);
+        world.Scenes.Load(recording.Scene);
         while (!replayer.Done && !world.QuitRequested && !(stopAtDivergence && replayer.Diverged))
         {
             world.Step(replayer.NextFrame());
