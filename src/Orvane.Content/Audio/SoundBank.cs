@@ -44,6 +44,9 @@ public sealed class SoundBank
             .Tone(0.42f, 0.85f, 1568f, 1568f, 0.12f));
         DialogueBlip = Clip("DialogueBlip", new Synth(0.05f)
             .Tone(0, 0.045f, 700, 640, 0.5f, Synth.Wave.Square, 0.002f), 0.5f);
+        // Soft and short: it sounds every few typed characters of a dialogue line.
+        Typing = Clip("Typing", new Synth(0.03f)
+            .Tone(0, 0.028f, 1250, 1100, 0.35f, Synth.Wave.Sine, 0.001f), 0.35f);
         Coin = Clip("Coin", new Synth(0.32f)
             .Tone(0, 0.07f, 987.77f, 987.77f, 0.5f, Synth.Wave.Square, 0.001f)
             .Tone(0.07f, 0.24f, 1318.5f, 1318.5f, 0.5f, Synth.Wave.Square, 0.001f), 0.6f);
@@ -54,7 +57,7 @@ public sealed class SoundBank
         ButtonClick = Clip("ButtonClick", new Synth(0.04f)
             .Noise(0, 0.012f, 5000, 2000, 0.6f, 0.0005f)
             .Tone(0, 0.03f, 1800, 1200, 0.3f, Synth.Wave.Sine, 0.0005f), 0.5f);
-        All = [Footstep, Jump, SwordSwing, SwordHit, ArrowHit, Damage, MissionComplete, DialogueBlip, Coin, Pickup, ButtonClick];
+        All = [Footstep, Jump, SwordSwing, SwordHit, ArrowHit, Damage, MissionComplete, DialogueBlip, Typing, Coin, Pickup, ButtonClick];
     }
 
     public AudioClip Footstep { get; }
@@ -72,6 +75,8 @@ public sealed class SoundBank
     public AudioClip MissionComplete { get; }
 
     public AudioClip DialogueBlip { get; }
+
+    public AudioClip Typing { get; }
 
     public AudioClip Coin { get; }
 

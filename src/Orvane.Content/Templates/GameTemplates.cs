@@ -23,8 +23,16 @@ public sealed class GameTemplates
         // The showcase's line of heroes plays one controller between them, as one crowd would.
         AnimationController showcase = HeroAnimation.CreateController();
         ShowcaseHeroes = [.. ((string[])[ShowcaseHeroTemplate.Bare, ShowcaseHeroTemplate.Swordsman, ShowcaseHeroTemplate.Archer]).Select(name => ShowcaseHeroTemplate.Build(world, name, Gear, showcase))];
-        TouchControls = TouchControlsPanel.Build(world, Sprites);
+        Coin = CoinTemplate.Build(world, Gear.Gold, Sounds.Coin);
+        FloatingText = FloatingTextTemplate.Build(world);
+        Hud = HudPanel.Build(world, Sprites, new HudPanel.Sounds(Sounds.DialogueBlip, Sounds.Typing), FloatingText);
+        HitSpark = HitSparkTemplate.Build(world, Combat);
+        TrainingPost = TrainingPostTemplate.Build(world, Combat);
+        SwingingLog = SwingingHazardTemplate.Build(world, Combat, Sounds, HitSpark);
+        Pond = PondTemplate.Build(world, Combat);
+        HealthPickup = HealthPickupTemplate.Build(world, Combat, Sounds);
         ShowcaseHud = ShowcaseHudPanel.Build(world);
+        ObjectivePointer = ObjectivePointerTemplate.Build(world, Quests.PointerGold);
     }
 
     /// <summary>The world the templates belong to.</summary>
@@ -40,6 +48,10 @@ public sealed class GameTemplates
 
     public ValleyMaterials Valley { get; } = new();
 
+    public QuestMaterials Quests { get; } = new();
+
+    public CombatMaterials Combat { get; } = new();
+
     // Families
     public SceneObject Hero { get; }
 
@@ -53,11 +65,32 @@ public sealed class GameTemplates
     /// <summary>The showcase hero a role is copied from.</summary>
     public SceneObject ShowcaseHero(ShowcaseRole role) => ShowcaseHeroes.Single(t => t.Name == ShowcaseHeroTemplate.NameFor(role));
 
+    public SceneObject Coin { get; }
+
+    /// <summary>The damage number the HUD's spawner copies.</summary>
+    public FloatingText FloatingText { get; }
+
+    /// <summary>The burst where a blow lands.</summary>
+    public SceneObject HitSpark { get; }
+
+    public SceneObject TrainingPost { get; }
+
+    public SceneObject SwingingLog { get; }
+
+    public SceneObject Pond { get; }
+
+    public SceneObject HealthPickup { get; }
+
+    /// <summary>The golden arrow over the hero's head that turns toward the current quest's place.</summary>
+    public SceneObject ObjectivePointer { get; }
+
     // Panels
-    public SceneObject TouchControls { get; }
+
+    /// <summary>The heads-up display every game scene copies, "MainCanvas" (see <see cref="HudPanel"/>).</summary>
+    public SceneObject Hud { get; }
 
     public SceneObject ShowcaseHud { get; }
 
     /// <summary>Every template root, for checks that go over them all.</summary>
-    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, TouchControls, ShowcaseHud];
+    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, HitSpark, TrainingPost, SwingingLog, Pond, HealthPickup, Hud, ShowcaseHud, ObjectivePointer];
 }

@@ -38,12 +38,20 @@ public static class HeroTemplate
         capsule.Material = PhysicsMaterial.Frictionless("Hero");
         hero.GetComponent<RigidBody>()!.Mass = 70f;
         hero.AddComponent<GroundShadow>().LayerMask = GameLayers.Ground;
+        // Meets interactables through the capsule: their trigger volumes report it entering.
+        hero.AddComponent<InteractManager>();
 
         SceneObject voice = world.CreateObject("Jump Sound", hero);
         AudioSource jump = voice.AddComponent<AudioSource>();
         jump.Clip = sounds.Jump;
         jump.Volume = 0.5f;
         movement.jump = jump;
+
+        SceneObject hurt = world.CreateObject("Hurt Sound", hero);
+        AudioSource damage = hurt.AddComponent<AudioSource>();
+        damage.Clip = sounds.Damage;
+        damage.Volume = 0.8f;
+        hero.GetComponent<HealthBehaviour>()!.damage = damage;
         return hero;
     }
 }

@@ -4,33 +4,46 @@ using Orvane.Engine;
 namespace Orvane.Content.Ui;
 
 /// <summary>
-/// The on-screen controls: the camera's touch region over the whole screen behind them, a stick at the
-/// bottom left, and the jump and (hidden until aiming is allowed) aim buttons at the bottom right.
+/// The on-screen controls the HUD holds: the camera's touch region over the whole screen behind
+/// them, and the "Controls" group of the stick and the touch buttons.
 /// </summary>
 public static class TouchControlsPanel
 {
-    public const string Name = "MainCanvas";
+    /// <summary>
+    /// The orbit region: the whole screen behind the controls. A drag must start on the right,
+    /// but the camera's own logic decides that; the finger may then move anywhere.
+    /// </summary>
+    public static UiNode OrbitRegion() =>
+        new UiNode("Touch Orbit Region", UiPlace.Fill())
+            .Image(null, Color.Clear)
+            .With<CheckTouchOrbitCamera>();
 
-    /// <summary>Builds the panel's template root.</summary>
-    public static SceneObject Build(World world, SpriteLibrary sprites) => Layout(sprites).Build(world);
-
-    public static UiNode Layout(SpriteLibrary sprites)
+    /// <summary>
+    /// "Controls": the stick bottom left; jump, attack, interact, inventory and (hidden until aiming
+    /// is allowed) aim bottom right in a fan around the thumb; the pause button top right.
+    /// </summary>
+    public static UiNode Controls(SpriteLibrary sprites)
     {
         ArgumentNullException.ThrowIfNull(sprites);
-        return UiNode.Canvas(Name, new Vector2(1920f, 1080f), matchWidthOrHeight: 0.5f,
-            // The orbit region: the whole screen behind the controls. A drag must start on the right,
-            // but the camera's own logic decides that; the finger may then move anywhere.
-            new UiNode("Touch Orbit Region", UiPlace.Fill())
-                .Image(null, Color.Clear)
-                .With<CheckTouchOrbitCamera>(),
-            new UiNode("Controls", UiPlace.Fill()).With<CanvasGroup>().Holding(
-                new UiNode("Joystick", UiPlace.At(UiAnchor.BottomLeft, new Vector2(260f), offset: new Vector2(250f), pivot: UiAnchor.Centre))
-                    .Image(sprites.StickBackground)
-                    .With<Joystick>()
-                    .Holding(new UiNode("Knob", UiPlace.At(UiAnchor.Centre, new Vector2(120f))).Image(sprites.StickKnob, catchesPointers: false)),
-                new UiNode("Buttons", UiPlace.Fill()).Holding(
-                    TouchButton("Jump", "Jump", sprites.ButtonBackground, sprites.Jump, new Vector2(-190f, 190f), 190f),
-                    TouchButton("AimButton", "Aim", sprites.ButtonBackground, sprites.Aim, new Vector2(-420f, 150f), 150f).Inactive())));
+        return new UiNode("Controls", UiPlace.Fill()).With<CanvasGroup>().Holding(
+            new UiNode("Joystick", UiPlace.At(UiAnchor.BottomLeft, new Vector2(260f), offset: new Vector2(250f), pivot: UiAnchor.Centre))
+                .Image(sprites.StickBackground)
+                .With<Joystick>()
+                .Holding(new UiNode("Knob", UiPlace.At(UiAnchor.Centre, new Vector2(120f))).Image(sprites.StickKnob, catchesPointers: false)),
+            new UiNode("Buttons", UiPlace.Fill()).Holding(
+                TouchButton("Jump", "Jump", sprites.ButtonBackground, sprites.Jump, new Vector2(-190f, 190f), 190f),
+                TouchButton("Fire1", "Fire1", sprites.ButtonBackground, sprites.Attack, new Vector2(-410f, 120f), 150f),
+                TouchButton("Interact", "Interact", sprites.ButtonBackground, sprites.Interact, new Vector2(-170f, 420f), 150f),
+                TouchButton("OpenInventory", "OpenInventory", sprites.ButtonBackground, sprites.Inventory, new Vector2(-380f, 330f), 120f),
+                TouchButton("AimButton", "Aim", sprites.ButtonBackground, sprites.Aim, new Vector2(-560f, 250f), 120f).Inactive()),
+            new UiNode("PauseButton", UiPlace.At(UiAnchor.TopRight, new Vector2(96f), new Vector2(-48f, -48f)))
+                .Image(sprites.ButtonBackground)
+                .With<Button>(button =>
+                {
+                    button.TargetGraphic = button.SceneObject.GetComponent<Image>();
+                    button.Click.Add(static () => InGameMenu.Instance.Pause());
+                })
+                .Holding(new UiNode("Icon", UiPlace.Fill(22f)).Image(sprites.Pause, catchesPointers: false)));
     }
 
     private static UiNode TouchButton(string name, string inputName, Sprite background, Sprite icon, Vector2 offset, float size) =>

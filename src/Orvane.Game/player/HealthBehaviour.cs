@@ -184,8 +184,10 @@ public class HealthBehaviour : Singleton<HealthBehaviour>, ISalvable
 
     private void ShowDamage(float value)
     {
-        string text = value.ToString(CultureInfo.InvariantCulture);
-        _ = text;
+        if (FloatingTextController.Instance != null)
+        {
+            FloatingTextController.Instance.CreateFloatingText(value.ToString(CultureInfo.InvariantCulture), Transform.Position + new Vector3(0f, 0.5f, 0f));
+        }
     }
 
     // The death clip plays out and the player takes in the fall before the panel covers it.

@@ -129,8 +129,24 @@ public class DialogueController : Singleton<DialogueController>
         onEnd?.Invoke();
     }
 
-    // Starting the quest (Init, then Reward when already complete) joins here once quests can be started.
-    private static void StartQuest(QuestBase? quest) => _ = quest;
+    // The quest handed out starts (unless it already has), and one already done gets its reward.
+    private static void StartQuest(QuestBase? quest)
+    {
+        if (quest is null)
+        {
+            return;
+        }
+
+        if (!quest.initialized)
+        {
+            quest.Init();
+        }
+
+        if (quest.complete)
+        {
+            quest.Reward();
+        }
+    }
 
     private static IEnumerator WaitForKeyPress(string button)
     {

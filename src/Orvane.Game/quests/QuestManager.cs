@@ -8,13 +8,14 @@ namespace Orvane;
 /// The scene's quest tracker: the quest being played and who gave it, the chain listed on the
 /// mission panel (redrawn every frame), and the mission-complete banner with its sound.
 /// </summary>
-public class QuestManager : Singleton<QuestManager>
+public partial class QuestManager : Singleton<QuestManager>
 {
     private const string Heading = "Missão: \n";
     private const string Done = "-<color=#2BFF33>";
     private const string Running = "-<color=white>";
 
     public QuestBase? currentQuest;
+    public NPCBehaviour? currentNPC;
     public AudioSource? missionComplete;
     private SceneObject? _Text;
     public List<QuestBase> MissionSequencia = [];
@@ -86,6 +87,12 @@ public class QuestManager : Singleton<QuestManager>
     /// <summary>Shows the banner, plays the sound and stops tracking; nothing while the hero is dead.</summary>
     public void MissionComplete()
     {
+        // A scene without the hero (a test field) has no health to ask.
+        if (HealthBehaviour.Instance != null && !HealthBehaviour.Instance.isAlive)
+        {
+            return;
+        }
+
         StartSequence(MissionCompleteOnTime());
     }
 
@@ -97,6 +104,7 @@ public class QuestManager : Singleton<QuestManager>
         _Text?.SetActive(true);
         missionComplete?.Play();
         currentQuest = null;
+        currentNPC = null;
         MissionSequencia.Clear();
     }
 }

@@ -16,6 +16,7 @@ public sealed class SoundBankTests
     [InlineData("Damage", 0.15f, 0.5f)]
     [InlineData("MissionComplete", 0.8f, 2f)]
     [InlineData("DialogueBlip", 0.02f, 0.1f)]
+    [InlineData("Typing", 0.01f, 0.05f)]
     [InlineData("Coin", 0.15f, 0.5f)]
     [InlineData("Pickup", 0.15f, 0.5f)]
     [InlineData("ButtonClick", 0.01f, 0.08f)]
@@ -42,7 +43,7 @@ public sealed class SoundBankTests
     [Fact]
     public void The_bank_has_every_clip_once_and_builds_the_same_sound_each_time()
     {
-        Assert.Equal(11, Bank.All.Count);
+        Assert.Equal(12, Bank.All.Count);
         Assert.Equal(Bank.All.Count, Bank.All.Select(c => c.Name).Distinct().Count());
         Assert.Null(Bank.Get("Nope"));
         Assert.Equal(Bank.SwordHit.Samples, new SoundBank().SwordHit.Samples);

@@ -56,7 +56,7 @@ public sealed class EverySceneAndTemplateTests
     }
 
     // Each copy is placed on a bare floor with only what the game's logic looks up in every
-    // scene (the hero and the main camera, which also need each other), so a family that leans on
+    // scene (the hero, the main camera and the HUD, which need each other), so a family that leans on
     // something only some scene provides shows up here rather than in the scene that forgets it.
     [Theory]
     [MemberData(nameof(FamilyNames))]
@@ -71,7 +71,7 @@ public sealed class EverySceneAndTemplateTests
             floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
             var templates = new GameTemplates(world);
             copy = world.Instantiate(templates.All.Single(t => t.Name == family), new Vector3(3f, 0f, 3f), Quaternion.Identity);
-            foreach (SceneObject needed in (SceneObject[])[templates.Hero, templates.OrbitCamera])
+            foreach (SceneObject needed in (SceneObject[])[templates.Hero, templates.OrbitCamera, templates.Hud])
             {
                 if (needed.Name != family)
                 {
@@ -80,7 +80,11 @@ public sealed class EverySceneAndTemplateTests
             }
         });
         host.Step(Frames);
-        Assert.True(copy!.ActiveInHierarchy && !copy.IsDestroyed, $"the copy of {family} is gone");
+        // A floating number removes itself after its second, a hit spark once its shards are gone;
+        // everything else stays.
+        bool shortLived = family == FloatingTextTemplate.Name || family == HitSparkTemplate.Name;
+        Assert.True(shortLived || (copy!.ActiveInHierarchy && !copy.IsDestroyed), $"the copy of {family} is gone");
+        Assert.True(family != HitSparkTemplate.Name || copy!.IsDestroyed, "the spark should have removed itself");
         NoErrors(host);
     }
 

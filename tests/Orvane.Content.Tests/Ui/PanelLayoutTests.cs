@@ -7,14 +7,14 @@ namespace Orvane.Content.Tests.Ui;
 [Collection(Scenes.GameStaticsCollection.Name)]
 public sealed class PanelLayoutTests
 {
-    // The touch controls on a 1920 x 1080 screen (the canvas's own size, so one unit is a pixel),
+    // The touch controls of the HUD on a 1920 x 1080 screen (the canvas's own size, so one unit is a pixel),
     // bottom-left origin: the camera's region behind everything, the stick and the buttons where they always were.
     [Fact]
     public void The_touch_controls_copy_lays_out_where_the_controls_belong()
     {
         HeadlessHost host = GameSetup.NewHost(screenWidth: 1920, screenHeight: 1080);
         SceneObject? panel = null;
-        host.Load(world => panel = world.Instantiate(TouchControlsPanel.Build(world, SpriteLibrary.Shared)));
+        host.Load(world => panel = world.Instantiate(new Templates.GameTemplates(world).Hud));
         host.Step();
 
         (string Path, Rect Expected)[] table =
@@ -24,7 +24,8 @@ public sealed class PanelLayoutTests
             ("Controls/Joystick/Knob", new Rect(190f, 190f, 120f, 120f)),
             ("Controls/Buttons/Jump", new Rect(1635f, 95f, 190f, 190f)),
             ("Controls/Buttons/Jump/Icon", new Rect(1673f, 133f, 114f, 114f)),
-            ("Controls/Buttons/AimButton", new Rect(1425f, 75f, 150f, 150f)),
+            ("Controls/Buttons/AimButton", new Rect(1300f, 190f, 120f, 120f)),
+            ("Controls/PauseButton", new Rect(1776f, 936f, 96f, 96f)),
         ];
         foreach ((string path, Rect expected) in table)
         {

@@ -50,7 +50,7 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
         SceneObject hero = world.Instantiate(templates.Hero, heroAt, facing);
         hero.GetComponent<MovementController>()!.SetTargetRotation(facing);
         world.Instantiate(templates.OrbitCamera);
-        world.Instantiate(templates.TouchControls);
+        world.Instantiate(templates.Hud);
         world.CreateObject("Save Loader").AddComponent<SaveGameLoader>();
         // Nothing walkable lies below the river's bed; a fall past this ends at the last checkpoint.
         world.CreateObject("Fall Floor").AddComponent<FallFloor>().height = ValleyMap.RiverBed - 10f;

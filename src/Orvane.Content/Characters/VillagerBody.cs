@@ -1,0 +1,49 @@
+using Orvane.Engine;
+
+namespace Orvane.Content.Characters;
+
+/// <summary>
+/// The body of a villager who gives quests: the humanoid rig in a look of their own and an
+/// animator that stands and breathes (villagers only turn to face the hero; they never walk).
+/// </summary>
+public static class VillagerBody
+{
+    /// <summary>Brina, the Playground's forester: a plum dress with a gold trim, a green sash and fair hair.</summary>
+    public static readonly HumanoidLook Brina = new()
+    {
+        Skin = Color.FromBytes(224, 172, 132),
+        Hair = Color.FromBytes(226, 190, 112),
+        Tunic = Color.FromBytes(128, 56, 118),
+        Trim = Color.FromBytes(236, 196, 92),
+        Belt = Color.FromBytes(58, 118, 70),
+        Buckle = Color.FromBytes(236, 196, 92),
+        Trousers = Color.FromBytes(86, 60, 74),
+        Boots = Color.FromBytes(70, 46, 34),
+        HasStrap = false,
+    };
+
+    /// <summary>A little shorter and slighter than the hero, so the two never read as one.</summary>
+    public static readonly HumanoidProportions Slight = new()
+    {
+        ThighLength = 0.41f,
+        ShinLength = 0.4f,
+        ShoulderHalfWidth = 0.18f,
+        UpperArmLength = 0.27f,
+        LowerArmLength = 0.24f,
+        HeadSize = 0.26f,
+        Bulk = 0.92f,
+    };
+
+    /// <summary>Dresses <paramref name="villager"/> (a scene object or a template) and gives it a breathing idle.</summary>
+    public static Animator Build(SceneObject villager, HumanoidLook look, HumanoidProportions proportions)
+    {
+        ArgumentNullException.ThrowIfNull(villager);
+        HumanoidRig.Build(villager, proportions, look);
+        var controller = new AnimationController("Villager");
+        controller.AddLayer("Base Layer").AddState("Idle", HumanoidClips.Idle("Villager Idle", proportions));
+        var animator = villager.AddComponent<Animator>();
+        animator.Controller = controller;
+        animator.BoneMap = HumanoidBones.CreateBoneMap();
+        return animator;
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Orvane.Content.Templates;
+using Orvane.Engine;
+
+namespace Orvane.Content.Scenes;
+
+/// <summary>
+/// The Playground's quest corner: a woodpile and a broken footbridge over a pond, the places
+/// Brina's two quests send the hero to (the objective pointer looks for them by name).
+/// </summary>
+public static class PlaygroundQuests
+{
+    public const string WoodpileName = "Woodpile";
+    public const string FootbridgeName = "Footbridge";
+
+    public static readonly Vector3 Woodpile = new(21f, 0f, -19f);
+    public static readonly Vector3 Footbridge = new(-21f, 0f, -19f);
+
+    /// <summary>Spots the meadow's decoration keeps clear.</summary>
+    public static readonly Vector3[] KeepClear = [Woodpile, Footbridge];
+
+    public static void Build(World world, GameTemplates templates)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(templates);
+        QuestMaterials materials = templates.Quests;
+        BuildWoodpile(world, materials);
+        BuildFootbridge(world, materials);
+    }
+
+    private static void BuildWoodpile(World world, QuestMaterials materials)
+    {
+        SceneObject pile = world.CreateObject(WoodpileName);
+        pile.Transform.SetPositionAndRotation(Woodpile, Angles.Euler(0f, -35f, 0f));
+        pile.AddComponent<BoxCollider>().Size = new Vector3(2.6f, 1.3f, 1.6f);
+        pile.GetComponent<BoxCollider>()!.Center = new Vector3(0f, 0.65f, 0f);
+        // Three rows, 3-2-1, lying across the pile.
+        int index = 0;
+        for (int row = 0; row < 3; row++)
+        {
+            for (int i = 0; i < 3 - row; i++)
+            {
+                float x = (i - ((2 - row) / 2f)) * 0.46f;
+                Log(world, pile, $"Log {index++}", new Vector3(x, 0.23f + (row * 0.4f), 0f), materials);
+            }
+        }
+
+        Piece(world, pile, "Chopping Stump", PrimitiveKind.Cylinder, materials.Bark, new Vector3(1.8f, 0.3f, 0.6f), Quaternion.Identity, new Vector3(0.6f, 0.3f, 0.6f));
+        Piece(world, pile, "Stump Top", PrimitiveKind.Cylinder, materials.LogEnd, new Vector3(1.8f, 0.605f, 0.6f), Quaternion.Identity, new Vector3(0.56f, 0.01f, 0.56f));
+    }
+
+    private static void Log(World world, SceneObject pile, string name, Vector3 at, QuestMaterials materials)
+    {
+        Quaternion lying = Angles.Euler(90f, 0f, 0f);
+        SceneObject log = Piece(world, pile, name, PrimitiveKind.Cylinder, materials.Bark, at, lying, new Vector3(0.42f, 0.7f, 0.42f));
+        Piece(world, log, "Front", PrimitiveKind.Cylinder, materials.LogEnd, new Vector3(0f, 1.002f, 0f), Quaternion.Identity, new Vector3(0.92f, 0.01f, 0.92f));
+        Piece(world, log, "Back", PrimitiveKind.Cylinder, materials.LogEnd, new Vector3(0f, -1.002f, 0f), Quaternion.Identity, new Vector3(0.92f, 0.01f, 0.92f));
+    }
+
+    private static void BuildFootbridge(World world, QuestMaterials materials)
+    {
+        SceneObject bridge = world.CreateObject(FootbridgeName);
+        bridge.Transform.SetPositionAndRotation(Footbridge, Angles.Euler(0f, 20f, 0f));
+        Piece(world, bridge, "Pond Bank", PrimitiveKind.Cylinder, materials.PondBank, new Vector3(0f, 0.01f, 0f), Quaternion.Identity, new Vector3(7.4f, 0.02f, 5.4f));
+        Piece(world, bridge, "Pond", PrimitiveKind.Cylinder, materials.Pond, new Vector3(0f, 0.03f, 0f), Quaternion.Identity, new Vector3(6.6f, 0.02f, 4.6f));
+
+        // Planks across the pond, with a gap in the middle where the storm took them.
+        for (int i = 0; i < 9; i++)
+        {
+            float x = -3.2f + (i * 0.8f);
+            if (i is 3 or 4 or 5)
+            {
+                continue;
+            }
+
+            float sag = i is 2 or 6 ? -0.08f : 0f;
+            Piece(world, bridge, $"Plank {i}", PrimitiveKind.Box, materials.Plank, new Vector3(x, 0.32f + sag, 0f), Angles.Euler(0f, 0f, i is 2 ? -8f : i is 6 ? 8f : 0f), new Vector3(0.7f, 0.08f, 1.3f));
+        }
+
+        foreach (float x in new[] { -3.4f, -1.6f, 1.6f, 3.4f })
+        {
+            foreach (float z in new[] { -0.7f, 0.7f })
+            {
+                Piece(world, bridge, "Post", PrimitiveKind.Cylinder, materials.Bark, new Vector3(x, 0.3f, z), Quaternion.Identity, new Vector3(0.14f, 0.35f, 0.14f));
+            }
+        }
+
+        // One broken plank floats in the water.
+        Piece(world, bridge, "Drifting Plank", PrimitiveKind.Box, materials.Plank, new Vector3(0.6f, 0.06f, 1.6f), Angles.Euler(0f, 35f, 0f), new Vector3(0.7f, 0.06f, 1.2f));
+    }
+
+    private static SceneObject Piece(World world, SceneObject parent, string name, PrimitiveKind shape, Material material, Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        SceneObject piece = world.CreateObject(name, parent);
+        piece.Transform.LocalPosition = position;
+        piece.Transform.LocalRotation = rotation;
+        piece.Transform.LocalScale = scale;
+        MeshRenderer renderer = piece.AddComponent<MeshRenderer>();
+        renderer.Primitive = shape;
+        renderer.Material = material;
+        return piece;
+    }
+}

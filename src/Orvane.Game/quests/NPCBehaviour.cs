@@ -1,0 +1,187 @@
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.SaveSystem;
+
+namespace Orvane;
+
+/// <summary>
+/// A character who gives quests. Talking to it hands out its current entry's quest through the
+/// giving conversation, or, once taken, repeats the tracked quest's in-progress lines. Taking a
+/// quest switches the entry's scene objects, makes the quest the tracked one and plays the
+/// mission sound. It always faces the hero and keeps its place in the save store.
+/// </summary>
+public class NPCBehaviour : InteractBase, ISalvable
+{
+    public Quest[] quest = [];
+    public int currentQuest;
+    public SceneObject? enableOnDisable;
+    public AudioClip? GetMissionClip;
+    [NotCopied] public AudioSource npcAudioSource = null!;
+
+    // Made once: handing a fresh delegate to every conversation is not needed.
+    [NotCopied] private Action? _OnQuestTaken;
+
+    /// <summary>The entry offered now, or null once every entry is used up.</summary>
+    public Quest? CurrentEntry => currentQuest >= 0 && currentQuest < quest.Length ? quest[currentQuest] : null;
+
+    protected override void OnCreated()
+    {
+        SalvableObserver.Register(this);
+        npcAudioSource = AddComponent<AudioSource>();
+        npcAudioSource.Volume = 0.2f;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (MovementController.Instance == null)
+        {
+            return;
+        }
+
+        Vector3 hero = MovementController.Instance.Transform.Position;
+        Vector3 position = Transform.Position;
+        var direction = new Vector3(hero.X - position.X, 0f, hero.Z - position.Z);
+        if (direction.LengthSquared() < 1e-6f)
+        {
+            return;
+        }
+
+        // A turn rate that clamps to the whole turn: the character faces the hero every frame.
+        Transform.Rotation = Angles.LookRotation(direction, Vector3.UnitY);
+    }
+
+    public override void Interact()
+    {
+        if (CurrentEntry is not { } entry)
+        {
+            return;
+        }
+
+        if (entry.haveQuest)
+        {
+            if (QuestManager.Instance.currentQuest?.inProgressMissionDialogue is { } reminder)
+            {
+                DialogueController.Instance.StartDialogue(reminder, null, null);
+            }
+
+            return;
+        }
+
+        DialogueController.Instance.StartDialogue(entry.questDialogue, entry.npcQuest, _OnQuestTaken ??= OnQuestTaken);
+    }
+
+    private void OnQuestTaken()
+    {
+        if (CurrentEntry is not { } entry)
+        {
+            return;
+        }
+
+        Switch(entry);
+        QuestManager tracker = QuestManager.Instance;
+        tracker.currentNPC = this;
+        tracker.currentQuest = entry.npcQuest;
+        tracker.currentQuest.SetQuestSequence();
+        entry.haveQuest = true;
+        npcAudioSource.Clip = GetMissionClip;
+        npcAudioSource.Play();
+    }
+
+    public void Save()
+    {
+        string name = SceneObject.Name;
+        if (!SceneObject.ActiveSelf)
+        {
+            SalvableObserver.SetData(name + "AllMissionComplete", true);
+            return;
+        }
+
+        SalvableObserver.SetData(name + "currentMission", currentQuest);
+        // Past the last entry (the last quest moved the index on) nothing is handed out.
+        SalvableObserver.SetData(name + "HaveQuest", CurrentEntry?.haveQuest ?? false);
+        foreach (Quest entry in quest)
+        {
+            SalvableObserver.SetData(entry.npcQuest.id, entry.npcQuest.complete);
+        }
+
+        if (enableOnDisable != null)
+        {
+            enableOnDisable.SetActive(false);
+        }
+    }
+
+    public void Load()
+    {
+        string name = SceneObject.Name;
+        foreach (Quest entry in quest)
+        {
+            if (SalvableObserver.HasKey(entry.npcQuest.id) && SalvableObserver.ReadData<bool>(entry.npcQuest.id))
+            {
+                // Quests start afresh with every scene: the saved flag is what says they were done.
+                entry.npcQuest.complete = true;
+                Switch(entry);
+            }
+        }
+
+        if (SalvableObserver.HasKey(name + "AllMissionComplete") && SalvableObserver.ReadData<bool>(name + "AllMissionComplete"))
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+
+        if (SalvableObserver.HasKey(name + "currentMission"))
+        {
+            currentQuest = SalvableObserver.ReadData<int>(name + "currentMission");
+        }
+
+        if (!SalvableObserver.HasKey(name + "HaveQuest") || CurrentEntry is not { } current)
+        {
+            return;
+        }
+
+        current.haveQuest = SalvableObserver.ReadData<bool>(name + "HaveQuest");
+        // A quest not yet taken is neither switched in nor tracked: it waits for its conversation.
+        if (!current.haveQuest)
+        {
+            return;
+        }
+
+        Switch(current);
+        QuestManager tracker = QuestManager.Instance;
+        tracker.currentNPC = this;
+        tracker.currentQuest = FirstUnfinished(current.npcQuest);
+    }
+
+    // The chain's quests after the first are not saved; a finished first one hands on down the chain.
+    private static QuestBase? FirstUnfinished(QuestBase first)
+    {
+        QuestBase? quest = first;
+        while (quest is { complete: true } && quest.nextMission is not null)
+        {
+            quest = quest.nextMission;
+        }
+
+        return quest;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (enableOnDisable != null)
+        {
+            enableOnDisable.SetActive(true);
+        }
+    }
+
+    private static void Switch(Quest entry)
+    {
+        foreach (SceneObject on in entry.enables)
+        {
+            on.SetActive(true);
+        }
+
+        foreach (SceneObject off in entry.disables)
+        {
+            off.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Orvane.Content.Scenes;
+using Orvane.Content.Templates;
+using Orvane.Content.Tests.Scenes;
+using Orvane.Engine;
+
+namespace Orvane.Content.Tests.Ui;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class HudPanelTests
+{
+    // Every object a component finds by name, and whether it must be active when the scene loads
+    // (the global name search finds active objects only; the others are looked up below
+    // "MainCanvas", inactive ones included, or switched on by the logic).
+    public static TheoryData<string, bool> LookedUp() => new()
+    {
+        { "MainCanvas", true },
+        { "Controls", true },
+        { "Buttons", true },
+        { "Jump", true },
+        { "Fire1", true },
+        { "Interact", true },
+        { "OpenInventory", true },
+        { "AimButton", false },
+        { "PauseButton", true },
+        { "HealthBack", true },
+        { "HealthFront", true },
+        { "Tips", false },
+        { "CurrentMission", true },
+        { "MissãoComplete", false },
+        { "GameOver", false },
+        { "LocationsText", true },
+        { "Pause", false },
+        { "ResumeButton", true },
+        { "Fade", false },
+        { "Dialogue", true },
+        { "Owner", true },
+        { "Text", true },
+        { "Next", true },
+        { "Floating Texts", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(LookedUp))]
+    public void The_template_holds_every_object_looked_up_by_name_active_where_it_must_be(string name, bool active)
+    {
+        var host = new HeadlessHost();
+        SceneObject hud = new GameTemplates(host.World).Hud;
+        Transform found = hud.Transform.GetChild(name);
+        Assert.True(found is not null, $"the HUD has no object named \"{name}\"");
+        Assert.True(found.SceneObject.ActiveSelf == active, $"\"{name}\" should start {(active ? "active" : "inactive")}");
+    }
+
+    [Fact]
+    public void In_the_playground_the_parts_are_found_and_each_panel_carries_what_its_part_needs()
+    {
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll);
+        host.Load(PlaygroundScene.Name).Step(3);
+        Assert.Empty(host.Errors);
+
+        UIManager ui = UIManager.Instance;
+        Assert.NotNull(ui.controls);
+        Assert.Equal("HealthBack", ui.healthHud.Name);
+        Assert.False(ui.locationNameText.SceneObject.ActiveSelf);
+        Assert.NotNull(host.World.Find("HealthFront")!.GetComponent<Image>());
+        Assert.NotNull(host.World.Find("CurrentMission")!.GetComponent<TextLabel>());
+        Assert.NotNull(Joystick.Buttons["Interact"].Transform.GetChild(0).SceneObject.GetComponent<Image>());
+        Assert.NotNull(host.World.Find("MainCanvas")!.Transform.GetChild("Tips").SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true));
+        Assert.Equal(0f, host.World.Find("Dialogue")!.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.False(host.World.Find("Dialogue")!.Transform.GetChild("Next").SceneObject.ActiveSelf); // hidden by the dialogue box before the first frame
+        Assert.True(InGameMenu.Instance.fadeIn.GetComponent<Animator>()!.HasParameter("FadeOut"));
+        Assert.Same(host.World.Find("Floating Texts"), FloatingTextController.Instance.canvas);
+        Assert.Equal("Floating Text", FloatingTextController.Instance.popupText.Name);
+        foreach (string input in (string[])["Jump", "Fire1", "Interact", "OpenInventory", "JumpDialogue"])
+        {
+            Assert.True(Joystick.Buttons.ContainsKey(input), $"no touch button registers as \"{input}\"");
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_hud_keeps_its_corners_and_the_dialogue_box_clear_of_the_stick_at_both_window_sizes(int width, int height)
+    {
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll, screenWidth: width, screenHeight: height);
+        host.Load(PlaygroundScene.Name).Step(2);
+        Rect Screen(string name) => host.World.Find("MainCanvas")!.Transform.GetChild(name).SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        var screen = new Rect(0, 0, width, height);
+
+        Rect health = Screen("HealthBack"), pause = Screen("PauseButton"), stick = Screen("Joystick"), jump = Screen("Jump");
+        Rect tips = Screen("Tips"), dialogue = Screen("Dialogue"), mission = Screen("Mission Panel");
+        Assert.True(health.X < width * 0.1f && health.YMax > height * 0.9f, "health top left");
+        Assert.True(mission.XMax > width * 0.8f && mission.YMax > height * 0.85f, "mission panel top right");
+        Assert.True(pause.XMax > width * 0.9f && pause.YMax > height * 0.9f, "pause top right");
+        Assert.True(stick.XMax < width * 0.25f && stick.Y < height * 0.2f, "stick bottom left");
+        Assert.True(jump.X > width * 0.8f && jump.Y < height * 0.2f, "jump bottom right");
+        Assert.True(MathF.Abs(tips.Center.X - (width / 2f)) < 1f && tips.Y < height * 0.1f, "tips bottom centre");
+        Assert.False(Overlap(dialogue, stick) || Overlap(dialogue, jump) || Overlap(dialogue, tips), "the dialogue box covers a control or the tips");
+        Assert.False(Overlap(mission, pause), "the mission panel covers the pause button");
+        foreach (Rect part in (Rect[])[health, pause, stick, jump, tips, dialogue, mission])
+        {
+            Assert.True(screen.Contains(new Vector2(part.X, part.Y)) && screen.Contains(new Vector2(part.XMax - 1f, part.YMax - 1f)), $"{part} leaves the screen");
+        }
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+}
