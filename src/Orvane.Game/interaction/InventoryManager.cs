@@ -261,6 +261,8 @@ public class InventoryManager : Singleton<InventoryManager>, ISalvable
         }
 
         _InventoryButtons?.SetActive(false);
+        // The slots redraw their worn marks.
+        RaiseUpdate();
     }
 
     private void UnEquipCurrent()
@@ -271,6 +273,7 @@ public class InventoryManager : Singleton<InventoryManager>, ISalvable
         }
 
         _InventoryButtons?.SetActive(false);
+        RaiseUpdate();
     }
 
     private void DropCurrent()
