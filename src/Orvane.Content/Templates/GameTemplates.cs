@@ -33,6 +33,7 @@ public sealed class GameTemplates
         HealthPickup = HealthPickupTemplate.Build(world, Combat, Sounds);
         ShowcaseHud = ShowcaseHudPanel.Build(world);
         ObjectivePointer = ObjectivePointerTemplate.Build(world, Quests.PointerGold);
+        Brina = QuestGiverTemplate.Build(world, VillagerBody.Brina, VillagerBody.Slight, Sounds, Sprites);
     }
 
     /// <summary>The world the templates belong to.</summary>
@@ -84,6 +85,9 @@ public sealed class GameTemplates
     /// <summary>The golden arrow over the hero's head that turns toward the current quest's place.</summary>
     public SceneObject ObjectivePointer { get; }
 
+    /// <summary>Brina, the Playground's quest giver.</summary>
+    public SceneObject Brina { get; }
+
     // Panels
 
     /// <summary>The heads-up display every game scene copies, "MainCanvas" (see <see cref="HudPanel"/>).</summary>
@@ -92,5 +96,5 @@ public sealed class GameTemplates
     public SceneObject ShowcaseHud { get; }
 
     /// <summary>Every template root, for checks that go over them all.</summary>
-    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, HitSpark, TrainingPost, SwingingLog, Pond, HealthPickup, Hud, ShowcaseHud, ObjectivePointer];
+    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, HitSpark, TrainingPost, SwingingLog, Pond, HealthPickup, Hud, ShowcaseHud, ObjectivePointer, Brina];
 }
