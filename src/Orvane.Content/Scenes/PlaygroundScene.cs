@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Content.Characters;
 using Orvane.Content.Components;
 using Orvane.Content.Templates;
 using Orvane.Engine;
@@ -7,8 +8,9 @@ using Orvane.SaveSystem;
 namespace Orvane.Content.Scenes;
 
 /// <summary>
-/// The developers' test field: a lit meadow with a slope up to a ledge, walls and crates, two
-/// checkpoints, the hero with the orbit camera, the touch controls, and a navigation grid over
+/// The developers' test field: a lit meadow with a slope up to a ledge, walls and crates, three
+/// checkpoints, a training post, a swinging log, a pond of deadly water and two health pickups,
+/// the hero with the sword and the orbit camera, the touch controls, and a navigation grid over
 /// the fenced field (F4 in the window shows it).
 /// </summary>
 public static class PlaygroundScene
@@ -45,7 +47,7 @@ public static class PlaygroundScene
         kit.Fence(FenceHalfSize);
         // After every solid piece: the meadow bakes their shadows and keeps its tufts off them.
         kit.Ground(FenceHalfSize);
-        kit.Decoration(FenceHalfSize, [HeroStart, FirstCheckpoint, LedgeCheckpoint, .. PlaygroundQuests.KeepClear]);
+        kit.Decoration(FenceHalfSize, [HeroStart, FirstCheckpoint, LedgeCheckpoint, TrainingPost, SwingingLog, PondCheckpoint, .. PondEdge(), .. HealthPickups, .. PlaygroundQuests.KeepClear]);
         kit.Backdrop(FenceHalfSize);
         world.Instantiate(templates.Checkpoint, FirstCheckpoint).Name = "Checkpoint Start";
         world.Instantiate(templates.Checkpoint, LedgeCheckpoint).Name = "Checkpoint Ledge";
@@ -55,7 +57,12 @@ public static class PlaygroundScene
         surface.Center = new Vector3(0f, 3f, 0f);
         surface.Size = new Vector3(2f * FenceHalfSize, 10f, 2f * FenceHalfSize);
 
+        Practice(world, templates);
+        PlaygroundCamp.Build(world, templates);
+
         SceneObject hero = world.Instantiate(templates.Hero, HeroStart, Quaternion.Identity);
+        // Until items can be picked up, the hero here carries the sword from the start.
+        HeroSword.Equip(hero, templates.Gear, templates.Sounds, templates.HitSpark);
         world.Instantiate(templates.ObjectivePointer, hero.Transform.TransformPoint(ObjectivePointerTemplate.OverHead), parent: hero);
         PlaygroundQuests.Build(world, templates);
         world.Instantiate(templates.OrbitCamera);
@@ -65,6 +72,41 @@ public static class PlaygroundScene
         // The field's lowest ground is the meadow at 0; below this a fall ends at the last checkpoint.
         world.CreateObject("Fall Floor").AddComponent<FallFloor>().height = -10f;
     }
+
+    /// <summary>The training post, a little ahead of the start on the left.</summary>
+    public static readonly Vector3 TrainingPost = new(-2.5f, 0f, 3.5f);
+
+    /// <summary>The swinging log, behind the start on the left.</summary>
+    public static readonly Vector3 SwingingLog = new(-6f, 0f, -6f);
+
+    /// <summary>The pond of deadly water, south-east of the start.</summary>
+    public static readonly Vector3 Pond = new(14f, 0f, -12f);
+
+    /// <summary>The checkpoint on the way to the pond.</summary>
+    public static readonly Vector3 PondCheckpoint = new(8.5f, 1.5f, -9f);
+
+    /// <summary>The health pickups: one by the log, one by the pond.</summary>
+    public static readonly Vector3[] HealthPickups = [new(-9f, 0f, -3f), new(9.5f, 0f, -14.5f)];
+
+    // Things to fight and be hurt by: the post, the log, the pond with a checkpoint before it, and two hearts.
+    private static void Practice(World world, GameTemplates templates)
+    {
+        // Turned to face the hero's start.
+        world.Instantiate(templates.TrainingPost, TrainingPost, Angles.LookRotation(HeroStart - TrainingPost, Vector3.UnitY));
+        world.Instantiate(templates.SwingingLog, SwingingLog, Angles.Euler(0f, 90f, 0f));
+        world.Instantiate(templates.Pond, Pond);
+        world.Instantiate(templates.Checkpoint, PondCheckpoint).Name = "Checkpoint Pond";
+        for (int i = 0; i < HealthPickups.Length; i++)
+        {
+            world.Instantiate(templates.HealthPickup, HealthPickups[i]).Name = "Health Pickup " + (i + 1);
+        }
+    }
+
+    // Spots around the pond's middle that keep tufts out of the water.
+    private static Vector3[] PondEdge() =>
+    [
+        Pond, Pond + new Vector3(2f, 0f, 0f), Pond + new Vector3(-2f, 0f, 0f), Pond + new Vector3(0f, 0f, 2f), Pond + new Vector3(0f, 0f, -2f),
+    ];
 
     private static void Lighting(World world)
     {

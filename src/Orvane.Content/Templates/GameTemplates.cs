@@ -26,8 +26,16 @@ public sealed class GameTemplates
         Coin = CoinTemplate.Build(world, Gear.Gold, Sounds.Coin);
         FloatingText = FloatingTextTemplate.Build(world);
         Hud = HudPanel.Build(world, Sprites, new HudPanel.Sounds(Sounds.DialogueBlip, Sounds.Typing), FloatingText);
+        HitSpark = HitSparkTemplate.Build(world, Combat);
+        TrainingPost = TrainingPostTemplate.Build(world, Combat);
+        SwingingLog = SwingingHazardTemplate.Build(world, Combat, Sounds, HitSpark);
+        Pond = PondTemplate.Build(world, Combat);
+        HealthPickup = HealthPickupTemplate.Build(world, Combat, Sounds);
+        Soldier = SoldierTemplate.Build(world, Enemies, Sounds);
+        Chief = ChiefTemplate.Build(world, Enemies, Sounds);
         ShowcaseHud = ShowcaseHudPanel.Build(world);
         ObjectivePointer = ObjectivePointerTemplate.Build(world, Quests.PointerGold);
+        Brina = QuestGiverTemplate.Build(world, VillagerBody.Brina, VillagerBody.Slight, Sounds, Sprites);
     }
 
     /// <summary>The world the templates belong to.</summary>
@@ -45,12 +53,22 @@ public sealed class GameTemplates
 
     public QuestMaterials Quests { get; } = new();
 
+    public CombatMaterials Combat { get; } = new();
+
+    public EnemyMaterials Enemies { get; } = new();
+
     // Families
     public SceneObject Hero { get; }
 
     public SceneObject OrbitCamera { get; }
 
     public SceneObject Checkpoint { get; }
+
+    /// <summary>An enemy soldier, standing guard until placed with a route.</summary>
+    public SceneObject Soldier { get; }
+
+    /// <summary>The chief, the boss.</summary>
+    public SceneObject Chief { get; }
 
     /// <summary>The hero showcase's heroes: bare, with sword and shield, with bow and arrow.</summary>
     public IReadOnlyList<SceneObject> ShowcaseHeroes { get; }
@@ -63,8 +81,22 @@ public sealed class GameTemplates
     /// <summary>The damage number the HUD's spawner copies.</summary>
     public FloatingText FloatingText { get; }
 
+    /// <summary>The burst where a blow lands.</summary>
+    public SceneObject HitSpark { get; }
+
+    public SceneObject TrainingPost { get; }
+
+    public SceneObject SwingingLog { get; }
+
+    public SceneObject Pond { get; }
+
+    public SceneObject HealthPickup { get; }
+
     /// <summary>The golden arrow over the hero's head that turns toward the current quest's place.</summary>
     public SceneObject ObjectivePointer { get; }
+
+    /// <summary>Brina, the Playground's quest giver.</summary>
+    public SceneObject Brina { get; }
 
     // Panels
 
@@ -74,5 +106,5 @@ public sealed class GameTemplates
     public SceneObject ShowcaseHud { get; }
 
     /// <summary>Every template root, for checks that go over them all.</summary>
-    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, Hud, ShowcaseHud, ObjectivePointer];
+    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, Soldier, Chief, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, HitSpark, TrainingPost, SwingingLog, Pond, HealthPickup, Hud, ShowcaseHud, ObjectivePointer, Brina];
 }

@@ -46,6 +46,18 @@ public static class HeroTemplate
         jump.Clip = sounds.Jump;
         jump.Volume = 0.5f;
         movement.jump = jump;
+
+        SceneObject hurt = world.CreateObject("Hurt Sound", hero);
+        AudioSource damage = hurt.AddComponent<AudioSource>();
+        damage.Clip = sounds.Damage;
+        damage.Volume = 0.8f;
+        hero.GetComponent<HealthBehaviour>()!.damage = damage;
+
+        SceneObject fanfare = world.CreateObject("Mission Complete Sound", hero);
+        AudioSource missionComplete = fanfare.AddComponent<AudioSource>();
+        missionComplete.Clip = sounds.MissionComplete;
+        missionComplete.Volume = 0.6f;
+        hero.GetComponent<QuestManager>()!.missionComplete = missionComplete;
         return hero;
     }
 }

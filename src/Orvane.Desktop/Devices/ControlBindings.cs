@@ -30,11 +30,16 @@ internal static class ControlBindings
         new("Fire1", [KeyboardKey.F, KeyboardKey.LeftControl], [GamepadButton.RightFaceLeft, GamepadButton.RightTrigger2]),
         new("Interact", [KeyboardKey.E], [GamepadButton.RightFaceRight]),
         new("OpenInventory", [KeyboardKey.Tab, KeyboardKey.I], [GamepadButton.RightFaceUp]),
-        new("Aim", [], [GamepadButton.LeftTrigger2], MouseButton.Right, "AimButton"),
-        new("Pause", [KeyboardKey.Escape], [GamepadButton.MiddleRight], ObjectName: "PauseButton"),
+        new("Aim", [], [GamepadButton.LeftTrigger2], MouseButton.Right, ["AimButton"]),
+        // The pause button while playing, the pause panel's resume button while paused.
+        new("Pause", [KeyboardKey.Escape], [GamepadButton.MiddleRight], ObjectNames: ["PauseButton", "ResumeButton"]),
     ];
 
-    /// <summary>Keys that hold the engine buttons the game asks for by name.</summary>
+    /// <summary>
+    /// Keys that hold the engine buttons the game asks for by name. A key that also taps a touch
+    /// button holds its engine button only when that press reached no button: E opens a
+    /// conversation through "Interact", and the same press must not also skip its first line.
+    /// </summary>
     public static readonly EngineButton[] Buttons =
     [
         new("CloseInventory", [KeyboardKey.Tab, KeyboardKey.I, KeyboardKey.Escape], [GamepadButton.RightFaceUp, GamepadButton.MiddleRight]),

@@ -85,12 +85,12 @@ internal sealed class DeviceInput(IDeviceState devices)
         // One wheel notch reads 0.1, the scale the camera's zoom factor was tuned for.
         input.SetAxis(ControlBindings.ScrollWheel, devices.MouseWheel * 0.1f);
 
+        ReadTaps(world, pad);
         foreach (EngineButton button in ControlBindings.Buttons)
         {
-            input.SetButton(button.Name, AnyHeld(button.Keys) || (pad && AnyPadHeld(button.PadButtons)));
+            input.SetButton(button.Name, AnyUnclaimedKey(button.Keys) || (pad && AnyUnclaimedPadButton(button.PadButtons)));
         }
 
-        ReadTaps(world, pad);
         ReadMouse(input, height);
         ReadTouches(input, height);
         ReadRightStick(input, pad, width, height, deltaTime);
@@ -132,6 +132,52 @@ internal sealed class DeviceInput(IDeviceState devices)
                 _tapPressed[i] = null;
             }
         }
+    }
+
+    // A key or pad button whose press a touch button took is that button's alone until released.
+    private bool AnyUnclaimedKey(KeyboardKey[] keys)
+    {
+        foreach (KeyboardKey key in keys)
+        {
+            if (devices.IsKeyDown(key) && !Claimed(key, null))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool AnyUnclaimedPadButton(GamepadButton[] buttons)
+    {
+        foreach (GamepadButton button in buttons)
+        {
+            if (devices.IsGamepadButtonDown(button) && !Claimed(null, button))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool Claimed(KeyboardKey? key, GamepadButton? pad)
+    {
+        for (int i = 0; i < ControlBindings.Taps.Length; i++)
+        {
+            if (_tapPressed[i] is null)
+            {
+                continue;
+            }
+
+            TouchTap tap = ControlBindings.Taps[i];
+            if ((key is { } k && Array.IndexOf(tap.Keys, k) >= 0) || (pad is { } p && Array.IndexOf(tap.PadButtons, p) >= 0))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void ReadMouse(InputState input, int height)

@@ -80,9 +80,11 @@ public sealed class EverySceneAndTemplateTests
             }
         });
         host.Step(Frames);
-        // A floating number removes itself after its second; everything else stays.
-        bool shortLived = family == FloatingTextTemplate.Name;
+        // A floating number removes itself after its second, a hit spark once its shards are gone;
+        // everything else stays.
+        bool shortLived = family == FloatingTextTemplate.Name || family == HitSparkTemplate.Name;
         Assert.True(shortLived || (copy!.ActiveInHierarchy && !copy.IsDestroyed), $"the copy of {family} is gone");
+        Assert.True(family != HitSparkTemplate.Name || copy!.IsDestroyed, "the spark should have removed itself");
         NoErrors(host);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Game.Tests.Screens;
 using Orvane.SaveSystem;
 
 namespace Orvane.Game.Tests.Player;
@@ -7,8 +8,8 @@ namespace Orvane.Game.Tests.Player;
 /// <summary>
 /// The hero of <see cref="HeroFixture"/> armed: a controller with the attack layer (index 3) and
 /// its two swings, whose events switch the blade on and off; the blade's damage volume in the
-/// right hand; a "Fire1" touch button; the canvas with the health bar and the hidden game-over
-/// panel; a shaking camera; and a save loader, so a reloaded scene resumes from the saved game.
+/// right hand; the test HUD with "Fire1" and "Jump" buttons, the health bar and the hidden
+/// game-over panel; a shaking camera; and a save loader, so a reloaded scene resumes from the saved game.
 /// </summary>
 public sealed class CombatFixture
 {
@@ -40,24 +41,23 @@ public sealed class CombatFixture
                 attack.sword = blade;
             }
 
-            SceneObject canvas = world.CreateObject("MainCanvas");
-            canvas.AddComponent<RectTransform>();
-            canvas.AddComponent<Canvas>();
-            SceneObject bar = world.CreateObject("HealthFront", canvas);
+            Hud = new HudFixture(world);
+            SceneObject canvas = Hud.Canvas;
+            SceneObject bar = world.CreateObject("HealthFront", Hud.HealthBack);
             bar.AddComponent<RectTransform>();
             Bar = bar.AddComponent<Image>();
             Bar.Type = ImageType.Filled;
             GameOver = world.CreateObject("GameOver", canvas);
             GameOver.AddComponent<RectTransform>();
             GameOver.SetActive(false);
-            SceneObject fire = world.CreateObject("Attack", canvas);
-            fire.AddComponent<RectTransform>();
-            fire.AddComponent<Image>();
-            fire.AddComponent<MobileButton>().inputName = "Fire1";
-            SceneObject jump = world.CreateObject("Jump", canvas);
-            jump.AddComponent<RectTransform>();
-            jump.AddComponent<Image>();
-            jump.AddComponent<MobileButton>().inputName = "Jump";
+            SceneObject buttons = world.Find("Buttons")!;
+            foreach (string input in (string[])["Fire1", "Jump"])
+            {
+                SceneObject button = world.CreateObject(input, buttons);
+                button.AddComponent<RectTransform>();
+                button.AddComponent<Image>();
+                button.AddComponent<MobileButton>().inputName = input;
+            }
 
             world.CreateObject("Save Loader").AddComponent<SaveGameLoader>();
             extra?.Invoke(world);
@@ -65,6 +65,11 @@ public sealed class CombatFixture
     }
 
     public HeroFixture Hero { get; }
+
+    public HudFixture Hud { get; private set; } = null!;
+
+    /// <summary>The texts of the floating numbers on screen now.</summary>
+    public string[] FloatingNumbers => [.. Hud.Canvas.GetComponentsInChildren<FloatingText>().Select(f => f.DamageText.Text)];
 
     public HeadlessHost Host => Hero.Host;
 

@@ -38,7 +38,8 @@ public sealed class HealthBehaviourTests
             Assert.Equal(hit < 5, !Body(fixture).Enabled);
             Assert.Equal(hit < 5, fixture.Health.isAlive);
             Assert.Equal(hit < 5, Joystick.CanUseInput);
-            fixture.Host.StepSeconds(1f);
+            Assert.Equal(["20"], fixture.FloatingNumbers);
+            fixture.Host.StepSeconds(1.1f);
             Assert.True(Body(fixture).Enabled, "a flash ends with the body visible");
         }
 
@@ -115,6 +116,7 @@ public sealed class HealthBehaviourTests
         fixture.Host.Step(2);
         Assert.Equal(health - 100f, fixture.Health.CurrentHealth);
         Assert.Equal(health - 100f > 0f, fixture.Health.isAlive);
+        Assert.Equal(["100"], fixture.FloatingNumbers);
 
         // Out and in again: the whole hit again, dead or not.
         fixture.Hero.Hero.Transform.Position = new Vector3(0f, 0f, -6f);
@@ -161,6 +163,32 @@ public sealed class HealthBehaviourTests
         fixture.Health.RecoverLife();
         Assert.Equal(healed, fixture.Health.CurrentHealth);
         Assert.Equal(Math.Clamp(healed / 100f, 0f, 1f), fixture.Bar.FillAmount);
+    }
+
+    [Fact]
+    public void Walking_onto_a_pickup_heals_at_once_and_removes_it_and_interact_near_one_does_nothing()
+    {
+        HealthRecover pickup = null!;
+        CombatFixture fixture = Hero(world =>
+        {
+            world.Find("Hero")!.AddComponent<InteractManager>();
+            SceneObject heart = world.CreateObject("Health Pickup");
+            heart.Transform.Position = new Vector3(0f, 0.5f, 8f);
+            BoxCollider volume = heart.AddComponent<BoxCollider>();
+            volume.Size = new Vector3(1f);
+            volume.IsTrigger = true;
+            pickup = heart.AddComponent<HealthRecover>();
+        });
+        SetHealth(fixture, 90f);
+        pickup.Interact();
+        Assert.Equal(90f, fixture.Health.CurrentHealth);
+
+        fixture.Hero.Hero.Transform.Position = new Vector3(0f, 0f, 8f);
+        fixture.Host.Step(2);
+        Assert.Equal(100f, fixture.Health.CurrentHealth);
+        Assert.Equal(1f, fixture.Bar.FillAmount);
+        Assert.True(pickup == null, "the pickup is gone");
+        Assert.Empty(fixture.Host.Errors);
     }
 
     [Fact]

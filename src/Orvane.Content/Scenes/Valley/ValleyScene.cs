@@ -39,7 +39,7 @@ public static class ValleyScene
         ("Bridge", new(1f, 2f), 0f),
         ("Gorge", new(0f, 32f), 0f),
         ("Camp", new(0f, 50f), 5f),
-        ("Arena", new(0f, 84f), 0f),
+        ("Arena", new(0f, 97f), 0f),
         ("Overlook", new(30f, -20f), -30f),
     ];
 

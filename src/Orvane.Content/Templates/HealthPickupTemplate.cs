@@ -1,0 +1,48 @@
+using System.Numerics;
+using Orvane.Content.Audio;
+using Orvane.Content.Components;
+using Orvane.Content.Scenes;
+using Orvane.Engine;
+
+namespace Orvane.Content.Templates;
+
+/// <summary>A health pickup: a red heart turning over a soft glow; walking into it heals 20.</summary>
+public static class HealthPickupTemplate
+{
+    public const string Name = "Health Pickup";
+
+    public static SceneObject Build(World world, CombatMaterials materials, SoundBank sounds)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(materials);
+        ArgumentNullException.ThrowIfNull(sounds);
+        SceneObject pickup = world.CreateTemplate(Name);
+        pickup.Layer = GameLayers.IgnoreRaycast;
+        SphereCollider volume = pickup.AddComponent<SphereCollider>();
+        volume.Radius = 0.6f;
+        volume.Center = new Vector3(0f, 0.7f, 0f);
+        volume.IsTrigger = true;
+        pickup.AddComponent<HealthRecover>().clip = sounds.Pickup;
+
+        SceneObject heart = world.CreateObject("Heart", pickup);
+        heart.Transform.LocalPosition = new Vector3(0f, 0.75f, 0f);
+        heart.AddComponent<Hover>();
+        Piece(world, heart, "Left Lobe", PrimitiveKind.Sphere, materials.Heart, new Vector3(-0.1f, 0.06f, 0f), new Vector3(0.24f, 0.24f, 0.16f));
+        Piece(world, heart, "Right Lobe", PrimitiveKind.Sphere, materials.Heart, new Vector3(0.1f, 0.06f, 0f), new Vector3(0.24f, 0.24f, 0.16f));
+        Piece(world, heart, "Point", PrimitiveKind.Box, materials.Heart, new Vector3(0f, -0.06f, 0f), new Vector3(0.24f, 0.24f, 0.155f), Angles.Euler(0f, 0f, 45f));
+        Piece(world, pickup, "Glow", PrimitiveKind.Cylinder, materials.Glow, new Vector3(0f, 0.02f, 0f), new Vector3(0.9f, 0.01f, 0.9f)).CastShadows = false;
+        return pickup;
+    }
+
+    private static MeshRenderer Piece(World world, SceneObject parent, string name, PrimitiveKind shape, Material material, Vector3 position, Vector3 scale, Quaternion? rotation = null)
+    {
+        SceneObject piece = world.CreateObject(name, parent);
+        piece.Transform.LocalPosition = position;
+        piece.Transform.LocalScale = scale;
+        piece.Transform.LocalRotation = rotation ?? Quaternion.Identity;
+        MeshRenderer renderer = piece.AddComponent<MeshRenderer>();
+        renderer.Primitive = shape;
+        renderer.Material = material;
+        return renderer;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Orvane.Content.Components;
+using Orvane.Content.Scenes;
+using Orvane.Engine;
+
+namespace Orvane.Content.Tests.Scenes;
+
+/// <summary>The Playground's practice pieces, played through the hero as a player would.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class PlaygroundPracticeTests
+{
+    private static HeadlessHost Load(HeadlessHost? host = null)
+    {
+        host ??= GameSetup.NewHost(SceneCatalog.RegisterAll, frameTime: 1f / 50f);
+        host.Load(PlaygroundScene.Name);
+        host.Step(30);
+        Assert.Empty(host.Errors);
+        return host;
+    }
+
+    private static SceneObject Hero => MovementController.Instance.SceneObject;
+
+    private static void Press(HeadlessHost host, string input)
+    {
+        MobileButton button = Joystick.Buttons[input];
+        UiSystem ui = host.World.GetSystem<UiSystem>();
+        ui.SendPointerDown(button.SceneObject, 7);
+        host.Step();
+        ui.SendPointerUp(button.SceneObject, 7);
+    }
+
+    [Fact]
+    public void The_sword_swung_at_the_training_post_hits_it_once_per_swing_with_a_spark_and_a_clang()
+    {
+        HeadlessHost host = Load();
+        TrainingPost post = host.World.FindFirst<TrainingPost>()!;
+        Vector3 at = post.Transform.Position;
+        Vector3 stand = at + (Vector3.Normalize(PlaygroundScene.HeroStart - at) * 1.1f);
+        Hero.Transform.SetPositionAndRotation(stand, Angles.LookRotation(at - stand, Vector3.UnitY));
+        MovementController.Instance.SetTargetRotation(Hero.Transform.Rotation);
+        host.Step(20);
+        Assert.True(MovementController.Instance.IsGrounded);
+
+        Press(host, "Fire1");
+        host.StepUntil(() => host.World.FindFirst<HitSpark>() is not null, 50, "a spark where the blade met the post");
+        Assert.Equal(1, post.Hits);
+        Assert.InRange(post.LastDamage, 30, 59);
+        Assert.Equal(1, host.World.Audio.CountPlayed(SoundBankClip(host, "Sword Hit Sound")));
+        host.Step(60);
+        Assert.Equal(1, post.Hits);
+        Assert.Null(host.World.FindFirst<HitSpark>());
+
+        // A second press after the first swing: the combo's first swing again, and a second blow.
+        Press(host, "Fire1");
+        host.Step(50);
+        Assert.Equal(2, post.Hits);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void The_swinging_log_hurts_the_hero_once_and_knocks_the_hero_out_of_its_way()
+    {
+        HeadlessHost host = Load();
+        // Walking into the swing's path from the side the log swings along.
+        Hero.Transform.SetPositionAndRotation(PlaygroundScene.SwingingLog, Angles.Euler(0f, 90f, 0f));
+        MovementController.Instance.SetTargetRotation(Hero.Transform.Rotation);
+        host.StepUntil(() => HealthBehaviour.Instance.CurrentHealth < 100f, 200, "the log's blow");
+        Assert.Equal(80f, HealthBehaviour.Instance.CurrentHealth);
+        host.Step(60);
+        Assert.True(Vector3.Distance(Hero.Transform.Position, PlaygroundScene.SwingingLog) > 2f, "the blow should knock the hero out of the log's way");
+        Assert.Equal(80f, HealthBehaviour.Instance.CurrentHealth);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void The_hero_drowns_in_the_pond_and_the_restart_resumes_at_the_checkpoint_before_it()
+    {
+        HeadlessHost host = Load();
+        Run(host, new Vector3(7f, 0f, -3f));
+        Run(host, PlaygroundScene.PondCheckpoint with { Y = 0f });
+        host.Step(5);
+        Assert.True(host.World.Store.Has("slot2"), "the pond's checkpoint should have saved");
+
+        Run(host, PlaygroundScene.Pond, stopOnDeath: true);
+        Assert.False(HealthBehaviour.Instance.isAlive);
+        Assert.False(Joystick.CanUseInput);
+        host.Step(150);
+
+        // What the game-over panel's restart does: load the scene again.
+        Load(host);
+        Vector3 back = Hero.Transform.Position;
+        Assert.InRange(Vector2.Distance(new Vector2(back.X, back.Z), new Vector2(PlaygroundScene.PondCheckpoint.X, PlaygroundScene.PondCheckpoint.Z)), 0f, 0.3f);
+        Assert.True(HealthBehaviour.Instance.isAlive);
+        Assert.Equal(100f, HealthBehaviour.Instance.CurrentHealth);
+        Assert.True(Joystick.CanUseInput);
+        Assert.True(MovementController.Instance.IsGrounded);
+    }
+
+    // The name of the clip the hero's audio source of that name plays.
+    private static string SoundBankClip(HeadlessHost host, string source) => Hero.FindInSubtree(source)!.GetComponent<AudioSource>()!.Clip!.Name;
+
+    // Runs the hero toward a point with the stick pushed all the way, steering by the camera.
+    private static void Run(HeadlessHost host, Vector3 target, bool stopOnDeath = false)
+    {
+        host.StepUntil(() =>
+        {
+            Transform camera = host.World.Rendering.MainCamera!.Transform;
+            Vector3 to = (target - Hero.Transform.Position) with { Y = 0f };
+            if (to.Length() < 0.5f || (stopOnDeath && !HealthBehaviour.Instance.isAlive))
+            {
+                host.SetAxis("Horizontal", 0).SetAxis("Vertical", 0);
+                return true;
+            }
+
+            Vector3 forward = Vector3.Normalize(camera.Forward with { Y = 0 });
+            Vector3 right = Vector3.Normalize(camera.Right with { Y = 0 });
+            Vector3 direction = Vector3.Normalize(to);
+            host.SetAxis("Horizontal", Vector3.Dot(direction, right)).SetAxis("Vertical", Vector3.Dot(direction, forward));
+            return false;
+        }, 1500, $"reaching {target} (hero at {Hero.Transform.Position})");
+    }
+}
