@@ -24,6 +24,16 @@ internal sealed class Overlays(FontSet fonts, Utf8Text text)
 
     public bool ShowFrameCosts { get; set; }
 
+    private string _note = "";
+    private double _noteUntil;
+
+    /// <summary>Shows a short line at the bottom of the screen until <paramref name="until"/> (window time).</summary>
+    public void ShowNote(string note, double until)
+    {
+        _note = note;
+        _noteUntil = until;
+    }
+
     /// <summary>Flips the overlays on their keys.</summary>
     public void ReadKeys()
     {
@@ -32,10 +42,6 @@ internal sealed class Overlays(FontSet fonts, Utf8Text text)
             ShowControls = !ShowControls;
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
-        {
-            ShowFrameCosts = !ShowFrameCosts;
-        }
     }
 
     public void Draw(FrameCosts costs, double now)
@@ -49,6 +55,20 @@ internal sealed class Overlays(FontSet fonts, Utf8Text text)
         {
             DrawControls();
         }
+
+        if (now < _noteUntil)
+        {
+            DrawNote();
+        }
+    }
+
+    private void DrawNote()
+    {
+        const float size = 20f;
+        Vector2 extent = text.Measure(fonts.Font, _note, size, fonts.Spacing(size));
+        float x = (Raylib.GetScreenWidth() - extent.X) / 2f, y = Raylib.GetScreenHeight() - extent.Y - 36f;
+        Raylib.DrawRectangleRounded(new Rectangle(x - 14, y - 8, extent.X + 28, extent.Y + 16), 0.3f, 6, Panel);
+        text.Draw(fonts.Font, _note, new Vector2(x, y), size, fonts.Spacing(size), Text);
     }
 
     private void DrawFrameCosts(FrameCosts costs, double now)
