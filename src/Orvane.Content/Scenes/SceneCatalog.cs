@@ -18,6 +18,7 @@ public static class SceneCatalog
         SceneRegistry scenes = world.Scenes;
         // The first scene is where the program starts when no scene is named.
         scenes.Register(PlaygroundScene.Name, w => PlaygroundScene.Build(w, Templates()));
+        scenes.Register(PlaygroundCorner.SceneName, w => PlaygroundScene.Build(w, Templates(), PlaygroundCorner.Start));
         scenes.Register(PlainMenuScene.Name, w => PlainMenuScene.Build(w, SpriteLibrary.Shared));
         scenes.Register(ValleyScene.Name, w => ValleyScene.Build(w, Templates()));
         foreach ((string area, System.Numerics.Vector2 at, float yaw) in ValleyScene.Viewpoints)
