@@ -31,6 +31,8 @@ public sealed class GameTemplates
         SwingingLog = SwingingHazardTemplate.Build(world, Combat, Sounds, HitSpark);
         Pond = PondTemplate.Build(world, Combat);
         HealthPickup = HealthPickupTemplate.Build(world, Combat, Sounds);
+        Soldier = SoldierTemplate.Build(world, Enemies, Sounds);
+        Chief = ChiefTemplate.Build(world, Enemies, Sounds);
         ShowcaseHud = ShowcaseHudPanel.Build(world);
         ObjectivePointer = ObjectivePointerTemplate.Build(world, Quests.PointerGold);
         Brina = QuestGiverTemplate.Build(world, "Brina", VillagerBody.Brina, VillagerBody.Slight, Sounds, Sprites);
@@ -54,12 +56,20 @@ public sealed class GameTemplates
 
     public CombatMaterials Combat { get; } = new();
 
+    public EnemyMaterials Enemies { get; } = new();
+
     // Families
     public SceneObject Hero { get; }
 
     public SceneObject OrbitCamera { get; }
 
     public SceneObject Checkpoint { get; }
+
+    /// <summary>An enemy soldier, standing guard until placed with a route.</summary>
+    public SceneObject Soldier { get; }
+
+    /// <summary>The chief, the boss.</summary>
+    public SceneObject Chief { get; }
 
     /// <summary>The hero showcase's heroes: bare, with sword and shield, with bow and arrow.</summary>
     public IReadOnlyList<SceneObject> ShowcaseHeroes { get; }
@@ -100,5 +110,5 @@ public sealed class GameTemplates
     public SceneObject ShowcaseHud { get; }
 
     /// <summary>Every template root, for checks that go over them all.</summary>
-    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, HitSpark, TrainingPost, SwingingLog, Pond, HealthPickup, Hud, ShowcaseHud, ObjectivePointer, Brina, Maren];
+    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, Soldier, Chief, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, HitSpark, TrainingPost, SwingingLog, Pond, HealthPickup, Hud, ShowcaseHud, ObjectivePointer, Brina, Maren];
 }
