@@ -208,12 +208,18 @@ public class EnemyController : Component, ISalvable
     public void TakeDamageSingle()
     {
         int damage = World.Random.Range(30, 60);
+        bool wasAlive = _CurrentLife > 0f;
         _CurrentLife -= damage;
         if (_CurrentLife <= 0f)
         {
             _Animator.SetBool("Dead", true);
             LieDown();
-            CountKill();
+
+            // One death counts once, whatever reaches the body after it.
+            if (wasAlive)
+            {
+                CountKill();
+            }
         }
         else
         {
@@ -272,10 +278,8 @@ public class EnemyController : Component, ISalvable
         return MathF.Sqrt((dx * dx) + (dz * dz));
     }
 
-    // WIRE: counting waits for the quests' Evalute.
-    private void CountKill()
-    {
-    }
+    // Counted only when the tracked quest is of a kind that counts this death.
+    private static void CountKill() => QuestManager.Instance?.EnemyKilled();
 
     private static void ShowDamage(string text, Vector3 location) => FloatingTextController.Instance?.CreateFloatingText(text, location);
 
