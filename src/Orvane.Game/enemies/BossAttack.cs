@@ -66,7 +66,7 @@ public class BossAttack : Component
         }
 
         float distance = EnemyController.GroundDistance(hero.Position, Transform.Position);
-        if (distance <= _Agent.StoppingDistance && ThreatIsAlive(hero) && !_InAttack)
+        if (distance <= _Agent.StoppingDistance + EnemyController.ReachSlack && ThreatIsAlive(hero) && !_InAttack)
         {
             _Animator.SetBool("Walk", false);
             float choice = World.Random.Value;

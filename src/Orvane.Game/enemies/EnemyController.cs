@@ -147,7 +147,7 @@ public class EnemyController : Component, ISalvable
         {
             Transform target = threat!;
             float distance = GroundDistance(target.Position, Transform.Position);
-            if (distance <= _Agent.StoppingDistance && ThreatIsAlive(target) && _CanAttack)
+            if (distance <= _Agent.StoppingDistance + ReachSlack && ThreatIsAlive(target) && _CanAttack)
             {
                 _Animator.SetTrigger("Attack");
                 _Animator.SetBool("Walk", false);
@@ -265,6 +265,13 @@ public class EnemyController : Component, ISalvable
     }
 
     private static bool ThreatIsAlive(Transform target) => target.SceneObject.GetComponent<HealthBehaviour>() is { isAlive: true };
+
+    /// <summary>
+    /// How far past its stopping distance an agent may come to rest (it does not take a last step
+    /// of a fraction of a millimetre); the reach test allows it, or an enemy that has walked up to
+    /// a standing hero would stand there and never strike.
+    /// </summary>
+    public const float ReachSlack = 0.01f;
 
     /// <summary>
     /// The reach test's distance, in the ground plane like the agent's stopping distance: a hero
