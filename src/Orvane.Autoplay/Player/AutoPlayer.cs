@@ -40,6 +40,22 @@ public sealed class AutoPlayer
         _navigator = new Navigator(world);
     }
 
+    /// <summary>The scene the game returns to at its end.</summary>
+    public const string MenuScene = "Menu Tobren";
+
+    /// <summary>The world being played.</summary>
+    public World World => _world;
+
+    /// <summary>The whole game: back at the menu after the rescue (the last quest) was completed.</summary>
+    public static bool WonTheGame(AutoPlayer player)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        return player.RescueCompleted && player._world.Scenes.ActiveSceneName == MenuScene;
+    }
+
+    /// <summary>Whether a rescue quest (the chain's last) was seen completed.</summary>
+    public bool RescueCompleted { get; private set; }
+
     /// <summary>What the player is doing now, in a few words.</summary>
     public string Doing { get; private set; } = "starting";
 
@@ -83,7 +99,7 @@ public sealed class AutoPlayer
             _waitFrames = 0;
         }
 
-        if (_options.Done is { } done && done(_world))
+        if (_options.Done is { } done && done(this))
         {
             Succeeded = true;
             _hands.LetGo();
@@ -340,6 +356,7 @@ public sealed class AutoPlayer
             if (quest.complete && !_completed.Contains(quest.Name))
             {
                 _completed.Add(quest.Name);
+                RescueCompleted |= quest is SaveKaty;
                 Note($"completed the quest \"{quest.shortDescription}\"");
             }
         }

@@ -19,5 +19,5 @@ public sealed record AutoPlayerOptions
     public bool TurnsCamera { get; init; } = true;
 
     /// <summary>When the run is over (the game won, a stretch of it played); null plays until the time limit.</summary>
-    public Func<Orvane.Engine.World, bool>? Done { get; init; }
+    public Func<AutoPlayer, bool>? Done { get; init; }
 }
