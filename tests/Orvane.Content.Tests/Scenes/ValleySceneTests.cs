@@ -59,6 +59,13 @@ public sealed class ValleySceneTests
                 Assert.InRange(hit.Point.Y, ValleyMap.WaterLevel - 0.3f, ValleyMap.WaterLevel + 0.05f);
             }
         }
+
+        // A hero dropped into the river far from the bridge drowns.
+        host.Step(60);
+        Assert.True(HealthBehaviour.Instance.isAlive);
+        MovementController.Instance.Transform.Position = new Vector3(-30f, ValleyMap.WaterLevel + 1f, ValleyMap.RiverZ(-30f));
+        host.Step(60);
+        Assert.False(HealthBehaviour.Instance.isAlive);
     }
 
     // The way north opens in the story's order: the bridge, then the cart, then the camp's gate.

@@ -54,14 +54,15 @@ internal sealed partial class ValleyBuilder
 
             for (float t = random.NextSingle() * 3f; t < length; t += 3f + (random.NextSingle() * 4f))
             {
-                Vector2 p = a + (along * t) + (normal * (1.4f + (random.NextSingle() * 1.8f)));
+                Vector2 p = a + (along * t) + (normal * (1.2f + (random.NextSingle() * 1.2f)));
                 if (ValleyMap.RiverDistance(p) < 9f)
                 {
                     continue;
                 }
 
                 float size = 1.6f + (random.NextSingle() * 2.4f);
-                Static(rocks[random.Next(rocks.Length)], p, random.NextSingle() * 360f, size, 0.2f * size);
+                Vector3 foot = ValleyMap.LowestGround(p, 0.45f * size) - new Vector3(0f, 0.1f * size, 0f);
+                _scenery.Add(rocks[random.Next(rocks.Length)], ValleyKit.Place(foot, new Vector3(size), random.NextSingle() * 360f), _painted);
             }
         }
     }

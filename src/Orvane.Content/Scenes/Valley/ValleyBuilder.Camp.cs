@@ -106,13 +106,14 @@ internal sealed partial class ValleyBuilder
     {
         SceneObject plume = world.CreateObject("Campfire Smoke");
         plume.Transform.Position = ValleyMap.Ground(at) + new Vector3(0f, 1f, 0f);
-        plume.AddComponent<SmokePlume>();
-        for (int i = 0; i < 9; i++)
+        plume.AddComponent<SmokePlume>().Opacity = 0.32f;
+        // Unlit: a lit ball of smoke reads as a ball, a flat soft one as smoke. Each puff fades on its own.
+        for (int i = 0; i < 12; i++)
         {
             SceneObject puff = world.CreateObject("Puff", plume);
             MeshRenderer renderer = puff.AddComponent<MeshRenderer>();
             renderer.Primitive = PrimitiveKind.Sphere;
-            renderer.Material = new Material("Smoke", new Color(0.78f, 0.76f, 0.74f, 0f)) { Transparent = true };
+            renderer.Material = new Material("Smoke", new Color(0.8f, 0.79f, 0.78f, 0f), ShaderKind.Unlit) { Transparent = true };
             renderer.CastShadows = false;
         }
     }

@@ -41,6 +41,7 @@ internal sealed partial class ValleyBuilder
             BoxCollider volume = water.AddComponent<BoxCollider>();
             volume.Size = new Vector3(14f, ValleyMap.WaterLevel - ValleyMap.RiverBed + 0.4f, length);
             volume.IsTrigger = true;
+            water.AddComponent<WaterDeath>();
         }
 
         Bridges();

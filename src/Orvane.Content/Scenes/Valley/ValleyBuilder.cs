@@ -32,6 +32,28 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
 
     public void Build(Vector3 heroAt, float heroYaw)
     {
+        Scenery();
+        Navigation();
+
+        Quaternion facing = Angles.Euler(0f, heroYaw, 0f);
+        SceneObject hero = world.Instantiate(templates.Hero, heroAt, facing);
+        hero.GetComponent<MovementController>()!.SetTargetRotation(facing);
+        world.Instantiate(templates.ObjectivePointer, hero.Transform.TransformPoint(ObjectivePointerTemplate.OverHead), parent: hero);
+        Checkpoints();
+        world.Instantiate(templates.OrbitCamera);
+        world.Instantiate(templates.Hud);
+        world.CreateObject("Save Loader").AddComponent<SaveGameLoader>();
+        // Nothing walkable lies below the river's bed; a fall past this ends at the last checkpoint.
+        world.CreateObject("Fall Floor").AddComponent<FallFloor>().height = ValleyMap.RiverBed - 10f;
+    }
+
+    /// <summary>
+    /// The land and everything that stands still or turns by itself: no hero, camera, HUD or
+    /// navigation, so a view (the main menu's) can show the valley without the game. Characters
+    /// and game pieces belong in <see cref="Build"/>.
+    /// </summary>
+    public void Scenery()
+    {
         Lighting();
         _solids = world.CreateObject("Valley Solids");
         Terrain();
@@ -44,16 +66,6 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
         BackdropTrees();
         _scenery.Build("Valley Scenery");
         _props.Build("Valley Props", PropDrawDistance);
-        Navigation();
-
-        Quaternion facing = Angles.Euler(0f, heroYaw, 0f);
-        SceneObject hero = world.Instantiate(templates.Hero, heroAt, facing);
-        hero.GetComponent<MovementController>()!.SetTargetRotation(facing);
-        world.Instantiate(templates.OrbitCamera);
-        world.Instantiate(templates.Hud);
-        world.CreateObject("Save Loader").AddComponent<SaveGameLoader>();
-        // Nothing walkable lies below the river's bed; a fall past this ends at the last checkpoint.
-        world.CreateObject("Fall Floor").AddComponent<FallFloor>().height = ValleyMap.RiverBed - 10f;
     }
 
     private void Lighting()
@@ -120,11 +132,29 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
         RocksAlongTheEdge();
     }
 
+    /// <summary>Where the game saves the hero's way: in the square, on the south bank, past the camp and before the arena.</summary>
+    public static readonly (string Name, Vector2 At)[] CheckpointSpots =
+    [
+        ("Checkpoint Square", new(0.5f, -61f)),
+        ("Checkpoint South Bank", new(0.5f, 4f)),
+        ("Checkpoint Past The Camp", new(0.5f, 81f)),
+        ("Checkpoint Before The Arena", new(0.6f, 94f)),
+    ];
+
+    private void Checkpoints()
+    {
+        foreach ((string name, Vector2 at) in CheckpointSpots)
+        {
+            // The volume is 3 m tall about its middle; its flag stands on the ground.
+            world.Instantiate(templates.Checkpoint, ValleyMap.Ground(at) + new Vector3(0f, 1.5f, 0f)).Name = name;
+        }
+    }
+
     private void Navigation()
     {
         NavigationSurface surface = world.CreateObject("Navigation Surface").AddComponent<NavigationSurface>();
-        surface.Center = new Vector3(-7f, 2f, 16f);
-        surface.Size = new Vector3(130f, 14f, 224f);
+        surface.Center = new Vector3(-7f, 2f, 22f);
+        surface.Size = new Vector3(130f, 14f, 236f);
         surface.UnwalkableLayers = 1 << GameLayers.Water;
     }
 

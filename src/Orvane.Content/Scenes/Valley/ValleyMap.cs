@@ -36,7 +36,7 @@ public static class ValleyMap
     public static readonly Vector2 Gorge = new(0f, 42f);
     public static readonly Vector2 Camp = new(0f, 61f);
     public static readonly Vector2 CampNorthGate = new(0f, 76.5f);
-    public static readonly Vector2 Arena = new(0f, 105f);
+    public static readonly Vector2 Arena = new(0f, 117f);
 
     /// <summary>The ring of rocks round the arena.</summary>
     public const float ArenaRadius = 14f;
@@ -54,8 +54,8 @@ public static class ValleyMap
         // The camp's palisade, an octagon about the camp with a gate south and north.
         new(11f, 46.5f), new(16f, 53f), new(16.5f, 61f), new(14.5f, 69f), new(9f, 75f), new(4f, 76.5f),
         // The pass to the arena, and the arena's bowl.
-        new(4f, 86f), new(13f, 89f), new(20f, 97f), new(22f, 109f), new(15f, 120f), new(0f, 125f),
-        new(-15f, 120f), new(-22f, 109f), new(-20f, 97f), new(-13f, 89f), new(-4f, 86f),
+        new(4.5f, 84f), new(6f, 92f), new(4.5f, 98f), new(13f, 101f), new(20f, 109f), new(22f, 121f), new(15f, 132f), new(0f, 137f),
+        new(-15f, 132f), new(-22f, 121f), new(-20f, 109f), new(-13f, 101f), new(-4.5f, 98f), new(-6f, 92f), new(-4.5f, 84f),
         new(-4f, 76.5f), new(-9f, 75f), new(-14.5f, 69f), new(-16.5f, 61f), new(-16f, 53f), new(-11f, 46.5f),
         new(-3.5f, 45f), new(-3.5f, 39.5f), new(-9f, 37f), new(-22f, 33f), new(-42f, 29f), new(-64f, 24f),
         new(-67f, 10f), new(-68f, -10f), new(-63f, -36f), new(-52f, -52f), new(-40f, -62f), new(-38f, -76f),
@@ -65,7 +65,7 @@ public static class ValleyMap
     public static readonly Vector2[][] Roads =
     [
         [new(0f, -90f), new(0.5f, -76f), new(0f, -56f), new(0f, -37f), new(2f, -18f), new(0.5f, 0f), new(0f, 10f)],
-        [new(0f, 30f), new(0f, 42f), new(0f, 61f), new(0f, 76.5f), new(0.5f, 86f), new(0f, 92f)],
+        [new(0f, 30f), new(0f, 42f), new(0f, 61f), new(0f, 76.5f), new(0.8f, 90f), new(0f, 104f)],
         // To the woods, to Maren's house and the windmill.
         [new(0f, -52f), new(-12f, -44f), new(-26f, -32f), new(-40f, -22f), new(-50f, -10f)],
         [new(0f, -56f), new(-9f, -59f), new(-14f, -60f)],
@@ -138,6 +138,19 @@ public static class ValleyMap
 
     /// <summary>A point on the ground.</summary>
     public static Vector3 Ground(Vector2 p) => new(p.X, Height(p.X, p.Y), p.Y);
+
+    /// <summary>The point at <paramref name="p"/> at the height of the lowest ground within <paramref name="radius"/>: where a boulder on a slope sits without floating.</summary>
+    public static Vector3 LowestGround(Vector2 p, float radius)
+    {
+        float low = Height(p.X, p.Y);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f;
+            low = MathF.Min(low, Height(p.X + (MathF.Cos(a) * radius), p.Y + (MathF.Sin(a) * radius)));
+        }
+
+        return new Vector3(p.X, low, p.Y);
+    }
 
     /// <summary>A point on the ground.</summary>
     public static Vector3 Ground(float x, float z) => new(x, Height(x, z), z);

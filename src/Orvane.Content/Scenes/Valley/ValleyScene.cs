@@ -39,11 +39,14 @@ public static class ValleyScene
         ("Bridge", new(1f, 2f), 0f),
         ("Gorge", new(0f, 32f), 0f),
         ("Camp", new(0f, 50f), 5f),
-        ("Arena", new(0f, 84f), 0f),
+        ("Arena", new(0f, 97f), 0f),
         ("Overlook", new(30f, -20f), -30f),
     ];
 
     public static void Build(World world, GameTemplates templates) => new ValleyBuilder(world, templates).Build(HeroStart, 0f);
+
+    /// <summary>The valley's land and scenery only, for a view without the game (the main menu's).</summary>
+    public static void BuildScenery(World world, GameTemplates templates) => new ValleyBuilder(world, templates).Scenery();
 
     /// <summary>The scene's name for a viewpoint.</summary>
     public static string ViewName(string area) => $"{Name} at {area}";

@@ -17,7 +17,7 @@ internal static class ValleyTerrain
     private const int ChunkLines = 32;
 
     // The fine grid: the valley's box with room for the cliffs round it.
-    private const float MinX = -94f, MaxX = 80f, MinZ = -114f, MaxZ = 148f;
+    private const float MinX = -94f, MaxX = 80f, MinZ = -114f, MaxZ = 160f;
 
     // Cells whose middle lies this far outside the edge get no collider: nobody reaches them.
     private const float ColliderReach = 12f;
