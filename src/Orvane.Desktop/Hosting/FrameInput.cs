@@ -1,0 +1,112 @@
+using Orvane.Autoplay.Player;
+using Orvane.Autoplay.Recording;
+using Orvane.Engine;
+
+namespace Orvane.Desktop.Hosting;
+
+/// <summary>
+/// Where each frame's input comes from besides the devices, and where it goes: a replay makes the
+/// recorded input calls and gives the recorded frame time; a recording writes down whatever the
+/// devices report. The host calls <see cref="BeforeFrame"/> and <see cref="AfterFrame"/> round
+/// every frame, and <see cref="End"/> once.
+/// </summary>
+internal sealed class FrameInput
+{
+    private readonly InputRecorder? _recorder;
+    private readonly string? _recordPath;
+    private readonly Replayer? _replayer;
+
+    private FrameInput(InputRecorder? recorder, string? recordPath, Replayer? replayer, AutoPlayer? player)
+    {
+        Player = player;
+        _recorder = recorder;
+        _recordPath = recordPath;
+        _replayer = replayer;
+    }
+
+    /// <summary>The built-in player, under --autoplay.</summary>
+    public AutoPlayer? Player { get; }
+
+    /// <summary>Whether the devices are read: not while a replay or the built-in player plays.</summary>
+    public bool ReadsDevices => _replayer is null && Player is null;
+
+    /// <summary>Whether a replay has played all its frames, or the built-in player is done.</summary>
+    public bool Over => _replayer is { Done: true } || Player is { Finished: true };
+
+    /// <summary>Whether the coming frame is a replay's last.</summary>
+    public bool OnLastFrame => _replayer is { Remaining: <= 1 };
+
+    /// <summary>
+    /// Opens the recording file or starts the replay, for a world before its first frame (whose
+    /// scene load is asked for). A file that cannot be made gives an error line and null.
+    /// </summary>
+    public static FrameInput? Open(World world, string scene, DesktopOptions options, InputRecording? replay, out string? error)
+    {
+        error = null;
+        Replayer? replayer = replay is null ? null : new Replayer(world, replay);
+        InputRecorder? recorder = null;
+        if (options.Record is { } path)
+        {
+            try
+            {
+                recorder = InputRecorder.ToFile(world, scene, path);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+            {
+                error = $"--record: '{path}' cannot be written: {exception.Message}";
+                return null;
+            }
+        }
+
+        AutoPlayer? player = options.Autoplay ? new AutoPlayer(world, new AutoPlayerOptions { Done = AutoPlayer.WonTheGame }) : null;
+        return new FrameInput(recorder, options.Record, replayer, player);
+    }
+
+    /// <summary>The time the coming frame runs for: the replay's, else <paramref name="deltaTime"/>.</summary>
+    public float BeforeFrame(float deltaTime)
+    {
+        Player?.Act();
+        return _replayer is { Done: false } replayer ? replayer.NextFrame() : deltaTime;
+    }
+
+    public void AfterFrame(float deltaTime)
+    {
+        _recorder?.FrameStepped(deltaTime);
+        if (_replayer is { Done: false } replayer)
+        {
+            replayer.FrameStepped();
+        }
+    }
+
+    /// <summary>Writes the recording, reports the replay and the built-in player's run; the exit code (5 when the replay diverged, 6 when the player gave up).</summary>
+    public int End(TextWriter output, TextWriter errors)
+    {
+        int exit = 0;
+        if (Player is not null)
+        {
+            foreach (string line in Player.Events)
+            {
+                output.WriteLine("autoplay " + line);
+            }
+
+            string report = Player.Finished ? Player.Report : $"stopped while {Player.Doing}";
+            (Player.GaveUp ? errors : output).WriteLine("autoplay: " + report);
+            exit = Player.GaveUp ? 6 : 0;
+        }
+
+        if (_recorder is not null)
+        {
+            ulong hash = _recorder.Finish();
+            output.WriteLine($"recording written to {Path.GetFullPath(_recordPath!)}: {_recorder.Frames} frames, state hash {hash:x16}");
+        }
+
+        if (_replayer is not null)
+        {
+            ReplayOutcome outcome = _replayer.Finish();
+            (outcome.Matched ? output : errors).WriteLine(outcome.Message);
+            exit = outcome.Matched ? 0 : 5;
+        }
+
+        return exit;
+    }
+}
