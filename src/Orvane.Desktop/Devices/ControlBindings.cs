@@ -82,6 +82,7 @@ internal static class ControlBindings
         lines.Add(("F4", "show or hide the navigation grid and paths"));
         lines.Add(("F11 / Alt+Enter", "fullscreen or windowed"));
         lines.Add(("F12", "save a screenshot to the pictures folder"));
+        lines.Add(("K (Playground only)", "count one toward the tracked quest"));
         return lines;
     }
 

@@ -36,5 +36,8 @@ internal sealed record DesktopOptions
     /// <summary>Write the mix of what the game plays to this wave file at the end.</summary>
     public string? AudioRecord { get; init; }
 
+    /// <summary>Let the built-in player play, by input alone.</summary>
+    public bool Autoplay { get; init; }
+
     public bool Help { get; init; }
 }
