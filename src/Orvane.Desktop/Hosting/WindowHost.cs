@@ -39,7 +39,7 @@ internal static class WindowHost
         SceneRenderer renderer;
         try
         {
-            renderer = new SceneRenderer();
+            renderer = new SceneRenderer(options.Shadows);
         }
         catch (InvalidOperationException exception)
         {
@@ -50,7 +50,6 @@ internal static class WindowHost
             return 3;
         }
 
-        renderer.ShadowsEnabled = options.Shadows;
         world.Audio.Output = audio;
         var devices = new DeviceInput();
         var costs = new FrameCosts(options.Frames ?? FrameCosts.DefaultKeep);
