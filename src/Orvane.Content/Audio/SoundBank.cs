@@ -57,7 +57,12 @@ public sealed class SoundBank
         ButtonClick = Clip("ButtonClick", new Synth(0.04f)
             .Noise(0, 0.012f, 5000, 2000, 0.6f, 0.0005f)
             .Tone(0, 0.03f, 1800, 1200, 0.3f, Synth.Wave.Sine, 0.0005f), 0.5f);
-        All = [Footstep, Jump, SwordSwing, SwordHit, ArrowHit, Damage, MissionComplete, DialogueBlip, Typing, Coin, Pickup, ButtonClick];
+        // A quest taken, or handed on to the next: two rising notes, lighter than the completion fanfare.
+        GetMission = Clip("GetMission", new Synth(0.62f)
+            .Tone(0.00f, 0.3f, 392f, 392f, 0.45f, Synth.Wave.Triangle)
+            .Tone(0.13f, 0.48f, 587.33f, 587.33f, 0.45f, Synth.Wave.Triangle)
+            .Tone(0.13f, 0.48f, 1174.66f, 1174.66f, 0.1f), 0.7f);
+        All = [Footstep, Jump, SwordSwing, SwordHit, ArrowHit, Damage, MissionComplete, DialogueBlip, Typing, Coin, Pickup, ButtonClick, GetMission];
     }
 
     public AudioClip Footstep { get; }
@@ -83,6 +88,8 @@ public sealed class SoundBank
     public AudioClip Pickup { get; }
 
     public AudioClip ButtonClick { get; }
+
+    public AudioClip GetMission { get; }
 
     /// <summary>Every clip of the bank.</summary>
     public IReadOnlyList<AudioClip> All { get; }

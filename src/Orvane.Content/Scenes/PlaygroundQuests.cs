@@ -1,23 +1,31 @@
 using System.Numerics;
+using Orvane.Content.Components;
 using Orvane.Content.Templates;
 using Orvane.Engine;
 
 namespace Orvane.Content.Scenes;
 
 /// <summary>
-/// The Playground's quest corner: a woodpile and a broken footbridge over a pond, the places
-/// Brina's two quests send the hero to (the objective pointer looks for them by name).
+/// The Playground's quests: Brina, who asks for wood logs and then for the footbridge to be
+/// mended, the woodpile and the broken footbridge over a pond her quests send the hero to (the
+/// objective pointer looks for them by name), and the K key that counts one toward her quests
+/// until logs and bridges can be played for real.
 /// </summary>
 public static class PlaygroundQuests
 {
     public const string WoodpileName = "Woodpile";
     public const string FootbridgeName = "Footbridge";
 
-    public static readonly Vector3 Woodpile = new(21f, 0f, -19f);
+    public static readonly Vector3 Woodpile = new(22f, 0f, 10f);
     public static readonly Vector3 Footbridge = new(-21f, 0f, -19f);
 
+    public const string BrinaName = "Brina";
+
+    /// <summary>Brina stands ahead of the start, to the left, by the foot of the slope.</summary>
+    public static readonly Vector3 BrinaSpot = new(-4f, 0f, 10f);
+
     /// <summary>Spots the meadow's decoration keeps clear.</summary>
-    public static readonly Vector3[] KeepClear = [Woodpile, Footbridge];
+    public static readonly Vector3[] KeepClear = [Woodpile, Footbridge, BrinaSpot];
 
     public static void Build(World world, GameTemplates templates)
     {
@@ -26,6 +34,19 @@ public static class PlaygroundQuests
         QuestMaterials materials = templates.Quests;
         BuildWoodpile(world, materials);
         BuildFootbridge(world, materials);
+
+        SceneObject brina = world.Instantiate(templates.Brina, BrinaSpot, Angles.Euler(0f, 160f, 0f));
+        brina.Name = BrinaName;
+        brina.GetComponent<NPCBehaviour>()!.quest =
+        [
+            new Quest
+            {
+                name = "Logs for the footbridge",
+                questDialogue = world.Assets.Load<DialogueData>("PlaygroundBrinaGivesLogs"),
+                npcQuest = world.Assets.Load<QuestBase>("PlaygroundGatherLogs"),
+            },
+        ];
+        world.CreateObject("Quest Debug Counter").AddComponent<QuestDebugCounter>();
     }
 
     private static void BuildWoodpile(World world, QuestMaterials materials)

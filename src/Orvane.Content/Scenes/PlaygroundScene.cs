@@ -58,6 +58,7 @@ public static class PlaygroundScene
         surface.Size = new Vector3(2f * FenceHalfSize, 10f, 2f * FenceHalfSize);
 
         Practice(world, templates);
+        PlaygroundCamp.Build(world, templates);
 
         SceneObject hero = world.Instantiate(templates.Hero, HeroStart, Quaternion.Identity);
         // Until items can be picked up, the hero here carries the sword from the start.

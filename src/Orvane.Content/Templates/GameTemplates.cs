@@ -31,8 +31,11 @@ public sealed class GameTemplates
         SwingingLog = SwingingHazardTemplate.Build(world, Combat, Sounds, HitSpark);
         Pond = PondTemplate.Build(world, Combat);
         HealthPickup = HealthPickupTemplate.Build(world, Combat, Sounds);
+        Soldier = SoldierTemplate.Build(world, Enemies, Sounds);
+        Chief = ChiefTemplate.Build(world, Enemies, Sounds);
         ShowcaseHud = ShowcaseHudPanel.Build(world);
         ObjectivePointer = ObjectivePointerTemplate.Build(world, Quests.PointerGold);
+        Brina = QuestGiverTemplate.Build(world, VillagerBody.Brina, VillagerBody.Slight, Sounds, Sprites);
     }
 
     /// <summary>The world the templates belong to.</summary>
@@ -52,12 +55,20 @@ public sealed class GameTemplates
 
     public CombatMaterials Combat { get; } = new();
 
+    public EnemyMaterials Enemies { get; } = new();
+
     // Families
     public SceneObject Hero { get; }
 
     public SceneObject OrbitCamera { get; }
 
     public SceneObject Checkpoint { get; }
+
+    /// <summary>An enemy soldier, standing guard until placed with a route.</summary>
+    public SceneObject Soldier { get; }
+
+    /// <summary>The chief, the boss.</summary>
+    public SceneObject Chief { get; }
 
     /// <summary>The hero showcase's heroes: bare, with sword and shield, with bow and arrow.</summary>
     public IReadOnlyList<SceneObject> ShowcaseHeroes { get; }
@@ -84,6 +95,9 @@ public sealed class GameTemplates
     /// <summary>The golden arrow over the hero's head that turns toward the current quest's place.</summary>
     public SceneObject ObjectivePointer { get; }
 
+    /// <summary>Brina, the Playground's quest giver.</summary>
+    public SceneObject Brina { get; }
+
     // Panels
 
     /// <summary>The heads-up display every game scene copies, "MainCanvas" (see <see cref="HudPanel"/>).</summary>
@@ -92,5 +106,5 @@ public sealed class GameTemplates
     public SceneObject ShowcaseHud { get; }
 
     /// <summary>Every template root, for checks that go over them all.</summary>
-    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, HitSpark, TrainingPost, SwingingLog, Pond, HealthPickup, Hud, ShowcaseHud, ObjectivePointer];
+    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, Soldier, Chief, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, HitSpark, TrainingPost, SwingingLog, Pond, HealthPickup, Hud, ShowcaseHud, ObjectivePointer, Brina];
 }

@@ -52,6 +52,12 @@ public static class HeroTemplate
         damage.Clip = sounds.Damage;
         damage.Volume = 0.8f;
         hero.GetComponent<HealthBehaviour>()!.damage = damage;
+
+        SceneObject fanfare = world.CreateObject("Mission Complete Sound", hero);
+        AudioSource missionComplete = fanfare.AddComponent<AudioSource>();
+        missionComplete.Clip = sounds.MissionComplete;
+        missionComplete.Volume = 0.6f;
+        hero.GetComponent<QuestManager>()!.missionComplete = missionComplete;
         return hero;
     }
 }

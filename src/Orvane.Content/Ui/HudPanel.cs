@@ -51,6 +51,7 @@ public static class HudPanel
             Mission(sprites),
             LocationName(sprites),
             Tips(sprites),
+            Notice(sprites),
             TouchControlsPanel.Controls(sprites),
             Dialogue(sprites),
             Banner(sprites),
@@ -113,6 +114,20 @@ public static class HudPanel
                 label.Color = Ink;
             }))
             .Inactive();
+
+    private static UiNode Notice(SpriteLibrary sprites) =>
+        new UiNode("Notices", UiPlace.At(UiAnchor.Top, new Vector2(1300f, 110f), new Vector2(0f, -270f)))
+            .With<StoreNoticeView>()
+            .Holding(new UiNode("Notice", UiPlace.Fill())
+                .Image(sprites.Panel, catchesPointers: false)
+                .With<Image>(Sliced)
+                .Holding(new UiNode("Notice Text", UiPlace.Fill(20f)).With<TextLabel>(label =>
+                {
+                    label.FontSize = 28f;
+                    label.Alignment = TextAlignment.MiddleCenter;
+                    label.Color = new Color(1f, 0.86f, 0.72f);
+                }))
+                .Inactive());
 
     private static UiNode Dialogue(SpriteLibrary sprites) =>
         // The whole box is the dialogue button, so a tap anywhere on it skips and moves on; "Next"

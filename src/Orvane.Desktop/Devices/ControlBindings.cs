@@ -30,24 +30,34 @@ internal static class ControlBindings
         new("Fire1", [KeyboardKey.F, KeyboardKey.LeftControl], [GamepadButton.RightFaceLeft, GamepadButton.RightTrigger2]),
         new("Interact", [KeyboardKey.E], [GamepadButton.RightFaceRight]),
         new("OpenInventory", [KeyboardKey.Tab, KeyboardKey.I], [GamepadButton.RightFaceUp]),
-        new("Aim", [], [GamepadButton.LeftTrigger2], MouseButton.Right, "AimButton"),
-        new("Pause", [KeyboardKey.Escape], [GamepadButton.MiddleRight], ObjectName: "PauseButton"),
+        new("Aim", [], [GamepadButton.LeftTrigger2], MouseButton.Right, ["AimButton"]),
+        // The pause button while playing, the pause panel's resume button while paused.
+        new("Pause", [KeyboardKey.Escape], [GamepadButton.MiddleRight], ObjectNames: ["PauseButton", "ResumeButton"]),
     ];
 
-    /// <summary>Keys that hold the engine buttons the game asks for by name.</summary>
+    /// <summary>
+    /// Keys that hold the engine buttons the game asks for by name. A key that also taps a touch
+    /// button holds its engine button only when that press reached no button: E opens a
+    /// conversation through "Interact", and the same press must not also skip its first line.
+    /// </summary>
     public static readonly EngineButton[] Buttons =
     [
         new("CloseInventory", [KeyboardKey.Tab, KeyboardKey.I, KeyboardKey.Escape], [GamepadButton.RightFaceUp, GamepadButton.MiddleRight]),
         new("JumpDialogue", [KeyboardKey.Space, KeyboardKey.Enter, KeyboardKey.E], [GamepadButton.RightFaceDown, GamepadButton.RightFaceRight]),
         new("Aim Shoulder", [KeyboardKey.Q], [GamepadButton.LeftTrigger1]),
+        new("Submit", [KeyboardKey.Enter, KeyboardKey.Space, KeyboardKey.KpEnter], [GamepadButton.RightFaceDown]),
+        new("Cancel", [KeyboardKey.Escape, KeyboardKey.Backspace], [GamepadButton.RightFaceRight]),
     ];
+
+    /// <summary>The pad's cross moves as the left stick does (menus, walking).</summary>
+    public static readonly GamepadButton[] PadCross = [GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight, GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown];
 
     /// <summary>The lines of the controls overlay: what to press, and what it does.</summary>
     public static IReadOnlyList<(string Control, string Action)> Describe()
     {
         var lines = new List<(string, string)>
         {
-            ("W A S D / arrows / left stick", "move"),
+            ("W A S D / arrows / left stick / pad cross", "move; in menus, choose"),
             ("Left Shift", "run"),
             ("left mouse button (drag)", "touch: stick, buttons, orbit the camera"),
             ("right stick", "orbit the camera"),

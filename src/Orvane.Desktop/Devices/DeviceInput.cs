@@ -72,18 +72,25 @@ internal sealed class DeviceInput(IDeviceState devices)
         }
 
         Vector2 stick = pad ? DeadZone(new Vector2(devices.GamepadAxis(GamepadAxis.LeftX), -devices.GamepadAxis(GamepadAxis.LeftY))) : Vector2.Zero;
+        if (pad)
+        {
+            GamepadButton[] cross = ControlBindings.PadCross;
+            Vector2 pressed = new(PadHeld(cross[1]) - PadHeld(cross[0]), PadHeld(cross[2]) - PadHeld(cross[3]));
+            stick = pressed.LengthSquared() > stick.LengthSquared() ? pressed : stick;
+        }
+
         Vector2 move = stick.LengthSquared() > keys.LengthSquared() ? stick : keys;
         input.SetAxis(ControlBindings.Horizontal, Math.Clamp(move.X, -1f, 1f));
         input.SetAxis(ControlBindings.Vertical, Math.Clamp(move.Y, -1f, 1f));
         // One wheel notch reads 0.1, the scale the camera's zoom factor was tuned for.
         input.SetAxis(ControlBindings.ScrollWheel, devices.MouseWheel * 0.1f);
 
+        ReadTaps(world, pad);
         foreach (EngineButton button in ControlBindings.Buttons)
         {
-            input.SetButton(button.Name, AnyHeld(button.Keys) || (pad && AnyPadHeld(button.PadButtons)));
+            input.SetButton(button.Name, AnyUnclaimedKey(button.Keys) || (pad && AnyUnclaimedPadButton(button.PadButtons)));
         }
 
-        ReadTaps(world, pad);
         ReadMouse(input, height);
         ReadTouches(input, height);
         ReadRightStick(input, pad, width, height, deltaTime);
@@ -125,6 +132,52 @@ internal sealed class DeviceInput(IDeviceState devices)
                 _tapPressed[i] = null;
             }
         }
+    }
+
+    // A key or pad button whose press a touch button took is that button's alone until released.
+    private bool AnyUnclaimedKey(KeyboardKey[] keys)
+    {
+        foreach (KeyboardKey key in keys)
+        {
+            if (devices.IsKeyDown(key) && !Claimed(key, null))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool AnyUnclaimedPadButton(GamepadButton[] buttons)
+    {
+        foreach (GamepadButton button in buttons)
+        {
+            if (devices.IsGamepadButtonDown(button) && !Claimed(null, button))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool Claimed(KeyboardKey? key, GamepadButton? pad)
+    {
+        for (int i = 0; i < ControlBindings.Taps.Length; i++)
+        {
+            if (_tapPressed[i] is null)
+            {
+                continue;
+            }
+
+            TouchTap tap = ControlBindings.Taps[i];
+            if ((key is { } k && Array.IndexOf(tap.Keys, k) >= 0) || (pad is { } p && Array.IndexOf(tap.PadButtons, p) >= 0))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void ReadMouse(InputState input, int height)
@@ -217,6 +270,8 @@ internal sealed class DeviceInput(IDeviceState devices)
     private static Vector2 DeadZone(Vector2 stick) => stick.Length() < ControlBindings.DeadZone ? Vector2.Zero : stick;
 
     private float Held(KeyboardKey[] keys) => AnyHeld(keys) ? 1f : 0f;
+
+    private float PadHeld(GamepadButton button) => devices.IsGamepadButtonDown(button) ? 1f : 0f;
 
     private bool AnyHeld(KeyboardKey[] keys)
     {

@@ -3,16 +3,32 @@ using Orvane.Engine;
 
 namespace Orvane.Desktop.Devices;
 
-/// <summary>Finds the touch button a key taps.</summary>
+/// <summary>
+/// Finds the touch button a key taps: only one a finger could touch now, so a key does not reach
+/// a button that is hidden, blocks no rays or lies under a panel (Escape under an open dialogue).
+/// </summary>
 internal static class TouchButtons
 {
     public static SceneObject? Find(World world, TouchTap tap)
     {
-        if (Joystick.Buttons.TryGetValue(tap.Button, out MobileButton? button) && button != null && button.SceneObject.ActiveInHierarchy)
+        if (world.TryGetSystem<UiSystem>() is not { } ui)
+        {
+            return null;
+        }
+
+        if (Joystick.Buttons.TryGetValue(tap.Button, out MobileButton? button) && button != null && ui.CanTouch(button.SceneObject))
         {
             return button.SceneObject;
         }
 
-        return tap.ObjectName is { } name ? world.Find(name) : null;
+        foreach (string name in tap.ObjectNames ?? [])
+        {
+            if (world.Find(name) is { } found && ui.CanTouch(found))
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 }

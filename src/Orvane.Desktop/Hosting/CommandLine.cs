@@ -25,6 +25,9 @@ internal static class CommandLine
           --size WxH          open the window at W x H pixels (default 1280x720); it can be resized
           --resources DIR     read quests and conversations from DIR instead of the program's own
                               Resources folder (src/Orvane.Content/Resources edits them live)
+          --record FILE       write every frame's input, the frame times and the seed to FILE
+          --replay FILE       play FILE back (its seed, scene and saved game) and check that the
+                              game ends in the same state; exit code 5 when it does not
           --help              show this text
 
         Keys in the window: F1 shows the controls, F2 the collider outlines, F3 the frame costs,
@@ -115,6 +118,14 @@ internal static class CommandLine
 
                     options = options with { Resources = resources };
                     break;
+                case "--record" or "--replay":
+                    if (!TakeValue(args, ref i, inline, arg, out string? file, out error))
+                    {
+                        return (null, error);
+                    }
+
+                    options = arg == "--record" ? options with { Record = file } : options with { Replay = file };
+                    break;
                 case "--seed":
                     if (!TakeValue(args, ref i, inline, arg, out string? seed, out error))
                     {
@@ -136,6 +147,11 @@ internal static class CommandLine
         if (options.Headless && options.Screenshot is not null)
         {
             return (null, "--screenshot needs a window; it cannot be used with --headless.");
+        }
+
+        if (options.Replay is not null && (options.Record is not null || options.Seed is not null || options.Scene is not null))
+        {
+            return (null, "--replay plays a recording's own seed and scene; it cannot be used with --record, --seed or --scene.");
         }
 
         return (options, null);

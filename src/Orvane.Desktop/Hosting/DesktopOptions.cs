@@ -27,5 +27,11 @@ internal sealed record DesktopOptions
     /// <summary>The folder to read quests and conversations from; null for the program's own.</summary>
     public string? Resources { get; init; }
 
+    /// <summary>Write every frame's input to this file (see the recording format).</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Play this recording back instead of reading the devices, and check its state hashes.</summary>
+    public string? Replay { get; init; }
+
     public bool Help { get; init; }
 }

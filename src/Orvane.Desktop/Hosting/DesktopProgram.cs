@@ -1,4 +1,5 @@
 using Orvane;
+using Orvane.Autoplay.Recording;
 using Orvane.Content.Scenes;
 using Orvane.Engine;
 
@@ -28,7 +29,29 @@ internal static class DesktopProgram
             return 2;
         }
 
-        World world = GameSetup.NewWorld(new WorldOptions { Seed = options.Seed ?? Environment.TickCount, ResourceFolder = options.Resources }, SceneCatalog.RegisterAll);
+        if (options.Record is { } record && RecordTargetProblem(record) is { } unrecordable)
+        {
+            errors.WriteLine(unrecordable);
+            return 2;
+        }
+
+        InputRecording? replay = null;
+        if (options.Replay is { } replayPath)
+        {
+            try
+            {
+                replay = InputRecording.Load(replayPath);
+            }
+            catch (RecordingException exception)
+            {
+                errors.WriteLine(exception.Message);
+                return 2;
+            }
+        }
+
+        World world = replay is not null
+            ? Replayer.NewWorld(replay, SceneCatalog.RegisterAll, options.Resources)
+            : GameSetup.NewWorld(new WorldOptions { Seed = options.Seed ?? Environment.TickCount, ResourceFolder = options.Resources }, SceneCatalog.RegisterAll);
         world.Log.Sink = entry =>
         {
             if (entry.Level >= LogLevel.Warning)
@@ -36,7 +59,7 @@ internal static class DesktopProgram
                 errors.WriteLine($"[{entry.Level}] frame {entry.Frame}: {entry.Message}");
             }
         };
-        string? scene = PickScene(world.Scenes, options.Scene, out error);
+        string? scene = PickScene(world.Scenes, replay?.Scene ?? options.Scene, out error);
         if (scene is null)
         {
             errors.WriteLine(error);
@@ -45,7 +68,7 @@ internal static class DesktopProgram
 
         if (options.Headless)
         {
-            return HeadlessRunner.Run(world, scene, options, output);
+            return HeadlessRunner.Run(world, scene, options, replay, output, errors);
         }
 
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
@@ -60,7 +83,24 @@ internal static class DesktopProgram
             return 3;
         }
 
-        return WindowHost.Run(world, scene, options, output, errors);
+        return WindowHost.Run(world, scene, options, replay, output, errors);
+    }
+
+    /// <summary>Why a recording could not be written to <paramref name="path"/>, or null: tried before the run, so a long session is not lost at its end.</summary>
+    private static string? RecordTargetProblem(string path)
+    {
+        try
+        {
+            using (File.Create(path))
+            {
+            }
+
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return $"--record: '{path}' cannot be written: {exception.Message}";
+        }
     }
 
     /// <summary>The asked-for scene, else "Intro" when there is one, else the first registered.</summary>

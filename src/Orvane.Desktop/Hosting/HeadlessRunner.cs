@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Orvane.Autoplay.Recording;
 using Orvane.Engine;
 
 namespace Orvane.Desktop.Hosting;
@@ -8,10 +9,10 @@ internal static class HeadlessRunner
 {
     public const int DefaultFrames = 600;
 
-    public static int Run(World world, string scene, DesktopOptions options, TextWriter output)
+    public static int Run(World world, string scene, DesktopOptions options, InputRecording? replay, TextWriter output, TextWriter errors)
     {
         const float frameTime = 1f / 60f;
-        int frames = options.Frames ?? DefaultFrames;
+        int frames = options.Frames ?? (replay is not null ? replay.Frames.Count : DefaultFrames);
         var costs = new FrameCosts(frames);
         var watch = new Stopwatch();
         if (options.Size is (int width, int height))
@@ -21,17 +22,26 @@ internal static class HeadlessRunner
         }
 
         world.Scenes.Load(scene);
+        FrameInput? input = FrameInput.Open(world, scene, options, replay, out string? error);
+        if (input is null)
+        {
+            errors.WriteLine(error);
+            return 2;
+        }
+
         long allocatedAfterWarmUp = 0;
         int warmUp = Math.Min(60, frames / 2);
-        for (int frame = 0; frame < frames && !world.QuitRequested; frame++)
+        for (int frame = 0; frame < frames && !world.QuitRequested && !input.Over; frame++)
         {
             if (frame == warmUp)
             {
                 allocatedAfterWarmUp = GC.GetAllocatedBytesForCurrentThread();
             }
 
+            float deltaTime = input.BeforeFrame(frameTime);
             watch.Restart();
-            world.Step(frameTime);
+            world.Step(deltaTime);
+            input.AfterFrame(deltaTime);
             float ms = (float)watch.Elapsed.TotalMilliseconds;
             costs.Add(ms, world.StageTimes.LogicMilliseconds, 0f, world.Rendering.Renderers.Count, world.StageTimes);
         }
@@ -41,6 +51,6 @@ internal static class HeadlessRunner
         output.WriteLine($"scene {scene}, headless, frame time {frameTime * 1000f:0.00} ms");
         output.WriteLine(costs.Summary(warmUp));
         output.WriteLine($"allocated {allocated / (double)measured:0} bytes a frame after the first {warmUp} frames");
-        return 0;
+        return input.End(output, errors);
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Orvane.Autoplay.Recording;
 using Orvane.Desktop.Audio;
 using Orvane.Desktop.Devices;
 using Orvane.Desktop.Rendering;
@@ -17,7 +18,7 @@ internal static class WindowHost
     /// <summary>Longest frame time handed to the world, so a stall does not become a leap.</summary>
     private const float MaxFrameTime = 0.1f;
 
-    public static int Run(World world, string scene, DesktopOptions options, TextWriter output, TextWriter errors)
+    public static int Run(World world, string scene, DesktopOptions options, InputRecording? replay, TextWriter output, TextWriter errors)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -57,6 +58,17 @@ internal static class WindowHost
         var overlays = new Overlays(fonts, text);
         var drawer = new FrameDrawer(renderer, new NavigationDebugDrawer(), new UiDrawer(fonts, text, renderer.Textures), overlays, costs);
         world.Scenes.Load(scene);
+        FrameInput? input = FrameInput.Open(world, scene, options, replay, out string? error);
+        if (input is null)
+        {
+            errors.WriteLine(error);
+            renderer.Dispose();
+            fonts.Dispose();
+            audio.Dispose();
+            Raylib.CloseWindow();
+            return 2;
+        }
+
         using var assetFiles = new AssetFileWatcher(world, output);
 
         int exitCode = 0;
@@ -71,7 +83,7 @@ internal static class WindowHost
                 break;
             }
 
-            bool last = closing || (options.Frames is int n && frame + 1 >= n);
+            bool last = closing || (options.Frames is int n && frame + 1 >= n) || input.OnLastFrame;
             if (frame == warmUp)
             {
                 allocatedAfterWarmUp = GC.GetAllocatedBytesForCurrentThread();
@@ -79,12 +91,18 @@ internal static class WindowHost
 
             float deltaTime = frame == 0 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
             assetFiles.Apply();
-            devices.Read(world, deltaTime);
+            if (input.ReadsDevices)
+            {
+                devices.Read(world, deltaTime);
+            }
+
+            deltaTime = input.BeforeFrame(deltaTime);
             overlays.ReadKeys();
             NavigationDebugDrawer.ReadKeys(world);
 
             Raylib.BeginDrawing();
             world.Step(deltaTime, drawer);
+            input.AfterFrame(deltaTime);
             audio.Update();
             float screenshotMs = 0f;
             if (last && options.Screenshot is { } path)
@@ -129,6 +147,7 @@ internal static class WindowHost
             output.WriteLine($"window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, font {fonts.Source}, sound {(audio.IsReady ? "on" : "off (no device)")}");
         }
 
+        exitCode = Math.Max(exitCode, input.End(output, errors));
         world.Audio.Output = null;
         renderer.Dispose();
         fonts.Dispose();

@@ -17,11 +17,39 @@ public sealed class InputState
     private readonly List<Finger> _fingers = new(10);
     private readonly List<Touch> _touches = new(10);
 
+    private int _screenWidth = 1280;
+    private int _screenHeight = 720;
+
+    /// <summary>Hears every change devices report (a recorder); null for none.</summary>
+    public IInputListener? Listener { get; set; }
+
     /// <summary>Screen width in pixels.</summary>
-    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenWidth
+    {
+        get => _screenWidth;
+        set
+        {
+            if (value != _screenWidth)
+            {
+                _screenWidth = value;
+                Listener?.ScreenSized(_screenWidth, _screenHeight);
+            }
+        }
+    }
 
     /// <summary>Screen height in pixels.</summary>
-    public int ScreenHeight { get; set; } = 720;
+    public int ScreenHeight
+    {
+        get => _screenHeight;
+        set
+        {
+            if (value != _screenHeight)
+            {
+                _screenHeight = value;
+                Listener?.ScreenSized(_screenWidth, _screenHeight);
+            }
+        }
+    }
 
     /// <summary>This frame's touches, in the order the fingers went down.</summary>
     public IReadOnlyList<Touch> Touches => _touches;
@@ -54,7 +82,16 @@ public sealed class InputState
     public bool GetKeyUp(Key key) => _keys[(int)key].Up;
 
     /// <summary>Device side: sets a named axis.</summary>
-    public void SetAxis(string name, float value) => _axes[name] = value;
+    public void SetAxis(string name, float value)
+    {
+        if (_axes.TryGetValue(name, out float old) && old.Equals(value))
+        {
+            return;
+        }
+
+        _axes[name] = value;
+        Listener?.AxisSet(name, value);
+    }
 
     /// <summary>Device side: a named button is held or not.</summary>
     public void SetButton(string name, bool held)
@@ -65,15 +102,25 @@ public sealed class InputState
             _buttons[name] = state;
         }
 
-        state.Set(held);
+        if (state.Set(held))
+        {
+            Listener?.ButtonSet(name, held);
+        }
     }
 
     /// <summary>Device side: a key is held or not.</summary>
-    public void SetKey(Key key, bool held) => _keys[(int)key].Set(held);
+    public void SetKey(Key key, bool held)
+    {
+        if (_keys[(int)key].Set(held))
+        {
+            Listener?.KeySet(key, held);
+        }
+    }
 
     /// <summary>Device side: a finger (or the mouse as finger 0) goes down.</summary>
     public void PointerDown(int fingerId, Vector2 position)
     {
+        Listener?.PointerDown(fingerId, position);
         Finger? finger = FindFinger(fingerId);
         if (finger is not null && !finger.Ended)
         {
@@ -88,9 +135,10 @@ public sealed class InputState
     public void PointerMove(int fingerId, Vector2 position)
     {
         Finger? finger = FindFinger(fingerId);
-        if (finger is not null)
+        if (finger is not null && finger.Position != position)
         {
             finger.Position = position;
+            Listener?.PointerMoved(fingerId, position);
         }
     }
 
@@ -103,6 +151,7 @@ public sealed class InputState
             return;
         }
 
+        Listener?.PointerUp(fingerId, position);
         if (position is { } p)
         {
             finger.Position = p;
@@ -117,6 +166,7 @@ public sealed class InputState
         Finger? finger = FindFinger(fingerId);
         if (finger is not null)
         {
+            Listener?.PointerCanceled(fingerId);
             finger.PendingUp = true;
             finger.Canceled = true;
         }
@@ -226,11 +276,12 @@ public sealed class InputState
 
         private bool _reported;
 
-        public void Set(bool held)
+        /// <summary>Reports the device's state; false when it is what was reported already.</summary>
+        public bool Set(bool held)
         {
             if (held == _reported)
             {
-                return;
+                return false;
             }
 
             _reported = held;
@@ -242,6 +293,8 @@ public sealed class InputState
             {
                 _releasedEdge = true;
             }
+
+            return true;
         }
 
         public void BeginFrame()

@@ -20,6 +20,10 @@ public sealed partial class NavigationSystem : WorldSystem
     private int _nextQuery;
     private bool _warnedNoGrid;
 
+    // Regions whose ground changed, with the frame they were asked in: baked from the next frame
+    // on, once the physics world has seen the change.
+    private readonly List<(Bounds Region, int Frame)> _pendingRebakes = new(4);
+
     /// <summary>The scene's grid; replacing it makes every agent plan again.</summary>
     public NavigationGrid? Grid
     {
@@ -81,6 +85,21 @@ public sealed partial class NavigationSystem : WorldSystem
         _grid.Rebake(_geometry, region);
     }
 
+    /// <summary>
+    /// Asks for <paramref name="region"/> to be baked again at the next frame's navigation step
+    /// (a bridge switched on, a cart switched off); nothing happens while the scene has no grid.
+    /// </summary>
+    public void RequestRebake(Bounds region)
+    {
+        if (_grid is not null && _geometry is not null)
+        {
+            _pendingRebakes.Add((region, World.Time.FrameCount));
+        }
+    }
+
+    /// <summary>Re-bakes asked for and not yet done.</summary>
+    public int PendingRebakes => _pendingRebakes.Count;
+
     /// <summary>A path between two points on the scene's grid, into <paramref name="path"/>; <see cref="NavigationPathStatus.Invalid"/> without a grid.</summary>
     public NavigationPathStatus FindPath(Vector3 from, Vector3 to, NavigationPath path)
     {
@@ -107,6 +126,7 @@ public sealed partial class NavigationSystem : WorldSystem
     /// <inheritdoc />
     protected internal override void OnAfterUpdate(float deltaTime)
     {
+        RunPendingRebakes();
         if (_agents.Count == 0)
         {
             return;
@@ -145,6 +165,25 @@ public sealed partial class NavigationSystem : WorldSystem
     {
         Grid = null;
         _geometry = null;
+        _pendingRebakes.Clear();
+    }
+
+    private void RunPendingRebakes()
+    {
+        if (_pendingRebakes.Count == 0 || _grid is null || _geometry is null)
+        {
+            return;
+        }
+
+        int frame = World.Time.FrameCount;
+        for (int i = _pendingRebakes.Count - 1; i >= 0; i--)
+        {
+            if (_pendingRebakes[i].Frame < frame)
+            {
+                _grid.Rebake(_geometry, _pendingRebakes[i].Region);
+                _pendingRebakes.RemoveAt(i);
+            }
+        }
     }
 
     private void ComputePendingPaths()

@@ -28,6 +28,30 @@ public sealed partial class UiSystem
         return default;
     }
 
+    /// <summary>
+    /// Whether a finger at the middle of <paramref name="element"/> would reach it (or something
+    /// inside it): it is shown, catches rays past every group above it, and nothing covers it
+    /// there. From the layout of the last input moment.
+    /// </summary>
+    public bool CanTouch(SceneObject element)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        if (element.IsDestroyed || !element.ActiveInHierarchy || element.GetComponent<RectTransform>() is not { } rect)
+        {
+            return false;
+        }
+
+        for (SceneObject? hit = Raycast(rect.ScreenRect.Center).Element; hit is not null; hit = hit.Parent)
+        {
+            if (ReferenceEquals(hit, element))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private void LayoutAndCollectTargets()
     {
         _targets.Clear();

@@ -34,6 +34,7 @@ public sealed partial class UiSystem
     public void SendPointerDown(SceneObject element, int fingerId)
     {
         ArgumentNullException.ThrowIfNull(element);
+        World.Input.Listener?.ElementPressed(element, fingerId, true);
         _sends.Add((true, element, fingerId));
     }
 
@@ -46,6 +47,7 @@ public sealed partial class UiSystem
     public void SendPointerUp(SceneObject element, int fingerId)
     {
         ArgumentNullException.ThrowIfNull(element);
+        World.Input.Listener?.ElementPressed(element, fingerId, false);
         _sends.Add((false, element, fingerId));
     }
 

@@ -23,6 +23,12 @@ public static class SalvableObserver
         _Prefs = new Dictionary<string, object>(StringComparer.Ordinal);
     });
 
+    /// <summary>The registered components, in registration order.</summary>
+    public static IReadOnlyList<ISalvable> Registered => _Entities;
+
+    /// <summary>The keys the map holds now.</summary>
+    public static IReadOnlyCollection<string> Keys => _Prefs.Keys;
+
     /// <summary>Adds a component to the registry unless it is already there.</summary>
     public static void Register(ISalvable salvable)
     {

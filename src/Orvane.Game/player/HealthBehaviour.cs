@@ -20,7 +20,7 @@ public class HealthBehaviour : Singleton<HealthBehaviour>, ISalvable
     private Image? _HealthImage;
     private float _CurrentHealth;
     public float maxLife = 100f;
-    private readonly List<SkinnedMeshRenderer> _MeshRenderer = [];
+    private readonly List<Renderer> _MeshRenderer = [];
     public AudioSource? damage;
 
     /// <summary>Seconds between the fatal hit and the game-over panel: the fall, then a pause.</summary>
@@ -93,21 +93,32 @@ public class HealthBehaviour : Singleton<HealthBehaviour>, ISalvable
         ShowHealth();
     }
 
-    /// <summary>Six blinks of the hero's body, 0.07 s off and 0.07 s on each.</summary>
+    /// <summary>Six blinks of the hero's body and worn equipment, 0.07 s off and 0.07 s on each.</summary>
     public IEnumerator Flasher()
     {
-        // Worn equipment blinks with the body once the inventory carries it; until then only the body does.
         for (int blink = 0; blink < 6; blink++)
         {
+            // The body and the worn equipment blink together.
             _MeshRenderer.Clear();
             _MeshRenderer.AddRange(SceneObject.GetComponentsInChildren<SkinnedMeshRenderer>());
-            foreach (SkinnedMeshRenderer renderer in _MeshRenderer)
+            if (InventoryManager.Instance != null)
+            {
+                foreach (WoodLogItem item in InventoryManager.Instance.equippedItems)
+                {
+                    if (item is EquipableItem { equipable: { } worn } && worn != null)
+                    {
+                        _MeshRenderer.AddRange(worn.GetComponentsInChildren<MeshRenderer>());
+                    }
+                }
+            }
+
+            foreach (Renderer renderer in _MeshRenderer)
             {
                 renderer.Enabled = false;
             }
 
             yield return Wait.Seconds(0.07f);
-            foreach (SkinnedMeshRenderer renderer in _MeshRenderer)
+            foreach (Renderer renderer in _MeshRenderer)
             {
                 renderer.Enabled = true;
             }

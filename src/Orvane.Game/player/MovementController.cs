@@ -9,7 +9,7 @@ namespace Orvane;
 /// and run clips moves the hero; this decides the facing, the animation parameters, the jump
 /// (with a take-off speed computed from the jump height) and the knock-back.
 /// </summary>
-[Requires(typeof(Animator), typeof(QuestManager), typeof(HealthBehaviour), typeof(AimBehaviourBasic), typeof(CapsuleCollider), typeof(RigidBody))]
+[Requires(typeof(Animator), typeof(QuestManager), typeof(HealthBehaviour), typeof(InventoryManager), typeof(AimBehaviourBasic), typeof(CapsuleCollider), typeof(RigidBody))]
 public class MovementController : Singleton<MovementController>
 {
     public float sprintSpeed = 2f;

@@ -43,7 +43,8 @@ public class DialogueController : Singleton<DialogueController>
 
     /// <summary>
     /// Opens the box and plays <paramref name="data"/>. When the last line is dismissed the end
-    /// notification is raised, <paramref name="quest"/> is handed on, then <paramref name="onEnd"/> runs. Dropped while a conversation is showing. A conversation
+    /// notification is raised, <paramref name="quest"/> is started (and rewarded if already
+    /// complete), then <paramref name="onEnd"/> runs. Dropped while a conversation is showing. A conversation
     /// without lines opens nothing and only does its end.
     /// </summary>
     public void StartDialogue(DialogueData data, QuestBase? quest, Action? onEnd)

@@ -20,6 +20,7 @@ public sealed class SoundBankTests
     [InlineData("Coin", 0.15f, 0.5f)]
     [InlineData("Pickup", 0.15f, 0.5f)]
     [InlineData("ButtonClick", 0.01f, 0.08f)]
+    [InlineData("GetMission", 0.4f, 1f)]
     public void Each_clip_is_audible_finite_short_and_starts_and_ends_without_a_click(string name, float minSeconds, float maxSeconds)
     {
         AudioClip clip = Bank.Get(name)!;
@@ -43,7 +44,7 @@ public sealed class SoundBankTests
     [Fact]
     public void The_bank_has_every_clip_once_and_builds_the_same_sound_each_time()
     {
-        Assert.Equal(12, Bank.All.Count);
+        Assert.Equal(13, Bank.All.Count);
         Assert.Equal(Bank.All.Count, Bank.All.Select(c => c.Name).Distinct().Count());
         Assert.Null(Bank.Get("Nope"));
         Assert.Equal(Bank.SwordHit.Samples, new SoundBank().SwordHit.Samples);

@@ -103,5 +103,21 @@ public sealed class HudPanelTests
         }
     }
 
+    [Fact]
+    public void An_unreadable_saved_game_is_told_on_screen_once()
+    {
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll);
+        host.World.Store.Write("slot2", "{ this is not a saved game");
+        host.Load(PlaygroundScene.Name).Step(5);
+        SceneObject box = host.World.Find("MainCanvas")!.Transform.GetChild("Notice").SceneObject;
+        Assert.True(box.ActiveSelf);
+        Assert.Contains("could not be read", box.GetComponentInChildren<TextLabel>()!.Text, StringComparison.Ordinal);
+
+        host.StepSeconds(10f);
+        Assert.False(box.ActiveSelf);
+        host.Load(PlaygroundScene.Name).Step(5);
+        Assert.False(host.World.Find("MainCanvas")!.Transform.GetChild("Notice").SceneObject.ActiveSelf);
+    }
+
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 }

@@ -96,7 +96,7 @@ public sealed class DeviceInputTests
         Frame();
         Assert.Equal(["down"], log.Events);
         Assert.True(Input.GetButton("Jump"));
-        Assert.True(Input.GetButton("JumpDialogue"));
+        Assert.False(Input.GetButton("JumpDialogue")); // the press went to the touch button, and only there
 
         _devices.Keys.Clear();
         Frame();
@@ -129,6 +129,92 @@ public sealed class DeviceInputTests
         _devices.Axes[GamepadAxis.RightX] = 0f;
         Frame();
         Assert.Equal(TouchPhase.Ended, Assert.Single(Input.Touches).Phase);
+    }
+
+    // E is "Interact" and "JumpDialogue": while the interact button can be touched a press is a tap
+    // on it alone; once the conversation has hidden the controls, the next press is the dialogue's.
+    [Fact]
+    public void A_key_reaches_a_touch_button_only_while_a_finger_could_and_otherwise_holds_its_engine_button()
+    {
+        (SceneObject interact, CanvasGroup controls) = Controls("Interact", "Interact");
+        PointerLog log = interact.AddComponent<PointerLog>();
+        _host.Step();
+
+        _devices.Keys.Add(KeyboardKey.E);
+        Frame();
+        Frame();
+        Assert.Equal(["down"], log.Events);
+        Assert.False(Input.GetButton("JumpDialogue"));
+
+        controls.BlocksRaycasts = false; // a conversation opened under the held key
+        Frame();
+        Assert.False(Input.GetButton("JumpDialogue")); // the held press stays the tap's
+        _devices.Keys.Clear();
+        Frame();
+        Frame();
+        Assert.Equal(["down", "up", "click"], log.Events);
+
+        _devices.Keys.Add(KeyboardKey.E);
+        Frame();
+        Assert.True(Input.GetButtonDown("JumpDialogue"));
+        Frame();
+        Assert.Equal(["down", "up", "click"], log.Events);
+    }
+
+    [Theory]
+    [InlineData(1f, true, false, "PauseButton")] // playing: the pause button
+    [InlineData(0f, false, true, "ResumeButton")] // paused: the controls are hidden, the panel's resume button
+    [InlineData(0f, false, false, null)] // a conversation hides the controls: Escape taps nothing
+    public void Escape_taps_the_first_pause_button_a_finger_could_touch(float alpha, bool blocks, bool paused, string? expected)
+    {
+        (SceneObject pauseButton, CanvasGroup controls) = Controls("PauseButton", null);
+        controls.Alpha = alpha;
+        controls.BlocksRaycasts = blocks;
+        SceneObject resume = _host.World.CreateObject("ResumeButton", controls.SceneObject.Parent);
+        resume.AddComponent<RectTransform>().Anchor(new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 80f), new Vector2(0.5f));
+        resume.AddComponent<Orvane.Engine.Image>();
+        resume.SetActive(paused);
+        var taps = new List<string>();
+        pauseButton.AddComponent<PointerLog>().Events.Clear();
+        foreach (SceneObject button in (SceneObject[])[pauseButton, resume])
+        {
+            string name = button.Name;
+            button.AddComponent<Button>().Click.Add(() => taps.Add(name));
+        }
+
+        _host.Step();
+        _devices.Keys.Add(KeyboardKey.Escape);
+        Frame();
+        Assert.Equal(expected is null, Input.GetButton("CloseInventory"));
+        _devices.Keys.Clear();
+        Frame();
+        Frame();
+        Assert.Equal(expected is null ? [] : [expected], taps);
+    }
+
+    // A scene with a canvas at 1280 x 720 and a "Controls" group holding one button at the bottom
+    // right, registered as a touch button under inputName when one is given.
+    private (SceneObject Button, CanvasGroup Controls) Controls(string name, string? inputName)
+    {
+        (SceneObject button, CanvasGroup controls) = (null!, null!);
+        _host.Load(world =>
+        {
+            SceneObject canvas = world.CreateObject("MainCanvas");
+            canvas.AddComponent<RectTransform>();
+            canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(1280f, 720f);
+            SceneObject group = world.CreateObject("Controls", canvas);
+            group.AddComponent<RectTransform>().Stretch();
+            controls = group.AddComponent<CanvasGroup>();
+            button = world.CreateObject(name, group);
+            button.AddComponent<RectTransform>().Anchor(new Vector2(1f, 0f), new Vector2(-100f, 100f), new Vector2(120f, 120f), new Vector2(0.5f));
+            button.AddComponent<Orvane.Engine.Image>();
+            if (inputName is not null)
+            {
+                Orvane.Joystick.Buttons.Remove(inputName);
+                button.AddComponent<Orvane.MobileButton>().inputName = inputName;
+            }
+        });
+        return (button, controls);
     }
 
     private void Frame()

@@ -109,4 +109,36 @@ public class PhysicsBakingTests
         Assert.Equal(NavigationPathStatus.Complete, soldier.PathStatus);
         Assert.Equal(17f, soldier.Transform.Position.X, 1);
     }
+
+    [Fact]
+    public void A_bridge_carrying_a_rebake_is_walked_once_switched_on_and_given_up_once_switched_off()
+    {
+        var host = new HeadlessHost(frameTime: 0.02f);
+        BoxCollider bridge = null!;
+        var path = new NavigationPath();
+        host.Load(world =>
+        {
+            Box(world, "South Bank", new Vector3(0f, -1f, 0f), new Vector3(8f, 0f, 10f));
+            Box(world, "North Bank", new Vector3(12f, -1f, 0f), new Vector3(20f, 0f, 10f));
+            bridge = Box(world, "Bridge", new Vector3(7.5f, -0.2f, 4f), new Vector3(12.5f, 0f, 6f));
+            bridge.SceneObject.AddComponent<NavigationRebake>();
+            bridge.SceneObject.SetActive(false);
+            Surface(world);
+        });
+        host.Step(2);
+        NavigationSystem navigation = host.World.GetSystem<NavigationSystem>();
+        NavigationPathStatus Across() => navigation.FindPath(new Vector3(3f, 0f, 5f), new Vector3(17f, 0f, 5f), path);
+        Assert.Equal(NavigationPathStatus.Partial, Across());
+
+        bridge.SceneObject.SetActive(true);
+        Assert.Equal(1, navigation.PendingRebakes);
+        host.Step();
+        Assert.Equal(0, navigation.PendingRebakes);
+        Assert.Equal(NavigationPathStatus.Complete, Across());
+
+        bridge.SceneObject.SetActive(false);
+        host.Step();
+        Assert.Equal(NavigationPathStatus.Partial, Across());
+        Assert.Empty(host.Errors);
+    }
 }

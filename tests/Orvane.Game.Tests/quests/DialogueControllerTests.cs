@@ -161,4 +161,29 @@ public sealed class DialogueControllerTests
         Assert.Equal(("Maren", "A long first line to skip"), DialogueLog.Line(0));
         Assert.Equal(("", "Two"), DialogueLog.Line(1));
     }
+
+    [Theory]
+    [InlineData(false, false, "end,Init,onEnd")]
+    [InlineData(false, true, "end,Init,Reward,onEnd")]
+    [InlineData(true, false, "end,onEnd")]
+    [InlineData(true, true, "end,Reward,onEnd")]
+    public void The_last_press_raises_the_end_then_starts_and_rewards_the_quest_then_runs_on_end(bool initialized, bool complete, string expected)
+    {
+        (HeadlessHost host, HudFixture hud) = Start();
+        var order = new List<string>();
+        var quest = new RecordingQuest(order) { initialized = initialized, complete = complete };
+        hud.Dialogue.OnEndDialogueBoxEventHandler.Add(() => order.Add("end"));
+        hud.Dialogue.StartDialogue(HudFixture.Conversation(("Maren", "Go.")), quest, () => order.Add("onEnd"));
+        host.StepUntil(() => hud.Next.ActiveSelf);
+        Assert.Empty(order);
+        host.TapButton("JumpDialogue").Step();
+        Assert.Equal(expected, string.Join(",", order));
+    }
+
+    private sealed class RecordingQuest(List<string> order) : QuestBase
+    {
+        public override void Init() => order.Add("Init");
+
+        public override void Reward() => order.Add("Reward");
+    }
 }

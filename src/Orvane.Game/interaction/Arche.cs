@@ -1,0 +1,34 @@
+using Orvane.Engine;
+
+namespace Orvane;
+
+/// <summary>
+/// The bow: worn in the hand with the bow layers and the aim button shown; it is worn alone, so
+/// it takes off the sword and the shield.
+/// </summary>
+public class Arche : EquipableItem
+{
+    private const int BowArmLayer = 1;
+    private const int BowStringLayer = 2;
+
+    /// <summary>The arrow template the bow shoots.</summary>
+    public SceneObject? arrowPrefab;
+
+    public override void Equip()
+    {
+        InstantiateEquipableItem();
+        SetLayers(1f, BowArmLayer, BowStringLayer);
+        UnEquipAll<Shield>();
+        UnEquipAll<Sword>();
+        AimButton()?.SetActive(true);
+    }
+
+    public override void UnEquip()
+    {
+        base.UnEquip();
+        SetLayers(0f, BowArmLayer, BowStringLayer);
+        AimButton()?.SetActive(false);
+    }
+
+    private SceneObject? AimButton() => World.Find("Controls")?.Transform.Find("Buttons")?.GetChild("AimButton")?.SceneObject;
+}

@@ -1,0 +1,56 @@
+using Orvane.Engine;
+
+namespace Orvane;
+
+/// <summary>
+/// An item lying in the world, picked up with "Interact" into the inventory. The plain item is
+/// the wood log; equipment derives from it. The <see cref="id"/> names the kind: every copy of one
+/// template shares it, which is how the bridge finds logs and a saved game finds its items again.
+/// </summary>
+public class WoodLogItem : InteractBase
+{
+    /// <summary>The picture an inventory slot shows.</summary>
+    public Sprite? icon;
+
+    public string itemName = "";
+
+    /// <summary>How many units this object stands for; a stack is one object whose amount grows.</summary>
+    public int amount = 1;
+
+    /// <summary>Whether a pickup merges into a slot that already holds the same id.</summary>
+    public bool isStackable;
+
+    /// <summary>The kind of item: a GUID text, compared exactly.</summary>
+    public string id = Guid.NewGuid().ToString("D");
+
+    /// <summary>Picks the item up; a full inventory leaves it where it lies.</summary>
+    public override void Interact()
+    {
+        if (!InventoryManager.Instance.AddItem(this))
+        {
+            return;
+        }
+
+        // Any item counts toward a gathering quest, whatever its kind.
+        QuestManager.Instance?.ItemTaken(amount);
+    }
+
+    // Items show no tip and keep the button's icon.
+    public override void OnExit()
+    {
+    }
+
+    public override void OnEnter()
+    {
+    }
+
+    public virtual void Use()
+    {
+    }
+
+    protected override void OnStart()
+    {
+        // Items listed in the registry were added at its creation and win over placed ones.
+        ItemController.Instance.allItems.TryAdd(id, SceneObject);
+    }
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using System.Text.Json;
+using Orvane.Autoplay.Recording;
+using Orvane.Engine;
+
+namespace Orvane.Autoplay.Tests.Recording;
+
+/// <summary>Recorded runs of the real Playground played back: the same state, or the frame where it parted.</summary>
+public sealed class ReplayTests
+{
+    /// <summary>Walk and run, a jump tapped on its touch button, a camera drag, and frame times that vary as a window's do.</summary>
+    private static void Script(World world, int frame)
+    {
+        InputState input = world.Input;
+        if (frame == 20)
+        {
+            input.SetAxis("Vertical", 1f);
+        }
+
+        if (frame == 60)
+        {
+            input.SetKey(Key.LeftShift, true);
+            input.SetAxis("Horizontal", 0.4f);
+        }
+
+        UiSystem ui = world.GetSystem<UiSystem>();
+        if (frame == 90)
+        {
+            ui.SendPointerDown(Joystick.Buttons["Jump"].SceneObject, 40);
+        }
+
+        if (frame == 92)
+        {
+            ui.SendPointerUp(Joystick.Buttons["Jump"].SceneObject, 40);
+        }
+
+        if (frame == 110)
+        {
+            input.PointerDown(1, new Vector2(1000f, 360f));
+        }
+
+        if (frame is > 110 and <= 130)
+        {
+            input.PointerMove(1, new Vector2(1000f - (15f * (frame - 110)), 360f));
+        }
+
+        if (frame == 131)
+        {
+            input.PointerUp(1);
+            input.SetKey(Key.LeftShift, false);
+        }
+    }
+
+    private static float WindowTimes(int frame) => frame % 7 == 0 ? 0.021f : frame % 3 == 0 ? 0.0155f : 1f / 60f;
+
+    [Fact]
+    public void A_recorded_run_replays_to_the_same_state_and_hash()
+    {
+        var run = new RecordedRun().Play(200, Script, WindowTimes);
+        Vector3 recordedHero = MovementController.Instance.Transform.Position;
+        Quaternion recordedCamera = run.World.Rendering.MainCamera!.Transform.Rotation;
+        (byte[] file, ulong hash) = run.Finish();
+        Assert.True(recordedHero.Length() > 4f, $"the script should move the hero; it is at {recordedHero}");
+        Assert.True(file.Length < 4000, $"200 frames took {file.Length} bytes");
+
+        ReplayOutcome outcome = RecordedRun.Replay(file, out World world);
+
+        Assert.True(outcome.Matched, outcome.Message);
+        Assert.Equal(200, outcome.Frames);
+        Assert.Equal(hash, outcome.ActualHash);
+        Assert.Equal(recordedHero, MovementController.Instance.Transform.Position);
+        Assert.Equal(recordedCamera, world.Rendering.MainCamera!.Transform.Rotation);
+        Assert.DoesNotContain(world.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void The_same_recording_played_twice_gives_the_same_hash_and_another_seed_of_no_input_too()
+    {
+        (byte[] file, ulong hash) = new RecordedRun(seed: 11).Play(120, Script).Finish();
+        ReplayOutcome first = RecordedRun.Replay(file, out _);
+        ReplayOutcome second = RecordedRun.Replay(file, out _);
+        Assert.True(first.Matched && second.Matched, first.Message + " / " + second.Message);
+        Assert.Equal(hash, second.ActualHash);
+    }
+
+    /// <summary>One input changed after the fact: the replay must notice, and say where.</summary>
+    [Theory]
+    [InlineData(45)]
+    [InlineData(101)]
+    public void A_replay_that_goes_its_own_way_says_after_which_frame(int changedFrame)
+    {
+        (byte[] file, _) = new RecordedRun().Play(200, (world, frame) =>
+        {
+            Script(world, frame);
+            if (frame == changedFrame)
+            {
+                world.Input.SetAxis("Horizontal", 0.9f);
+            }
+        }).Finish();
+        InputRecording recording = RecordedRun.Read(file);
+        RecordedFrame changed = recording.Frames[changedFrame - 1];
+        var inputs = recording.Inputs.ToList();
+        int index = inputs.FindIndex(changed.FirstInput, changed.InputCount, i => i.Tag == RecordingFormat.Axis && i.Value == 0.9f);
+        Assert.True(index >= 0, "the recording should hold the changed axis");
+        inputs[index] = inputs[index] with { Value = -0.9f };
+        var tampered = new InputRecording
+        {
+            Seed = recording.Seed,
+            Scene = recording.Scene,
+            ScreenWidth = recording.ScreenWidth,
+            ScreenHeight = recording.ScreenHeight,
+            StoreText = recording.StoreText,
+            HashInterval = recording.HashInterval,
+            Frames = recording.Frames,
+            Inputs = inputs,
+            FinalHash = recording.FinalHash,
+        };
+
+        World world = Replayer.NewWorld(tampered, Content.Scenes.SceneCatalog.RegisterAll);
+        ReplayOutcome outcome = Replayer.Run(world, tampered);
+
+        Assert.False(outcome.Matched);
+        int expectedAt = ((changedFrame / RecordingFormat.DefaultHashInterval) + 1) * RecordingFormat.DefaultHashInterval;
+        Assert.Equal(expectedAt, outcome.DivergedAtFrame);
+        Assert.Contains($"replay diverged at frame {expectedAt}", outcome.Message, StringComparison.Ordinal);
+        Assert.Contains($"last matched after frame {expectedAt - RecordingFormat.DefaultHashInterval}", outcome.Message, StringComparison.Ordinal);
+    }
+
+    // The Playground loads "slot2" after its first frame: a replay that started from the player's
+    // own store (or an empty one) would put the hero somewhere else.
+    [Fact]
+    public void A_replay_starts_from_the_store_the_recording_began_with_and_leaves_the_players_own_alone()
+    {
+        string save = JsonSerializer.Serialize(new Dictionary<string, float> { ["PlayerX"] = 4f, ["PlayerY"] = 0.1f, ["PlayerZ"] = 9f, ["currentLife"] = 60f });
+        string store = JsonSerializer.Serialize(new Dictionary<string, string> { ["slot2"] = save });
+        var run = new RecordedRun(storeText: store).Play(90, Script);
+        Vector3 recordedHero = MovementController.Instance.Transform.Position;
+        Assert.Equal(60f, HealthBehaviour.Instance.CurrentHealth);
+        (byte[] file, _) = run.Finish();
+
+        ReplayOutcome outcome = RecordedRun.Replay(file, out World world);
+
+        Assert.True(outcome.Matched, outcome.Message);
+        Assert.Equal(recordedHero, MovementController.Instance.Transform.Position);
+        Assert.Equal(60f, HealthBehaviour.Instance.CurrentHealth);
+        Assert.NotEqual(Path.GetFullPath(run.DataFolder), Path.GetFullPath(world.Store.Folder));
+        Assert.Equal(store, File.ReadAllText(Path.Combine(run.DataFolder, "prefs.json")));
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Orvane.Content.Components;
+using Orvane.Content.Scenes;
+using Orvane.Engine;
+
+namespace Orvane.Content.Tests.Scenes;
+
+/// <summary>Brina's two quests played through in the Playground, with the K key standing in for logs and the bridge.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class PlaygroundQuestTests
+{
+    private static void HearOut(HeadlessHost host)
+    {
+        DialogueController box = DialogueController.Instance;
+        Assert.True(box.IsOpen, "no conversation is open");
+        for (int i = 0; i < 60 && box.IsOpen; i++)
+        {
+            host.TapButton("JumpDialogue");
+            host.Step();
+        }
+
+        Assert.False(box.IsOpen, "the conversation did not end");
+        host.Step();
+    }
+
+    private static void Tap(HeadlessHost host, string button)
+    {
+        UiSystem ui = host.World.GetSystem<UiSystem>();
+        SceneObject touch = Joystick.Buttons[button].SceneObject;
+        ui.SendPointerDown(touch, 5);
+        host.Step();
+        ui.SendPointerUp(touch, 5);
+        host.Step();
+    }
+
+    private static void CountWithTheKey(HeadlessHost host, int times)
+    {
+        for (int i = 0; i < times; i++)
+        {
+            host.TapKey(QuestDebugCounter.CountKey).Step();
+        }
+    }
+
+    [Fact]
+    public void Brina_hands_out_her_chain_the_panel_counts_the_pointer_turns_and_the_banner_ends_it()
+    {
+        HeadlessHost host = PlaygroundSceneTests.Load();
+        host.Step(10);
+        QuestManager tracker = QuestManager.Instance;
+        TextLabel panel = tracker.MissionLabel!;
+        SceneObject brina = host.World.Find(PlaygroundQuests.BrinaName)!;
+        Assert.False(panel.Enabled);
+
+        // Up to her and talk: the interaction tip appears, the Interact button talks.
+        MovementController.Instance.Transform.Position = brina.Transform.Position + new Vector3(0.8f, 0f, -1.2f);
+        host.Step(5);
+        Tap(host, "Interact");
+        Assert.True(DialogueController.Instance.IsOpen);
+        HearOut(host);
+
+        Assert.Equal("PlaygroundGatherLogs", tracker.currentQuest!.Name);
+        Assert.True(panel.Enabled);
+        Assert.Equal("Missão: \n-<color=white>Gather wood logs 0/3</color>\n-<color=white>Repair the footbridge 0%</color>\n", panel.Text);
+        Assert.Equal(PlaygroundQuests.WoodpileName, ArrowDirection.Instance.toFind);
+        Assert.True(ArrowDirection.Instance.mesh.ActiveSelf);
+        Vector3 toPile = Vector3.Normalize(PlaygroundQuests.Woodpile - ArrowDirection.Instance.Transform.Position);
+        Assert.True(Vector3.Dot(ArrowDirection.Instance.Transform.Forward, toPile) > 0.99f);
+
+        CountWithTheKey(host, 2);
+        Assert.Equal("Missão: \n-<color=white>Gather wood logs 2/3</color>\n-<color=white>Repair the footbridge 0%</color>\n", panel.Text);
+        CountWithTheKey(host, 1);
+        Assert.Contains("-<color=#2BFF33>Gather wood logs 3/3</color>", panel.Text, StringComparison.Ordinal);
+        host.StepSeconds(0.6f);
+        HearOut(host);
+        Assert.Equal("PlaygroundRepairFootbridge", tracker.currentQuest!.Name);
+        Assert.Equal(PlaygroundQuests.FootbridgeName, ArrowDirection.Instance.toFind);
+        Assert.Equal(2, host.World.Audio.CountPlayed("GetMission"));
+
+        CountWithTheKey(host, 2);
+        Assert.Contains("-<color=white>Repair the footbridge 40%</color>", panel.Text, StringComparison.Ordinal);
+        CountWithTheKey(host, 3);
+        host.StepSeconds(0.6f);
+        HearOut(host);
+        host.StepSeconds(0.6f);
+        Assert.True(host.World.Find("MainCanvas")!.Transform.GetChild("MissãoComplete").SceneObject.ActiveSelf);
+        Assert.Equal(1, host.World.Audio.CountPlayed("MissionComplete"));
+        Assert.Null(tracker.currentQuest);
+        Assert.False(panel.Enabled);
+        Assert.Equal(1, brina.GetComponent<NPCBehaviour>()!.currentQuest);
+        Assert.Empty(host.Errors);
+    }
+}

@@ -1,0 +1,59 @@
+using Orvane.Desktop.Tests.Smoke;
+
+namespace Orvane.Desktop.Tests.Hosting;
+
+/// <summary>--record and --replay through the real program, headless.</summary>
+public sealed class RecordReplayProgramTests
+{
+    private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null };
+
+    private static string TempFile(string name)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "orvane-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        return Path.Combine(folder, name);
+    }
+
+    [Fact]
+    public void A_headless_recording_replays_to_the_same_hash_and_a_damaged_one_is_refused_in_one_line()
+    {
+        string file = TempFile("run.tobrec");
+        (int exit, string output, string errors) = ProgramRunner.Run(window: false, NoDisplay, "--headless", "--scene", "Playground", "--seed", "3", "--frames", "150", "--record", file);
+        Assert.True(exit == 0, errors);
+        string hash = Assert.Single(System.Text.RegularExpressions.Regex.Matches(output, "150 frames, state hash ([0-9a-f]{16})")).Groups[1].Value;
+
+        (exit, output, errors) = ProgramRunner.Run(window: false, NoDisplay, "--headless", "--replay", file);
+        Assert.True(exit == 0, errors);
+        Assert.Contains($"replay matched the recording: 150 frames, state hash {hash}", output, StringComparison.Ordinal);
+
+        byte[] bytes = File.ReadAllBytes(file);
+        File.WriteAllBytes(file, bytes[..^4]);
+        (exit, output, errors) = ProgramRunner.Run(window: false, NoDisplay, "--headless", "--replay", file);
+        Assert.Equal(2, exit);
+        Assert.Equal("", output);
+        string line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("cut short", line, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--replay x.tobrec --seed 4", "cannot be used with")]
+    [InlineData("--replay", "--replay needs a value")]
+    [InlineData("--record", "--record needs a value")]
+    public void Record_and_replay_options_that_do_not_fit_fail_with_a_message(string args, string message)
+    {
+        (int exit, _, string errors) = ProgramRunner.Run(window: false, NoDisplay, args.Split(' '));
+        Assert.Equal(2, exit);
+        Assert.Contains(message, errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_recording_that_cannot_be_written_fails_before_the_run()
+    {
+        string blocker = TempFile("a-file");
+        File.WriteAllText(blocker, "");
+        (int exit, string output, string errors) = ProgramRunner.Run(window: false, NoDisplay, "--headless", "--frames", "5", "--record", Path.Combine(blocker, "run.tobrec"));
+        Assert.Equal(2, exit);
+        Assert.Equal("", output);
+        Assert.Contains("--record", errors, StringComparison.Ordinal);
+    }
+}
