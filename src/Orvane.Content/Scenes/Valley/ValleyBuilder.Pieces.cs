@@ -67,7 +67,28 @@ internal sealed partial class ValleyBuilder
             SoldierTemplate.Place(world, templates.Soldier, name, ValleyMap.Ground(at), Angles.Euler(0f, 180f, 0f));
         }
 
-        world.Instantiate(templates.Chief, ValleyMap.Ground(ValleyMap.Arena), Angles.Euler(0f, 180f, 0f)).Name = "Chief";
+        SceneObject chief = world.Instantiate(templates.Chief, ValleyMap.Ground(ValleyMap.Arena), Angles.Euler(0f, 180f, 0f));
+        chief.Name = "Chief";
+
+        // A character is a dozen parts and a pickup a few: past this they are specks in the haze.
+        foreach (EnemyController soldier in world.FindAll<EnemyController>(includeInactive: true))
+        {
+            DrawnWithin(soldier.SceneObject, CharacterDrawDistance);
+        }
+
+        DrawnWithin(chief, CharacterDrawDistance * 1.5f);
+        DrawnWithin(pieces, PickupDrawDistance);
+    }
+
+    private const float CharacterDrawDistance = 75f;
+    private const float PickupDrawDistance = 60f;
+
+    private static void DrawnWithin(SceneObject root, float distance)
+    {
+        foreach (Renderer renderer in root.GetComponentsInChildren<Renderer>(includeInactive: true))
+        {
+            renderer.DrawDistance = distance;
+        }
     }
 
     /// <summary>Coins along the roads, now on one side, now on the other, leading the way on.</summary>
@@ -130,6 +151,7 @@ internal sealed partial class ValleyBuilder
         SceneObject person = world.CreateObject(name);
         person.Transform.SetPositionAndRotation(ValleyMap.Ground(at), Angles.Euler(0f, yaw, 0f));
         VillagerBody.Build(person, look, VillagerBody.Slight);
+        DrawnWithin(person, CharacterDrawDistance);
         CapsuleCollider body = person.AddComponent<CapsuleCollider>();
         body.Radius = 0.3f;
         body.Height = 1.7f;
