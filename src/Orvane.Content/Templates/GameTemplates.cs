@@ -34,8 +34,10 @@ public sealed class GameTemplates
         Soldier = SoldierTemplate.Build(world, Enemies, Sounds);
         Chief = ChiefTemplate.Build(world, Enemies, Sounds);
         ShowcaseHud = ShowcaseHudPanel.Build(world);
+        Ambience = AmbienceTemplate.Build(world, MusicBank.Shared.Ambience);
         ObjectivePointer = ObjectivePointerTemplate.Build(world, Quests.PointerGold);
-        Brina = QuestGiverTemplate.Build(world, VillagerBody.Brina, VillagerBody.Slight, Sounds, Sprites);
+        Brina = QuestGiverTemplate.Build(world, "Brina", VillagerBody.Brina, VillagerBody.Slight, Sounds, Sprites);
+        Maren = QuestGiverTemplate.Build(world, "Maren", VillagerBody.Maren, VillagerBody.Slight, Sounds, Sprites);
     }
 
     /// <summary>The world the templates belong to.</summary>
@@ -98,13 +100,19 @@ public sealed class GameTemplates
     /// <summary>Brina, the Playground's quest giver.</summary>
     public SceneObject Brina { get; }
 
+    /// <summary>Maren, Tobren's elder, who gives the valley's quests (in the village and at the camp gate).</summary>
+    public SceneObject Maren { get; }
+
     // Panels
 
     /// <summary>The heads-up display every game scene copies, "MainCanvas" (see <see cref="HudPanel"/>).</summary>
     public SceneObject Hud { get; }
 
+    /// <summary>The world's wind and birds.</summary>
+    public SceneObject Ambience { get; }
+
     public SceneObject ShowcaseHud { get; }
 
     /// <summary>Every template root, for checks that go over them all.</summary>
-    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, Soldier, Chief, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, HitSpark, TrainingPost, SwingingLog, Pond, HealthPickup, Hud, ShowcaseHud, ObjectivePointer, Brina];
+    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, Soldier, Chief, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, HitSpark, TrainingPost, SwingingLog, Pond, HealthPickup, Hud, Ambience, ShowcaseHud, ObjectivePointer, Brina, Maren];
 }

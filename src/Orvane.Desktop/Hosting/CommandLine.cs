@@ -25,13 +25,19 @@ internal static class CommandLine
           --size WxH          open the window at W x H pixels (default 1280x720); it can be resized
           --resources DIR     read quests and conversations from DIR instead of the program's own
                               Resources folder (src/Orvane.Content/Resources edits them live)
+          --autoplay          let the built-in player play the game (from the menu's New game to the
+                              chief's defeat), by input alone; with --headless as fast as it runs
           --record FILE       write every frame's input, the frame times and the seed to FILE
           --replay FILE       play FILE back (its seed, scene and saved game) and check that the
                               game ends in the same state; exit code 5 when it does not
+          --audio-record FILE write what the game plays (the mix, at the volumes set) to FILE as
+                              a 16-bit mono wave, so sound can be checked with no sound device
           --help              show this text
 
         Keys in the window: F1 shows the controls, F2 the collider outlines, F3 the frame costs,
-        F4 the navigation grid and paths.
+        F4 the navigation grid and paths, F11 or Alt+Enter switches fullscreen, F12 saves a
+        screenshot to the pictures folder. Settings are kept in $XDG_CONFIG_HOME/tobren (else
+        ~/.config/tobren), saved games in $XDG_DATA_HOME/tobren (else ~/.local/share/tobren).
         """;
 
     /// <summary>The options, or an error message that says what was wrong.</summary>
@@ -59,6 +65,9 @@ internal static class CommandLine
                     break;
                 case "--uncapped":
                     options = options with { Uncapped = true };
+                    break;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
                     break;
                 case "--shadows":
                     options = options with { Shadows = true };
@@ -126,6 +135,14 @@ internal static class CommandLine
 
                     options = arg == "--record" ? options with { Record = file } : options with { Replay = file };
                     break;
+                case "--audio-record":
+                    if (!TakeValue(args, ref i, inline, arg, out string? wave, out error))
+                    {
+                        return (null, error);
+                    }
+
+                    options = options with { AudioRecord = wave };
+                    break;
                 case "--seed":
                     if (!TakeValue(args, ref i, inline, arg, out string? seed, out error))
                     {
@@ -149,9 +166,9 @@ internal static class CommandLine
             return (null, "--screenshot needs a window; it cannot be used with --headless.");
         }
 
-        if (options.Replay is not null && (options.Record is not null || options.Seed is not null || options.Scene is not null))
+        if (options.Replay is not null && (options.Record is not null || options.Seed is not null || options.Scene is not null || options.Autoplay))
         {
-            return (null, "--replay plays a recording's own seed and scene; it cannot be used with --record, --seed or --scene.");
+            return (null, "--replay plays a recording's own seed, scene and input; it cannot be used with --record, --seed, --scene or --autoplay.");
         }
 
         return (options, null);
