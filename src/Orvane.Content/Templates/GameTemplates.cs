@@ -33,6 +33,11 @@ public sealed class GameTemplates
         HealthPickup = HealthPickupTemplate.Build(world, Combat, Sounds);
         ShowcaseHud = ShowcaseHudPanel.Build(world);
         ObjectivePointer = ObjectivePointerTemplate.Build(world, Quests.PointerGold);
+        WoodLog = WoodLogTemplate.Build(world, Quests, Sprites);
+        Sword = SwordTemplate.Build(world, Gear, Sounds, HitSpark, Sprites);
+        Shield = ShieldTemplate.Build(world, Gear, Sprites);
+        Bow = BowTemplate.Build(world, Gear, Sprites);
+        Footbridge = FootbridgeTemplate.Build(world, Quests, Sprites);
         Brina = QuestGiverTemplate.Build(world, VillagerBody.Brina, VillagerBody.Slight, Sounds, Sprites);
     }
 
@@ -88,6 +93,18 @@ public sealed class GameTemplates
     /// <summary>Brina, the Playground's quest giver.</summary>
     public SceneObject Brina { get; }
 
+    /// <summary>Items lying in the world, picked up into the inventory (see <see cref="LyingItem"/>).</summary>
+    public SceneObject WoodLog { get; }
+
+    public SceneObject Sword { get; }
+
+    public SceneObject Shield { get; }
+
+    public SceneObject Bow { get; }
+
+    /// <summary>The footbridge: broken, and whole once five logs have mended it.</summary>
+    public SceneObject Footbridge { get; }
+
     // Panels
 
     /// <summary>The heads-up display every game scene copies, "MainCanvas" (see <see cref="HudPanel"/>).</summary>
@@ -96,5 +113,5 @@ public sealed class GameTemplates
     public SceneObject ShowcaseHud { get; }
 
     /// <summary>Every template root, for checks that go over them all.</summary>
-    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, HitSpark, TrainingPost, SwingingLog, Pond, HealthPickup, Hud, ShowcaseHud, ObjectivePointer, Brina];
+    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, HitSpark, TrainingPost, SwingingLog, Pond, HealthPickup, Hud, ShowcaseHud, ObjectivePointer, Brina, WoodLog, Sword, Shield, Bow, Footbridge];
 }
