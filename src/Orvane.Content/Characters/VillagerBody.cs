@@ -22,6 +22,20 @@ public static class VillagerBody
         HasStrap = false,
     };
 
+    /// <summary>Maren, Tobren's elder: a green dress with a cream trim, a brown shawl-belt and grey hair.</summary>
+    public static readonly HumanoidLook Maren = new()
+    {
+        Skin = Color.FromBytes(232, 186, 152),
+        Hair = Color.FromBytes(196, 196, 204),
+        Tunic = Color.FromBytes(58, 128, 70),
+        Trim = Color.FromBytes(236, 224, 186),
+        Belt = Color.FromBytes(122, 82, 50),
+        Buckle = Color.FromBytes(200, 170, 90),
+        Trousers = Color.FromBytes(70, 90, 62),
+        Boots = Color.FromBytes(84, 58, 40),
+        HasStrap = false,
+    };
+
     /// <summary>A little shorter and slighter than the hero, so the two never read as one.</summary>
     public static readonly HumanoidProportions Slight = new()
     {

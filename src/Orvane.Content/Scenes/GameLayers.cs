@@ -1,3 +1,5 @@
+using Orvane.Engine;
+
 namespace Orvane.Content.Scenes;
 
 /// <summary>The physics layers the scenes use and the masks built from them.</summary>
@@ -14,8 +16,14 @@ public static class GameLayers
     /// <summary>The hero's own body.</summary>
     public const int Player = 8;
 
+    /// <summary>
+    /// The enemies' detection volumes and weapons: they only ever look for the hero, so they meet
+    /// nothing else (a crowd of soldiers would otherwise test every volume against every body).
+    /// </summary>
+    public const int EnemySenses = 10;
+
     /// <summary>What counts as ground under the hero's feet: everything but the hero and ignored volumes.</summary>
-    public const int Ground = ~((1 << Player) | (1 << IgnoreRaycast));
+    public const int Ground = ~((1 << Player) | (1 << IgnoreRaycast) | (1 << EnemySenses));
 
     /// <summary>
     /// What can block the camera's view of the hero. The same mask as <see cref="Ground"/> today, but
@@ -23,4 +31,15 @@ public static class GameLayers
     /// walks past, so the two part once other characters get a layer of their own.
     /// </summary>
     public const int CameraBlockers = Ground;
+
+    /// <summary>Sets the layers' collision rules on a world's physics (idempotent).</summary>
+    public static void Apply(PhysicsLayers layers)
+    {
+        ArgumentNullException.ThrowIfNull(layers);
+        layers.SetName(EnemySenses, "Enemy Senses");
+        for (int layer = 0; layer < PhysicsLayers.Count; layer++)
+        {
+            layers.IgnoreLayerCollision(EnemySenses, layer, ignore: layer != Player);
+        }
+    }
 }

@@ -37,7 +37,8 @@ public static class PlaygroundQuests
 
         SceneObject brina = world.Instantiate(templates.Brina, BrinaSpot, Angles.Euler(0f, 160f, 0f));
         brina.Name = BrinaName;
-        brina.GetComponent<NPCBehaviour>()!.quest =
+        NPCBehaviour giver = brina.GetComponent<NPCBehaviour>()!;
+        giver.quest =
         [
             new Quest
             {

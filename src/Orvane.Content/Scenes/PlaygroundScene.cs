@@ -59,6 +59,7 @@ public static class PlaygroundScene
         surface.UnwalkableLayers = 1 << GameLayers.Water;
 
         Practice(world, templates);
+        PlaygroundCamp.Build(world, templates);
 
         SceneObject hero = world.Instantiate(templates.Hero, HeroStart, Quaternion.Identity);
         world.Instantiate(templates.ObjectivePointer, hero.Transform.TransformPoint(ObjectivePointerTemplate.OverHead), parent: hero);

@@ -18,7 +18,9 @@ public static class SceneCatalog
         SceneRegistry scenes = world.Scenes;
         // The first scene is where the program starts when no scene is named.
         scenes.Register(PlaygroundScene.Name, w => PlaygroundScene.Build(w, Templates()));
-        scenes.Register(PlainMenuScene.Name, w => PlainMenuScene.Build(w, SpriteLibrary.Shared));
+        scenes.Register(IntroScene.Name, w => IntroScene.Build(w, Templates()));
+        scenes.Register(MenuScene.Name, w => MenuScene.Build(w, Templates()));
+        scenes.Register(CreditsScene.Name, w => CreditsScene.Build(w, Templates()));
         scenes.Register(ValleyScene.Name, w => ValleyScene.Build(w, Templates()));
         foreach ((string area, System.Numerics.Vector2 at, float yaw) in ValleyScene.Viewpoints)
         {
@@ -27,6 +29,7 @@ public static class SceneCatalog
 
         scenes.Register(ShowcaseScene.Name, w => ShowcaseScene.Build(w, Templates()));
         scenes.Register(HeroShowcaseScene.Name, w => HeroShowcaseScene.Build(w, Templates()));
+        scenes.Register(EnemyShowcaseScene.Name, w => EnemyShowcaseScene.Build(w, Templates()));
         foreach (ShowcaseRole role in HeroShowcaseScene.Roles)
         {
             scenes.Register(HeroShowcaseScene.NameOf(role), w => HeroShowcaseScene.Build(w, Templates(), role));

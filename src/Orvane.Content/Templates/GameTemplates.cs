@@ -31,14 +31,17 @@ public sealed class GameTemplates
         SwingingLog = SwingingHazardTemplate.Build(world, Combat, Sounds, HitSpark);
         Pond = PondTemplate.Build(world, Combat);
         HealthPickup = HealthPickupTemplate.Build(world, Combat, Sounds);
+        Soldier = SoldierTemplate.Build(world, Enemies, Sounds);
+        Chief = ChiefTemplate.Build(world, Enemies, Sounds);
         ShowcaseHud = ShowcaseHudPanel.Build(world);
         ObjectivePointer = ObjectivePointerTemplate.Build(world, Quests.PointerGold);
+        Brina = QuestGiverTemplate.Build(world, "Brina", VillagerBody.Brina, VillagerBody.Slight, Sounds, Sprites);
+        Maren = QuestGiverTemplate.Build(world, "Maren", VillagerBody.Maren, VillagerBody.Slight, Sounds, Sprites);
         WoodLog = WoodLogTemplate.Build(world, Quests, Sprites);
         Sword = SwordTemplate.Build(world, Gear, Sounds, HitSpark, Sprites);
         Shield = ShieldTemplate.Build(world, Gear, Sprites);
         Bow = BowTemplate.Build(world, Gear, Sprites);
         Footbridge = FootbridgeTemplate.Build(world, Quests, Sprites);
-        Brina = QuestGiverTemplate.Build(world, VillagerBody.Brina, VillagerBody.Slight, Sounds, Sprites);
     }
 
     /// <summary>The world the templates belong to.</summary>
@@ -58,12 +61,20 @@ public sealed class GameTemplates
 
     public CombatMaterials Combat { get; } = new();
 
+    public EnemyMaterials Enemies { get; } = new();
+
     // Families
     public SceneObject Hero { get; }
 
     public SceneObject OrbitCamera { get; }
 
     public SceneObject Checkpoint { get; }
+
+    /// <summary>An enemy soldier, standing guard until placed with a route.</summary>
+    public SceneObject Soldier { get; }
+
+    /// <summary>The chief, the boss.</summary>
+    public SceneObject Chief { get; }
 
     /// <summary>The hero showcase's heroes: bare, with sword and shield, with bow and arrow.</summary>
     public IReadOnlyList<SceneObject> ShowcaseHeroes { get; }
@@ -93,6 +104,8 @@ public sealed class GameTemplates
     /// <summary>Brina, the Playground's quest giver.</summary>
     public SceneObject Brina { get; }
 
+    /// <summary>Maren, Tobren's elder, who gives the valley's quests (in the village and at the camp gate).</summary>
+    public SceneObject Maren { get; }
     /// <summary>Items lying in the world, picked up into the inventory (see <see cref="LyingItem"/>).</summary>
     public SceneObject WoodLog { get; }
 
@@ -113,5 +126,5 @@ public sealed class GameTemplates
     public SceneObject ShowcaseHud { get; }
 
     /// <summary>Every template root, for checks that go over them all.</summary>
-    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, HitSpark, TrainingPost, SwingingLog, Pond, HealthPickup, Hud, ShowcaseHud, ObjectivePointer, Brina, WoodLog, Sword, Shield, Bow, Footbridge];
+    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, Soldier, Chief, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, HitSpark, TrainingPost, SwingingLog, Pond, HealthPickup, Hud, ShowcaseHud, ObjectivePointer, Brina, Maren, WoodLog, Sword, Shield, Bow, Footbridge];
 }

@@ -23,6 +23,7 @@ public static class OrbitCameraTemplate
         // Framed a little wider than the rig's defaults, for a desktop screen.
         orbit.pivotOffset = new Vector3(0f, 1.35f, 0f);
         orbit.camOffset = new Vector3(0.45f, 0.45f, -3.4f);
+        rig.AddComponent<CameraSettings>();
         return rig;
     }
 }

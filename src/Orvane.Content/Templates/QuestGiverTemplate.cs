@@ -9,22 +9,21 @@ namespace Orvane.Content.Templates;
 /// <summary>
 /// A villager who gives quests: the body in a look of its own, a talking volume around it (the
 /// hero's detector finds the giver through it), a solid body the hero cannot walk through, and
-/// the giver's logic with its mission sound. Scenes name each copy (names make the save keys)
-/// and fill its quest entries.
+/// the giver's logic with its mission sound. Scenes fill each copy's quest entries; copies keep
+/// the template's name unless renamed, and names make the save keys, so two givers of one scene
+/// need two names.
 /// </summary>
 public static class QuestGiverTemplate
 {
-    public const string Name = "Quest Giver";
-
     /// <summary>How far from the giver the hero can talk.</summary>
     public const float TalkRadius = 2.2f;
 
-    public static SceneObject Build(World world, HumanoidLook look, HumanoidProportions proportions, SoundBank sounds, SpriteLibrary sprites)
+    public static SceneObject Build(World world, string name, HumanoidLook look, HumanoidProportions proportions, SoundBank sounds, SpriteLibrary sprites)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(sounds);
         ArgumentNullException.ThrowIfNull(sprites);
-        SceneObject giver = world.CreateTemplate(Name);
+        SceneObject giver = world.CreateTemplate(name);
         VillagerBody.Build(giver, look, proportions);
 
         SphereCollider reach = giver.AddComponent<SphereCollider>();
@@ -43,7 +42,7 @@ public static class QuestGiverTemplate
         logic.GetMissionClip = sounds.GetMission;
         logic.talkSprite = sprites.Talk;
         logic.showTip = true;
-        logic.tip = "Talk";
+        logic.tip = "Talk to " + name;
         return giver;
     }
 }

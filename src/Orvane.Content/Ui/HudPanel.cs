@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Content.Components;
 using Orvane.Engine;
 
 namespace Orvane.Content.Ui;
@@ -70,14 +71,25 @@ public static class HudPanel
         new UiNode("HealthBack", UiPlace.At(UiAnchor.TopLeft, new Vector2(480f, 40f), new Vector2(48f, -48f)))
             .Image(sprites.Bar, Shade)
             .With<Image>(Sliced)
-            .Holding(new UiNode("HealthFront", UiPlace.Fill(5f))
-                .Image(sprites.Bar, new Color(0.86f, 0.24f, 0.2f), catchesPointers: false)
-                .With<Image>(image =>
-                {
-                    image.Type = ImageType.Filled;
-                    image.FillMethod = FillMethod.Horizontal;
-                    image.FillAmount = 1f;
-                }));
+            .Holding(
+                // Behind the front: shows what a blow took, then drains down to it.
+                new UiNode("Health Drain", UiPlace.Fill(5f))
+                    .Image(sprites.Bar, new Color(1f, 0.86f, 0.62f), catchesPointers: false)
+                    .With<Image>(image =>
+                    {
+                        image.Type = ImageType.Filled;
+                        image.FillMethod = FillMethod.Horizontal;
+                        image.FillAmount = 1f;
+                    })
+                    .With<HealthBarTrail>(),
+                new UiNode("HealthFront", UiPlace.Fill(5f))
+                    .Image(sprites.Bar, new Color(0.86f, 0.24f, 0.2f), catchesPointers: false)
+                    .With<Image>(image =>
+                    {
+                        image.Type = ImageType.Filled;
+                        image.FillMethod = FillMethod.Horizontal;
+                        image.FillAmount = 1f;
+                    }));
 
     private static UiNode Mission(SpriteLibrary sprites) =>
         new UiNode("Mission Panel", UiPlace.At(UiAnchor.TopRight, new Vector2(560f, 180f), new Vector2(-170f, -40f)))

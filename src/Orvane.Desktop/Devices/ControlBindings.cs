@@ -45,14 +45,19 @@ internal static class ControlBindings
         new("CloseInventory", [KeyboardKey.Tab, KeyboardKey.I, KeyboardKey.Escape], [GamepadButton.RightFaceUp, GamepadButton.MiddleRight]),
         new("JumpDialogue", [KeyboardKey.Space, KeyboardKey.Enter, KeyboardKey.E], [GamepadButton.RightFaceDown, GamepadButton.RightFaceRight]),
         new("Aim Shoulder", [KeyboardKey.Q], [GamepadButton.LeftTrigger1]),
+        new("Submit", [KeyboardKey.Enter, KeyboardKey.Space, KeyboardKey.KpEnter], [GamepadButton.RightFaceDown]),
+        new("Cancel", [KeyboardKey.Escape, KeyboardKey.Backspace], [GamepadButton.RightFaceRight]),
     ];
+
+    /// <summary>The pad's cross moves as the left stick does (menus, walking).</summary>
+    public static readonly GamepadButton[] PadCross = [GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight, GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown];
 
     /// <summary>The lines of the controls overlay: what to press, and what it does.</summary>
     public static IReadOnlyList<(string Control, string Action)> Describe()
     {
         var lines = new List<(string, string)>
         {
-            ("W A S D / arrows / left stick", "move"),
+            ("W A S D / arrows / left stick / pad cross", "move; in menus, choose"),
             ("Left Shift", "run"),
             ("left mouse button (drag)", "touch: stick, buttons, orbit the camera"),
             ("right stick", "orbit the camera"),
@@ -75,6 +80,7 @@ internal static class ControlBindings
         lines.Add(("F2", "show or hide the collider outlines"));
         lines.Add(("F3", "show or hide the frame costs"));
         lines.Add(("F4", "show or hide the navigation grid and paths"));
+        lines.Add(("K (Playground only)", "count one toward the tracked quest"));
         return lines;
     }
 

@@ -72,6 +72,13 @@ internal sealed class DeviceInput(IDeviceState devices)
         }
 
         Vector2 stick = pad ? DeadZone(new Vector2(devices.GamepadAxis(GamepadAxis.LeftX), -devices.GamepadAxis(GamepadAxis.LeftY))) : Vector2.Zero;
+        if (pad)
+        {
+            GamepadButton[] cross = ControlBindings.PadCross;
+            Vector2 pressed = new(PadHeld(cross[1]) - PadHeld(cross[0]), PadHeld(cross[2]) - PadHeld(cross[3]));
+            stick = pressed.LengthSquared() > stick.LengthSquared() ? pressed : stick;
+        }
+
         Vector2 move = stick.LengthSquared() > keys.LengthSquared() ? stick : keys;
         input.SetAxis(ControlBindings.Horizontal, Math.Clamp(move.X, -1f, 1f));
         input.SetAxis(ControlBindings.Vertical, Math.Clamp(move.Y, -1f, 1f));
@@ -263,6 +270,8 @@ internal sealed class DeviceInput(IDeviceState devices)
     private static Vector2 DeadZone(Vector2 stick) => stick.Length() < ControlBindings.DeadZone ? Vector2.Zero : stick;
 
     private float Held(KeyboardKey[] keys) => AnyHeld(keys) ? 1f : 0f;
+
+    private float PadHeld(GamepadButton button) => devices.IsGamepadButtonDown(button) ? 1f : 0f;
 
     private bool AnyHeld(KeyboardKey[] keys)
     {

@@ -25,6 +25,8 @@ internal static class CommandLine
           --size WxH          open the window at W x H pixels (default 1280x720); it can be resized
           --resources DIR     read quests and conversations from DIR instead of the program's own
                               Resources folder (src/Orvane.Content/Resources edits them live)
+          --autoplay          let the built-in player play the game (from the menu's New game to the
+                              chief's defeat), by input alone; with --headless as fast as it runs
           --record FILE       write every frame's input, the frame times and the seed to FILE
           --replay FILE       play FILE back (its seed, scene and saved game) and check that the
                               game ends in the same state; exit code 5 when it does not
@@ -59,6 +61,9 @@ internal static class CommandLine
                     break;
                 case "--uncapped":
                     options = options with { Uncapped = true };
+                    break;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
                     break;
                 case "--shadows":
                     options = options with { Shadows = true };
@@ -149,9 +154,9 @@ internal static class CommandLine
             return (null, "--screenshot needs a window; it cannot be used with --headless.");
         }
 
-        if (options.Replay is not null && (options.Record is not null || options.Seed is not null || options.Scene is not null))
+        if (options.Replay is not null && (options.Record is not null || options.Seed is not null || options.Scene is not null || options.Autoplay))
         {
-            return (null, "--replay plays a recording's own seed and scene; it cannot be used with --record, --seed or --scene.");
+            return (null, "--replay plays a recording's own seed, scene and input; it cannot be used with --record, --seed, --scene or --autoplay.");
         }
 
         return (options, null);

@@ -33,5 +33,8 @@ internal sealed record DesktopOptions
     /// <summary>Play this recording back instead of reading the devices, and check its state hashes.</summary>
     public string? Replay { get; init; }
 
+    /// <summary>Let the built-in player play, by input alone.</summary>
+    public bool Autoplay { get; init; }
+
     public bool Help { get; init; }
 }

@@ -1,3 +1,4 @@
+using Orvane.Autoplay.Player;
 using Orvane.Autoplay.Recording;
 using Orvane.Engine;
 
@@ -15,18 +16,22 @@ internal sealed class FrameInput
     private readonly string? _recordPath;
     private readonly Replayer? _replayer;
 
-    private FrameInput(InputRecorder? recorder, string? recordPath, Replayer? replayer)
+    private FrameInput(InputRecorder? recorder, string? recordPath, Replayer? replayer, AutoPlayer? player)
     {
+        Player = player;
         _recorder = recorder;
         _recordPath = recordPath;
         _replayer = replayer;
     }
 
-    /// <summary>Whether the devices are read: not while a replay plays.</summary>
-    public bool ReadsDevices => _replayer is null;
+    /// <summary>The built-in player, under --autoplay.</summary>
+    public AutoPlayer? Player { get; }
 
-    /// <summary>Whether a replay has played all its frames.</summary>
-    public bool Over => _replayer is { Done: true };
+    /// <summary>Whether the devices are read: not while a replay or the built-in player plays.</summary>
+    public bool ReadsDevices => _replayer is null && Player is null;
+
+    /// <summary>Whether a replay has played all its frames, or the built-in player is done.</summary>
+    public bool Over => _replayer is { Done: true } || Player is { Finished: true };
 
     /// <summary>Whether the coming frame is a replay's last.</summary>
     public bool OnLastFrame => _replayer is { Remaining: <= 1 };
@@ -53,11 +58,16 @@ internal sealed class FrameInput
             }
         }
 
-        return new FrameInput(recorder, options.Record, replayer);
+        AutoPlayer? player = options.Autoplay ? new AutoPlayer(world, new AutoPlayerOptions { Done = AutoPlayer.WonTheGame }) : null;
+        return new FrameInput(recorder, options.Record, replayer, player);
     }
 
     /// <summary>The time the coming frame runs for: the replay's, else <paramref name="deltaTime"/>.</summary>
-    public float BeforeFrame(float deltaTime) => _replayer is { Done: false } replayer ? replayer.NextFrame() : deltaTime;
+    public float BeforeFrame(float deltaTime)
+    {
+        Player?.Act();
+        return _replayer is { Done: false } replayer ? replayer.NextFrame() : deltaTime;
+    }
 
     public void AfterFrame(float deltaTime)
     {
@@ -68,10 +78,22 @@ internal sealed class FrameInput
         }
     }
 
-    /// <summary>Writes the recording, reports the replay; the exit code (5 when the replay diverged).</summary>
+    /// <summary>Writes the recording, reports the replay and the built-in player's run; the exit code (5 when the replay diverged, 6 when the player gave up).</summary>
     public int End(TextWriter output, TextWriter errors)
     {
         int exit = 0;
+        if (Player is not null)
+        {
+            foreach (string line in Player.Events)
+            {
+                output.WriteLine("autoplay " + line);
+            }
+
+            string report = Player.Finished ? Player.Report : $"stopped while {Player.Doing}";
+            (Player.GaveUp ? errors : output).WriteLine("autoplay: " + report);
+            exit = Player.GaveUp ? 6 : 0;
+        }
+
         if (_recorder is not null)
         {
             ulong hash = _recorder.Finish();

@@ -12,8 +12,9 @@ internal static class HeadlessRunner
     public static int Run(World world, string scene, DesktopOptions options, InputRecording? replay, TextWriter output, TextWriter errors)
     {
         const float frameTime = 1f / 60f;
-        int frames = options.Frames ?? (replay is not null ? replay.Frames.Count : DefaultFrames);
-        var costs = new FrameCosts(frames);
+        // A replay plays its own frames, the built-in player until it is done or gives up.
+        int frames = options.Frames ?? (replay is not null ? replay.Frames.Count : options.Autoplay ? int.MaxValue : DefaultFrames);
+        var costs = new FrameCosts(Math.Min(frames, FrameCosts.DefaultKeep));
         var watch = new Stopwatch();
         if (options.Size is (int width, int height))
         {

@@ -98,6 +98,7 @@ internal static class WindowHost
             }
 
             deltaTime = input.BeforeFrame(deltaTime);
+            overlays.Caption = input.Player?.Doing;
             overlays.ReadKeys();
             NavigationDebugDrawer.ReadKeys(world);
 

@@ -11,7 +11,7 @@ internal sealed class FontSet : IDisposable
     /// <summary>Pixel size the glyphs are rasterised at; text scales from it.</summary>
     public const int BaseSize = 48;
 
-    private const string Extra = "ÀÁÂÃÄÇÈÉÊËÌÍÎÏÑÒÓÔÕÖÙÚÛÜÝàáâãäçèéêëìíîïñòóôõöùúûüýÿºª°–—‘’“”…•·×€";
+    private const string Extra = "ÀÁÂÃÄÇÈÉÊËÌÍÎÏÑÒÓÔÕÖÙÚÛÜÝàáâãäçèéêëìíîïñòóôõöùúûüýÿºª°–—‘’“”…•·×€◀▶↑↓";
 
     private readonly bool _owned;
 

@@ -6,7 +6,7 @@ using Raylib_cs;
 
 namespace Orvane.Desktop.Ui;
 
-/// <summary>The developer overlays: the controls table (F1) and the frame-cost read-out (F3).</summary>
+/// <summary>The developer overlays: the controls table (F1), the frame-cost read-out (F3) and the built-in player's caption.</summary>
 internal sealed class Overlays(FontSet fonts, Utf8Text text)
 {
     private static readonly Raylib_cs.Color Panel = new(20, 18, 24, 200);
@@ -23,6 +23,9 @@ internal sealed class Overlays(FontSet fonts, Utf8Text text)
     public bool ShowControls { get; set; }
 
     public bool ShowFrameCosts { get; set; }
+
+    /// <summary>A line said over the game (what the built-in player is doing); null for none.</summary>
+    public string? Caption { get; set; }
 
     /// <summary>Flips the overlays on their keys.</summary>
     public void ReadKeys()
@@ -49,6 +52,23 @@ internal sealed class Overlays(FontSet fonts, Utf8Text text)
         {
             DrawControls();
         }
+
+        if (Caption is { Length: > 0 } caption)
+        {
+            DrawCaption(caption);
+        }
+    }
+
+    // Bottom middle, above the tips, clear of the stick and the buttons.
+    private void DrawCaption(string caption)
+    {
+        const float size = 20f;
+        string line = "Autoplay: " + caption;
+        Vector2 extent = text.Measure(fonts.Font, line, size, fonts.Spacing(size));
+        float x = (Raylib.GetScreenWidth() - extent.X) / 2f;
+        float y = Raylib.GetScreenHeight() * 0.8f;
+        Raylib.DrawRectangleRounded(new Rectangle(x - 12, y - 6, extent.X + 24, extent.Y + 12), 0.3f, 6, Panel);
+        text.Draw(fonts.Font, line, new Vector2(x, y), size, fonts.Spacing(size), Heading);
     }
 
     private void DrawFrameCosts(FrameCosts costs, double now)

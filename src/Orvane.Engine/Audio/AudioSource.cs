@@ -19,10 +19,13 @@ public sealed class AudioSource : Component
             _volume = Math.Clamp(value, 0f, 1f);
             if (_voice >= 0)
             {
-                World.Audio.SetVolume(_voice, _volume);
+                World.Audio.SetVolume(_voice, _volume, Music);
             }
         }
     }
+
+    /// <summary>Whether this source plays music or ambience, which the music volume governs, rather than effects.</summary>
+    public bool Music { get; set; }
 
     /// <summary>Whether <see cref="Play"/> repeats the clip.</summary>
     public bool Loop { get; set; }
@@ -53,7 +56,7 @@ public sealed class AudioSource : Component
         }
 
         Stop();
-        _voice = World.Audio.Play(Clip, _volume, Loop, oneShot: false, SceneObject);
+        _voice = World.Audio.Play(Clip, _volume, Loop, oneShot: false, SceneObject, Music);
         _playEndTime = World.Time.UnscaledTime + Clip.Length;
     }
 
@@ -65,7 +68,7 @@ public sealed class AudioSource : Component
             return;
         }
 
-        World.Audio.Play(clip, _volume * volumeScale, loop: false, oneShot: true, SceneObject);
+        World.Audio.Play(clip, _volume * volumeScale, loop: false, oneShot: true, SceneObject, Music);
     }
 
     /// <summary>Stops the clip started by <see cref="Play"/>.</summary>

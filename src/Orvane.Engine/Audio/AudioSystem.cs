@@ -25,8 +25,31 @@ public sealed class AudioSystem
     /// <summary>Whether plays are remembered in <see cref="Played"/>.</summary>
     public bool Recording { get; set; }
 
-    /// <summary>Master volume in [0, 1].</summary>
-    public float MasterVolume { get; set; } = 1f;
+    private readonly Dictionary<int, (float Volume, bool Music)> _voices = [];
+    private float _master = 1f;
+    private float _music = 1f;
+    private float _effects = 1f;
+
+    /// <summary>Master volume in [0, 1]; a change reaches the voices already sounding.</summary>
+    public float MasterVolume
+    {
+        get => _master;
+        set => Change(ref _master, value);
+    }
+
+    /// <summary>Volume of the music and ambience sources (<see cref="AudioSource.Music"/>), in [0, 1].</summary>
+    public float MusicVolume
+    {
+        get => _music;
+        set => Change(ref _music, value);
+    }
+
+    /// <summary>Volume of every other source, in [0, 1].</summary>
+    public float EffectsVolume
+    {
+        get => _effects;
+        set => Change(ref _effects, value);
+    }
 
     /// <summary>The plays remembered, oldest first: the latest <see cref="RecordLimit"/> of them.</summary>
     public PlayedSoundRecord Played => _played;
@@ -49,19 +72,67 @@ public sealed class AudioSystem
         return count;
     }
 
-    internal int Play(AudioClip clip, float volume, bool loop, bool oneShot, SceneObject source)
+    /// <summary>The volume a source's <paramref name="volume"/> plays at, after the master and its group's volume.</summary>
+    public float Effective(float volume, bool music) => Math.Clamp(volume * _master * (music ? _music : _effects), 0f, 1f);
+
+    internal int Play(AudioClip clip, float volume, bool loop, bool oneShot, SceneObject source, bool music = false)
     {
         if (Recording)
         {
             _played.Add(new PlayedSound(clip.Name, volume, source.Path, _world.Time.FrameCount, oneShot));
         }
 
-        return Output?.Play(clip, Math.Clamp(volume * MasterVolume, 0f, 1f), loop) ?? -1;
+        if (Output is not { } output)
+        {
+            return -1;
+        }
+
+        int voice = output.Play(clip, Effective(volume, music), loop);
+        if (voice >= 0)
+        {
+            _voices[voice] = (volume, music);
+        }
+
+        return voice;
     }
 
-    internal void Stop(int voice) => Output?.Stop(voice);
+    internal void Stop(int voice)
+    {
+        Output?.Stop(voice);
+        _voices.Remove(voice);
+    }
 
     internal bool IsPlaying(int voice) => Output?.IsPlaying(voice) ?? false;
 
-    internal void SetVolume(int voice, float volume) => Output?.SetVolume(voice, Math.Clamp(volume * MasterVolume, 0f, 1f));
+    internal void SetVolume(int voice, float volume, bool music = false)
+    {
+        if (Output is { } output)
+        {
+            _voices[voice] = (volume, music);
+            output.SetVolume(voice, Effective(volume, music));
+        }
+    }
+
+    private void Change(ref float field, float value)
+    {
+        value = Math.Clamp(value, 0f, 1f);
+        if (field == value)
+        {
+            return;
+        }
+
+        field = value;
+        if (Output is not { } output)
+        {
+            return;
+        }
+
+        foreach ((int voice, (float volume, bool music)) in _voices)
+        {
+            if (output.IsPlaying(voice))
+            {
+                output.SetVolume(voice, Effective(volume, music));
+            }
+        }
+    }
 }

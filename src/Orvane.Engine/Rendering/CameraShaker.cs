@@ -45,8 +45,9 @@ public sealed class CameraShaker : Component
             }
         }
 
-        camera.ShakePosition = position;
-        camera.ShakeRotation = Angles.Euler(rotation);
+        float scale = Math.Clamp(World.Rendering.ShakeScale, 0f, 1f);
+        camera.ShakePosition = position * scale;
+        camera.ShakeRotation = Angles.Euler(rotation * scale);
     }
 
     protected internal override void OnDisabled()

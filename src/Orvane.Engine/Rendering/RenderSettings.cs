@@ -22,6 +22,12 @@ public sealed class RenderSettings
     /// <summary>The sky's material; its float "_Rotation" (degrees) turns it.</summary>
     public Material? Sky { get; set; }
 
+    /// <summary>How strongly camera shakes move the view: 1 in full, 0 not at all (the player's choice).</summary>
+    public float ShakeScale { get; set; } = 1f;
+
+    /// <summary>A factor on every canvas's scale, so the player can make the whole interface larger or smaller.</summary>
+    public float UiScale { get; set; } = 1f;
+
     /// <summary>Enabled cameras, in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
 

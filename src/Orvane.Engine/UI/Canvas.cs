@@ -75,15 +75,16 @@ public sealed class Canvas : Component
         {
             InputState input = World.Input;
             Vector2 reference = ReferenceResolution;
+            float player = World.Rendering.UiScale > 0f ? World.Rendering.UiScale : 1f;
             if (reference.X <= 0 || reference.Y <= 0 || input.ScreenWidth <= 0 || input.ScreenHeight <= 0)
             {
-                return ConstantScale > 0 ? ConstantScale : 1f;
+                return (ConstantScale > 0 ? ConstantScale : 1f) * player;
             }
 
             // Blend in log space so halving one side and doubling the other cancel out.
             float width = MathF.Log2(input.ScreenWidth / reference.X);
             float height = MathF.Log2(input.ScreenHeight / reference.Y);
-            return MathF.Pow(2f, width + ((height - width) * _match));
+            return MathF.Pow(2f, width + ((height - width) * _match)) * player;
         }
     }
 

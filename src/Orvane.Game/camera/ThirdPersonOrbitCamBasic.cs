@@ -146,6 +146,17 @@ public class ThirdPersonOrbitCamBasic : Singleton<ThirdPersonOrbitCamBasic>
 
     public void ResetFOV() => targetFOV = defaultFOV;
 
+    /// <summary>A new resting field of view (the player's setting); a zoom in progress keeps its own.</summary>
+    public void SetDefaultFOV(float fov)
+    {
+        if (targetFOV == defaultFOV)
+        {
+            targetFOV = fov;
+        }
+
+        defaultFOV = fov;
+    }
+
     public void SetMaxVerticalAngle(float angle) => targetMaxVerticalAngle = angle;
 
     public void ResetMaxVerticalAngle() => targetMaxVerticalAngle = maxVerticalAngle;

@@ -167,7 +167,7 @@ public class HealthBehaviour : Singleton<HealthBehaviour>, ISalvable
 
         if (refused is not null)
         {
-            World.Log.Warning($"Saved game: refused {refused} (not a finite number or far outside the world); the hero starts from the scene's start.");
+            World.Log.Warning($"Saved game: refused {refused} (not a finite number, or a place far outside the world); the scene's own start value is kept.");
         }
     }
 

@@ -29,6 +29,14 @@ public class NPCBehaviour : InteractBase, ISalvable
         SalvableObserver.Register(this);
         npcAudioSource = AddComponent<AudioSource>();
         npcAudioSource.Volume = 0.2f;
+
+        // A giver first switched on after the save was loaded (one who takes over when another
+        // leaves) missed the load: it reads its own keys now.
+        string name = SceneObject.Name;
+        if (SalvableObserver.HasKey(name + "currentMission") || SalvableObserver.HasKey(name + "AllMissionComplete"))
+        {
+            Load();
+        }
     }
 
     protected override void OnUpdate()

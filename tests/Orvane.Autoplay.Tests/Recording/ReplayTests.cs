@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Orvane.Autoplay.Player;
 using Orvane.Autoplay.Recording;
 using Orvane.Engine;
 
@@ -124,6 +125,22 @@ public sealed class ReplayTests
         Assert.Equal(expectedAt, outcome.DivergedAtFrame);
         Assert.Contains($"replay diverged at frame {expectedAt}", outcome.Message, StringComparison.Ordinal);
         Assert.Contains($"last matched after frame {expectedAt - RecordingFormat.DefaultHashInterval}", outcome.Message, StringComparison.Ordinal);
+    }
+
+    // The player acts between frames as a device does: its run must record and replay like any other.
+    [Fact]
+    public void A_short_autoplay_records_and_replays_to_the_same_hash()
+    {
+        var run = new RecordedRun();
+        var player = new AutoPlayer(run.World);
+        run.Play(600, (_, _) => player.Act());
+        Assert.True(PlayerView.DialogueOpen || PlayerView.TrackedQuest is not null || MovementController.Instance.Transform.Position.Length() > 5f, player.Doing);
+        (byte[] file, ulong hash) = run.Finish();
+
+        ReplayOutcome outcome = RecordedRun.Replay(file, out _);
+
+        Assert.True(outcome.Matched, outcome.Message);
+        Assert.Equal(hash, outcome.ActualHash);
     }
 
     // The Playground loads "slot2" after its first frame: a replay that started from the player's

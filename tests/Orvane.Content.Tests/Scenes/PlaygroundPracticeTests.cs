@@ -49,6 +49,7 @@ public sealed class PlaygroundPracticeTests
         host.StepUntil(() => host.World.FindFirst<HitSpark>() is not null, 50, "a spark where the blade met the post");
         Assert.Equal(1, post.Hits);
         Assert.InRange(post.LastDamage, 30, 59);
+        Assert.Equal([post.LastDamage.ToString(System.Globalization.CultureInfo.InvariantCulture)], FloatingNumbers(host));
         Assert.Equal(1, host.World.Audio.CountPlayed(SoundBankClip(host, "Sword Hit Sound")));
         host.Step(60);
         Assert.Equal(1, post.Hits);
@@ -62,7 +63,7 @@ public sealed class PlaygroundPracticeTests
     }
 
     [Fact]
-    public void The_swinging_log_hurts_the_hero_once_and_knocks_the_hero_out_of_its_way()
+    public void The_swinging_log_hurts_the_hero_the_bar_drains_and_a_heart_heals_the_blow()
     {
         HeadlessHost host = Load();
         // Walking into the swing's path from the side the log swings along.
@@ -70,9 +71,33 @@ public sealed class PlaygroundPracticeTests
         MovementController.Instance.SetTargetRotation(Hero.Transform.Rotation);
         host.StepUntil(() => HealthBehaviour.Instance.CurrentHealth < 100f, 200, "the log's blow");
         Assert.Equal(80f, HealthBehaviour.Instance.CurrentHealth);
-        host.Step(60);
+        Assert.Equal(["20"], FloatingNumbers(host));
+
+        // The bar's front drops at once; the pale trail behind it lingers, then drains smoothly down.
+        Image front = host.World.Find("HealthFront")!.GetComponent<Image>()!;
+        Image trail = host.World.Find("Health Drain")!.GetComponent<Image>()!;
+        Assert.Equal(0.8f, front.FillAmount, 4);
+        var trailSeen = new List<float>();
+        for (int i = 0; i < 60; i++)
+        {
+            trailSeen.Add(trail.FillAmount);
+            host.Step();
+        }
+
+        Assert.Equal(1f, trailSeen[5]);
+        Assert.Contains(trailSeen, f => f > 0.81f && f < 0.99f);
+        Assert.Equal(0.8f, trail.FillAmount, 4);
+        Assert.True(trailSeen.Zip(trailSeen.Skip(1)).All(p => p.Second <= p.First), "the trail only drains");
+
         Assert.True(Vector3.Distance(Hero.Transform.Position, PlaygroundScene.SwingingLog) > 2f, "the blow should knock the hero out of the log's way");
         Assert.Equal(80f, HealthBehaviour.Instance.CurrentHealth);
+
+        SceneObject heart = host.World.Find("Health Pickup 1")!;
+        Run(host, heart.Transform.Position);
+        host.Step(2);
+        Assert.Equal(100f, HealthBehaviour.Instance.CurrentHealth);
+        Assert.Null(host.World.Find("Health Pickup 1"));
+        Assert.Equal(1f, front.FillAmount);
         Assert.Empty(host.Errors);
     }
 
@@ -88,10 +113,19 @@ public sealed class PlaygroundPracticeTests
         Run(host, PlaygroundScene.Pond, stopOnDeath: true);
         Assert.False(HealthBehaviour.Instance.isAlive);
         Assert.False(Joystick.CanUseInput);
-        host.Step(150);
+        SceneObject gameOver = host.World.Find("MainCanvas")!.Transform.GetChild("GameOver").SceneObject;
+        Assert.False(gameOver.ActiveSelf, "the fall plays first");
+        host.StepUntil(() => gameOver.ActiveInHierarchy, 200, "the game-over panel");
 
-        // What the game-over panel's restart does: load the scene again.
-        Load(host);
+        // "Try again": the fade, then the scene loads again.
+        SceneObject tryAgain = gameOver.FindInSubtree("Game Over Restart")!;
+        UiSystem ui = host.World.GetSystem<UiSystem>();
+        ui.SendPointerDown(tryAgain, 7);
+        host.Step();
+        ui.SendPointerUp(tryAgain, 7);
+        host.StepUntil(() => gameOver.IsDestroyed, 200, "the restart");
+        host.Step(30);
+        Assert.Empty(host.Errors);
         Vector3 back = Hero.Transform.Position;
         Assert.InRange(Vector2.Distance(new Vector2(back.X, back.Z), new Vector2(PlaygroundScene.PondCheckpoint.X, PlaygroundScene.PondCheckpoint.Z)), 0f, 0.3f);
         Assert.True(HealthBehaviour.Instance.isAlive);
@@ -99,6 +133,9 @@ public sealed class PlaygroundPracticeTests
         Assert.True(Joystick.CanUseInput);
         Assert.True(MovementController.Instance.IsGrounded);
     }
+
+    private static string[] FloatingNumbers(HeadlessHost host) =>
+        [.. host.World.FindAll<FloatingText>().Select(f => f.DamageText.Text)];
 
     // The name of the clip the hero's audio source of that name plays.
     private static string SoundBankClip(HeadlessHost host, string source) => Hero.FindInSubtree(source)!.GetComponent<AudioSource>()!.Clip!.Name;

@@ -172,4 +172,45 @@ public sealed class NPCBehaviourTests
         Assert.Null(brina.Scene.Tracker.currentQuest);
         Assert.Empty(brina.Scene.Host.Errors);
     }
+
+    [Fact]
+    public void A_giver_switched_on_by_another_leaving_after_the_load_still_gets_its_saved_place()
+    {
+        // Two givers as in the valley: the village one leaves when the camp quest completes and
+        // her stand-in at the gate takes over.
+        (QuestFixture Scene, NPCBehaviour Village, NPCBehaviour Gate, SaveKaty Rescue) Build()
+        {
+            NPCBehaviour village = null!;
+            NPCBehaviour gate = null!;
+            var rescue = QuestFixture.Quest<SaveKaty>("Rescue", 3);
+            var camp = QuestFixture.Quest<KillEnemyQuest>("Camp", 1);
+            var scene = new QuestFixture((_, world) =>
+            {
+                gate = QuestFixture.Giver(world, "Maren at the Gate", new Vector3(0f, 1f, 20f), QuestFixture.Entry(rescue));
+                gate.SceneObject.SetActive(false);
+                village = QuestFixture.Giver(world, "Maren", GiverSpot, QuestFixture.Entry(camp));
+                village.enableOnDisable = gate.SceneObject;
+            });
+            return (scene, village, gate, rescue);
+        }
+
+        var first = Build();
+        first.Scene.TalkTo(first.Village);
+        first.Scene.Tracker.EnemyKilled();
+        first.Scene.Host.StepSeconds(0.6f);
+        Assert.True(first.Gate.SceneObject.ActiveSelf);
+        first.Scene.TalkTo(first.Gate);
+        Assert.Same(first.Rescue, first.Scene.Tracker.currentQuest);
+        SalvableObserver.SaveAll();
+        string saved = first.Scene.Host.World.Store.Read("slot2");
+
+        var second = Build();
+        second.Scene.Host.World.Store.Write("slot2", saved.Replace(first.Rescue.id, second.Rescue.id, StringComparison.Ordinal));
+        SalvableObserver.LoadAll();
+        Assert.False(second.Village.SceneObject.ActiveSelf);
+        Assert.True(second.Gate.SceneObject.ActiveSelf);
+        Assert.True(second.Gate.quest[0].haveQuest);
+        Assert.Same(second.Rescue, second.Scene.Tracker.currentQuest);
+        Assert.Same(second.Gate, second.Scene.Tracker.currentNPC);
+    }
 }

@@ -32,18 +32,7 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
 
     public void Build(Vector3 heroAt, float heroYaw)
     {
-        Lighting();
-        _solids = world.CreateObject("Valley Solids");
-        Terrain();
-        Boundary();
-        Village();
-        Woods();
-        River();
-        Camp();
-        Arena();
-        BackdropTrees();
-        _scenery.Build("Valley Scenery");
-        _props.Build("Valley Props", PropDrawDistance);
+        Scenery();
         Navigation();
 
         Quaternion facing = Angles.Euler(0f, heroYaw, 0f);
@@ -56,6 +45,27 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
         world.CreateObject("Save Loader").AddComponent<SaveGameLoader>();
         // Nothing walkable lies below the river's bed; a fall past this ends at the last checkpoint.
         world.CreateObject("Fall Floor").AddComponent<FallFloor>().height = ValleyMap.RiverBed - 10f;
+    }
+
+    /// <summary>
+    /// The land and everything that stands still or turns by itself: no hero, camera, HUD or
+    /// navigation, so a view (the main menu's) can show the valley without the game. Characters
+    /// and game pieces belong in <see cref="Build"/>.
+    /// </summary>
+    public void Scenery()
+    {
+        Lighting();
+        _solids = world.CreateObject("Valley Solids");
+        Terrain();
+        Boundary();
+        Village();
+        Woods();
+        River();
+        Camp();
+        Arena();
+        BackdropTrees();
+        _scenery.Build("Valley Scenery");
+        _props.Build("Valley Props", PropDrawDistance);
     }
 
     private void Lighting()

@@ -45,6 +45,9 @@ public static class ValleyScene
 
     public static void Build(World world, GameTemplates templates) => new ValleyBuilder(world, templates).Build(HeroStart, 0f);
 
+    /// <summary>The valley's land and scenery only, for a view without the game (the main menu's).</summary>
+    public static void BuildScenery(World world, GameTemplates templates) => new ValleyBuilder(world, templates).Scenery();
+
     /// <summary>The scene's name for a viewpoint.</summary>
     public static string ViewName(string area) => $"{Name} at {area}";
 

@@ -1,0 +1,392 @@
+using System.Globalization;
+using System.Numerics;
+using Orvane.Engine;
+
+namespace Orvane.Autoplay.Player;
+
+/// <summary>
+/// The built-in player. Each frame, before the world steps, <see cref="Act"/> looks at what is on
+/// the screen (<see cref="PlayerView"/>) and answers with input only (<see cref="Hands"/>):
+/// menus get their buttons tapped, dialogue is read on, the fallen hero tries again, a hurt one
+/// heals, enemies near by are fought, and otherwise the tracked quest says where to go: to a
+/// character with a quest to give, to the pickups a quest counts, to the enemies it wants
+/// defeated, or where the objective pointer points. <see cref="Doing"/> says what it does now;
+/// past the time limit it gives up and <see cref="Report"/> says where and why.
+/// </summary>
+public sealed class AutoPlayer
+{
+    private const float TalkReach = 1.4f;
+    private const float SwingReach = 1.5f;
+
+    private readonly World _world;
+    private readonly AutoPlayerOptions _options;
+    private readonly Hands _hands;
+    private readonly Navigator _navigator;
+    private readonly List<string> _events = [];
+    private readonly List<string> _completed = [];
+    private readonly HashSet<string> _taken = new(StringComparer.Ordinal);
+    private string _lastPointer = "";
+    private int _lastLoad = -1;
+    private int _waitFrames;
+    private int _cameraFrames;
+    private bool _wasAlive = true;
+
+    public AutoPlayer(World world, AutoPlayerOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        _world = world;
+        _options = options ?? new AutoPlayerOptions();
+        _hands = new Hands(world);
+        _navigator = new Navigator(world);
+    }
+
+    /// <summary>The scene the game returns to at its end.</summary>
+    public const string MenuScene = "Menu Tobren";
+
+    /// <summary>The world being played.</summary>
+    public World World => _world;
+
+    /// <summary>The whole game: back at the menu after the rescue (the last quest) was completed.</summary>
+    public static bool WonTheGame(AutoPlayer player)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        return player.RescueCompleted && player._world.Scenes.ActiveSceneName == MenuScene;
+    }
+
+    /// <summary>Whether a rescue quest (the chain's last) was seen completed.</summary>
+    public bool RescueCompleted { get; private set; }
+
+    /// <summary>What the player is doing now, in a few words.</summary>
+    public string Doing { get; private set; } = "starting";
+
+    /// <summary>Whether the run is over: done, or given up.</summary>
+    public bool Finished => Succeeded || GaveUp;
+
+    public bool Succeeded { get; private set; }
+
+    public bool GaveUp { get; private set; }
+
+    /// <summary>Where and why it gave up, or how the run ended.</summary>
+    public string Report { get; private set; } = "";
+
+    /// <summary>What happened on the way, one line each, with the game time.</summary>
+    public IReadOnlyList<string> Events => _events;
+
+    /// <summary>The quests seen completed, in order, each once.</summary>
+    public IReadOnlyList<string> CompletedQuests => _completed;
+
+    /// <summary>Times the hero fell.</summary>
+    public int Deaths { get; private set; }
+
+    /// <summary>Times the hero got stuck.</summary>
+    public int StuckCount => _navigator.StuckCount;
+
+    /// <summary>Looks and chooses this frame's input; call before each world step.</summary>
+    public void Act()
+    {
+        _hands.BeginFrame();
+        if (Finished)
+        {
+            _hands.LetGo();
+            return;
+        }
+
+        if (_world.Scenes.LoadCount != _lastLoad)
+        {
+            _lastLoad = _world.Scenes.LoadCount;
+            _navigator.Reset();
+            _hands.LetGo();
+            _waitFrames = 0;
+        }
+
+        if (_options.Done is { } done && done(this))
+        {
+            Succeeded = true;
+            _hands.LetGo();
+            Report = $"done after {_world.Time.Time:0} s of game time: {Summary()}";
+            Note("done");
+            return;
+        }
+
+        if (_world.Time.Time > _options.TimeLimit)
+        {
+            GiveUp($"the time limit of {_options.TimeLimit:0} s ran out");
+            return;
+        }
+
+        if (_waitFrames > 0)
+        {
+            _waitFrames--;
+            return;
+        }
+
+        if (!PlayerView.HasHero)
+        {
+            AtMenu();
+            return;
+        }
+
+        WatchQuests();
+        if (!PlayerView.HeroAlive || PlayerView.PanelShown(_world, "GameOver"))
+        {
+            Fallen();
+            return;
+        }
+
+        _wasAlive = true;
+        if (PlayerView.PanelShown(_world, "Pause"))
+        {
+            Doing = "closing the pause panel";
+            _hands.ReleaseStick();
+            TapLabelled("Resume");
+            return;
+        }
+
+        if (PlayerView.DialogueOpen)
+        {
+            ReadOn();
+            return;
+        }
+
+        if (PlayerView.HealthShare < _options.HealAt && PlayerView.Nearest(PlayerView.HealthPickups(_world)) is { } heart)
+        {
+            Doing = "hurt: going to the health pickup";
+            WalkTo(heart.Transform.Position, 0.3f);
+            return;
+        }
+
+        if (NearestEnemy(_options.FightRange) is { } near)
+        {
+            Fight(near);
+            return;
+        }
+
+        FollowQuest();
+    }
+
+    private void AtMenu()
+    {
+        Doing = "at the menu: starting a new game";
+        if (!_hands.Tapping && PlayerView.ButtonLabelled(_world, _options.NewGameButton) is { } button && _hands.Tap(button))
+        {
+            Note($"tapped \"{_options.NewGameButton}\"");
+            _waitFrames = 30;
+        }
+    }
+
+    private void Fallen()
+    {
+        _hands.ReleaseStick();
+        _hands.EndDrag();
+        if (_wasAlive)
+        {
+            _wasAlive = false;
+            Deaths++;
+            Note($"fell at {Place(PlayerView.HeroPosition)}");
+        }
+
+        Doing = "fallen: trying again from the checkpoint";
+        if (PlayerView.PanelShown(_world, "GameOver") && TapLabelled("Try again"))
+        {
+            _waitFrames = 30;
+        }
+    }
+
+    private void ReadOn()
+    {
+        _hands.ReleaseStick();
+        _hands.EndDrag();
+        Doing = "reading: " + Shorten(PlayerView.DialogueText, 60);
+        // A press shows the rest of a line being typed, the next goes on: a reader's pace.
+        if (_world.Time.FrameCount % 15 == 0)
+        {
+            _hands.Press("JumpDialogue");
+        }
+    }
+
+    private void FollowQuest()
+    {
+        QuestBase? quest = PlayerView.TrackedQuest;
+        if (PlayerView.PointerTarget is { Length: > 0 } pointer)
+        {
+            _lastPointer = pointer;
+        }
+
+        if (quest is null || quest.complete)
+        {
+            if (PlayerView.QuestGivers(_world).Select(n => n.SceneObject).ToList() is { Count: > 0 } givers && PlayerView.Nearest(givers) is { } giver)
+            {
+                TalkTo(giver);
+                return;
+            }
+
+            Doing = quest is null ? "nothing left to do" : "waiting for the quest to hand over";
+            _hands.ReleaseStick();
+            return;
+        }
+
+        switch (quest)
+        {
+            case KillEnemyQuest or KillTheBoss or SaveKaty when NearestEnemy(float.MaxValue) is { } enemy:
+                Fight(enemy);
+                return;
+            default:
+                break;
+        }
+
+        // Otherwise the way the objective pointer showed, as far as it leads.
+        if (_lastPointer.Length > 0 && _world.Find(_lastPointer) is { } place)
+        {
+            Doing = $"{quest.shortDescription}: going to {_lastPointer}";
+            if (WalkTo(place.Transform.Position, 2.5f))
+            {
+                Doing = $"{quest.shortDescription}: at {_lastPointer}, using it";
+                TapInteract();
+            }
+
+            return;
+        }
+
+        Doing = $"{quest.shortDescription}: looking for what to do";
+        _hands.ReleaseStick();
+    }
+
+    private void TalkTo(SceneObject character)
+    {
+        Doing = $"going to talk to {character.Name}";
+        if (WalkTo(character.Transform.Position, TalkReach))
+        {
+            Doing = $"talking to {character.Name}";
+            TapInteract();
+        }
+    }
+
+    private void Fight(SceneObject enemy)
+    {
+        if (PlayerView.HealthShare < _options.HealAt)
+        {
+            // No pickup to go to (that came first): back away from it for a breath.
+            Doing = $"hurt: backing off from {enemy.Name}";
+            Vector3 away = PlayerView.HeroPosition - enemy.Transform.Position;
+            _hands.Stick(_navigator.ToStick(away));
+            return;
+        }
+
+        Doing = $"fighting {enemy.Name}";
+        Vector3 toward = enemy.Transform.Position - PlayerView.HeroPosition;
+        if (WalkTo(enemy.Transform.Position, SwingReach, run: false))
+        {
+            // A touch of stick turns the hero to face it, then the sword.
+            _hands.Stick(_navigator.ToStick(toward) * 0.15f);
+            if (_world.Time.FrameCount % 20 == 0)
+            {
+                _hands.TapButton("Fire1");
+            }
+        }
+    }
+
+    private bool WalkTo(Vector3 goal, float reach, bool run = true)
+    {
+        bool there = _navigator.Steer(_hands, goal, reach, run);
+        if (_options.TurnsCamera && !there)
+        {
+            KeepCameraBehind(goal - PlayerView.HeroPosition);
+        }
+        else
+        {
+            _hands.EndDrag();
+        }
+
+        return there;
+    }
+
+    // A camera looking far off the way makes a poor picture: drag it round behind the hero.
+    private void KeepCameraBehind(Vector3 heading)
+    {
+        if (_world.Rendering.MainCamera is not { } camera || new Vector2(heading.X, heading.Z).LengthSquared() < 1f)
+        {
+            _hands.EndDrag();
+            return;
+        }
+
+        Vector3 forward = camera.Transform.Forward;
+        float error = Degrees(MathF.Atan2(heading.X, heading.Z) - MathF.Atan2(forward.X, forward.Z));
+        _cameraFrames = MathF.Abs(error) > 50f ? _cameraFrames + 1 : MathF.Abs(error) < 12f ? 0 : _cameraFrames;
+        if (_cameraFrames > 30)
+        {
+            _hands.DragCamera(Math.Clamp(error * 1.5f, -30f, 30f));
+        }
+        else
+        {
+            _hands.EndDrag();
+        }
+    }
+
+    private void TapInteract()
+    {
+        if (_world.Time.FrameCount % 20 == 0)
+        {
+            _hands.TapButton("Interact");
+        }
+    }
+
+    private bool TapLabelled(string label) => !_hands.Tapping && PlayerView.ButtonLabelled(_world, label) is { } button && _hands.Tap(button);
+
+    private SceneObject? NearestEnemy(float range)
+    {
+        SceneObject? enemy = PlayerView.Nearest(PlayerView.Enemies(_world));
+        return enemy is not null && Vector3.Distance(enemy.Transform.Position, PlayerView.HeroPosition) <= range ? enemy : null;
+    }
+
+    private void WatchQuests()
+    {
+        QuestBase? tracked = PlayerView.TrackedQuest;
+        if (tracked is not null && _taken.Add(tracked.Name))
+        {
+            Note($"took the quest \"{tracked.shortDescription}\"");
+        }
+
+        if (QuestManager.Instance is not { IsDestroyed: false } tracker)
+        {
+            return;
+        }
+
+        foreach (QuestBase quest in tracker.MissionSequencia)
+        {
+            if (quest.complete && !_completed.Contains(quest.Name))
+            {
+                _completed.Add(quest.Name);
+                RescueCompleted |= quest is SaveKaty;
+                Note($"completed the quest \"{quest.shortDescription}\"");
+            }
+        }
+    }
+
+    private void GiveUp(string why)
+    {
+        GaveUp = true;
+        _hands.LetGo();
+        string where = PlayerView.HasHero ? $"the hero at {Place(PlayerView.HeroPosition)}" : $"no hero (scene \"{_world.Scenes.ActiveSceneName}\")";
+        string mission = PlayerView.HasHero ? PlayerView.MissionText.Replace('\n', ' ').Trim() : "";
+        Report = $"gave up after {_world.Time.Time:0} s of game time: {why}; {where} in \"{_world.Scenes.ActiveSceneName}\", {Doing}"
+            + (mission.Length > 0 ? $"; mission panel: {mission}" : "")
+            + $"; {Summary()}";
+        Note("gave up: " + why);
+    }
+
+    private string Summary() =>
+        $"{_completed.Count} quests completed ({string.Join(", ", _completed)}), {Deaths} falls, stuck {StuckCount} times";
+
+    private void Note(string what) => _events.Add(string.Create(CultureInfo.InvariantCulture, $"{_world.Time.Time,7:0.0} s  {what}"));
+
+    /// <summary>An angle in radians as degrees from -180 to 180.</summary>
+    private static float Degrees(float radians)
+    {
+        float degrees = radians * (180f / MathF.PI) % 360f;
+        return degrees > 180f ? degrees - 360f : degrees < -180f ? degrees + 360f : degrees;
+    }
+
+    private static string Place(Vector3 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X:0.0}, {p.Y:0.0}, {p.Z:0.0})");
+
+    private static string Shorten(string text, int length) => text.Length <= length ? text : text[..(length - 1)] + "…";
+}

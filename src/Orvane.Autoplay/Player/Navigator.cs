@@ -1,0 +1,168 @@
+using System.Numerics;
+using Orvane.Engine;
+
+namespace Orvane.Autoplay.Player;
+
+/// <summary>
+/// Walks the hero to a place with the stick: a path found on the scene's navigation grid,
+/// followed corner by corner, the stick turned from the world direction into the camera's
+/// frame (the hero moves relative to the camera). A hero that makes no headway for a while is
+/// stuck: it jumps, steps aside, and plans again; <see cref="StuckCount"/> says how often.
+/// </summary>
+public sealed class Navigator(World world)
+{
+    private const float CornerReach = 0.8f;
+    private const float StuckWindow = 1.5f;
+    private const float StuckDistance = 0.5f;
+    private const float SidestepSeconds = 0.8f;
+
+    private readonly NavigationPath _path = new();
+    private Vector3 _plannedGoal = new(float.NaN);
+    private int _corner;
+    private float _plannedAt = float.NegativeInfinity;
+    private Vector3 _markPosition;
+    private float _markTime = float.NegativeInfinity;
+    private float _sidestepUntil = float.NegativeInfinity;
+    private Vector3 _sidestep;
+
+    /// <summary>Times the hero got stuck since the navigator was made.</summary>
+    public int StuckCount { get; private set; }
+
+    /// <summary>The times the hero got stuck in a row without reaching anything.</summary>
+    public int StuckInARow { get; private set; }
+
+    /// <summary>What the last path search said.</summary>
+    public NavigationPathStatus LastPath { get; private set; } = NavigationPathStatus.Invalid;
+
+    /// <summary>The corners of the path being walked.</summary>
+    public ReadOnlySpan<Vector3> Corners => _path.Corners;
+
+    /// <summary>
+    /// Steers toward <paramref name="goal"/>; true (and the stick let go) once the hero stands within
+    /// <paramref name="reach"/> of it on the ground plane.
+    /// </summary>
+    public bool Steer(Hands hands, Vector3 goal, float reach, bool run = true)
+    {
+        ArgumentNullException.ThrowIfNull(hands);
+        Vector3 hero = PlayerView.HeroPosition;
+        float now = world.Time.Time;
+        if (Flat(goal - hero).Length() <= reach)
+        {
+            hands.ReleaseStick();
+            StuckInARow = 0;
+            _markTime = float.NegativeInfinity;
+            return true;
+        }
+
+        if (now < _sidestepUntil)
+        {
+            hands.Stick(ToStick(_sidestep));
+            return false;
+        }
+
+        if (float.IsNaN(_plannedGoal.X) || Flat(goal - _plannedGoal).Length() > 1f || now - _plannedAt > 2f)
+        {
+            Plan(hero, goal, now);
+        }
+
+        Vector3 toward = NextCorner(hero, goal) - hero;
+        if (CheckStuck(hero, now, toward))
+        {
+            hands.TapButton("Jump");
+            hands.Stick(ToStick(_sidestep));
+            return false;
+        }
+
+        float distance = Flat(goal - hero).Length();
+        float strength = run && distance > 3f ? 1f : 0.45f;
+        hands.Stick(ToStick(toward) * strength);
+        return false;
+    }
+
+    /// <summary>Forgets the path (a new scene, a respawn).</summary>
+    public void Reset()
+    {
+        _plannedGoal = new Vector3(float.NaN);
+        _markTime = float.NegativeInfinity;
+        _sidestepUntil = float.NegativeInfinity;
+        StuckInARow = 0;
+    }
+
+    /// <summary>The stick that moves the hero along <paramref name="direction"/> with the camera as it is now.</summary>
+    public Vector2 ToStick(Vector3 direction)
+    {
+        Vector3 flat = Flat(direction);
+        if (flat.LengthSquared() < 1e-8f || world.Rendering.MainCamera is not { } camera)
+        {
+            return Vector2.Zero;
+        }
+
+        // The hero goes along camera forward × v + camera right × h, flattened: solve for h and v.
+        Vector3 forward = Flat(camera.Transform.Forward);
+        Vector3 right = Flat(camera.Transform.Right);
+        float forwardLength = forward.Length();
+        float rightLength = right.Length();
+        if (forwardLength < 1e-3f || rightLength < 1e-3f)
+        {
+            return Vector2.Zero;
+        }
+
+        flat = Vector3.Normalize(flat);
+        var stick = new Vector2(Vector3.Dot(flat, right / rightLength) / rightLength, Vector3.Dot(flat, forward / forwardLength) / forwardLength);
+        return stick.LengthSquared() > 1e-8f ? Vector2.Normalize(stick) : Vector2.Zero;
+    }
+
+    private void Plan(Vector3 hero, Vector3 goal, float now)
+    {
+        _plannedGoal = goal;
+        _plannedAt = now;
+        _corner = 0;
+        LastPath = world.TryGetSystem<NavigationSystem>() is { } navigation ? navigation.FindPath(hero, goal, _path) : NavigationPathStatus.Invalid;
+    }
+
+    private Vector3 NextCorner(Vector3 hero, Vector3 goal)
+    {
+        if (LastPath == NavigationPathStatus.Invalid || _path.Count == 0)
+        {
+            return goal;
+        }
+
+        ReadOnlySpan<Vector3> corners = _path.Corners;
+        while (_corner < corners.Length - 1 && Flat(corners[_corner] - hero).Length() < CornerReach)
+        {
+            _corner++;
+        }
+
+        // Past the path's end (a partial path, or the last corner reached) head straight on.
+        Vector3 corner = corners[Math.Min(_corner, corners.Length - 1)];
+        return _corner >= corners.Length - 1 && Flat(corner - hero).Length() < CornerReach ? goal : corner;
+    }
+
+    private bool CheckStuck(Vector3 hero, float now, Vector3 toward)
+    {
+        if (now - _markTime < StuckWindow)
+        {
+            return false;
+        }
+
+        bool stuck = !float.IsNegativeInfinity(_markTime) && Flat(hero - _markPosition).Length() < StuckDistance;
+        _markPosition = hero;
+        _markTime = now;
+        if (!stuck)
+        {
+            StuckInARow = 0;
+            return false;
+        }
+
+        StuckCount++;
+        StuckInARow++;
+        // Step aside, left and right in turn, a little further each time.
+        Vector3 side = Vector3.Cross(Vector3.UnitY, Flat(toward).LengthSquared() > 1e-6f ? Vector3.Normalize(Flat(toward)) : Vector3.UnitZ);
+        _sidestep = (StuckInARow % 2 == 0 ? side : -side) - (Flat(toward).LengthSquared() > 1e-6f ? Vector3.Normalize(Flat(toward)) * 0.3f : Vector3.Zero);
+        _sidestepUntil = now + (SidestepSeconds * Math.Min(StuckInARow, 4));
+        _plannedGoal = new Vector3(float.NaN);
+        return true;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}

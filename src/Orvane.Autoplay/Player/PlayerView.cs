@@ -1,0 +1,102 @@
+using System.Numerics;
+using Orvane.Engine;
+
+namespace Orvane.Autoplay.Player;
+
+/// <summary>
+/// What the built-in player sees of the game: where the hero, the characters, the pickups and
+/// the enemies are, the health bar, the mission panel, the dialogue box, the objective pointer and
+/// the screens that are up. Only reads; nothing here changes the game.
+/// </summary>
+public static class PlayerView
+{
+    /// <summary>Whether the scene has a hero to play.</summary>
+    public static bool HasHero => MovementController.Instance is { IsDestroyed: false } hero && hero.SceneObject.ActiveInHierarchy;
+
+    public static Vector3 HeroPosition => MovementController.Instance.Transform.Position;
+
+    /// <summary>The health bar's fill: 0 to 1.</summary>
+    public static float HealthShare => HealthBehaviour.Instance is { IsDestroyed: false } health && health.maxLife > 0f ? health.CurrentHealth / health.maxLife : 1f;
+
+    public static bool HeroAlive => HealthBehaviour.Instance is not { IsDestroyed: false } health || health.isAlive;
+
+    public static bool DialogueOpen => DialogueController.Instance is { IsDestroyed: false } dialogue && dialogue.IsOpen;
+
+    /// <summary>Who speaks in the dialogue box and what it says so far.</summary>
+    public static string DialogueText
+    {
+        get
+        {
+            if (!DialogueOpen)
+            {
+                return "";
+            }
+
+            Transform box = DialogueController.Instance.Transform;
+            string owner = box.GetChild("Owner")?.SceneObject.GetComponent<TextLabel>()?.PlainText ?? "";
+            string text = box.GetChild("Text")?.SceneObject.GetComponent<TextLabel>()?.PlainText ?? "";
+            return owner.Length > 0 ? owner + ": " + text : text;
+        }
+    }
+
+    /// <summary>The mission panel's text as shown, or "" when it is hidden.</summary>
+    public static string MissionText =>
+        QuestManager.Instance is { IsDestroyed: false } tracker && tracker.MissionLabel is { Enabled: true } label && label.SceneObject.ActiveInHierarchy ? label.PlainText : "";
+
+    /// <summary>The quest the mission panel tracks, or null.</summary>
+    public static QuestBase? TrackedQuest => QuestManager.Instance is { IsDestroyed: false } tracker ? tracker.currentQuest : null;
+
+    /// <summary>The place the objective pointer turns to, while it shows one.</summary>
+    public static string PointerTarget => ArrowDirection.Instance is { IsDestroyed: false } pointer ? pointer.toFind : "";
+
+    /// <summary>Whether the HUD's panel named <paramref name="name"/> (under "MainCanvas") is up.</summary>
+    public static bool PanelShown(World world, string name) =>
+        world.Find("MainCanvas")?.Transform.GetChild(name)?.SceneObject is { ActiveInHierarchy: true };
+
+    /// <summary>The on-screen button whose label reads <paramref name="text"/>, if one is up.</summary>
+    public static SceneObject? ButtonLabelled(World world, string text)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        foreach (Button button in world.FindAll<Button>())
+        {
+            if (button.Enabled && button.SceneObject.ActiveInHierarchy
+                && button.SceneObject.GetComponentInChildren<TextLabel>() is { } label && string.Equals(label.PlainText.Trim(), text, StringComparison.OrdinalIgnoreCase))
+            {
+                return button.SceneObject;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Characters with a quest to hand out now.</summary>
+    public static IEnumerable<NPCBehaviour> QuestGivers(World world) =>
+        world.FindAll<NPCBehaviour>().Where(npc => npc.Enabled && npc.CurrentEntry is { haveQuest: false });
+
+    /// <summary>Enemies in sight; a practice post stands there to be hit, not to be beaten.</summary>
+    public static IEnumerable<SceneObject> Enemies(World world) =>
+        world.FindAllWithTag("Enemy").Where(e => e.GetComponent<Content.Components.TrainingPost>() is null);
+
+    /// <summary>Health pickups lying about.</summary>
+    public static IEnumerable<SceneObject> HealthPickups(World world) =>
+        world.FindAll<HealthRecover>().Where(p => p.Enabled).Select(p => p.SceneObject);
+
+    /// <summary>The nearest of <paramref name="things"/> to the hero, or null.</summary>
+    public static SceneObject? Nearest(IEnumerable<SceneObject> things)
+    {
+        Vector3 hero = HeroPosition;
+        SceneObject? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (SceneObject thing in things)
+        {
+            float distance = Vector3.DistanceSquared(thing.Transform.Position, hero);
+            if (distance < bestDistance)
+            {
+                best = thing;
+                bestDistance = distance;
+            }
+        }
+
+        return best;
+    }
+}

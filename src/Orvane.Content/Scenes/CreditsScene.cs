@@ -1,0 +1,78 @@
+using System.Numerics;
+using Orvane.Content.Audio;
+using Orvane.Content.Templates;
+using Orvane.Content.Ui;
+using Orvane.Engine;
+
+namespace Orvane.Content.Scenes;
+
+/// <summary>"Credits": captions one after another over a dark screen with the theme, then back to the menu.</summary>
+public static class CreditsScene
+{
+    public const string Name = "Credits";
+
+    /// <summary>Seconds each caption stays.</summary>
+    public const float CaptionTime = 3.5f;
+
+    public static readonly string[] Captions =
+    [
+        "<color=#FFD173>TOBREN</color>\nA tale of the valley",
+        "<color=#FFD173>Game design, world and code</color>\nThe Tobren team",
+        "<color=#FFD173>Characters and animation</color>\nBuilt from simple shapes, moved by hand-made clips",
+        "<color=#FFD173>Music and sound</color>\nEvery note and every footstep made in code",
+        "<color=#FFD173>Thanks to</color>\nEveryone who walked the valley and saved Katy",
+        "Thank you for playing",
+    ];
+
+    public static void Build(World world, GameTemplates templates)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(templates);
+        world.Rendering.Sky = null;
+        world.Rendering.BackgroundColor = new Color(0.05f, 0.04f, 0.07f);
+        SceneObject view = world.CreateObject("Main Camera");
+        view.Tag = "MainCamera";
+        view.AddComponent<Camera>();
+
+        SceneObject canvas = UiNode.Canvas("Credits Canvas", new Vector2(1920f, 1080f), matchWidthOrHeight: 0.5f,
+            new UiNode("Backdrop", UiPlace.Fill()).Image(null, new Color(0.06f, 0.05f, 0.09f), catchesPointers: false),
+            new UiNode("Caption", UiPlace.At(UiAnchor.Centre, new Vector2(1500f, 360f), pivot: UiAnchor.Centre))
+                .With<TextLabel>(label =>
+                {
+                    label.FontSize = 52f;
+                    label.LineSpacing = 1.3f;
+                    label.Alignment = TextAlignment.MiddleCenter;
+                    label.Color = MenuStyle.Ink;
+                    label.RichText = true;
+                }),
+            new UiNode("Skip Hint", UiPlace.At(UiAnchor.BottomRight, new Vector2(500f, 40f), new Vector2(-40f, 30f)))
+                .With<TextLabel>(label =>
+                {
+                    label.Text = "Esc to return";
+                    label.FontSize = 24f;
+                    label.Alignment = TextAlignment.MiddleRight;
+                    label.Color = MenuStyle.Faint;
+                }),
+            new UiNode("Fade In", UiPlace.Fill())
+                .Image(null, Color.Black, catchesPointers: false)
+                .With<CanvasGroup>(group =>
+                {
+                    group.Alpha = 1f;
+                    group.BlocksRaycasts = false;
+                })
+                .With<Animator>(animator => animator.Controller = ScreenClips.FadeIn(0.9f)))
+            .Build(world, world.CreateObject("Credits UI"));
+
+        SceneObject roll = world.CreateObject("Credits Roll");
+        Simple_Cutscene cutscene = roll.AddComponent<Simple_Cutscene>();
+        cutscene.Textos = [.. Captions];
+        cutscene.tempo = CaptionTime;
+        cutscene.texto = canvas.Transform.GetChild("Caption").SceneObject.GetComponent<TextLabel>()!;
+        roll.AddComponent<SkipScreen>();
+        AudioSource music = roll.AddComponent<AudioSource>();
+        music.Clip = MusicBank.Shared.Theme;
+        music.Music = true;
+        music.Loop = true;
+        music.PlayOnStart = true;
+    }
+}

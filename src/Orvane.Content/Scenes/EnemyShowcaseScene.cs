@@ -1,0 +1,62 @@
+using System.Numerics;
+using Orvane.Content.Characters;
+using Orvane.Content.Components;
+using Orvane.Content.Templates;
+using Orvane.Engine;
+
+namespace Orvane.Content.Scenes;
+
+/// <summary>
+/// The enemies on a green, each playing one clip on a loop: soldiers on watch, walking,
+/// running, cutting, reeling and falling, and the chief on guard and punching with either fist.
+/// For looking at the clips and taking screenshots of them.
+/// </summary>
+public static class EnemyShowcaseScene
+{
+    public const string Name = "Enemy Showcase";
+
+    public static void Build(World world, GameTemplates templates)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(templates);
+        world.Rendering.BackgroundColor = new Color(0.62f, 0.76f, 0.9f);
+        world.Rendering.FogColor = world.Rendering.BackgroundColor;
+        world.Rendering.AmbientColor = new Color(0.48f, 0.5f, 0.58f);
+        SceneObject sun = world.CreateObject("Sun");
+        sun.Transform.Rotation = Angles.Euler(45f, 30f, 0f);
+        sun.AddComponent<DirectionalLight>().Color = new Color(1f, 0.93f, 0.8f);
+        SceneObject ground = world.CreateObject("Ground");
+        ground.Transform.LocalScale = new Vector3(40f, 1f, 40f);
+        MeshRenderer grass = ground.AddComponent<MeshRenderer>();
+        grass.Primitive = PrimitiveKind.Plane;
+        grass.Material = new Material("Grass", new Color(0.45f, 0.62f, 0.3f));
+
+        SceneObject cameraObject = world.CreateObject("Main Camera");
+        cameraObject.Tag = "MainCamera";
+        cameraObject.Transform.Position = new Vector3(0f, 2.3f, -6.5f);
+        cameraObject.Transform.LookAt(new Vector3(0f, 1.5f, 0f));
+        cameraObject.AddComponent<Camera>().FieldOfView = 50f;
+
+        AnimationController soldiers = SoldierAnimation.CreateController();
+        string[] plays = ["Idle", "Walk", "Run", "Attack", "Hit", "Dead"];
+        for (int i = 0; i < plays.Length; i++)
+        {
+            SceneObject soldier = world.CreateObject("Soldier " + plays[i]);
+            soldier.Transform.Position = new Vector3((i - 2.5f) * 1.5f, 0f, 1.8f);
+            soldier.Transform.Rotation = Angles.Euler(0f, 160f, 0f);
+            SoldierBody.Build(soldier, templates.Enemies, soldiers);
+            soldier.AddComponent<EnemyShowcaseDriver>().Play = plays[i];
+        }
+
+        AnimationController chiefs = ChiefAnimation.CreateController();
+        string[] punches = ["Idle", "Attack", "Attack1"];
+        for (int i = 0; i < punches.Length; i++)
+        {
+            SceneObject chief = world.CreateObject("Chief " + punches[i]);
+            chief.Transform.Position = new Vector3((i - 1f) * 3.2f, 0f, 6f);
+            chief.Transform.Rotation = Angles.Euler(0f, 180f - ((i - 1) * 25f), 0f);
+            ChiefBody.Build(chief, templates.Enemies, chiefs);
+            chief.AddComponent<EnemyShowcaseDriver>().Play = punches[i];
+        }
+    }
+}

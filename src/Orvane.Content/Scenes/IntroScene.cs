@@ -1,0 +1,80 @@
+using System.Numerics;
+using Orvane.Content.Audio;
+using Orvane.Content.Templates;
+using Orvane.Content.Ui;
+using Orvane.Engine;
+
+namespace Orvane.Content.Scenes;
+
+/// <summary>The opening screen, "Intro": the title card over dusk colours with the wind and birds, then the fade to the menu.</summary>
+public static class IntroScene
+{
+    public const string Name = "Intro";
+
+    public static void Build(World world, GameTemplates templates)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(templates);
+        world.Rendering.Sky = null;
+        world.Rendering.BackgroundColor = new Color(0.05f, 0.04f, 0.07f);
+        SceneObject view = world.CreateObject("Main Camera");
+        view.Tag = "MainCamera";
+        view.AddComponent<Camera>();
+
+        SceneObject canvas = UiNode.Canvas("Intro Canvas", new Vector2(1920f, 1080f), matchWidthOrHeight: 0.5f,
+            new UiNode("Sky", UiPlace.Span(new Vector2(0f, 0.28f), Vector2.One)).Image(ScreenSprites.Dusk, catchesPointers: false),
+            new UiNode("Far Hills", UiPlace.Span(new Vector2(0f, 0.22f), new Vector2(1f, 0.285f))).Image(null, new Color(0.2f, 0.13f, 0.17f), catchesPointers: false),
+            new UiNode("Land", UiPlace.Span(Vector2.Zero, new Vector2(1f, 0.23f))).Image(null, new Color(0.06f, 0.06f, 0.07f), catchesPointers: false),
+            new UiNode("Title Card", UiPlace.At(UiAnchor.Centre, new Vector2(1400f, 420f), new Vector2(0f, 150f), UiAnchor.Centre))
+                .With<CanvasGroup>(group =>
+                {
+                    group.Alpha = 0f;
+                    group.BlocksRaycasts = false;
+                })
+                .With<Animator>(animator => animator.Controller = ScreenClips.TitleIn(0.6f, 2.2f, 30f))
+                .Holding(
+                    new UiNode("Title", UiPlace.At(UiAnchor.Top, new Vector2(1400f, 220f)))
+                        .With<TextLabel>(label =>
+                        {
+                            label.Text = "TOBREN";
+                            label.FontSize = 200f;
+                            label.Alignment = TextAlignment.MiddleCenter;
+                            label.Color = MenuStyle.Gold;
+                        }),
+                    new UiNode("Title Rule", UiPlace.At(UiAnchor.Centre, new Vector2(520f, 4f), new Vector2(0f, -20f), UiAnchor.Centre)).Image(null, MenuStyle.Gold, catchesPointers: false),
+                    new UiNode("Subtitle", UiPlace.At(UiAnchor.Bottom, new Vector2(1400f, 140f)))
+                        .With<TextLabel>(label =>
+                        {
+                            label.Text = "Katy has been taken across the river.\nThe valley needs a hero.";
+                            label.FontSize = 40f;
+                            label.Alignment = TextAlignment.MiddleCenter;
+                            label.Color = MenuStyle.Ink;
+                        })),
+            new UiNode("Skip Hint", UiPlace.At(UiAnchor.BottomRight, new Vector2(500f, 40f), new Vector2(-40f, 30f)))
+                .With<TextLabel>(label =>
+                {
+                    label.Text = "Enter to skip";
+                    label.FontSize = 24f;
+                    label.Alignment = TextAlignment.MiddleRight;
+                    label.Color = MenuStyle.Faint;
+                }),
+            new UiNode("Fade", UiPlace.Fill())
+                .Image(null, Color.Black, catchesPointers: false)
+                .With<CanvasGroup>(group =>
+                {
+                    group.Alpha = 0f;
+                    group.BlocksRaycasts = false;
+                })
+                .With<Animator>(animator => animator.Controller = HudClips.Fade(startsOnItsOwn: false)))
+            .Build(world, world.CreateObject("Intro UI"));
+
+        SceneObject opening = world.CreateObject("Opening");
+        opening.AddComponent<Introduction>().fade = canvas.Transform.GetChild("Fade").SceneObject.GetComponent<Animator>()!;
+        opening.AddComponent<SkipScreen>();
+        AudioSource ambience = opening.AddComponent<AudioSource>();
+        ambience.Clip = MusicBank.Shared.Ambience;
+        ambience.Music = true;
+        ambience.Loop = true;
+        ambience.PlayOnStart = true;
+    }
+}

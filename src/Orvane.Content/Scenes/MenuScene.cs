@@ -1,0 +1,95 @@
+using System.Numerics;
+using Orvane.Content.Audio;
+using Orvane.Content.Templates;
+using Orvane.Content.Ui;
+using Orvane.Engine;
+using Orvane.SaveSystem;
+
+namespace Orvane.Content.Scenes;
+
+/// <summary>
+/// The main menu, "Menu Tobren": the valley seen from above the village, the camera trembling
+/// slightly, the theme playing; Continue (when there is a saved game), New game, Practice (when the
+/// yard exists), Settings, Credits and Quit.
+/// </summary>
+public static class MenuScene
+{
+    public const string Name = InGameMenu.MenuScene;
+
+    /// <summary>The scene New game and Continue open: the valley when it is there, else the test field.</summary>
+    public const string GameScene = ValleyScene.Name;
+
+    public const string PracticeScene = "Practice Yard";
+
+    /// <summary>Where the menu's camera looks from and to, above the village's south end.</summary>
+    public static readonly Vector3 ViewFrom = ValleyMap.Ground(26f, -96f) + new Vector3(0f, 15f, 0f);
+
+    public static readonly Vector3 ViewTo = ValleyMap.Ground(-10f, -34f) + new Vector3(0f, 1f, 0f);
+
+    public static void Build(World world, GameTemplates templates)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(templates);
+        ValleyScene.BuildScenery(world, templates);
+
+        SceneObject view = world.CreateObject("Main Camera");
+        view.Tag = "MainCamera";
+        view.Transform.Position = ViewFrom;
+        view.Transform.LookAt(ViewTo);
+        Camera camera = view.AddComponent<Camera>();
+        camera.FieldOfView = 52f;
+        camera.FarClip = 400f;
+        view.AddComponent<CameraShaker>();
+
+        SceneObject menuObject = world.CreateObject("Main Menu");
+        menuObject.AddComponent<MenuStartCameraShake>();
+        AudioSource music = menuObject.AddComponent<AudioSource>();
+        music.Clip = MusicBank.Shared.Theme;
+        music.Music = true;
+        music.Loop = true;
+        music.PlayOnStart = true;
+        AudioSource click = world.CreateObject("Menu Click", menuObject).AddComponent<AudioSource>();
+        click.Clip = templates.Sounds.ButtonClick;
+        click.Volume = 0.6f;
+
+        SceneObject canvas = MainMenuPanel.Layout(templates.Sprites).Build(world, world.CreateObject("Menu UI"));
+        MainMenu menu = menuObject.AddComponent<MainMenu>();
+        menu.fade = canvas.Transform.GetChild("Fade").SceneObject.GetComponent<Animator>()!;
+        string game = world.Scenes.Contains(GameScene) ? GameScene : PlaygroundScene.Name;
+
+        SceneObject column = canvas.Transform.GetChild("Menu Column").SceneObject;
+        MenuNavigator navigator = column.GetComponent<MenuNavigator>()!;
+        navigator.moveSound = click;
+        foreach ((string name, _) in MainMenuPanel.Entries)
+        {
+            Button button = MainMenuPanel.Entry(canvas, name);
+            MenuStyle.Join(navigator, button);
+            button.Click.Add(click.Play);
+        }
+
+        SceneObject settings = canvas.Transform.GetChild(SettingsPanel.Name).SceneObject;
+        SettingsPanel.Wire(settings, column, click);
+
+        MainMenuPanel.Entry(canvas, MainMenuPanel.Continue).Click.Add(() => menu.LoadScene(game));
+        MainMenuPanel.Entry(canvas, MainMenuPanel.NewGame).Click.Add(() =>
+        {
+            // A new game starts from nothing: the saved document goes first.
+            SalvableObserver.DestroySave(SalvableObserver.Slot);
+            menu.LoadScene(game);
+        });
+        Button practice = MainMenuPanel.Entry(canvas, MainMenuPanel.Practice);
+        if (world.Scenes.Contains(PracticeScene))
+        {
+            practice.Click.Add(() => menu.LoadScene(PracticeScene));
+        }
+        else
+        {
+            practice.SceneObject.SetActive(false);
+        }
+
+        MainMenuPanel.Entry(canvas, MainMenuPanel.Settings).Click.Add(settings.GetComponent<SubPanel>()!.Open);
+        MainMenuPanel.Entry(canvas, MainMenuPanel.Credits).Click.Add(() => menu.LoadScene(CreditsScene.Name));
+        MainMenuPanel.Entry(canvas, MainMenuPanel.Quit).Click.Add(menu.Quit);
+        menuObject.AddComponent<ContinueGate>().continueButton = MainMenuPanel.Entry(canvas, MainMenuPanel.Continue).SceneObject;
+    }
+}

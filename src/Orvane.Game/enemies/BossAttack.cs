@@ -1,0 +1,190 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Orvane.Engine;
+
+namespace Orvane;
+
+/// <summary>
+/// The chief: stands until the hero is noticed, then follows the hero, always facing it, and in
+/// reach throws left and right punches at random moments. Its life is one class-wide value, set
+/// once a run, so the damage done and its death outlast a restart of the scene.
+/// </summary>
+[Requires(typeof(NavigationAgent))]
+public class BossAttack : Component
+{
+    public Transform? threat;
+    private Animator _Animator = null!;
+    private NavigationAgent _Agent = null!;
+    public Collider? damageColliderRightHand;
+    public Collider? damageColliderLefttHand;
+    public static float _CurrentLife = 500f;
+    private bool _InAttack;
+    public Collider? damageCollider;
+
+    [NotCopied]
+    private readonly List<AnimationClipInfo> _HitClips = new(4);
+
+    [NotCopied]
+    private readonly WaitSeconds _Windup = new(0f);
+
+    [NotCopied]
+    private readonly WaitSeconds _Recover = new(0f);
+
+    static BossAttack() => GameStatics.OnReset(static () => _CurrentLife = 500f);
+
+    /// <summary>Whether the class-wide life is spent.</summary>
+    public static bool IsDead => _CurrentLife <= 0f;
+
+    /// <summary>Whether a punch sequence is running.</summary>
+    public bool InAttack => _InAttack;
+
+    protected override void OnStart()
+    {
+        _InAttack = false;
+        _Agent = GetComponent<NavigationAgent>()!;
+        _Animator = GetComponent<Animator>()!;
+        _Agent.StoppingDistance = 1f;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (threat is not null && !threat.IsDestroyed && _CurrentLife > 0f)
+        {
+            Hunt(threat);
+        }
+    }
+
+    private void Hunt(Transform hero)
+    {
+        Vector3 to = hero.Position - Transform.Position;
+        var flat = new Vector3(to.X, 0f, to.Z);
+        if (flat.LengthSquared() > 0f)
+        {
+            Quaternion look = Angles.LookRotation(flat, Vector3.UnitY);
+            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, look, Math.Clamp(50f, 0f, 1f));
+        }
+
+        float distance = EnemyController.GroundDistance(hero.Position, Transform.Position);
+        if (distance <= _Agent.StoppingDistance + EnemyController.ReachSlack && ThreatIsAlive(hero) && !_InAttack)
+        {
+            _Animator.SetBool("Walk", false);
+            float choice = World.Random.Value;
+            float chance = World.Random.Value;
+            if (chance > 0.66f)
+            {
+                return;
+            }
+
+            StartSequence(choice <= 0.5f ? Punch1() : Punch());
+            return;
+        }
+
+        if (_InAttack)
+        {
+            return;
+        }
+
+        _Agent.Destination = hero.Position;
+        _Animator.SetBool("Walk", _Agent.Velocity != Vector3.Zero);
+    }
+
+    /// <summary>The left punch.</summary>
+    public IEnumerator Punch() => PunchWith(damageColliderLefttHand, "Attack", 2.2f, 2.7f);
+
+    /// <summary>The right punch.</summary>
+    public IEnumerator Punch1() => PunchWith(damageColliderRightHand, "Attack1", 1.5f, 2.7f);
+
+    private IEnumerator PunchWith(Collider? hand, string trigger, float recoverMin, float recoverMax)
+    {
+        damageCollider = hand;
+        if (_InAttack)
+        {
+            yield break;
+        }
+
+        _InAttack = true;
+        SetCanApplyDamage(hand, true);
+        _Windup.Seconds = World.Random.Range(0.2f, 0.5f);
+        yield return _Windup;
+        _Animator.SetTrigger(trigger);
+        _Recover.Seconds = World.Random.Range(recoverMin, recoverMax);
+        yield return _Recover;
+        _InAttack = false;
+    }
+
+    /// <summary>Animation event as the punch is thrown; a reeling chief throws nothing.</summary>
+    public void EnableCollider()
+    {
+        if (damageCollider == null)
+        {
+            return;
+        }
+
+        _Animator.GetCurrentClipInfo(2, _HitClips);
+        damageCollider.Enabled = !(_HitClips.Count > 0 && _HitClips[0].Name == "Hit To Body");
+    }
+
+    /// <summary>Animation event as the punch is drawn back.</summary>
+    public void DisableCollider()
+    {
+        if (damageCollider != null)
+        {
+            damageCollider.Enabled = false;
+        }
+    }
+
+    /// <summary>One blow from the hero's sword or an arrow.</summary>
+    public void TakeDamageSingle()
+    {
+        float damage = World.Random.Range(50, 80);
+        bool wasAlive = _CurrentLife > 0f;
+        _CurrentLife -= damage;
+        if (_CurrentLife <= 0f)
+        {
+            _Animator.SetBool("Dead", true);
+            if (GetComponent<Collider>() is { } body)
+            {
+                body.Enabled = false;
+            }
+
+            // One death counts once, whatever reaches the body after it.
+            if (wasAlive)
+            {
+                CountKill();
+            }
+        }
+
+        DisarmFirstHand();
+        ShowDamage(((int)damage).ToString(CultureInfo.InvariantCulture), Transform.Position + new Vector3(0f, 0.5f, 0f));
+        if (damageCollider != null)
+        {
+            SetCanApplyDamage(damageCollider, false);
+        }
+
+        threat = MovementController.Instance?.Transform;
+    }
+
+    private static bool ThreatIsAlive(Transform target) => target.SceneObject.GetComponent<HealthBehaviour>() is { isAlive: true };
+
+    private static void SetCanApplyDamage(Collider? hand, bool value)
+    {
+        if (hand?.GetComponent<SwordDamage>() is { } damage)
+        {
+            damage.CanApplyDamage = value;
+        }
+    }
+
+    // Counted only when the tracked quest is of a kind that counts this death.
+    private static void CountKill() => QuestManager.Instance?.BossKilled();
+
+    private void DisarmFirstHand()
+    {
+        if (SceneObject.GetComponentInChildren<SwordDamage>()?.GetComponent<Collider>() is { } hand)
+        {
+            hand.Enabled = false;
+        }
+    }
+
+    private static void ShowDamage(string text, Vector3 location) => FloatingTextController.Instance?.CreateFloatingText(text, location);
+}

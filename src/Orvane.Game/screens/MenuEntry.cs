@@ -1,0 +1,11 @@
+using Orvane.Engine;
+
+namespace Orvane;
+
+/// <summary>Moves its menu's highlight to this entry when the pointer comes over it.</summary>
+public class MenuEntry : Component, IPointerEnterHandler
+{
+    public MenuNavigator navigator = null!;
+
+    public void OnPointerEnter(PointerEventData eventData) => navigator.Select(GetComponent<Button>());
+}

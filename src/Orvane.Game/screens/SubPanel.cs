@@ -1,0 +1,22 @@
+using Orvane.Engine;
+
+namespace Orvane;
+
+/// <summary>A panel that opens over another and hands it back on close (the settings over the menu or the pause box).</summary>
+public class SubPanel : Component
+{
+    /// <summary>What the panel hides while open.</summary>
+    public SceneObject returnTo = null!;
+
+    public void Open()
+    {
+        returnTo.SetActive(false);
+        SceneObject.SetActive(true);
+    }
+
+    public void Close()
+    {
+        SceneObject.SetActive(false);
+        returnTo.SetActive(true);
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Orvane.Content.Scenes;
+using Orvane.Content.Ui;
+using Orvane.Engine;
+using Orvane.SaveSystem;
+
+namespace Orvane.Content.Tests.Scenes;
+
+/// <summary>The main menu played as a player would: keys, pad buttons and the mouse.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class MenuSceneTests
+{
+    // Each host keeps its store in a folder of its own, never the player's.
+    private static HeadlessHost Open(bool saved)
+    {
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll, frameTime: 0.05f);
+        if (saved)
+        {
+            host.World.Store.Write(SalvableObserver.Slot, "{\"PlayerX\":1.0}");
+        }
+
+        host.Load(MenuScene.Name);
+        host.Step(3);
+        return host;
+    }
+
+    private static Button Entry(HeadlessHost host, string name) => MainMenuPanel.Entry(host.World.Find(MainMenuPanel.Name)!, name);
+
+    private static MenuNavigator Column(HeadlessHost host) => host.World.Find("Menu Column")!.GetComponent<MenuNavigator>()!;
+
+    private static void Press(HeadlessHost host, string button)
+    {
+        host.SetButton(button, true).Step();
+        host.SetButton(button, false).Step();
+    }
+
+    private static void Down(HeadlessHost host)
+    {
+        host.SetAxis(MenuNavigator.VerticalAxis, -0.5f).Step();
+        host.SetAxis(MenuNavigator.VerticalAxis, 0f).Step();
+    }
+
+    [Fact]
+    public void Continue_shows_only_with_a_saved_game_and_the_highlight_starts_on_the_first_shown_entry()
+    {
+        HeadlessHost fresh = Open(saved: false);
+        Assert.Empty(fresh.Errors);
+        Assert.False(Entry(fresh, MainMenuPanel.Continue).SceneObject.ActiveSelf);
+        Assert.Same(Entry(fresh, MainMenuPanel.NewGame), Column(fresh).Selected);
+        // The stack closes up over the hidden entry.
+        Assert.Equal(
+            Entry(fresh, MainMenuPanel.NewGame).GetComponent<RectTransform>()!.ScreenRect.YMax,
+            fresh.World.Find("Entries")!.GetComponent<RectTransform>()!.ScreenRect.YMax, 1f);
+
+        HeadlessHost saved = Open(saved: true);
+        Assert.True(Entry(saved, MainMenuPanel.Continue).SceneObject.ActiveSelf);
+        Assert.Same(Entry(saved, MainMenuPanel.Continue), Column(saved).Selected);
+    }
+
+    [Fact]
+    public void New_game_by_keys_deletes_the_save_first_and_opens_the_valley_after_the_fade()
+    {
+        HeadlessHost host = Open(saved: true);
+        Down(host);
+        Assert.Same(Entry(host, MainMenuPanel.NewGame), Column(host).Selected);
+
+        Press(host, MenuNavigator.SubmitButton);
+        Assert.False(host.World.Store.Has(SalvableObserver.Slot));
+        Assert.Equal(MenuScene.Name, host.World.Scenes.ActiveSceneName);
+        host.StepUntil(() => host.World.Scenes.ActiveSceneName == ValleyScene.Name, maxFrames: 40, "the valley after the fade");
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void Continue_keeps_the_save_and_opens_the_game()
+    {
+        HeadlessHost host = Open(saved: true);
+        Press(host, MenuNavigator.SubmitButton);
+        host.StepUntil(() => host.World.Scenes.ActiveSceneName == ValleyScene.Name, maxFrames: 40, "the valley");
+        Assert.True(host.World.Store.Has(SalvableObserver.Slot));
+    }
+
+    [Fact]
+    public void A_click_moves_the_highlight_and_presses_the_entry()
+    {
+        HeadlessHost host = Open(saved: false);
+        Button credits = Entry(host, MainMenuPanel.Credits);
+        Vector2 at = credits.GetComponent<RectTransform>()!.ScreenRect.Center;
+        host.TouchDown(0, at).Step();
+        Assert.Same(credits, Column(host).Selected);
+        host.TouchUp(0, at).Step();
+        host.StepUntil(() => host.World.Scenes.ActiveSceneName == CreditsScene.Name, maxFrames: 40, "the credits");
+    }
+
+    [Fact]
+    public void Settings_open_over_the_column_change_by_left_and_right_and_close_on_cancel()
+    {
+        HeadlessHost host = Open(saved: false);
+        Down(host); // Settings, with Practice hidden
+        Assert.Same(Entry(host, MainMenuPanel.Settings), Column(host).Selected);
+        Press(host, MenuNavigator.SubmitButton);
+        SceneObject panel = host.World.Find(SettingsPanel.Name)!;
+        Assert.True(panel.ActiveSelf);
+        Assert.False(host.World.Find("Menu Column") is { ActiveInHierarchy: true });
+
+        // Master volume is the first line: one step down.
+        host.SetAxis(MenuNavigator.HorizontalAxis, -0.5f).Step();
+        host.SetAxis(MenuNavigator.HorizontalAxis, 0f).Step();
+        Assert.Equal(0.9f, GameSettings.Current.MasterVolume, 4);
+        Assert.Equal(0.9f, host.World.Audio.MasterVolume, 4);
+        Assert.Equal("90%", panel.Transform.GetChild(SettingsPanel.LineName(SettingKind.MasterVolume) + " Value").SceneObject.GetComponent<TextLabel>()!.Text);
+
+        Press(host, MenuNavigator.CancelButton);
+        Assert.False(panel.ActiveSelf);
+        Assert.True(host.World.Find("Menu Column")!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Quit_by_keys_asks_the_program_to_quit()
+    {
+        HeadlessHost host = Open(saved: false);
+        for (int i = 0; i < 3; i++)
+        {
+            Down(host);
+        }
+
+        Assert.Same(Entry(host, MainMenuPanel.Quit), Column(host).Selected);
+        Press(host, MenuNavigator.SubmitButton);
+        Assert.True(host.World.QuitRequested);
+    }
+}
