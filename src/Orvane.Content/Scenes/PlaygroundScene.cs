@@ -68,6 +68,7 @@ public static class PlaygroundScene
         PlaygroundItems.Build(world, templates);
         world.Instantiate(templates.OrbitCamera);
         world.Instantiate(templates.Hud);
+        world.Instantiate(templates.Ambience);
         PlaygroundCorner.Build(world, templates);
         world.CreateObject("Save Loader").AddComponent<SaveGameLoader>();
         // The field's lowest ground is the meadow at 0; below this a fall ends at the last checkpoint.

@@ -34,6 +34,7 @@ public sealed class GameTemplates
         Soldier = SoldierTemplate.Build(world, Enemies, Sounds);
         Chief = ChiefTemplate.Build(world, Enemies, Sounds);
         ShowcaseHud = ShowcaseHudPanel.Build(world);
+        Ambience = AmbienceTemplate.Build(world, MusicBank.Shared.Ambience);
         ObjectivePointer = ObjectivePointerTemplate.Build(world, Quests.PointerGold);
         Brina = QuestGiverTemplate.Build(world, "Brina", VillagerBody.Brina, VillagerBody.Slight, Sounds, Sprites);
         Maren = QuestGiverTemplate.Build(world, "Maren", VillagerBody.Maren, VillagerBody.Slight, Sounds, Sprites);
@@ -118,13 +119,19 @@ public sealed class GameTemplates
     /// <summary>The footbridge: broken, and whole once five logs have mended it.</summary>
     public SceneObject Footbridge { get; }
 
+    /// <summary>The item families and the footbridge.</summary>
+    public IEnumerable<SceneObject> Items => [WoodLog, Sword, Shield, Bow, Footbridge];
+
     // Panels
 
     /// <summary>The heads-up display every game scene copies, "MainCanvas" (see <see cref="HudPanel"/>).</summary>
     public SceneObject Hud { get; }
 
+    /// <summary>The world's wind and birds.</summary>
+    public SceneObject Ambience { get; }
+
     public SceneObject ShowcaseHud { get; }
 
     /// <summary>Every template root, for checks that go over them all.</summary>
-    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, Soldier, Chief, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, HitSpark, TrainingPost, SwingingLog, Pond, HealthPickup, Hud, ShowcaseHud, ObjectivePointer, Brina, Maren, WoodLog, Sword, Shield, Bow, Footbridge];
+    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, Soldier, Chief, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, HitSpark, TrainingPost, SwingingLog, Pond, HealthPickup, Hud, Ambience, ShowcaseHud, ObjectivePointer, Brina, Maren, .. Items];
 }
