@@ -96,9 +96,11 @@ public static class EnemyClips
         HumanoidPose draw = Stand(p, 0.08f, front + 0.04f, -front - 0.06f, -0.06f, lean: 2f).Apply(FistsUp, BothArms)
             .With(HumanoidBones.Chest, 0f, s * 30f, 0f).With(HumanoidBones.Head, 0f, -s * 22f, 0f)
             .With(upper, -20f, 0f, s * 25f).With(lower, -125f);
-        HumanoidPose drive = Stand(p, 0.1f, front + 0.2f, -front - 0.14f, 0.16f, lean: 12f).Apply(FistsUp, BothArms)
-            .With(HumanoidBones.Spine, 10f, -s * 12f, 0f).With(HumanoidBones.Chest, 4f, -s * 28f, 0f).With(HumanoidBones.Head, -10f, s * 30f, 0f)
-            .With(upper, -92f, 0f, s * 4f).With(lower, -4f)
+        // The chief towers over the hero: the blow is driven down and forward from a deep lean,
+        // so the fist meets a foe of the hero's height a step in front.
+        HumanoidPose drive = Stand(p, 0.14f, front + 0.16f, -front - 0.14f, 0.05f, lean: 24f).Apply(FistsUp, BothArms)
+            .With(HumanoidBones.Spine, 12f, -s * 12f, 0f).With(HumanoidBones.Chest, 12f, -s * 26f, 0f).With(HumanoidBones.Head, -18f, s * 26f, 0f)
+            .With(upper, -56f, 0f, s * 6f).With(lower, -20f)
             .With(otherUpper, -20f, 0f, -s * 20f).With(otherLower, -120f);
         return new ClipBuilder(left ? PunchLeft : PunchRight, 1.1f, loop: false, p)
             .Key(0f, guard).Key(0.3f, draw).Key(0.44f, drive).Key(0.6f, drive).Key(1.1f, guard)

@@ -35,7 +35,8 @@ public static class PlaygroundScene
     /// <summary>The sun stands behind the start, to the left, well up the sky.</summary>
     private static readonly Quaternion SunRotation = Angles.Euler(42f, 35f, 0f);
 
-    public static void Build(World world, GameTemplates templates)
+    /// <summary>Builds the field with the hero at <paramref name="heroAt"/> (the start when null).</summary>
+    public static void Build(World world, GameTemplates templates, Vector3? heroAt = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(templates);
@@ -47,7 +48,7 @@ public static class PlaygroundScene
         kit.Fence(FenceHalfSize);
         // After every solid piece: the meadow bakes their shadows and keeps its tufts off them.
         kit.Ground(FenceHalfSize);
-        kit.Decoration(FenceHalfSize, [HeroStart, FirstCheckpoint, LedgeCheckpoint, TrainingPost, SwingingLog, PondCheckpoint, .. PondEdge(), .. HealthPickups, .. PlaygroundQuests.KeepClear]);
+        kit.Decoration(FenceHalfSize, [HeroStart, FirstCheckpoint, LedgeCheckpoint, TrainingPost, SwingingLog, PondCheckpoint, .. PondEdge(), .. HealthPickups, .. PlaygroundQuests.KeepClear, .. PlaygroundCorner.KeepClear]);
         kit.Backdrop(FenceHalfSize);
         world.Instantiate(templates.Checkpoint, FirstCheckpoint).Name = "Checkpoint Start";
         world.Instantiate(templates.Checkpoint, LedgeCheckpoint).Name = "Checkpoint Ledge";
@@ -60,7 +61,7 @@ public static class PlaygroundScene
         Practice(world, templates);
         PlaygroundCamp.Build(world, templates);
 
-        SceneObject hero = world.Instantiate(templates.Hero, HeroStart, Quaternion.Identity);
+        SceneObject hero = world.Instantiate(templates.Hero, heroAt ?? HeroStart, Quaternion.Identity);
         // Until items can be picked up, the hero here carries the sword from the start.
         HeroSword.Equip(hero, templates.Gear, templates.Sounds, templates.HitSpark);
         world.Instantiate(templates.ObjectivePointer, hero.Transform.TransformPoint(ObjectivePointerTemplate.OverHead), parent: hero);

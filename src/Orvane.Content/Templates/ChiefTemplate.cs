@@ -18,7 +18,7 @@ public static class ChiefTemplate
     // In the chief's own measures; the object is drawn and collides at twice this.
     public const float CapsuleRadius = 0.3f;
     public const float CapsuleHeight = 1.8f;
-    public const float FistRadius = 0.16f;
+    public const float FistRadius = 0.2f;
 
     /// <summary>How far off (in world units) the chief notices the hero.</summary>
     public const float DetectionRadius = 9f;

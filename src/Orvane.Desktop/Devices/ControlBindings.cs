@@ -80,6 +80,7 @@ internal static class ControlBindings
         lines.Add(("F2", "show or hide the collider outlines"));
         lines.Add(("F3", "show or hide the frame costs"));
         lines.Add(("F4", "show or hide the navigation grid and paths"));
+        lines.Add(("K (Playground only)", "count one toward the tracked quest"));
         return lines;
     }
 

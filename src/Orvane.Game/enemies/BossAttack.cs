@@ -66,7 +66,7 @@ public class BossAttack : Component
         }
 
         float distance = EnemyController.GroundDistance(hero.Position, Transform.Position);
-        if (distance <= _Agent.StoppingDistance && ThreatIsAlive(hero) && !_InAttack)
+        if (distance <= _Agent.StoppingDistance + EnemyController.ReachSlack && ThreatIsAlive(hero) && !_InAttack)
         {
             _Animator.SetBool("Walk", false);
             float choice = World.Random.Value;
@@ -138,6 +138,7 @@ public class BossAttack : Component
     public void TakeDamageSingle()
     {
         float damage = World.Random.Range(50, 80);
+        bool wasAlive = _CurrentLife > 0f;
         _CurrentLife -= damage;
         if (_CurrentLife <= 0f)
         {
@@ -147,7 +148,11 @@ public class BossAttack : Component
                 body.Enabled = false;
             }
 
-            CountKill();
+            // One death counts once, whatever reaches the body after it.
+            if (wasAlive)
+            {
+                CountKill();
+            }
         }
 
         DisarmFirstHand();
@@ -170,10 +175,8 @@ public class BossAttack : Component
         }
     }
 
-    // WIRE: counting waits for the quests' Evalute.
-    private void CountKill()
-    {
-    }
+    // Counted only when the tracked quest is of a kind that counts this death.
+    private static void CountKill() => QuestManager.Instance?.BossKilled();
 
     private void DisarmFirstHand()
     {

@@ -147,7 +147,7 @@ public class EnemyController : Component, ISalvable
         {
             Transform target = threat!;
             float distance = GroundDistance(target.Position, Transform.Position);
-            if (distance <= _Agent.StoppingDistance && ThreatIsAlive(target) && _CanAttack)
+            if (distance <= _Agent.StoppingDistance + ReachSlack && ThreatIsAlive(target) && _CanAttack)
             {
                 _Animator.SetTrigger("Attack");
                 _Animator.SetBool("Walk", false);
@@ -208,12 +208,18 @@ public class EnemyController : Component, ISalvable
     public void TakeDamageSingle()
     {
         int damage = World.Random.Range(30, 60);
+        bool wasAlive = _CurrentLife > 0f;
         _CurrentLife -= damage;
         if (_CurrentLife <= 0f)
         {
             _Animator.SetBool("Dead", true);
             LieDown();
-            CountKill();
+
+            // One death counts once, whatever reaches the body after it.
+            if (wasAlive)
+            {
+                CountKill();
+            }
         }
         else
         {
@@ -261,6 +267,13 @@ public class EnemyController : Component, ISalvable
     private static bool ThreatIsAlive(Transform target) => target.SceneObject.GetComponent<HealthBehaviour>() is { isAlive: true };
 
     /// <summary>
+    /// How far past its stopping distance an agent may come to rest (it does not take a last step
+    /// of a fraction of a millimetre); the reach test allows it, or an enemy that has walked up to
+    /// a standing hero would stand there and never strike.
+    /// </summary>
+    public const float ReachSlack = 0.01f;
+
+    /// <summary>
     /// The reach test's distance, in the ground plane like the agent's stopping distance: a hero
     /// standing a little higher or lower (on a slope, or settled into the ground) is still in
     /// reach when the agent has stopped at it.
@@ -272,10 +285,8 @@ public class EnemyController : Component, ISalvable
         return MathF.Sqrt((dx * dx) + (dz * dz));
     }
 
-    // WIRE: counting waits for the quests' Evalute.
-    private void CountKill()
-    {
-    }
+    // Counted only when the tracked quest is of a kind that counts this death.
+    private static void CountKill() => QuestManager.Instance?.EnemyKilled();
 
     private static void ShowDamage(string text, Vector3 location) => FloatingTextController.Instance?.CreateFloatingText(text, location);
 

@@ -24,7 +24,9 @@ public sealed class SaveKeyTests
             }
 
             saveable.Save();
-            foreach (string key in SalvableObserver.Keys)
+            // A living soldier writes nothing, but dead it writes its key: count that key now.
+            IEnumerable<string> keys = saveable is EnemyController soldier ? [.. SalvableObserver.Keys, soldier.LifeKey] : SalvableObserver.Keys;
+            foreach (string key in keys.Distinct())
             {
                 // A quest's id is shared on purpose by every giver that lists the quest.
                 if (QuestBase.IsGuidText(key))
@@ -71,5 +73,24 @@ public sealed class SaveKeyTests
         Assert.Equal(
             ["'MarencurrentMission' written by Maren and Maren", "'MarenHaveQuest' written by Maren and Maren"],
             Clashes());
+    }
+
+    [Fact]
+    public void Two_soldiers_of_the_same_name_are_caught_while_both_still_live()
+    {
+        HeadlessHost host = GameSetup.NewHost();
+        host.Load(world =>
+        {
+            foreach (float x in new[] { -3f, 3f })
+            {
+                SceneObject soldier = world.CreateObject("Soldier");
+                soldier.Transform.Position = new Vector3(x, 0f, 0f);
+                soldier.AddComponent<Animator>();
+                soldier.AddComponent<EnemyController>();
+            }
+        });
+
+        Assert.Equal(2, SalvableObserver.Registered.Count);
+        Assert.Equal(["'Soldier_CurrentLife' written by Soldier and Soldier"], Clashes());
     }
 }
