@@ -169,7 +169,7 @@ public sealed class AutoPlayer
         }
 
         NoticeHurt();
-        if (PlayerView.InventoryOpen || PlayerView.GearNotWorn() is not null)
+        if (PlayerView.InventoryOpen || PlayerView.GearToWear() is not null)
         {
             if (Equip())
             {
@@ -304,7 +304,7 @@ public sealed class AutoPlayer
     {
         _hands.ReleaseStick();
         _hands.EndDrag();
-        EquipableItem? gear = PlayerView.GearNotWorn();
+        EquipableItem? gear = PlayerView.GearToWear();
         if (gear is null)
         {
             if (PlayerView.InventoryOpen)

@@ -89,23 +89,51 @@ public static class PlayerView
     /// <summary>Whether the inventory screen is up.</summary>
     public static bool InventoryOpen => InventoryManager.Instance is { IsDestroyed: false } inventory && inventory.IsOpen;
 
-    /// <summary>A piece of gear carried in the inventory but not worn, if any.</summary>
-    public static EquipableItem? GearNotWorn()
+    /// <summary>
+    /// The gear carried but not worn that a swordsman would put on: the sword, then the shield; the
+    /// bow only without a sword (it takes the sword and the shield off).
+    /// </summary>
+    public static EquipableItem? GearToWear()
     {
         if (InventoryManager.Instance is not { IsDestroyed: false } inventory)
         {
             return null;
         }
 
+        EquipableItem? sword = null, shield = null, bow = null, other = null;
         foreach (WoodLogItem? item in inventory.myItens)
         {
-            if (item is EquipableItem gear && !inventory.equippedItems.Contains(gear))
+            switch (item)
             {
-                return gear;
+                case Sword s:
+                    sword ??= s;
+                    break;
+                case Shield s:
+                    shield ??= s;
+                    break;
+                case Arche a:
+                    bow ??= a;
+                    break;
+                case EquipableItem e:
+                    other ??= e;
+                    break;
+                default:
+                    break;
             }
         }
 
-        return null;
+        bool Worn(EquipableItem? gear) => gear is not null && inventory.equippedItems.Contains(gear);
+        if (sword is not null)
+        {
+            return !Worn(sword) ? sword : shield is not null && !Worn(shield) ? shield : null;
+        }
+
+        if (bow is not null)
+        {
+            return Worn(bow) ? null : bow;
+        }
+
+        return shield is not null && !Worn(shield) ? shield : other is not null && !Worn(other) ? other : null;
     }
 
     /// <summary>The inventory screen's slot showing <paramref name="item"/>, if it is drawn.</summary>

@@ -55,23 +55,48 @@ public sealed class PlaygroundPlayerTests
         Assert.Contains(run.Player.Events, e => e.Contains("fell at", StringComparison.Ordinal));
     }
 
-    // A crate the navigation grid never saw stands in the way: the hero stalls, steps aside and goes on.
+    // Two fences the navigation grid never saw meet in a V across the way: the hero walks into the
+    // corner, stalls, steps aside and goes on round.
     [Fact]
-    public void A_hero_stuck_behind_something_the_grid_does_not_know_gets_round_it()
+    public void A_hero_stuck_in_a_corner_the_grid_does_not_know_gets_out_and_on()
     {
         var run = new PlayedRun(PlaygroundScene.Name);
+        run.PlayUntil(() => run.Player.Doing.StartsWith("going to talk to", StringComparison.Ordinal), 60 * 30);
         Vector3 hero = PlayerView.HeroPosition;
         Vector3 brina = run.World.Find(PlaygroundQuests.BrinaName)!.Transform.Position;
-        Vector3 across = Vector3.Normalize(brina - hero);
-        SceneObject crate = run.World.CreateObject("Unbaked Crate");
-        crate.Transform.Position = hero + (across * 3f) + new Vector3(0f, 1f, 0f);
-        crate.Transform.Rotation = Angles.LookRotation(across, Vector3.UnitY);
-        crate.AddComponent<BoxCollider>().Size = new Vector3(2.5f, 2f, 0.6f);
+        // Across the way the grid's path takes, half way along its longest straight stretch.
+        var path = new NavigationPath();
+        run.World.GetSystem<NavigationSystem>().FindPath(hero, brina, path);
+        (Vector3 apex, Vector3 across) = LongestStretchMiddle(path.Corners);
+        foreach (float turn in new[] { 40f, -40f })
+        {
+            Vector3 arm = Vector3.Transform(-across, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f));
+            SceneObject fence = run.World.CreateObject("Unbaked Fence " + turn);
+            fence.Transform.Position = apex + (arm * 1.5f) + new Vector3(0f, 1f, 0f);
+            fence.Transform.Rotation = Angles.LookRotation(arm, Vector3.UnitY);
+            fence.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 2f, 3.2f);
+        }
 
         run.PlayUntil(() => PlayerView.DialogueOpen, 60 * 60);
 
         Assert.True(PlayerView.DialogueOpen, run.Story);
-        Assert.True(run.Player.StuckCount >= 1, "the crate should have stopped the hero at least once\n" + run.Story);
+        Assert.True(run.Player.StuckCount >= 1, "the corner should have stopped the hero at least once\n" + run.Story);
+    }
+
+    private static (Vector3 Point, Vector3 Direction) LongestStretchMiddle(ReadOnlySpan<Vector3> corners)
+    {
+        int best = 1;
+        for (int i = 2; i < corners.Length; i++)
+        {
+            if (Vector3.Distance(corners[i], corners[i - 1]) > Vector3.Distance(corners[best], corners[best - 1]))
+            {
+                best = i;
+            }
+        }
+
+        Vector3 step = corners[best] - corners[best - 1];
+        step.Y = 0f;
+        return ((corners[best] + corners[best - 1]) / 2f, Vector3.Normalize(step));
     }
 
     [Fact]
@@ -84,7 +109,8 @@ public sealed class PlaygroundPlayerTests
         Assert.True(run.Player.GaveUp);
         Assert.Contains("time limit of 2 s", run.Player.Report, StringComparison.Ordinal);
         Assert.Matches(@"the hero at \(-?\d", run.Player.Report);
-        Assert.Contains("going to talk to Brina", run.Player.Report, StringComparison.Ordinal);
+        Assert.NotEmpty(run.Player.Doing);
+        Assert.Contains(run.Player.Doing, run.Player.Report, StringComparison.Ordinal);
         Assert.Equal(Vector2.Zero, new Vector2(run.World.Input.GetAxis("Horizontal"), run.World.Input.GetAxis("Vertical")));
     }
 }
