@@ -7,7 +7,7 @@ namespace Orvane.Content.Ui;
 /// <summary>
 /// The heads-up display every game scene copies: health top left, mission panel and pause button
 /// top right, location names at the top, tips bottom centre, the stick bottom left and the touch
-/// buttons bottom right; above them the dialogue box, the mission banner, the pause and game-over
+/// buttons bottom right; above them the inventory screen (see <see cref="InventoryPanel"/>), the dialogue box, the mission banner, the pause and game-over
 /// panels and the full-screen fade. Laid out on a 1920 x 1080 reference, so it reads the same at
 /// any 16:9 window size.
 /// </summary>
@@ -44,6 +44,7 @@ public static class HudPanel
         floating.popupText = floatingText;
         floating.canvas = Part(root, "Floating Texts");
 
+        InventoryPanel.Wire(root);
         DialogueController dialogue = Part(root, "Dialogue").AddComponent<DialogueController>();
         dialogue.dialogueClip = sounds.Line;
         dialogue.typeClip = sounds.Typing;
@@ -65,6 +66,7 @@ public static class HudPanel
             Tips(sprites),
             Notice(sprites),
             TouchControlsPanel.Controls(sprites),
+            InventoryPanel.Layout(sprites),
             Dialogue(sprites),
             Banner(sprites),
             GameOver(sprites),
