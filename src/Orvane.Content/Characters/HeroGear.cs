@@ -17,10 +17,14 @@ public static class HeroGear
     public const string ArrowName = "Arrow";
 
     /// <summary>A straight sword: pommel and grip in the fist, a gilt guard, a blade of 0.8 with a point.</summary>
-    public static SceneObject Sword(SceneObject character, GearMaterials materials)
+    public static SceneObject Sword(SceneObject character, GearMaterials materials) =>
+        SwordModel(Holder(character, HumanoidBones.SwordBone, "Sword"), materials);
+
+    /// <summary>The sword's parts under <paramref name="sword"/>, grip at its origin, blade along +Y.</summary>
+    public static SceneObject SwordModel(SceneObject sword, GearMaterials materials)
     {
+        ArgumentNullException.ThrowIfNull(sword);
         ArgumentNullException.ThrowIfNull(materials);
-        SceneObject sword = Holder(character, HumanoidBones.SwordBone, "Sword");
         Part(sword, PrimitiveKind.Sphere, materials.Gold, new Vector3(0f, -0.075f, 0f), new Vector3(0.05f, 0.05f, 0.05f));
         Part(sword, PrimitiveKind.Cylinder, materials.Leather, new Vector3(0f, 0.005f, 0f), new Vector3(0.036f, 0.065f, 0.036f));
         Part(sword, PrimitiveKind.Box, materials.Gold, new Vector3(0f, 0.085f, 0f), new Vector3(0.22f, 0.032f, 0.045f));
@@ -30,10 +34,14 @@ public static class HeroGear
     }
 
     /// <summary>A round painted shield with a rim, a gilt cross and a boss, its face outward from the forearm.</summary>
-    public static SceneObject Shield(SceneObject character, GearMaterials materials)
+    public static SceneObject Shield(SceneObject character, GearMaterials materials) =>
+        ShieldModel(Holder(character, HumanoidBones.ShieldBone, "Shield"), materials);
+
+    /// <summary>The shield's parts under <paramref name="shield"/>, its face toward +Z.</summary>
+    public static SceneObject ShieldModel(SceneObject shield, GearMaterials materials)
     {
+        ArgumentNullException.ThrowIfNull(shield);
         ArgumentNullException.ThrowIfNull(materials);
-        SceneObject shield = Holder(character, HumanoidBones.ShieldBone, "Shield");
         Quaternion flat = Angles.Euler(90f, 0f, 0f);
         Part(shield, PrimitiveKind.Cylinder, materials.Leather, new Vector3(0f, 0f, 0.03f), new Vector3(0.6f, 0.016f, 0.6f), flat);
         Part(shield, PrimitiveKind.Cylinder, materials.Paint, new Vector3(0f, 0f, 0.045f), new Vector3(0.54f, 0.012f, 0.54f), flat);
@@ -44,10 +52,14 @@ public static class HeroGear
     }
 
     /// <summary>A wooden bow of about 1.25 held at its middle, limbs curving away from the string along the bone's -Z.</summary>
-    public static SceneObject Bow(SceneObject character, GearMaterials materials)
+    public static SceneObject Bow(SceneObject character, GearMaterials materials) =>
+        BowModel(Holder(character, HumanoidBones.BowBone, "Bow"), materials);
+
+    /// <summary>The bow's parts under <paramref name="bow"/>, held at its origin, limbs along Y.</summary>
+    public static SceneObject BowModel(SceneObject bow, GearMaterials materials)
     {
+        ArgumentNullException.ThrowIfNull(bow);
         ArgumentNullException.ThrowIfNull(materials);
-        SceneObject bow = Holder(character, HumanoidBones.BowBone, "Bow");
         const float halfLength = 0.62f, depth = 0.16f, bend = 1.1f;
         const int segments = 5;
         Vector3 Along(float t) => new(0f, halfLength * MathF.Sin(bend * t) / MathF.Sin(bend), -depth * (1f - MathF.Cos(bend * t)) / (1f - MathF.Cos(bend)));

@@ -6,21 +6,21 @@ using Orvane.Engine;
 namespace Orvane.Content.Characters;
 
 /// <summary>
-/// Puts the sword in the hero's hand: the blade's model, its damage volume along the blade (off
-/// until a swing's strike switches it on, with the swish and the hit sound), the combo on the
-/// hero, and the sword-arm and swing layers of the animator switched on.
+/// The sword the hero wears: the blade's model and its damage volume along the blade (off until a
+/// swing's strike switches it on, with the swish and the hit sound). Wearing it adds the combo,
+/// which takes the volume as its blade.
 /// </summary>
 public static class HeroSword
 {
     public const string EdgeName = "Sword Edge";
 
-    /// <summary>Arms <paramref name="hero"/> (a scene object or a template); returns the combo.</summary>
-    public static AttackManager Equip(SceneObject hero, GearMaterials gear, SoundBank sounds, SceneObject? hitEffect)
+    /// <summary>Builds the sword's model and blade under <paramref name="sword"/> (grip at its origin); returns the damage volume.</summary>
+    public static BoxCollider Build(SceneObject sword, GearMaterials gear, SoundBank sounds, SceneObject? hitEffect)
     {
-        ArgumentNullException.ThrowIfNull(hero);
+        ArgumentNullException.ThrowIfNull(sword);
         ArgumentNullException.ThrowIfNull(sounds);
-        World world = hero.World;
-        SceneObject sword = HeroGear.Sword(hero, gear);
+        World world = sword.World;
+        HeroGear.SwordModel(sword, gear);
 
         // Mid-blade, so the hit spark bursts where the steel meets the target.
         SceneObject edge = world.CreateObject(EdgeName, sword);
@@ -43,12 +43,6 @@ public static class HeroSword
         hit.Clip = sounds.SwordHit;
         hit.Volume = 0.9f;
         damage.hit = hit;
-
-        AttackManager attack = hero.AddComponent<AttackManager>();
-        attack.sword = volume;
-        Animator animator = hero.GetComponent<Animator>()!;
-        animator.SetLayerWeight(HeroAnimation.AttackLayer, 1f);
-        animator.SetLayerWeight(HeroAnimation.SwordArmLayer, 1f);
-        return attack;
+        return volume;
     }
 }

@@ -11,17 +11,26 @@ namespace Orvane.Content.Scenes;
 /// </summary>
 public static class PlaygroundCorner
 {
-    /// <summary>The first coin of the row; the others follow towards +X.</summary>
-    public static readonly Vector3 FirstCoin = new(8f, 0.8f, -9f);
+    /// <summary>The Playground with the hero starting at the corner.</summary>
+    public const string SceneName = "Playground Corner";
+
+    /// <summary>The first coin of the row; the others follow towards +Z.</summary>
+    public static readonly Vector3 FirstCoin = new(22.5f, 0.8f, 1.5f);
 
     public const int CoinCount = 6;
 
-    public static readonly Vector3 Villager = new(18f, 0f, -16f);
+    public static readonly Vector3 Villager = new(24f, 0f, 17f);
 
     /// <summary>The trigger the hero walks into, in front of the villager.</summary>
-    public static readonly Vector3 VillagerTrigger = new(16.5f, 1f, -13.5f);
+    public static readonly Vector3 VillagerTrigger = new(22.5f, 1f, 13.5f);
 
-    public static readonly Vector3 CornerName = new(12f, 1f, -11f);
+    public static readonly Vector3 CornerName = new(22.5f, 1f, 10.3f);
+
+    /// <summary>Where a hero starts to try the corner: in the villager's trigger, so he speaks at once; the coins lie behind.</summary>
+    public static readonly Vector3 Start = new(22.5f, 0f, 13f);
+
+    /// <summary>Spots the meadow's decoration keeps clear of.</summary>
+    public static Vector3[] KeepClear => [FirstCoin, FirstCoin + new Vector3(0f, 0f, 7f), Villager, VillagerTrigger, CornerName];
 
     public static readonly Vector3 LedgeName = new(-8f, 4f, 18f);
 
@@ -39,11 +48,11 @@ public static class PlaygroundCorner
         ArgumentNullException.ThrowIfNull(templates);
         for (int i = 0; i < CoinCount; i++)
         {
-            world.Instantiate(templates.Coin, FirstCoin + new Vector3(1.4f * i, 0f, 0f)).Name = $"Coin {i + 1}";
+            world.Instantiate(templates.Coin, FirstCoin + new Vector3(0f, 0f, 1.4f * i)).Name = $"Coin {i + 1}";
         }
 
         SceneObject villager = world.CreateObject("Villager");
-        villager.Transform.SetPositionAndRotation(Villager, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -2.5f));
+        villager.Transform.SetPositionAndRotation(Villager, Angles.LookRotation((VillagerTrigger - Villager) with { Y = 0f }, Vector3.UnitY));
         HumanoidRig.Build(villager, HumanoidProportions.Hero, VillagerLook);
         Animator animator = villager.AddComponent<Animator>();
         animator.Controller = HeroAnimation.CreateController();
@@ -56,7 +65,7 @@ public static class PlaygroundCorner
         DialogueOnCollider talk = Volume(world, "Villager Talk", VillagerTrigger, new Vector3(3f, 2f, 3f)).AddComponent<DialogueOnCollider>();
         talk.questDialogue = VillagerLines();
 
-        Volume(world, "Corner Name", CornerName, new Vector3(3f, 2f, 3f)).AddComponent<ShowLocationName>().locationName = "Meadow Corner";
+        Volume(world, "Corner Name", CornerName, new Vector3(3f, 2f, 1.6f)).AddComponent<ShowLocationName>().locationName = "Meadow Corner";
         Volume(world, "Ledge Name", LedgeName, new Vector3(5f, 2f, 5f)).AddComponent<ShowLocationName>().locationName = "The Ledge";
 
         world.CreateObject("Floating Number Key").AddComponent<FloatingNumberKey>();

@@ -33,7 +33,7 @@ public static class PlaygroundQuests
         ArgumentNullException.ThrowIfNull(templates);
         QuestMaterials materials = templates.Quests;
         BuildWoodpile(world, materials);
-        BuildFootbridge(world, materials);
+        BuildFootbridge(world, templates);
 
         SceneObject brina = world.Instantiate(templates.Brina, BrinaSpot, Angles.Euler(0f, 160f, 0f));
         brina.Name = BrinaName;
@@ -79,29 +79,30 @@ public static class PlaygroundQuests
         Piece(world, log, "Back", PrimitiveKind.Cylinder, materials.LogEnd, new Vector3(0f, -1.002f, 0f), Quaternion.Identity, new Vector3(0.92f, 0.01f, 0.92f));
     }
 
-    private static void BuildFootbridge(World world, QuestMaterials materials)
+    private static void BuildFootbridge(World world, GameTemplates templates)
     {
+        QuestMaterials materials = templates.Quests;
         SceneObject bridge = world.CreateObject(FootbridgeName);
         bridge.Transform.SetPositionAndRotation(Footbridge, Angles.Euler(0f, 20f, 0f));
         Piece(world, bridge, "Pond Bank", PrimitiveKind.Cylinder, materials.PondBank, new Vector3(0f, 0.01f, 0f), Quaternion.Identity, new Vector3(7.4f, 0.02f, 5.4f));
         Piece(world, bridge, "Pond", PrimitiveKind.Cylinder, materials.Pond, new Vector3(0f, 0.03f, 0f), Quaternion.Identity, new Vector3(6.6f, 0.02f, 4.6f));
 
-        // Planks across the pond, with a gap in the middle where the storm took them.
-        for (int i = 0; i < 9; i++)
-        {
-            float x = -3.2f + (i * 0.8f);
-            if (i is 3 or 4 or 5)
-            {
-                continue;
-            }
+        // Deep water inside the bank, below the deck: a fall through the gap ends at the last
+        // checkpoint, and agents go round until the bridge is mended.
+        SceneObject water = world.CreateObject("Pond Water", bridge);
+        water.Layer = GameLayers.Water;
+        BoxCollider volume = water.AddComponent<BoxCollider>();
+        volume.Size = new Vector3(4.8f, 0.6f, 3f);
+        volume.Center = new Vector3(0f, -0.15f, 0f);
+        volume.IsTrigger = true;
+        water.AddComponent<WaterDeath>();
 
-            float sag = i is 2 or 6 ? -0.08f : 0f;
-            Piece(world, bridge, $"Plank {i}", PrimitiveKind.Box, materials.Plank, new Vector3(x, 0.32f + sag, 0f), Angles.Euler(0f, 0f, i is 2 ? -8f : i is 6 ? 8f : 0f), new Vector3(0.7f, 0.08f, 1.3f));
-        }
+        // The planks, broken in the middle where the storm took them, mended with five logs.
+        world.Instantiate(templates.Footbridge, parent: bridge);
 
         foreach (float x in new[] { -3.4f, -1.6f, 1.6f, 3.4f })
         {
-            foreach (float z in new[] { -0.7f, 0.7f })
+            foreach (float z in new[] { -0.5f * (FootbridgeTemplate.Width + 0.16f), 0.5f * (FootbridgeTemplate.Width + 0.16f) })
             {
                 Piece(world, bridge, "Post", PrimitiveKind.Cylinder, materials.Bark, new Vector3(x, 0.3f, z), Quaternion.Identity, new Vector3(0.14f, 0.35f, 0.14f));
             }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orvane.Content.Characters;
 using Orvane.Content.Components;
 using Orvane.Content.Templates;
 using Orvane.Engine;
@@ -10,7 +9,7 @@ namespace Orvane.Content.Scenes;
 /// <summary>
 /// The developers' test field: a lit meadow with a slope up to a ledge, walls and crates, three
 /// checkpoints, a training post, a swinging log, a pond of deadly water and two health pickups,
-/// the hero with the sword and the orbit camera, the touch controls, and a navigation grid over
+/// a sword, a shield, a bow and wood logs to pick up, the hero and the orbit camera, the touch controls, and a navigation grid over
 /// the fenced field (F4 in the window shows it).
 /// </summary>
 public static class PlaygroundScene
@@ -35,7 +34,8 @@ public static class PlaygroundScene
     /// <summary>The sun stands behind the start, to the left, well up the sky.</summary>
     private static readonly Quaternion SunRotation = Angles.Euler(42f, 35f, 0f);
 
-    public static void Build(World world, GameTemplates templates)
+    /// <summary>Builds the field with the hero at <paramref name="heroAt"/> (the start when null).</summary>
+    public static void Build(World world, GameTemplates templates, Vector3? heroAt = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(templates);
@@ -47,7 +47,7 @@ public static class PlaygroundScene
         kit.Fence(FenceHalfSize);
         // After every solid piece: the meadow bakes their shadows and keeps its tufts off them.
         kit.Ground(FenceHalfSize);
-        kit.Decoration(FenceHalfSize, [HeroStart, FirstCheckpoint, LedgeCheckpoint, TrainingPost, SwingingLog, PondCheckpoint, .. PondEdge(), .. HealthPickups, .. PlaygroundQuests.KeepClear]);
+        kit.Decoration(FenceHalfSize, [HeroStart, FirstCheckpoint, LedgeCheckpoint, TrainingPost, SwingingLog, PondCheckpoint, .. PondEdge(), .. HealthPickups, .. PlaygroundQuests.KeepClear, .. PlaygroundCorner.KeepClear, .. PlaygroundItems.KeepClear]);
         kit.Backdrop(FenceHalfSize);
         world.Instantiate(templates.Checkpoint, FirstCheckpoint).Name = "Checkpoint Start";
         world.Instantiate(templates.Checkpoint, LedgeCheckpoint).Name = "Checkpoint Ledge";
@@ -56,17 +56,19 @@ public static class PlaygroundScene
         NavigationSurface surface = world.CreateObject("Navigation Surface").AddComponent<NavigationSurface>();
         surface.Center = new Vector3(0f, 3f, 0f);
         surface.Size = new Vector3(2f * FenceHalfSize, 10f, 2f * FenceHalfSize);
+        // The footbridge's pond is not walked; its deck is, once mended.
+        surface.UnwalkableLayers = 1 << GameLayers.Water;
 
         Practice(world, templates);
         PlaygroundCamp.Build(world, templates);
 
-        SceneObject hero = world.Instantiate(templates.Hero, HeroStart, Quaternion.Identity);
-        // Until items can be picked up, the hero here carries the sword from the start.
-        HeroSword.Equip(hero, templates.Gear, templates.Sounds, templates.HitSpark);
+        SceneObject hero = world.Instantiate(templates.Hero, heroAt ?? HeroStart, Quaternion.Identity);
         world.Instantiate(templates.ObjectivePointer, hero.Transform.TransformPoint(ObjectivePointerTemplate.OverHead), parent: hero);
         PlaygroundQuests.Build(world, templates);
+        PlaygroundItems.Build(world, templates);
         world.Instantiate(templates.OrbitCamera);
         world.Instantiate(templates.Hud);
+        world.Instantiate(templates.Ambience);
         PlaygroundCorner.Build(world, templates);
         world.CreateObject("Save Loader").AddComponent<SaveGameLoader>();
         // The field's lowest ground is the meadow at 0; below this a fall ends at the last checkpoint.

@@ -18,6 +18,7 @@ public static class SceneCatalog
         SceneRegistry scenes = world.Scenes;
         // The first scene is where the program starts when no scene is named.
         scenes.Register(PlaygroundScene.Name, w => PlaygroundScene.Build(w, Templates()));
+        scenes.Register(PlaygroundCorner.SceneName, w => PlaygroundScene.Build(w, Templates(), PlaygroundCorner.Start));
         scenes.Register(IntroScene.Name, w => IntroScene.Build(w, Templates()));
         scenes.Register(MenuScene.Name, w => MenuScene.Build(w, Templates()));
         scenes.Register(CreditsScene.Name, w => CreditsScene.Build(w, Templates()));

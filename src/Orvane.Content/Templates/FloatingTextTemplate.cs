@@ -32,7 +32,7 @@ public static class FloatingTextTemplate
 
     private static void Style(TextLabel label, Color color)
     {
-        label.FontSize = 46f;
+        label.FontSize = 58f;
         label.Alignment = TextAlignment.MiddleCenter;
         label.WordWrap = false;
         label.Color = color;

@@ -34,9 +34,15 @@ public sealed class GameTemplates
         Soldier = SoldierTemplate.Build(world, Enemies, Sounds);
         Chief = ChiefTemplate.Build(world, Enemies, Sounds);
         ShowcaseHud = ShowcaseHudPanel.Build(world);
+        Ambience = AmbienceTemplate.Build(world, MusicBank.Shared.Ambience);
         ObjectivePointer = ObjectivePointerTemplate.Build(world, Quests.PointerGold);
         Brina = QuestGiverTemplate.Build(world, "Brina", VillagerBody.Brina, VillagerBody.Slight, Sounds, Sprites);
         Maren = QuestGiverTemplate.Build(world, "Maren", VillagerBody.Maren, VillagerBody.Slight, Sounds, Sprites);
+        WoodLog = WoodLogTemplate.Build(world, Quests, Sprites);
+        Sword = SwordTemplate.Build(world, Gear, Sounds, HitSpark, Sprites);
+        Shield = ShieldTemplate.Build(world, Gear, Sprites);
+        Bow = BowTemplate.Build(world, Gear, Sprites);
+        Footbridge = FootbridgeTemplate.Build(world, Quests, Sprites);
     }
 
     /// <summary>The world the templates belong to.</summary>
@@ -101,14 +107,31 @@ public sealed class GameTemplates
 
     /// <summary>Maren, Tobren's elder, who gives the valley's quests (in the village and at the camp gate).</summary>
     public SceneObject Maren { get; }
+    /// <summary>Items lying in the world, picked up into the inventory (see <see cref="LyingItem"/>).</summary>
+    public SceneObject WoodLog { get; }
+
+    public SceneObject Sword { get; }
+
+    public SceneObject Shield { get; }
+
+    public SceneObject Bow { get; }
+
+    /// <summary>The footbridge: broken, and whole once five logs have mended it.</summary>
+    public SceneObject Footbridge { get; }
+
+    /// <summary>The item families and the footbridge.</summary>
+    public IEnumerable<SceneObject> Items => [WoodLog, Sword, Shield, Bow, Footbridge];
 
     // Panels
 
     /// <summary>The heads-up display every game scene copies, "MainCanvas" (see <see cref="HudPanel"/>).</summary>
     public SceneObject Hud { get; }
 
+    /// <summary>The world's wind and birds.</summary>
+    public SceneObject Ambience { get; }
+
     public SceneObject ShowcaseHud { get; }
 
     /// <summary>Every template root, for checks that go over them all.</summary>
-    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, Soldier, Chief, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, HitSpark, TrainingPost, SwingingLog, Pond, HealthPickup, Hud, ShowcaseHud, ObjectivePointer, Brina, Maren];
+    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, Soldier, Chief, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, HitSpark, TrainingPost, SwingingLog, Pond, HealthPickup, Hud, Ambience, ShowcaseHud, ObjectivePointer, Brina, Maren, .. Items];
 }

@@ -40,6 +40,8 @@ public static class HeroTemplate
         hero.AddComponent<GroundShadow>().LayerMask = GameLayers.Ground;
         // Meets interactables through the capsule: their trigger volumes report it entering.
         hero.AddComponent<InteractManager>();
+        // Every scene the hero plays in has the registry a saved inventory is restored from.
+        hero.AddComponent<ItemController>();
 
         SceneObject voice = world.CreateObject("Jump Sound", hero);
         AudioSource jump = voice.AddComponent<AudioSource>();

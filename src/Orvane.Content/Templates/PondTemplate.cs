@@ -20,9 +20,10 @@ public static class PondTemplate
         ArgumentNullException.ThrowIfNull(materials);
         SceneObject pond = world.CreateTemplate(Name);
         pond.Layer = GameLayers.IgnoreRaycast;
-        // Inside the ring of stones, so the rim itself is safe to stand on.
+        // Half a step short of the shore straight across, its corners under the ring of stones: a
+        // hero who sets foot in the open water is in.
         BoxCollider volume = pond.AddComponent<BoxCollider>();
-        volume.Size = new Vector3(Radius * 1.45f, 1.2f, Radius * 1.45f);
+        volume.Size = new Vector3(Radius * 1.7f, 1.2f, Radius * 1.7f);
         volume.Center = new Vector3(0f, 0.6f, 0f);
         volume.IsTrigger = true;
         pond.AddComponent<WaterDeath>();

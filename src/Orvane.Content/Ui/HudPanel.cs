@@ -7,7 +7,7 @@ namespace Orvane.Content.Ui;
 /// <summary>
 /// The heads-up display every game scene copies: health top left, mission panel and pause button
 /// top right, location names at the top, tips bottom centre, the stick bottom left and the touch
-/// buttons bottom right; above them the dialogue box, the mission banner, the pause and game-over
+/// buttons bottom right; above them the inventory screen (see <see cref="InventoryPanel"/>), the dialogue box, the mission banner, the pause and game-over
 /// panels and the full-screen fade. Laid out on a 1920 x 1080 reference, so it reads the same at
 /// any 16:9 window size.
 /// </summary>
@@ -29,10 +29,22 @@ public static class HudPanel
         InGameMenu menu = root.AddComponent<InGameMenu>();
         menu.pause = Part(root, "Pause");
         menu.fadeIn = Part(root, "Fade");
+        // The pause box's buttons by keys and pad as well, and the settings over the box.
+        SceneObject box = Part(root, "Pause Box");
+        MenuNavigator pauseNavigator = box.AddComponent<MenuNavigator>();
+        foreach (string button in (string[])["ResumeButton", "SettingsButton", "RestartButton", "MenuButton", "QuitButton"])
+        {
+            MenuStyle.Join(pauseNavigator, Part(root, button).GetComponent<Button>()!);
+        }
+
+        SceneObject settings = Part(root, SettingsPanel.Name);
+        SettingsPanel.Wire(settings, box, null);
+        Part(root, "SettingsButton").GetComponent<Button>()!.Click.Add(settings.GetComponent<SubPanel>()!.Open);
         FloatingTextController floating = root.AddComponent<FloatingTextController>();
         floating.popupText = floatingText;
         floating.canvas = Part(root, "Floating Texts");
 
+        InventoryPanel.Wire(root);
         DialogueController dialogue = Part(root, "Dialogue").AddComponent<DialogueController>();
         dialogue.dialogueClip = sounds.Line;
         dialogue.typeClip = sounds.Typing;
@@ -54,6 +66,7 @@ public static class HudPanel
             Tips(sprites),
             Notice(sprites),
             TouchControlsPanel.Controls(sprites),
+            InventoryPanel.Layout(sprites),
             Dialogue(sprites),
             Banner(sprites),
             GameOver(sprites),
@@ -208,7 +221,7 @@ public static class HudPanel
     private static UiNode Pause(SpriteLibrary sprites) =>
         new UiNode("Pause", UiPlace.Fill())
             .Image(null, new Color(0.03f, 0.03f, 0.06f, 0.6f))
-            .Holding(new UiNode("Pause Box", UiPlace.At(UiAnchor.Centre, new Vector2(1400f, 760f), pivot: UiAnchor.Centre))
+            .Holding(SettingsPanel.Layout(sprites), new UiNode("Pause Box", UiPlace.At(UiAnchor.Centre, new Vector2(1400f, 760f), pivot: UiAnchor.Centre))
                 .Image(sprites.Panel)
                 .With<Image>(Sliced)
                 .Holding(
@@ -220,10 +233,11 @@ public static class HudPanel
                             label.Color = Gold;
                         }),
                     // The buttons down the left half, the lines said so far on the right.
-                    MenuButton(sprites, "ResumeButton", "Resume", new Vector2(290f, 150f), static () => InGameMenu.Instance.Pause()),
-                    MenuButton(sprites, "RestartButton", "Restart", new Vector2(290f, 40f), static () => InGameMenu.Instance.Restart()),
-                    MenuButton(sprites, "MenuButton", "Main menu", new Vector2(290f, -70f), static () => InGameMenu.Instance.Menu()),
-                    MenuButton(sprites, "QuitButton", "Quit", new Vector2(290f, -180f), static () => InGameMenu.Instance.Quit()),
+                    MenuButton(sprites, "ResumeButton", "Resume", new Vector2(290f, 190f), static () => InGameMenu.Instance.Pause()),
+                    MenuButton(sprites, "SettingsButton", "Settings", new Vector2(290f, 80f), null),
+                    MenuButton(sprites, "RestartButton", "Restart", new Vector2(290f, -30f), static () => InGameMenu.Instance.Restart()),
+                    MenuButton(sprites, "MenuButton", "Main menu", new Vector2(290f, -140f), static () => InGameMenu.Instance.Menu()),
+                    MenuButton(sprites, "QuitButton", "Quit", new Vector2(290f, -250f), static () => InGameMenu.Instance.Quit()),
                     new UiNode("Said So Far Title", UiPlace.At(UiAnchor.TopLeft, new Vector2(760f, 50f), new Vector2(580f, -60f)))
                         .With<TextLabel>(label =>
                         {
@@ -245,14 +259,17 @@ public static class HudPanel
                         })))
             .Inactive();
 
-    private static UiNode MenuButton(SpriteLibrary sprites, string name, string text, Vector2 offset, Action onClick) =>
+    private static UiNode MenuButton(SpriteLibrary sprites, string name, string text, Vector2 offset, Action? onClick) =>
         new UiNode(name, UiPlace.At(offset.X == 0f ? UiAnchor.Centre : UiAnchor.Left, new Vector2(440f, 90f), offset, UiAnchor.Centre))
             .Image(sprites.Bar, ButtonColor)
             .With<Image>(Sliced)
             .With<Button>(button =>
             {
                 button.TargetGraphic = button.SceneObject.GetComponent<Image>();
-                button.Click.Add(onClick);
+                if (onClick is not null)
+                {
+                    button.Click.Add(onClick);
+                }
             })
             .Holding(new UiNode(name + " Label", UiPlace.Fill()).With<TextLabel>(label =>
             {

@@ -80,6 +80,8 @@ internal static class ControlBindings
         lines.Add(("F2", "show or hide the collider outlines"));
         lines.Add(("F3", "show or hide the frame costs"));
         lines.Add(("F4", "show or hide the navigation grid and paths"));
+        lines.Add(("F11 / Alt+Enter", "fullscreen or windowed"));
+        lines.Add(("F12", "save a screenshot to the pictures folder"));
         lines.Add(("K (Playground only)", "count one toward the tracked quest"));
         return lines;
     }

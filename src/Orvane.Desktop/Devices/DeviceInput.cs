@@ -86,9 +86,11 @@ internal sealed class DeviceInput(IDeviceState devices)
         input.SetAxis(ControlBindings.ScrollWheel, devices.MouseWheel * 0.1f);
 
         ReadTaps(world, pad);
+        // Alt+Enter is the window's (fullscreen), not a press of the menus' Enter.
+        bool alt = devices.IsKeyDown(KeyboardKey.LeftAlt) || devices.IsKeyDown(KeyboardKey.RightAlt);
         foreach (EngineButton button in ControlBindings.Buttons)
         {
-            input.SetButton(button.Name, AnyUnclaimedKey(button.Keys) || (pad && AnyUnclaimedPadButton(button.PadButtons)));
+            input.SetButton(button.Name, AnyUnclaimedKey(button.Keys, alt) || (pad && AnyUnclaimedPadButton(button.PadButtons)));
         }
 
         ReadMouse(input, height);
@@ -135,11 +137,11 @@ internal sealed class DeviceInput(IDeviceState devices)
     }
 
     // A key or pad button whose press a touch button took is that button's alone until released.
-    private bool AnyUnclaimedKey(KeyboardKey[] keys)
+    private bool AnyUnclaimedKey(KeyboardKey[] keys, bool altHeld)
     {
         foreach (KeyboardKey key in keys)
         {
-            if (devices.IsKeyDown(key) && !Claimed(key, null))
+            if (devices.IsKeyDown(key) && !Claimed(key, null) && !(altHeld && key == KeyboardKey.Enter))
             {
                 return true;
             }

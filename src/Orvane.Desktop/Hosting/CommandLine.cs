@@ -30,10 +30,14 @@ internal static class CommandLine
           --record FILE       write every frame's input, the frame times and the seed to FILE
           --replay FILE       play FILE back (its seed, scene and saved game) and check that the
                               game ends in the same state; exit code 5 when it does not
+          --audio-record FILE write what the game plays (the mix, at the volumes set) to FILE as
+                              a 16-bit mono wave, so sound can be checked with no sound device
           --help              show this text
 
         Keys in the window: F1 shows the controls, F2 the collider outlines, F3 the frame costs,
-        F4 the navigation grid and paths.
+        F4 the navigation grid and paths, F11 or Alt+Enter switches fullscreen, F12 saves a
+        screenshot to the pictures folder. Settings are kept in $XDG_CONFIG_HOME/tobren (else
+        ~/.config/tobren), saved games in $XDG_DATA_HOME/tobren (else ~/.local/share/tobren).
         """;
 
     /// <summary>The options, or an error message that says what was wrong.</summary>
@@ -130,6 +134,14 @@ internal static class CommandLine
                     }
 
                     options = arg == "--record" ? options with { Record = file } : options with { Replay = file };
+                    break;
+                case "--audio-record":
+                    if (!TakeValue(args, ref i, inline, arg, out string? wave, out error))
+                    {
+                        return (null, error);
+                    }
+
+                    options = options with { AudioRecord = wave };
                     break;
                 case "--seed":
                     if (!TakeValue(args, ref i, inline, arg, out string? seed, out error))

@@ -33,6 +33,9 @@ internal sealed record DesktopOptions
     /// <summary>Play this recording back instead of reading the devices, and check its state hashes.</summary>
     public string? Replay { get; init; }
 
+    /// <summary>Write the mix of what the game plays to this wave file at the end.</summary>
+    public string? AudioRecord { get; init; }
+
     /// <summary>Let the built-in player play, by input alone.</summary>
     public bool Autoplay { get; init; }
 

@@ -29,9 +29,15 @@ internal static class DesktopProgram
             return 2;
         }
 
-        if (options.Record is { } record && RecordTargetProblem(record) is { } unrecordable)
+        if (options.Record is { } record && RecordTargetProblem(record, "--record") is { } unrecordable)
         {
             errors.WriteLine(unrecordable);
+            return 2;
+        }
+
+        if (options.AudioRecord is { } wave && RecordTargetProblem(wave, "--audio-record") is { } unwritableWave)
+        {
+            errors.WriteLine(unwritableWave);
             return 2;
         }
 
@@ -59,6 +65,13 @@ internal static class DesktopProgram
                 errors.WriteLine($"[{entry.Level}] frame {entry.Frame}: {entry.Message}");
             }
         };
+        // A recorded or replayed run plays on the default settings: the interface scale and the
+        // camera's speed change what the same input does.
+        if (options.Record is null && replay is null)
+        {
+            GameSettings.Load(new SettingsFile(SettingsFile.DefaultFolder()), world);
+        }
+
         string? scene = PickScene(world.Scenes, replay?.Scene ?? options.Scene, out error);
         if (scene is null)
         {
@@ -87,7 +100,7 @@ internal static class DesktopProgram
     }
 
     /// <summary>Why a recording could not be written to <paramref name="path"/>, or null: tried before the run, so a long session is not lost at its end.</summary>
-    private static string? RecordTargetProblem(string path)
+    private static string? RecordTargetProblem(string path, string option)
     {
         try
         {
@@ -99,7 +112,7 @@ internal static class DesktopProgram
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            return $"--record: '{path}' cannot be written: {exception.Message}";
+            return $"{option}: '{path}' cannot be written: {exception.Message}";
         }
     }
 

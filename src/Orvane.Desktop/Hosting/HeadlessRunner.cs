@@ -22,6 +22,8 @@ internal static class HeadlessRunner
             world.Input.ScreenHeight = height;
         }
 
+        AudioMixRecorder? mix = options.AudioRecord is not null ? new AudioMixRecorder() : null;
+        world.Audio.Output = mix;
         world.Scenes.Load(scene);
         FrameInput? input = FrameInput.Open(world, scene, options, replay, out string? error);
         if (input is null)
@@ -43,6 +45,7 @@ internal static class HeadlessRunner
             watch.Restart();
             world.Step(deltaTime);
             input.AfterFrame(deltaTime);
+            mix?.Advance(deltaTime);
             float ms = (float)watch.Elapsed.TotalMilliseconds;
             costs.Add(ms, world.StageTimes.LogicMilliseconds, 0f, world.Rendering.Renderers.Count, world.StageTimes);
         }
@@ -52,6 +55,13 @@ internal static class HeadlessRunner
         output.WriteLine($"scene {scene}, headless, frame time {frameTime * 1000f:0.00} ms");
         output.WriteLine(costs.Summary(warmUp));
         output.WriteLine($"allocated {allocated / (double)measured:0} bytes a frame after the first {warmUp} frames");
-        return input.End(output, errors);
+        int exit = input.End(output, errors);
+        world.Audio.Output = null;
+        if (mix is not null && !WaveTarget.Write(mix, options.AudioRecord!, output, errors))
+        {
+            exit = Math.Max(exit, 4);
+        }
+
+        return exit;
     }
 }

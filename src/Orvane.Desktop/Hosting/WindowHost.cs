@@ -52,11 +52,14 @@ internal static class WindowHost
         }
 
         renderer.ShadowsEnabled = options.Shadows;
-        world.Audio.Output = audio;
+        AudioMixRecorder? mix = options.AudioRecord is not null ? new AudioMixRecorder(audio) : null;
+        world.Audio.Output = mix is not null ? mix : audio;
+        WindowIcon.Apply();
         var devices = new DeviceInput();
         var costs = new FrameCosts(options.Frames ?? FrameCosts.DefaultKeep);
         var text = new Utf8Text();
         var overlays = new Overlays(fonts, text);
+        var window = new WindowControls(overlays, PicturesFolder.Find(Environment.GetEnvironmentVariable, KeyValueStore.DefaultFolder()), errors);
         var drawer = new FrameDrawer(renderer, new NavigationDebugDrawer(), new UiDrawer(fonts, text, renderer.Textures), overlays, costs);
         world.Scenes.Load(scene);
         FrameInput? input = FrameInput.Open(world, scene, options, replay, out string? error);
@@ -101,11 +104,14 @@ internal static class WindowHost
             overlays.Caption = input.Player?.Doing;
             overlays.ReadKeys();
             NavigationDebugDrawer.ReadKeys(world);
+            window.BeforeFrame(world);
 
             Raylib.BeginDrawing();
             world.Step(deltaTime, drawer);
             input.AfterFrame(deltaTime);
             audio.Update();
+            mix?.Advance(deltaTime);
+            window.AfterDraw(Raylib.GetTime());
             float screenshotMs = 0f;
             if (last && options.Screenshot is { } path)
             {
@@ -151,6 +157,11 @@ internal static class WindowHost
 
         exitCode = Math.Max(exitCode, input.End(output, errors));
         world.Audio.Output = null;
+        if (mix is not null && !WaveTarget.Write(mix, options.AudioRecord!, output, errors))
+        {
+            exitCode = Math.Max(exitCode, 4);
+        }
+
         renderer.Dispose();
         fonts.Dispose();
         audio.Dispose();

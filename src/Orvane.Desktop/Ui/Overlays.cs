@@ -24,6 +24,16 @@ internal sealed class Overlays(FontSet fonts, Utf8Text text)
 
     public bool ShowFrameCosts { get; set; }
 
+    private string _note = "";
+    private double _noteUntil;
+
+    /// <summary>Shows a short line at the bottom of the screen until <paramref name="until"/> (window time).</summary>
+    public void ShowNote(string note, double until)
+    {
+        _note = note;
+        _noteUntil = until;
+    }
+
     /// <summary>A line said over the game (what the built-in player is doing); null for none.</summary>
     public string? Caption { get; set; }
 
@@ -33,11 +43,6 @@ internal sealed class Overlays(FontSet fonts, Utf8Text text)
         if (Raylib.IsKeyPressed(KeyboardKey.F1))
         {
             ShowControls = !ShowControls;
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
-        {
-            ShowFrameCosts = !ShowFrameCosts;
         }
     }
 
@@ -51,6 +56,11 @@ internal sealed class Overlays(FontSet fonts, Utf8Text text)
         if (ShowControls)
         {
             DrawControls();
+        }
+
+        if (now < _noteUntil)
+        {
+            DrawNote();
         }
 
         if (Caption is { Length: > 0 } caption)
@@ -69,6 +79,15 @@ internal sealed class Overlays(FontSet fonts, Utf8Text text)
         float y = Raylib.GetScreenHeight() * 0.8f;
         Raylib.DrawRectangleRounded(new Rectangle(x - 12, y - 6, extent.X + 24, extent.Y + 12), 0.3f, 6, Panel);
         text.Draw(fonts.Font, line, new Vector2(x, y), size, fonts.Spacing(size), Heading);
+    }
+
+    private void DrawNote()
+    {
+        const float size = 20f;
+        Vector2 extent = text.Measure(fonts.Font, _note, size, fonts.Spacing(size));
+        float x = (Raylib.GetScreenWidth() - extent.X) / 2f, y = Raylib.GetScreenHeight() - extent.Y - 36f;
+        Raylib.DrawRectangleRounded(new Rectangle(x - 14, y - 8, extent.X + 28, extent.Y + 16), 0.3f, 6, Panel);
+        text.Draw(fonts.Font, _note, new Vector2(x, y), size, fonts.Spacing(size), Text);
     }
 
     private void DrawFrameCosts(FrameCosts costs, double now)

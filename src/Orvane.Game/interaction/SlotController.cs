@@ -43,9 +43,13 @@ public class SlotController : Component, IBeginDragHandler, IDragHandler, IEndDr
         _Icon = _Image.SceneObject.GetComponent<Image>();
         _Worn = Transform.Find(WornMarkName)?.SceneObject;
         _Worn?.SetActive(false);
-        InventoryManager.Instance.OnUpdateInventoryEventHandler.Add(RefreshUI);
         slotIndex = SceneObject.SiblingIndex;
         _Canvas = SceneObject.GetComponentInParent<Canvas>();
+        // A scene without the hero (a menu over the HUD) has no inventory to show.
+        if (InventoryManager.Instance != null)
+        {
+            InventoryManager.Instance.OnUpdateInventoryEventHandler.Add(RefreshUI);
+        }
     }
 
     /// <summary>Redraws the view; every redraw also closes the action panel.</summary>

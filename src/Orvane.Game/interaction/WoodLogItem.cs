@@ -51,6 +51,9 @@ public class WoodLogItem : InteractBase
     protected override void OnStart()
     {
         // Items listed in the registry were added at its creation and win over placed ones.
-        ItemController.Instance.allItems.TryAdd(id, SceneObject);
+        if (ItemController.Instance != null)
+        {
+            ItemController.Instance.allItems.TryAdd(id, SceneObject);
+        }
     }
 }

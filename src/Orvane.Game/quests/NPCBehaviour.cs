@@ -26,6 +26,7 @@ public class NPCBehaviour : InteractBase, ISalvable
 
     protected override void OnCreated()
     {
+        base.OnCreated();
         SalvableObserver.Register(this);
         npcAudioSource = AddComponent<AudioSource>();
         npcAudioSource.Volume = 0.2f;
@@ -174,6 +175,7 @@ public class NPCBehaviour : InteractBase, ISalvable
 
     protected override void OnDisabled()
     {
+        base.OnDisabled();
         if (enableOnDisable != null)
         {
             enableOnDisable.SetActive(true);

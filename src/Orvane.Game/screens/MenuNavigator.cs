@@ -63,7 +63,9 @@ public class MenuNavigator : Component
         _Vertical = Direction(World.Input.GetAxis(VerticalAxis));
         _Horizontal = Direction(World.Input.GetAxis(HorizontalAxis));
         _NextRepeat = Time.UnscaledTime + RepeatDelay;
-        if (_Selected < 0 || !Usable(_Selected))
+        // Coming back from a panel keeps the entry that opened it; the entries may not count as
+        // shown yet while their parent is being switched on, so the frame step checks them.
+        if (_Selected < 0)
         {
             _Selected = FirstUsable(0, 1);
         }

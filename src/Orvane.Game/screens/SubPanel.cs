@@ -19,4 +19,14 @@ public class SubPanel : Component
         SceneObject.SetActive(false);
         returnTo.SetActive(true);
     }
+
+    // Hidden with what holds it (the pause panel closed by resuming): it opens closed next time.
+    protected override void OnDisabled()
+    {
+        if (SceneObject.ActiveSelf && returnTo != null)
+        {
+            SceneObject.SetActive(false);
+            returnTo.SetActive(true);
+        }
+    }
 }

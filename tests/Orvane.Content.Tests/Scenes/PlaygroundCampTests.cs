@@ -56,6 +56,10 @@ public sealed class PlaygroundCampTests
     public void The_heros_sword_takes_30_to_59_from_a_soldier_and_shows_the_number()
     {
         HeadlessHost host = Load();
+        // The sword lying near the start, picked up and worn.
+        Sword sword = host.World.FindFirst<Sword>()!;
+        sword.Interact();
+        sword.Equip();
         EnemyController guard = host.World.Find("Camp Guard")!.GetComponent<EnemyController>()!;
         Vector3 at = guard.Transform.Position;
         Place(at + new Vector3(-1.1f, 0f, -0.6f), at);

@@ -43,4 +43,30 @@ public sealed class PlaygroundCornerTests
         Assert.Equal(3, DialogueLog.Count);
         Assert.Empty(host.Errors);
     }
+
+    [Fact]
+    public void The_location_name_fades_in_at_the_top_and_the_debug_key_pops_a_number_over_the_hero()
+    {
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll);
+        host.Load(PlaygroundCorner.SceneName).Step(5);
+        Assert.True(DialogueController.Instance.IsOpen); // the corner's hero starts at the villager
+        SceneObject hero = MovementController.Instance.SceneObject;
+        hero.Transform.Position = PlaygroundCorner.CornerName with { Y = 0f };
+        host.Step(60);
+        TextLabel place = UIManager.Instance.locationNameText;
+        CanvasGroup fade = place.GetComponent<CanvasGroup>()!;
+        Assert.Equal("Meadow Corner", place.Text);
+        Assert.InRange(fade.Alpha, 0.9f, 1f);
+        Assert.True(place.RectTransform.ScreenRect.Y > host.Input.ScreenHeight * 0.6f, "the name shows in the top part of the screen");
+        host.StepSeconds(5f);
+        Assert.Equal(0f, fade.Alpha);
+
+        host.TapKey(Key.N);
+        FloatingText number = Assert.Single(host.World.Find("Floating Texts")!.GetComponentsInChildren<FloatingText>());
+        Assert.InRange(int.Parse(number.DamageText.Text, System.Globalization.CultureInfo.InvariantCulture), 20, 59);
+        Vector3 over = host.World.Rendering.MainCamera!.WorldToScreenPoint(hero.Transform.Position + new Vector3(0f, 0.5f, 0f));
+        Assert.InRange(Vector2.Distance(new Vector2(number.Transform.Position.X, number.Transform.Position.Y), new Vector2(over.X, over.Y)), 0f, 60f);
+        host.Step(30);
+        Assert.Equal(number.DamageText.Text, number.SceneObject.Transform.GetChild("Value").SceneObject.GetComponent<TextLabel>()!.Text);
+    }
 }

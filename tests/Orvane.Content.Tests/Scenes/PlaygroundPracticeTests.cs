@@ -33,6 +33,10 @@ public sealed class PlaygroundPracticeTests
     public void The_sword_swung_at_the_training_post_hits_it_once_per_swing_with_a_spark_and_a_clang()
     {
         HeadlessHost host = Load();
+        // The sword lying near the start, picked up and worn.
+        Sword sword = host.World.FindFirst<Sword>()!;
+        sword.Interact();
+        sword.Equip();
         TrainingPost post = host.World.FindFirst<TrainingPost>()!;
         Vector3 at = post.Transform.Position;
         Vector3 stand = at + (Vector3.Normalize(PlaygroundScene.HeroStart - at) * 1.1f);

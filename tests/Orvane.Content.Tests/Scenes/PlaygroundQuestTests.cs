@@ -54,6 +54,9 @@ public sealed class PlaygroundQuestTests
         // Up to her and talk: the interaction tip appears, the Interact button talks.
         MovementController.Instance.Transform.Position = brina.Transform.Position + new Vector3(0.8f, 0f, -1.2f);
         host.Step(5);
+        SceneObject tips = host.World.Find("MainCanvas")!.Transform.GetChild("Tips").SceneObject;
+        Assert.True(tips.ActiveSelf);
+        Assert.Equal("Talk to Brina", tips.GetComponentInChildren<TextLabel>()!.Text);
         Tap(host, "Interact");
         Assert.True(DialogueController.Instance.IsOpen);
         HearOut(host);

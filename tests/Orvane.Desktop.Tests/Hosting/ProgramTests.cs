@@ -33,6 +33,43 @@ public sealed class ProgramTests
     }
 
     [Fact]
+    public void Audio_record_writes_the_menu_s_theme_as_a_wave_at_the_music_volume_set()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "tobren-wave-" + Guid.NewGuid().ToString("N"));
+        string config = Path.Combine(root, "config", "tobren");
+        Directory.CreateDirectory(config);
+        string wave = Path.Combine(root, "menu.wav");
+        try
+        {
+            double Loudness(float music)
+            {
+                File.WriteAllText(Path.Combine(config, "settings.json"), $"{{\"MusicVolume\": {music.ToString(System.Globalization.CultureInfo.InvariantCulture)}}}");
+                (int exit, string output, string errors) = ProgramRunner.Run(window: false, new Dictionary<string, string?> { ["DISPLAY"] = null, ["XDG_CONFIG_HOME"] = Path.Combine(root, "config"), ["XDG_DATA_HOME"] = Path.Combine(root, "data") }, "--headless", "--frames", "60", "--scene", "Menu Tobren", "--audio-record", wave);
+                Assert.True(exit == 0, errors);
+                Assert.Contains("sound written to", output, StringComparison.Ordinal);
+                byte[] bytes = File.ReadAllBytes(wave);
+                Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
+                Assert.Equal(44 + (2 * 44100), bytes.Length);
+                double sum = 0;
+                for (int i = 44; i < bytes.Length; i += 2)
+                {
+                    sum += Math.Abs(BitConverter.ToInt16(bytes, i));
+                }
+
+                return sum / 44100;
+            }
+
+            double full = Loudness(1f), quiet = Loudness(0.25f);
+            Assert.True(full > 300, $"the theme sounds: mean level {full}");
+            Assert.Equal(0.25, quiet / full, 0.02);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Help_lists_the_options_and_opens_no_window()
     {
         (int exit, string output, string errors) = ProgramRunner.Run(window: false, new Dictionary<string, string?> { ["DISPLAY"] = null }, "--help");

@@ -42,6 +42,14 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
         Checkpoints();
         world.Instantiate(templates.OrbitCamera);
         world.Instantiate(templates.Hud);
+        world.Instantiate(templates.Ambience);
+        // At Katy's post in the chief's ring: once the chief is dead, reaching her ends the story.
+        SceneObject closing = world.CreateObject("Closing Trigger");
+        closing.Transform.Position = ValleyMap.Ground(KatyPost) + new Vector3(0f, 1.5f, 0f);
+        BoxCollider volume = closing.AddComponent<BoxCollider>();
+        volume.Size = new Vector3(5f, 3f, 5f);
+        volume.IsTrigger = true;
+        closing.AddComponent<StartCutscene>();
         world.CreateObject("Save Loader").AddComponent<SaveGameLoader>();
         // Nothing walkable lies below the river's bed; a fall past this ends at the last checkpoint.
         world.CreateObject("Fall Floor").AddComponent<FallFloor>().height = ValleyMap.RiverBed - 10f;

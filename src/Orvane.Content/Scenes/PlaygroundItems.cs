@@ -1,0 +1,44 @@
+using System.Numerics;
+using Orvane.Content.Templates;
+using Orvane.Engine;
+
+namespace Orvane.Content.Scenes;
+
+/// <summary>
+/// What lies about the Playground to be picked up: the sword, the shield and the bow near the
+/// start, and wood logs scattered round the woodpile, enough for Brina's three and the
+/// footbridge's five.
+/// </summary>
+public static class PlaygroundItems
+{
+    public static readonly Vector3 Sword = new(2.5f, 0f, 3f);
+    public static readonly Vector3 Shield = new(4f, 0f, 1.5f);
+    public static readonly Vector3 Bow = new(5.5f, 0f, 3.5f);
+
+    /// <summary>Logs the storm scattered round the woodpile.</summary>
+    public static readonly Vector3[] Logs =
+    [
+        PlaygroundQuests.Woodpile + new Vector3(-3f, 0f, -2f),
+        PlaygroundQuests.Woodpile + new Vector3(-4.5f, 0f, 1f),
+        PlaygroundQuests.Woodpile + new Vector3(-2f, 0f, 3f),
+        PlaygroundQuests.Woodpile + new Vector3(1f, 0f, -3.5f),
+        PlaygroundQuests.Woodpile + new Vector3(-5.5f, 0f, -3f),
+        PlaygroundQuests.Woodpile + new Vector3(-1f, 0f, 5f),
+    ];
+
+    /// <summary>Spots the meadow's decoration keeps clear.</summary>
+    public static Vector3[] KeepClear => [Sword, Shield, Bow, .. Logs];
+
+    public static void Build(World world, GameTemplates templates)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(templates);
+        world.Instantiate(templates.Sword, Sword, Angles.Euler(0f, 30f, 0f));
+        world.Instantiate(templates.Shield, Shield);
+        world.Instantiate(templates.Bow, Bow);
+        for (int i = 0; i < Logs.Length; i++)
+        {
+            world.Instantiate(templates.WoodLog, Logs[i], Angles.Euler(0f, i * 67f, 0f)).Name = "Wood Log " + (i + 1);
+        }
+    }
+}
