@@ -12,20 +12,20 @@ namespace Orvane.Content.Scenes;
 /// </summary>
 public static class PlaygroundCamp
 {
-    public static readonly Vector3 CampCentre = new(6f, 0f, 21.5f);
+    public static readonly Vector3 CampCentre = new(10.5f, 0f, 24.5f);
 
-    public static readonly Vector3 GuardPost = new(3.5f, 0f, 16.5f);
+    public static readonly Vector3 GuardPost = new(9f, 0f, 18f);
 
-    public static readonly Vector3[] FirstRound = [new(1f, 0f, 17.5f), new(12.5f, 0f, 17.5f), new(12f, 0f, 26.5f)];
+    public static readonly Vector3[] FirstRound = [new(8f, 0f, 19.5f), new(16f, 0f, 18.5f), new(16.5f, 0f, 26.5f)];
 
-    public static readonly Vector3[] SecondRound = [new(4f, 0f, 27.5f), new(-1.5f, 0f, 24f), new(2.5f, 0f, 20f), new(9.5f, 0f, 27f)];
+    public static readonly Vector3[] SecondRound = [new(10f, 0f, 27.5f), new(6f, 0f, 21.5f), new(12.5f, 0f, 21f), new(13f, 0f, 27.5f)];
 
     public static readonly Vector3 RingCentre = new(-21f, 0f, 21f);
 
     public const float RingRadius = 6f;
 
     /// <summary>Spots the meadow's flowers and stones keep off.</summary>
-    public static Vector3[] KeepClear => [CampCentre + new Vector3(-3.5f, 0f, 2f), CampCentre + new Vector3(5f, 0f, 0.5f), CampCentre + new Vector3(0f, 0f, -2f), GuardPost, RingCentre];
+    public static Vector3[] KeepClear => [CampCentre + new Vector3(-6f, 0f, 0.5f), CampCentre + new Vector3(5f, 0f, -0.5f), CampCentre + new Vector3(0f, 0f, -2f), GuardPost, RingCentre];
 
     public static void Build(World world, GameTemplates templates)
     {
@@ -34,8 +34,8 @@ public static class PlaygroundCamp
         EnemyMaterials enemies = templates.Enemies;
         SceneryMaterials scenery = templates.Scenery;
 
-        Tent(world, enemies, scenery, "Tent West", CampCentre + new Vector3(-3.5f, 0f, 2f), 20f);
-        Tent(world, enemies, scenery, "Tent East", CampCentre + new Vector3(5f, 0f, 0.5f), -15f);
+        Tent(world, enemies, scenery, "Tent West", CampCentre + new Vector3(-6f, 0f, 0.5f), 20f);
+        Tent(world, enemies, scenery, "Tent East", CampCentre + new Vector3(5f, 0f, -0.5f), -15f);
         Campfire(world, enemies, scenery, CampCentre + new Vector3(0f, 0f, -2f));
         Banner(world, enemies, scenery, GuardPost + new Vector3(1.4f, 0f, -0.6f));
 
