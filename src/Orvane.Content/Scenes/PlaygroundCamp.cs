@@ -6,26 +6,26 @@ using Orvane.Engine;
 namespace Orvane.Content.Scenes;
 
 /// <summary>
-/// The Playground's enemies, to try the whole fight: a soldiers' camp at the north fence behind
-/// the walls (tents, a fire, two soldiers walking their rounds, a guard at the way in) and, in the
+/// The Playground's enemies, to try the whole fight: a soldiers' camp in the north-east corner
+/// (tents, a fire, two soldiers walking their rounds, a guard at the way in) and, in the
 /// north-west corner, the chief in a ring of stakes with one opening toward the start.
 /// </summary>
 public static class PlaygroundCamp
 {
-    public static readonly Vector3 CampCentre = new(10.5f, 0f, 24.5f);
+    public static readonly Vector3 CampCentre = new(20f, 0f, 15f);
 
-    public static readonly Vector3 GuardPost = new(9f, 0f, 18f);
+    public static readonly Vector3 GuardPost = new(13.5f, 0f, 10f);
 
-    public static readonly Vector3[] FirstRound = [new(8f, 0f, 19.5f), new(16f, 0f, 18.5f), new(16.5f, 0f, 26.5f)];
+    public static readonly Vector3[] FirstRound = [new(16f, 0f, 9f), new(25.5f, 0f, 9f), new(25.5f, 0f, 18f)];
 
-    public static readonly Vector3[] SecondRound = [new(10f, 0f, 27.5f), new(6f, 0f, 21.5f), new(12.5f, 0f, 21f), new(13f, 0f, 27.5f)];
+    public static readonly Vector3[] SecondRound = [new(24f, 0f, 24f), new(15.5f, 0f, 23f), new(16f, 0f, 17f), new(23f, 0f, 14f)];
 
     public static readonly Vector3 RingCentre = new(-21f, 0f, 21f);
 
     public const float RingRadius = 6f;
 
     /// <summary>Spots the meadow's flowers and stones keep off.</summary>
-    public static Vector3[] KeepClear => [CampCentre + new Vector3(-6f, 0f, 0.5f), CampCentre + new Vector3(5f, 0f, -0.5f), CampCentre + new Vector3(0f, 0f, -2f), GuardPost, RingCentre];
+    public static Vector3[] KeepClear => [CampCentre + new Vector3(-3f, 0f, 2f), CampCentre + new Vector3(4.5f, 0f, 7f), CampCentre + new Vector3(0f, 0f, -2.5f), GuardPost, RingCentre];
 
     public static void Build(World world, GameTemplates templates)
     {
@@ -34,14 +34,14 @@ public static class PlaygroundCamp
         EnemyMaterials enemies = templates.Enemies;
         SceneryMaterials scenery = templates.Scenery;
 
-        Tent(world, enemies, scenery, "Tent West", CampCentre + new Vector3(-6f, 0f, 0.5f), 20f);
-        Tent(world, enemies, scenery, "Tent East", CampCentre + new Vector3(5f, 0f, -0.5f), -15f);
-        Campfire(world, enemies, scenery, CampCentre + new Vector3(0f, 0f, -2f));
-        Banner(world, enemies, scenery, GuardPost + new Vector3(1.4f, 0f, -0.6f));
+        Tent(world, enemies, scenery, "Tent West", CampCentre + new Vector3(-3f, 0f, 2f), 20f);
+        Tent(world, enemies, scenery, "Tent East", CampCentre + new Vector3(4.5f, 0f, 7f), -15f);
+        Campfire(world, enemies, scenery, CampCentre + new Vector3(0f, 0f, -2.5f));
+        Banner(world, enemies, scenery, GuardPost + new Vector3(1.4f, 0f, -0.8f));
 
         SoldierTemplate.Place(world, templates.Soldier, "Camp Soldier 1", FirstRound[0], Quaternion.Identity, SoldierTemplate.Route(world, "Camp Round 1", FirstRound));
         SoldierTemplate.Place(world, templates.Soldier, "Camp Soldier 2", SecondRound[0], Angles.Euler(0f, -90f, 0f), SoldierTemplate.Route(world, "Camp Round 2", SecondRound));
-        SoldierTemplate.Place(world, templates.Soldier, "Camp Guard", GuardPost, Angles.Euler(0f, 180f, 0f));
+        SoldierTemplate.Place(world, templates.Soldier, "Camp Guard", GuardPost, Angles.Euler(0f, 225f, 0f));
 
         Ring(world, scenery);
         world.Instantiate(templates.Chief, RingCentre, Angles.Euler(0f, 45f, 0f));
