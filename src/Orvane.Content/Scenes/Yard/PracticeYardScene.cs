@@ -109,7 +109,7 @@ public static class PracticeYardScene
         rendering.BackgroundColor = rendering.FogColor;
         rendering.FogDensity = 0.008f;
         rendering.Sky = new Material("Sky", new Color(0.36f, 0.56f, 0.84f), ShaderKind.Sky);
-        world.CreateObject("Sky Turner").AddComponent<SkyTurner>();
+        world.CreateObject("Sky Turner").AddComponent<RotateSky>().speed = 1.5f;
         SceneObject sun = world.CreateObject("Sun");
         sun.Transform.Rotation = Angles.Euler(44f, -30f, 0f);
         DirectionalLight light = sun.AddComponent<DirectionalLight>();
