@@ -6,24 +6,26 @@ namespace Orvane.Content.Scenes;
 
 /// <summary>
 /// What lies about the Playground to be picked up: the sword, the shield and the bow near the
-/// start, and wood logs scattered round the woodpile, enough for Brina's three and the
-/// footbridge's five.
+/// start, and wood logs scattered round the woodpile by the west fence, enough for Brina's three
+/// and the footbridge's five.
 /// </summary>
 public static class PlaygroundItems
 {
-    public static readonly Vector3 Sword = new(2.5f, 0f, 3f);
-    public static readonly Vector3 Shield = new(4f, 0f, 1.5f);
-    public static readonly Vector3 Bow = new(5.5f, 0f, 3.5f);
+    // In the open before the crates, in sight from the start.
+    public static readonly Vector3 Sword = new(1.5f, 0f, 2.5f);
+    public static readonly Vector3 Shield = new(3f, 0f, 1.3f);
+    public static readonly Vector3 Bow = new(4.6f, 0f, 1.8f);
 
     /// <summary>Logs the storm scattered round the woodpile.</summary>
     public static readonly Vector3[] Logs =
     [
-        PlaygroundQuests.Woodpile + new Vector3(-3f, 0f, -2f),
-        PlaygroundQuests.Woodpile + new Vector3(-4.5f, 0f, 1f),
-        PlaygroundQuests.Woodpile + new Vector3(-2f, 0f, 3f),
-        PlaygroundQuests.Woodpile + new Vector3(1f, 0f, -3.5f),
-        PlaygroundQuests.Woodpile + new Vector3(-5.5f, 0f, -3f),
-        PlaygroundQuests.Woodpile + new Vector3(-1f, 0f, 5f),
+        // On the field's side of the pile, between it and the trees.
+        PlaygroundQuests.Woodpile + new Vector3(3f, 0f, -2f),
+        PlaygroundQuests.Woodpile + new Vector3(4.5f, 0f, 1f),
+        PlaygroundQuests.Woodpile + new Vector3(2f, 0f, 3.5f),
+        PlaygroundQuests.Woodpile + new Vector3(6f, 0f, -3f),
+        PlaygroundQuests.Woodpile + new Vector3(7f, 0f, 1f),
+        PlaygroundQuests.Woodpile + new Vector3(3.5f, 0f, -5f),
     ];
 
     /// <summary>Spots the meadow's decoration keeps clear.</summary>

@@ -16,7 +16,8 @@ public static class PlaygroundQuests
     public const string WoodpileName = "Woodpile";
     public const string FootbridgeName = "Footbridge";
 
-    public static readonly Vector3 Woodpile = new(22f, 0f, 10f);
+    // By the west fence, near the footbridge and well away from the soldiers' camp.
+    public static readonly Vector3 Woodpile = new(-25f, 0f, -10f);
     public static readonly Vector3 Footbridge = new(-21f, 0f, -19f);
 
     public const string BrinaName = "Brina";
