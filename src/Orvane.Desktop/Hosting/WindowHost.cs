@@ -40,7 +40,7 @@ internal static class WindowHost
         SceneRenderer renderer;
         try
         {
-            renderer = new SceneRenderer();
+            renderer = new SceneRenderer(options.Shadows);
         }
         catch (InvalidOperationException exception)
         {
@@ -51,7 +51,6 @@ internal static class WindowHost
             return 3;
         }
 
-        renderer.ShadowsEnabled = options.Shadows;
         AudioMixRecorder? mix = options.AudioRecord is not null ? new AudioMixRecorder(audio) : null;
         world.Audio.Output = mix is not null ? mix : audio;
         WindowIcon.Apply();

@@ -11,6 +11,7 @@ internal sealed class BatchSet
     private readonly List<Batch> _active = new(256);
     private readonly List<TransparentDraw> _transparent = new(64);
     private readonly Comparison<TransparentDraw> _farthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private readonly Comparison<Batch> _nearestFirst = static (a, b) => a.Nearest.CompareTo(b.Nearest);
 
     /// <summary>The batches with draws this pass (a list, so walking it allocates no enumerator).</summary>
     public List<Batch> Active => _active;
@@ -33,7 +34,13 @@ internal sealed class BatchSet
         }
     }
 
-    public void AddOpaque(GpuMesh mesh, EngineMaterial material, in Matrix4x4 model)
+    /// <summary>
+    /// Orders the opaque batches nearest first, so the depth test turns away what lies behind
+    /// them before it is shaded: under software GL the shading of hidden pixels is the cost.
+    /// </summary>
+    public void SortOpaque() => _active.Sort(_nearestFirst);
+
+    public void AddOpaque(GpuMesh mesh, EngineMaterial material, in Matrix4x4 model, float distanceSquared)
     {
         if (!_batches.TryGetValue((mesh, material), out Batch? batch))
         {
@@ -44,8 +51,10 @@ internal sealed class BatchSet
         if (batch.Count == 0)
         {
             _active.Add(batch);
+            batch.Nearest = distanceSquared;
         }
 
+        batch.Nearest = MathF.Min(batch.Nearest, distanceSquared);
         batch.Add(Matrix4x4.Transpose(model));
     }
 
@@ -64,6 +73,9 @@ internal sealed class BatchSet
         public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[8];
 
         public int Count { get; set; }
+
+        /// <summary>Squared distance from the eye to the nearest of this pass's instances.</summary>
+        public float Nearest { get; set; }
 
         public void Add(in Matrix4x4 transposed)
         {

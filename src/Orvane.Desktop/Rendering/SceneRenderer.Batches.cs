@@ -74,7 +74,7 @@ internal sealed partial class SceneRenderer
         {
             if (!seeThrough && material.Shader == ShaderKind.Lit)
             {
-                set.AddOpaque(mesh, material, model);
+                set.AddOpaque(mesh, material, model, 0f);
             }
 
             return;
@@ -83,13 +83,15 @@ internal sealed partial class SceneRenderer
         counts.Objects++;
         counts.Triangles += mesh.Triangles;
         counts.Vertices += mesh.Vertices;
+        // The distance to the bounding sphere's near side: a big mesh the eye stands in is nearest.
+        float near = MathF.Max(Vector3.Distance(centre, eye) - radius, 0f);
         if (seeThrough)
         {
             set.AddTransparent(mesh, material, model, Vector3.DistanceSquared(centre, eye));
         }
         else
         {
-            set.AddOpaque(mesh, material, model);
+            set.AddOpaque(mesh, material, model, near * near);
         }
     }
 

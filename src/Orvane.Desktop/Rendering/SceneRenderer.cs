@@ -32,19 +32,30 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly ShadowMap? _shadowMap;
     private readonly ColliderLinesDrawer _colliderLines = new();
 
-    public SceneRenderer()
+    /// <param name="shadows">
+    /// Whether the sun casts shadows (when the scene's sun asks for them). Chosen once: without
+    /// them the shaders are built with no shadow code at all, which under software OpenGL is
+    /// the difference between making 60 frames a second and not.
+    /// </param>
+    public SceneRenderer(bool shadows)
     {
-        _lit = new ShaderProgram("lit", ShaderSources.Lit, instanced: false);
-        _litInstanced = new ShaderProgram("lit instanced", ShaderSources.Lit, instanced: true);
-        _litFaceted = new ShaderProgram("lit faceted", ShaderSources.FacetedLit, instanced: false);
-        _litFacetedInstanced = new ShaderProgram("lit faceted instanced", ShaderSources.FacetedLit, instanced: true);
+        _lit = new ShaderProgram("lit", ShaderSources.Lit, instanced: false, shadows: shadows);
+        _litInstanced = new ShaderProgram("lit instanced", ShaderSources.Lit, instanced: true, shadows: shadows);
+        _litFaceted = new ShaderProgram("lit faceted", ShaderSources.FacetedLit, instanced: false, shadows: shadows);
+        _litFacetedInstanced = new ShaderProgram("lit faceted instanced", ShaderSources.FacetedLit, instanced: true, shadows: shadows);
         _unlit = new ShaderProgram("unlit", ShaderSources.Unlit, instanced: false);
         _unlitInstanced = new ShaderProgram("unlit instanced", ShaderSources.Unlit, instanced: true);
-        _water = new ShaderProgram("water", ShaderSources.Water, instanced: false);
+        _water = new ShaderProgram("water", ShaderSources.Water, instanced: false, shadows: shadows);
         _sky = new ShaderProgram("sky", ShaderSources.Sky, instanced: false, sky: true);
         _depth = new ShaderProgram("depth", ShaderSources.Depth, instanced: false);
         _depthInstanced = new ShaderProgram("depth instanced", ShaderSources.Depth, instanced: true);
         _programs = [_lit, _litInstanced, _litFaceted, _litFacetedInstanced, _unlit, _unlitInstanced, _water, _sky, _depth, _depthInstanced];
+        ShadowsEnabled = shadows;
+        if (!shadows)
+        {
+            return;
+        }
+
         var map = new ShadowMap(ShadowMapSize);
         if (map.IsValid)
         {
@@ -63,7 +74,7 @@ internal sealed partial class SceneRenderer : IDisposable
     /// Whether the sun casts shadows (when the scene's sun asks for them). Off unless asked for:
     /// under software OpenGL the shadow pass and its sampling cost more than a 60 fps frame has.
     /// </summary>
-    public bool ShadowsEnabled { get; set; }
+    public bool ShadowsEnabled { get; }
 
     /// <summary>What the last frame drew.</summary>
     public DrawCounts Counts { get; private set; }
@@ -106,6 +117,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Collect(settings, frustum, eye, _view, shadowCasters: false, ref counts);
+        _view.SortOpaque();
         DrawOpaque(_view, ref counts);
         if (settings.Sky is { } sky)
         {

@@ -9,10 +9,10 @@ internal sealed unsafe class ShaderProgram : IDisposable
 {
     private readonly int _sunDirection, _sunColor, _ambient, _fogColor, _fogDensity, _eye, _emission, _time, _rotation, _lightViewProjection, _shadowStrength, _shadowTexel;
 
-    public ShaderProgram(string name, string fragment, bool instanced, bool sky = false)
+    public ShaderProgram(string name, string fragment, bool instanced, bool sky = false, bool shadows = false)
     {
         string header = "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + (sky ? "#define SKY\n" : "");
-        Shader = Raylib.LoadShaderFromMemory(header + ShaderSources.Vertex, "#version 330\n" + fragment);
+        Shader = Raylib.LoadShaderFromMemory(header + ShaderSources.Vertex, "#version 330\n" + (shadows ? "#define SHADOWS\n" : "") + fragment);
         if (!Raylib.IsShaderValid(Shader))
         {
             // A shader that fails to compile does not throw in Raylib; without this the scene would draw nothing.

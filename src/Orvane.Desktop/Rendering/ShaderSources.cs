@@ -78,6 +78,10 @@ internal static class ShaderSources
         // 0 in the open, up to 1 in full shadow; four taps soften the edge.
         float shadowAt(vec3 normal, float facing)
         {
+        #ifndef SHADOWS
+            // Compiled out, not branched round: software GL runs both sides of a branch.
+            return 0.0;
+        #else
             if (shadowStrength <= 0.0) return 0.0;
             vec4 light = lightViewProjection * vec4(fragPosition + normal * 0.04, 1.0);
             vec3 p = light.xyz / light.w * 0.5 + 0.5;
@@ -92,6 +96,7 @@ internal static class ShaderSources
             vec2 edge = min(p.xy, 1.0 - p.xy);
             float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
             return (1.0 - lit * 0.25) * shadowStrength * fade;
+        #endif
         }
 
         vec3 shade(vec3 albedo, vec3 normal)

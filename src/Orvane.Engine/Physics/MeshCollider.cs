@@ -7,7 +7,8 @@ namespace Orvane.Engine;
 /// <summary>
 /// A static triangle-mesh collider for terrain and props, built from an engine <see cref="Mesh"/>.
 /// It never joins a rigid body: it stays static and follows its transform. Triangles collide on
-/// both faces (each is added once per side) so a mesh works whichever way it winds.
+/// both faces (each is added once per side) so a mesh works whichever way it winds, unless
+/// <see cref="TwoSided"/> is turned off.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
@@ -23,6 +24,22 @@ public sealed class MeshCollider : Collider
             ShapeChanged();
         }
     }
+
+    /// <summary>
+    /// Whether triangles collide on both faces (the default). Ground seen only from above can
+    /// turn it off: half the triangles, so bodies moving over it find half the pairs.
+    /// </summary>
+    public bool TwoSided
+    {
+        get => _twoSided;
+        set
+        {
+            _twoSided = value;
+            ShapeChanged();
+        }
+    }
+
+    private bool _twoSided = true;
 
     internal override void BuildShapes(Vector3 scale)
     {
@@ -41,15 +58,18 @@ public sealed class MeshCollider : Collider
         // Jitter2's triangles are one-sided; adding the reversed winding as well makes the
         // collider solid from both sides, which terrain seen from below and thin props need.
         int[] source = _mesh.Indices;
-        var indices = new int[source.Length * 2];
+        var indices = new int[source.Length * (_twoSided ? 2 : 1)];
         for (int i = 0; i < source.Length; i += 3)
         {
             indices[i] = source[i];
             indices[i + 1] = source[i + 1];
             indices[i + 2] = source[i + 2];
-            indices[source.Length + i] = source[i];
-            indices[source.Length + i + 1] = source[i + 2];
-            indices[source.Length + i + 2] = source[i + 1];
+            if (_twoSided)
+            {
+                indices[source.Length + i] = source[i];
+                indices[source.Length + i + 1] = source[i + 2];
+                indices[source.Length + i + 2] = source[i + 1];
+            }
         }
 
         var triangles = new TriangleMesh(vertices, indices);

@@ -44,7 +44,14 @@ public sealed partial class PhysicsWorld
             {
                 shape.CalculateBoundingBox(orientation, position, out JBoundingBox box);
                 _candidates.Clear();
-                _jitter.DynamicTree.Query(_candidates, box);
+                if (trigger.Attached is null)
+                {
+                    GatherBodyShapes(box);
+                }
+                else
+                {
+                    _jitter.DynamicTree.Query(_candidates, box);
+                }
                 for (int c = 0; c < _candidates.Count; c++)
                 {
                     if (_candidates[c] is not RigidBodyShape otherShape || otherShape is not IColliderShape tagged)
@@ -103,6 +110,34 @@ public sealed partial class PhysicsWorld
         }
 
         _staleKeys.Clear();
+    }
+
+    /// <summary>
+    /// The shapes of rigid bodies whose box meets <paramref name="box"/>: all that a static
+    /// trigger can pair with. Walking the few bodies beats asking the tree, which for a volume
+    /// over a terrain mesh answers with hundreds of triangles that could never pair.
+    /// </summary>
+    private void GatherBodyShapes(in JBoundingBox box)
+    {
+        for (int b = 0; b < _bodies.Count; b++)
+        {
+            if (_bodies[b].Body is not { } body)
+            {
+                continue;
+            }
+
+            JQuaternion orientation = body.Orientation;
+            JVector position = body.Position;
+            for (int s = 0; s < body.Shapes.Count; s++)
+            {
+                RigidBodyShape shape = body.Shapes[s];
+                shape.CalculateBoundingBox(orientation, position, out JBoundingBox other);
+                if (!JBoundingBox.Disjoint(box, other))
+                {
+                    _candidates.Add(shape);
+                }
+            }
+        }
     }
 
     /// <summary>

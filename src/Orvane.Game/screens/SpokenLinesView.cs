@@ -22,10 +22,14 @@ public class SpokenLinesView : Component
     private int _Shown = -1;
     private readonly StringBuilder _Text = new();
 
-    protected override void OnStart() => _Label = GetComponent<TextLabel>()!;
+    // The panel is switched on when the game pauses: bring it up to date before it is first drawn.
+    protected override void OnEnabled() => Refresh();
 
-    protected override void OnUpdate()
+    protected override void OnUpdate() => Refresh();
+
+    private void Refresh()
     {
+        _Label ??= GetComponent<TextLabel>()!;
         if (_Shown == DialogueLog.Version)
         {
             return;

@@ -34,6 +34,7 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
     {
         Scenery();
         Navigation();
+        Pieces();
 
         Quaternion facing = Angles.Euler(0f, heroYaw, 0f);
         SceneObject hero = world.Instantiate(templates.Hero, heroAt, facing);
@@ -106,7 +107,10 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
             renderer.CastShadows = false;
         }
 
-        ground.AddComponent<MeshCollider>().Mesh = ValleyTerrain.ColliderMesh;
+        MeshCollider collider = ground.AddComponent<MeshCollider>();
+        // Ground is only ever met from above: one face per triangle halves what moving bodies pair with.
+        collider.TwoSided = false;
+        collider.Mesh = ValleyTerrain.ColliderMesh;
     }
 
     /// <summary>
