@@ -269,6 +269,10 @@ public sealed class AutoPlayer
             case GrabWoodLog when NearestItem(item => item is not EquipableItem, float.MaxValue) is { } log:
                 PickUp(log, $"{quest.shortDescription}: picking up a {Named(log)}");
                 return;
+            // The bridge takes one log a use: with none left to lay, fetch more first.
+            case FixBridgeQuest when !PlayerView.CarriesLogs() && NearestItem(item => item is not EquipableItem, float.MaxValue) is { } log:
+                PickUp(log, $"{quest.shortDescription}: fetching a {Named(log)}");
+                return;
             default:
                 break;
         }

@@ -89,6 +89,10 @@ public static class PlayerView
     /// <summary>Whether the inventory screen is up.</summary>
     public static bool InventoryOpen => InventoryManager.Instance is { IsDestroyed: false } inventory && inventory.IsOpen;
 
+    /// <summary>Whether the inventory holds anything that is not equipment (a stack of logs).</summary>
+    public static bool CarriesLogs() =>
+        InventoryManager.Instance is { IsDestroyed: false } inventory && inventory.myItens.Any(i => i is { amount: > 0 } and not EquipableItem);
+
     /// <summary>
     /// The gear carried but not worn that a swordsman would put on: the sword, then the shield; the
     /// bow only without a sword (it takes the sword and the shield off).

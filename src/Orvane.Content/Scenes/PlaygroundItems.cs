@@ -6,8 +6,8 @@ namespace Orvane.Content.Scenes;
 
 /// <summary>
 /// What lies about the Playground to be picked up: the sword, the shield and the bow near the
-/// start, and wood logs scattered round the woodpile by the west fence, enough for Brina's three
-/// and the footbridge's five.
+/// start, and wood logs scattered round the woodpile, enough for Brina's three and the
+/// footbridge's five.
 /// </summary>
 public static class PlaygroundItems
 {
@@ -19,13 +19,13 @@ public static class PlaygroundItems
     /// <summary>Logs the storm scattered round the woodpile.</summary>
     public static readonly Vector3[] Logs =
     [
-        // On the field's side of the pile, between it and the trees.
-        PlaygroundQuests.Woodpile + new Vector3(3f, 0f, -2f),
-        PlaygroundQuests.Woodpile + new Vector3(4.5f, 0f, 1f),
-        PlaygroundQuests.Woodpile + new Vector3(2f, 0f, 3.5f),
-        PlaygroundQuests.Woodpile + new Vector3(6f, 0f, -3f),
-        PlaygroundQuests.Woodpile + new Vector3(7f, 0f, 1f),
-        PlaygroundQuests.Woodpile + new Vector3(3.5f, 0f, -5f),
+        // West of the pile, clear of the coins and the villager's corner (the camp's guard walks here).
+        PlaygroundQuests.Woodpile + new Vector3(-4f, 0f, -4f),
+        PlaygroundQuests.Woodpile + new Vector3(-5f, 0f, -0.5f),
+        PlaygroundQuests.Woodpile + new Vector3(-3.5f, 0f, 2.5f),
+        PlaygroundQuests.Woodpile + new Vector3(-6.5f, 0f, -2.5f),
+        PlaygroundQuests.Woodpile + new Vector3(-6f, 0f, 1.5f),
+        PlaygroundQuests.Woodpile + new Vector3(-2.5f, 0f, -5.5f),
     ];
 
     /// <summary>Spots the meadow's decoration keeps clear.</summary>
