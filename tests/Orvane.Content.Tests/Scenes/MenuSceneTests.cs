@@ -115,6 +115,25 @@ public sealed class MenuSceneTests
         Assert.True(host.World.Find("Menu Column")!.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    public void At_the_largest_interface_size_the_settings_still_fit_the_window(int width, int height)
+    {
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll, frameTime: 0.05f, screenWidth: width, screenHeight: height);
+        GameSettings.Change(PlayerSettings.Defaults with { UiScale = PlayerSettings.MaxUiScale }, host.World);
+        host.Load(MenuScene.Name);
+        host.Step(2);
+        Entry(host, MainMenuPanel.Settings).Click.Invoke();
+        host.Step();
+        Rect panel = host.World.Find(SettingsPanel.Name)!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.InRange(panel.X, 0f, width);
+        Assert.InRange(panel.XMax, 0f, width);
+        Assert.InRange(panel.Y, 0f, height);
+        Assert.InRange(panel.YMax, 0f, height);
+    }
+
     [Fact]
     public void Quit_by_keys_asks_the_program_to_quit()
     {

@@ -96,8 +96,7 @@ internal sealed partial class ValleyBuilder
         renderer.Mesh = s_flame ??= PrimitiveMeshes.Faceted(PrimitiveMeshes.Cone(0.5f, 1f, 5));
         renderer.Material = templates.Valley.Flame;
         renderer.CastShadows = false;
-        fire.AddComponent<Spinner>().Axis = Vector3.UnitY;
-        fire.GetComponent<Spinner>()!.DegreesPerSecond = 140f;
+        fire.AddComponent<RotateFarm>().dir = new Vector3(0f, 140f, 0f);
     }
 
     private static Mesh? s_flame;
