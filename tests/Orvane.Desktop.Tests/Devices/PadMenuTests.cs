@@ -45,6 +45,8 @@ public sealed class PadMenuTests
     {
         Assert.Equal(MainMenuPanel.NewGame, Column.Selected!.Name);
         Tap(GamepadButton.LeftFaceDown);
+        Assert.Equal(MainMenuPanel.Practice, Column.Selected!.Name);
+        Tap(GamepadButton.LeftFaceDown);
         Assert.Equal(MainMenuPanel.Settings, Column.Selected!.Name);
 
         // The stick pushed down and held: one step, then repeats after a pause.
