@@ -269,6 +269,10 @@ public sealed class AutoPlayer
             case GrabWoodLog when NearestItem(item => item is not EquipableItem, float.MaxValue) is { } log:
                 PickUp(log, $"{quest.shortDescription}: picking up a {Named(log)}");
                 return;
+            // Out of logs with the bridge still broken: fetch more.
+            case FixBridgeQuest when !PlayerView.CarriesLogs && NearestItem(item => item is not EquipableItem, float.MaxValue) is { } log:
+                PickUp(log, $"{quest.shortDescription}: out of logs, picking up a {Named(log)}");
+                return;
             default:
                 break;
         }
@@ -277,6 +281,22 @@ public sealed class AutoPlayer
         if (_lastPointer.Length > 0 && _world.Find(_lastPointer) is { } place)
         {
             Doing = $"{quest.shortDescription}: going to {_lastPointer}";
+            if (PlayerView.UsableAt(place) is { } usable)
+            {
+                if (PlayerView.InReach(usable))
+                {
+                    _hands.ReleaseStick();
+                    Doing = $"{quest.shortDescription}: at {_lastPointer}, using it";
+                    TapInteract();
+                }
+                else
+                {
+                    WalkTo(PlayerView.ReachPoint(usable), 0.3f, run: false);
+                }
+
+                return;
+            }
+
             if (WalkTo(place.Transform.Position, 2.5f))
             {
                 Doing = $"{quest.shortDescription}: at {_lastPointer}, using it";

@@ -86,6 +86,10 @@ public static class PlayerView
     public static IEnumerable<WoodLogItem> ItemsLying(World world) =>
         world.FindAll<WoodLogItem>().Where(i => i.Enabled && i.SceneObject.ActiveInHierarchy && !InInventory(i));
 
+    /// <summary>Whether the inventory holds something that is not gear (logs).</summary>
+    public static bool CarriesLogs =>
+        InventoryManager.Instance is { IsDestroyed: false } inventory && inventory.myItens.Any(i => i is not null and not EquipableItem && i.amount > 0);
+
     /// <summary>Whether the inventory screen is up.</summary>
     public static bool InventoryOpen => InventoryManager.Instance is { IsDestroyed: false } inventory && inventory.IsOpen;
 
@@ -146,6 +150,47 @@ public static class PlayerView
     /// <summary>Health pickups lying about.</summary>
     public static IEnumerable<SceneObject> HealthPickups(World world) =>
         world.FindAll<HealthRecover>().Where(p => p.Enabled).Select(p => p.SceneObject);
+
+    /// <summary>The thing to use at a place the pointer shows (the broken bridge), if it has one.</summary>
+    public static InteractBase? UsableAt(SceneObject place)
+    {
+        ArgumentNullException.ThrowIfNull(place);
+        return place.GetComponentInChildren<InteractBase>() is { Enabled: true } usable && usable.SceneObject.ActiveInHierarchy ? usable : null;
+    }
+
+    /// <summary>
+    /// Where to stand to use <paramref name="usable"/>: the point of its reach (its trigger box)
+    /// nearest the hero, a little inside; its position when it has no box.
+    /// </summary>
+    public static Vector3 ReachPoint(InteractBase usable)
+    {
+        ArgumentNullException.ThrowIfNull(usable);
+        if (usable.GetComponent<BoxCollider>() is not { IsTrigger: true } box)
+        {
+            return usable.Transform.Position;
+        }
+
+        Transform transform = box.Transform;
+        Vector3 half = (box.Size / 2f) - new Vector3(0.6f, 0f, 0.6f);
+        half = Vector3.Max(half, Vector3.Zero);
+        Vector3 local = transform.InverseTransformPoint(HeroPosition) - box.Center;
+        Vector3 clamped = Vector3.Clamp(local, -half, half);
+        return transform.TransformPoint(box.Center + new Vector3(clamped.X, 0f, clamped.Z));
+    }
+
+    /// <summary>Whether the hero stands within <paramref name="usable"/>'s reach.</summary>
+    public static bool InReach(InteractBase usable)
+    {
+        ArgumentNullException.ThrowIfNull(usable);
+        if (usable.GetComponent<BoxCollider>() is not { IsTrigger: true } box)
+        {
+            return Vector3.Distance(usable.Transform.Position, HeroPosition) < 1.5f;
+        }
+
+        Vector3 local = box.Transform.InverseTransformPoint(HeroPosition + (Vector3.UnitY * 0.5f)) - box.Center;
+        Vector3 half = (box.Size / 2f) - new Vector3(0.2f, 0f, 0.2f);
+        return MathF.Abs(local.X) <= half.X && MathF.Abs(local.Z) <= half.Z;
+    }
 
     /// <summary>The nearest of <paramref name="things"/> to the hero, or null.</summary>
     public static SceneObject? Nearest(IEnumerable<SceneObject> things)
