@@ -96,7 +96,8 @@ public sealed class MenuSceneTests
     public void Settings_open_over_the_column_change_by_left_and_right_and_close_on_cancel()
     {
         HeadlessHost host = Open(saved: false);
-        Down(host); // Settings, with Practice hidden
+        Down(host); // Practice
+        Down(host); // Settings
         Assert.Same(Entry(host, MainMenuPanel.Settings), Column(host).Selected);
         Press(host, MenuNavigator.SubmitButton);
         SceneObject panel = host.World.Find(SettingsPanel.Name)!;
@@ -138,7 +139,8 @@ public sealed class MenuSceneTests
     public void Quit_by_keys_asks_the_program_to_quit()
     {
         HeadlessHost host = Open(saved: false);
-        for (int i = 0; i < 3; i++)
+        // New game, Practice, Settings, Credits, Quit.
+        for (int i = 0; i < 4; i++)
         {
             Down(host);
         }
