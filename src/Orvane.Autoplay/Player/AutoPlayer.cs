@@ -16,7 +16,8 @@ namespace Orvane.Autoplay.Player;
 public sealed class AutoPlayer
 {
     private const float TalkReach = 1.4f;
-    private const float SwingReach = 1.5f;
+    private const float SwingReach = 2.3f;
+    private const float StepIn = 1.3f;
 
     private readonly World _world;
     private readonly AutoPlayerOptions _options;
@@ -27,9 +28,14 @@ public sealed class AutoPlayer
     private readonly HashSet<string> _taken = new(StringComparer.Ordinal);
     private string _lastPointer = "";
     private int _lastLoad = -1;
+    private string _lastScene = "";
     private int _waitFrames;
     private int _cameraFrames;
     private bool _wasAlive = true;
+    private float _lastHealth = float.NaN;
+    private int _equipStep;
+    private bool _hazardsSeen;
+    private SceneObject? _foe;
 
     public AutoPlayer(World world, AutoPlayerOptions? options = null)
     {
@@ -75,6 +81,9 @@ public sealed class AutoPlayer
     /// <summary>The quests seen completed, in order, each once.</summary>
     public IReadOnlyList<string> CompletedQuests => _completed;
 
+    /// <summary>Enemies the player fought and saw fall.</summary>
+    public int Defeated { get; private set; }
+
     /// <summary>Times the hero fell.</summary>
     public int Deaths { get; private set; }
 
@@ -94,9 +103,13 @@ public sealed class AutoPlayer
         if (_world.Scenes.LoadCount != _lastLoad)
         {
             _lastLoad = _world.Scenes.LoadCount;
-            _navigator.Reset();
+            // A restart keeps what was learnt about the place; another scene starts afresh.
+            _navigator.Reset(places: _world.Scenes.ActiveSceneName != _lastScene);
+            _lastScene = _world.Scenes.ActiveSceneName;
+            _hazardsSeen = false;
             _hands.LetGo();
             _waitFrames = 0;
+            _lastHealth = float.NaN;
         }
 
         if (_options.Done is { } done && done(this))
@@ -127,6 +140,13 @@ public sealed class AutoPlayer
         }
 
         WatchQuests();
+        SeeHazards();
+        if (_foe is not null && (_foe.IsDestroyed || !PlayerView.Enemies(_world).Contains(_foe)))
+        {
+            Note($"{_foe.Name} is down");
+            Defeated++;
+            _foe = null;
+        }
         if (!PlayerView.HeroAlive || PlayerView.PanelShown(_world, "GameOver"))
         {
             Fallen();
@@ -148,6 +168,15 @@ public sealed class AutoPlayer
             return;
         }
 
+        NoticeHurt();
+        if (PlayerView.InventoryOpen || PlayerView.GearToWear() is not null)
+        {
+            if (Equip())
+            {
+                return;
+            }
+        }
+
         if (PlayerView.HealthShare < _options.HealAt && PlayerView.Nearest(PlayerView.HealthPickups(_world)) is { } heart)
         {
             Doing = "hurt: going to the health pickup";
@@ -155,9 +184,16 @@ public sealed class AutoPlayer
             return;
         }
 
-        if (NearestEnemy(_options.FightRange) is { } near)
+        if (PlayerView.HeroArmed && NearestEnemy(_options.FightRange) is { } near)
         {
             Fight(near);
+            return;
+        }
+
+        // Gear seen lying near by is worth the detour: the sword above all.
+        if (NearestItem(item => item is EquipableItem, 30f) is { } gear)
+        {
+            PickUp(gear, "picking up the " + Named(gear));
             return;
         }
 
@@ -227,8 +263,15 @@ public sealed class AutoPlayer
 
         switch (quest)
         {
-            case KillEnemyQuest or KillTheBoss or SaveKaty when NearestEnemy(float.MaxValue) is { } enemy:
+            case KillEnemyQuest or KillTheBoss or SaveKaty when PlayerView.HeroArmed && NearestEnemy(float.MaxValue) is { } enemy:
                 Fight(enemy);
+                return;
+            case GrabWoodLog when NearestItem(item => item is not EquipableItem, float.MaxValue) is { } log:
+                PickUp(log, $"{quest.shortDescription}: picking up a {Named(log)}");
+                return;
+            // Out of logs with the bridge still broken: fetch more.
+            case FixBridgeQuest when !PlayerView.CarriesLogs && NearestItem(item => item is not EquipableItem, float.MaxValue) is { } log:
+                PickUp(log, $"{quest.shortDescription}: out of logs, picking up a {Named(log)}");
                 return;
             default:
                 break;
@@ -238,6 +281,22 @@ public sealed class AutoPlayer
         if (_lastPointer.Length > 0 && _world.Find(_lastPointer) is { } place)
         {
             Doing = $"{quest.shortDescription}: going to {_lastPointer}";
+            if (PlayerView.UsableAt(place) is { } usable)
+            {
+                if (PlayerView.InReach(usable))
+                {
+                    _hands.ReleaseStick();
+                    Doing = $"{quest.shortDescription}: at {_lastPointer}, using it";
+                    TapInteract();
+                }
+                else
+                {
+                    WalkTo(PlayerView.ReachPoint(usable), 0.3f, run: false);
+                }
+
+                return;
+            }
+
             if (WalkTo(place.Transform.Position, 2.5f))
             {
                 Doing = $"{quest.shortDescription}: at {_lastPointer}, using it";
@@ -250,6 +309,121 @@ public sealed class AutoPlayer
         Doing = $"{quest.shortDescription}: looking for what to do";
         _hands.ReleaseStick();
     }
+
+    private void PickUp(WoodLogItem item, string doing)
+    {
+        Doing = doing;
+        if (WalkTo(item.Transform.Position, 0.9f))
+        {
+            TapInteract();
+        }
+    }
+
+    // Through the inventory screen, as a player would: open it, tap the gear's slot, tap "equip", close it.
+    private bool Equip()
+    {
+        _hands.ReleaseStick();
+        _hands.EndDrag();
+        EquipableItem? gear = PlayerView.GearToWear();
+        if (gear is null)
+        {
+            if (PlayerView.InventoryOpen)
+            {
+                Doing = "closing the inventory";
+                if (_world.Time.FrameCount % 20 == 0)
+                {
+                    _hands.Press("CloseInventory");
+                }
+
+                return true;
+            }
+
+            return false;
+        }
+
+        Doing = "equipping the " + Named(gear);
+        if (_world.Time.FrameCount % 12 != 0 || _hands.Tapping)
+        {
+            return true;
+        }
+
+        if (!PlayerView.InventoryOpen)
+        {
+            _hands.TapButton("OpenInventory");
+            _equipStep = 0;
+            return true;
+        }
+
+        if (InventoryManager.Instance.equip is { } equip && _equipStep > 0 && _hands.Tap(equip.SceneObject))
+        {
+            Note("equipped the " + Named(gear));
+            _equipStep = 0;
+            return true;
+        }
+
+        if (PlayerView.SlotOf(_world, gear) is { } slot && _hands.Tap(slot.SceneObject))
+        {
+            _equipStep = 1;
+        }
+
+        return true;
+    }
+
+    // Deadly water a player can see: ponds to walk round (a river's banks the grid already keeps).
+    private void SeeHazards()
+    {
+        if (_hazardsSeen)
+        {
+            return;
+        }
+
+        _hazardsSeen = true;
+        foreach (WaterDeath water in _world.FindAll<WaterDeath>())
+        {
+            if (water.GetComponent<Collider>() is { } volume)
+            {
+                Bounds bounds = volume.Bounds;
+                float radius = MathF.Max(bounds.Extents.X, bounds.Extents.Z);
+                if (radius < 15f)
+                {
+                    _navigator.Avoid(bounds.Center, radius + 1f);
+                }
+            }
+        }
+    }
+
+    // Hurt with nothing to fight near: the place hurt (a swinging log, a trap) is one to walk round.
+    private void NoticeHurt()
+    {
+        float health = PlayerView.HealthShare;
+        if (health < _lastHealth - 0.01f && NearestEnemy(3f) is null)
+        {
+            _navigator.Avoid(PlayerView.HeroPosition);
+            Note($"hurt at {Place(PlayerView.HeroPosition)}: keeping clear of it");
+        }
+
+        _lastHealth = health;
+    }
+
+    private WoodLogItem? NearestItem(Func<WoodLogItem, bool> kind, float range)
+    {
+        WoodLogItem? best = null;
+        float bestDistance = range;
+        Vector3 hero = PlayerView.HeroPosition;
+        foreach (WoodLogItem item in PlayerView.ItemsLying(_world))
+        {
+            float distance = Vector3.Distance(item.Transform.Position, hero);
+            if (kind(item) && distance < bestDistance)
+            {
+                best = item;
+                bestDistance = distance;
+            }
+        }
+
+        return best;
+    }
+
+    private static string Named(WoodLogItem item) => item.itemName.Length > 0 ? item.itemName : item.SceneObject.Name;
 
     private void TalkTo(SceneObject character)
     {
@@ -273,15 +447,23 @@ public sealed class AutoPlayer
         }
 
         Doing = $"fighting {enemy.Name}";
+        _foe = enemy;
         Vector3 toward = enemy.Transform.Position - PlayerView.HeroPosition;
-        if (WalkTo(enemy.Transform.Position, SwingReach, run: false))
+        float distance = new Vector2(toward.X, toward.Z).Length();
+        if (distance > SwingReach)
         {
-            // A touch of stick turns the hero to face it, then the sword.
-            _hands.Stick(_navigator.ToStick(toward) * 0.15f);
-            if (_world.Time.FrameCount % 20 == 0)
-            {
-                _hands.TapButton("Fire1");
-            }
+            WalkTo(enemy.Transform.Position, SwingReach, run: distance > 6f);
+            return;
+        }
+
+        // Close in a little while facing it, and swing once it is in front.
+        _hands.EndDrag();
+        _hands.Stick(_navigator.ToStick(toward) * (distance > StepIn ? 0.4f : 0.1f));
+        Vector3 facing = MovementController.Instance.Transform.Forward;
+        bool inFront = Vector2.Dot(Vector2.Normalize(new Vector2(facing.X, facing.Z)), Vector2.Normalize(new Vector2(toward.X, toward.Z))) > 0.8f;
+        if (inFront && _world.Time.FrameCount % 15 == 0)
+        {
+            _hands.TapButton("Fire1");
         }
     }
 

@@ -16,7 +16,10 @@ public sealed class Navigator(World world)
     private const float StuckDistance = 0.5f;
     private const float SidestepSeconds = 0.8f;
 
+    private const float AvoidRadius = 3f;
+
     private readonly NavigationPath _path = new();
+    private readonly List<(Vector3 Center, float Radius)> _avoid = [];
     private Vector3 _plannedGoal = new(float.NaN);
     private int _corner;
     private float _plannedAt = float.NegativeInfinity;
@@ -46,7 +49,11 @@ public sealed class Navigator(World world)
         ArgumentNullException.ThrowIfNull(hands);
         Vector3 hero = PlayerView.HeroPosition;
         float now = world.Time.Time;
-        if (Flat(goal - hero).Length() <= reach)
+        // A goal off the walkable ground (a bridge's middle over the river) is reached at the
+        // nearest walkable point the path ends at.
+        bool atPathEnd = LastPath == NavigationPathStatus.Partial && _path.Count > 0 && Flat(_plannedGoal - goal).Length() < 1f
+            && Flat(_path.End - hero).Length() <= CornerReach;
+        if (Flat(goal - hero).Length() <= reach || atPathEnd)
         {
             hands.ReleaseStick();
             StuckInARow = 0;
@@ -79,9 +86,29 @@ public sealed class Navigator(World world)
         return false;
     }
 
-    /// <summary>Forgets the path (a new scene, a respawn).</summary>
-    public void Reset()
+    /// <summary>Keeps paths clear of <paramref name="spot"/> (where something hurt the hero, deadly water) from now on.</summary>
+    public void Avoid(Vector3 spot, float radius = AvoidRadius)
     {
+        foreach ((Vector3 center, float known) in _avoid)
+        {
+            if (Flat(center - spot).Length() + radius <= known + 0.5f)
+            {
+                return;
+            }
+        }
+
+        _avoid.Add((spot, radius));
+        _plannedGoal = new Vector3(float.NaN);
+    }
+
+    /// <summary>Forgets the path (a new scene, a respawn); <paramref name="places"/> forgets the places to avoid too.</summary>
+    public void Reset(bool places)
+    {
+        if (places)
+        {
+            _avoid.Clear();
+        }
+
         _plannedGoal = new Vector3(float.NaN);
         _markTime = float.NegativeInfinity;
         _sidestepUntil = float.NegativeInfinity;
@@ -117,7 +144,51 @@ public sealed class Navigator(World world)
         _plannedGoal = goal;
         _plannedAt = now;
         _corner = 0;
-        LastPath = world.TryGetSystem<NavigationSystem>() is { } navigation ? navigation.FindPath(hero, goal, _path) : NavigationPathStatus.Invalid;
+        if (world.TryGetSystem<NavigationSystem>() is not { } navigation)
+        {
+            LastPath = NavigationPathStatus.Invalid;
+            return;
+        }
+
+        LastPath = navigation.FindPath(hero, goal, _path);
+        // A path through a place that hurt goes round it: by a point beside the place, then on.
+        if (LastPath != NavigationPathStatus.Invalid && Crossing(_path.Corners) is ({ } spot, float radius) && Flat(goal - spot).Length() > radius)
+        {
+            Vector3 along = Flat(goal - hero);
+            Vector3 side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, along.LengthSquared() > 1e-6f ? Vector3.Normalize(along) : Vector3.UnitZ));
+            Vector3 left = spot + (side * (radius + 1.5f));
+            Vector3 right = spot - (side * (radius + 1.5f));
+            Vector3 via = Flat(left - hero).Length() + Flat(goal - left).Length() <= Flat(right - hero).Length() + Flat(goal - right).Length() ? left : right;
+            if (navigation.FindPath(hero, via, _path) != NavigationPathStatus.Invalid)
+            {
+                // Walk to the point beside first; the next plan (when it is reached) goes on to the goal.
+                _plannedGoal = goal;
+                LastPath = NavigationPathStatus.Complete;
+            }
+        }
+    }
+
+    private (Vector3, float)? Crossing(ReadOnlySpan<Vector3> corners)
+    {
+        foreach ((Vector3 spot, float radius) in _avoid)
+        {
+            for (int i = 1; i < corners.Length; i++)
+            {
+                if (SegmentDistance(Flat(spot), Flat(corners[i - 1]), Flat(corners[i])) < radius)
+                {
+                    return (spot, radius);
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static float SegmentDistance(Vector3 point, Vector3 a, Vector3 b)
+    {
+        Vector3 ab = b - a;
+        float t = ab.LengthSquared() < 1e-8f ? 0f : Math.Clamp(Vector3.Dot(point - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector3.Distance(point, a + (ab * t));
     }
 
     private Vector3 NextCorner(Vector3 hero, Vector3 goal)

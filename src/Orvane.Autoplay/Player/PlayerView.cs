@@ -73,13 +73,124 @@ public static class PlayerView
     public static IEnumerable<NPCBehaviour> QuestGivers(World world) =>
         world.FindAll<NPCBehaviour>().Where(npc => npc.Enabled && npc.CurrentEntry is { haveQuest: false });
 
-    /// <summary>Enemies in sight; a practice post stands there to be hit, not to be beaten.</summary>
+    /// <summary>Enemies standing (not the fallen); a practice post stands there to be hit, not to be beaten.</summary>
     public static IEnumerable<SceneObject> Enemies(World world) =>
-        world.FindAllWithTag("Enemy").Where(e => e.GetComponent<Content.Components.TrainingPost>() is null);
+        world.FindAllWithTag("Enemy").Where(e => e.GetComponent<Content.Components.TrainingPost>() is null
+            && (e.GetComponent<EnemyController>() is not { } soldier || soldier._CurrentLife > 0f)
+            && (e.GetComponent<BossAttack>() is null || !BossAttack.IsDead));
+
+    /// <summary>Whether the hero holds a sword to fight with.</summary>
+    public static bool HeroArmed => MovementController.Instance.GetComponent<AttackManager>() is { Enabled: true };
+
+    /// <summary>Items lying about to pick up (not the gear worn or carried).</summary>
+    public static IEnumerable<WoodLogItem> ItemsLying(World world) =>
+        world.FindAll<WoodLogItem>().Where(i => i.Enabled && i.SceneObject.ActiveInHierarchy && !InInventory(i));
+
+    /// <summary>Whether the inventory holds something that is not gear (logs).</summary>
+    public static bool CarriesLogs =>
+        InventoryManager.Instance is { IsDestroyed: false } inventory && inventory.myItens.Any(i => i is not null and not EquipableItem && i.amount > 0);
+
+    /// <summary>Whether the inventory screen is up.</summary>
+    public static bool InventoryOpen => InventoryManager.Instance is { IsDestroyed: false } inventory && inventory.IsOpen;
+
+    /// <summary>
+    /// The gear carried but not worn that a swordsman would put on: the sword, then the shield; the
+    /// bow only without a sword (it takes the sword and the shield off).
+    /// </summary>
+    public static EquipableItem? GearToWear()
+    {
+        if (InventoryManager.Instance is not { IsDestroyed: false } inventory)
+        {
+            return null;
+        }
+
+        EquipableItem? sword = null, shield = null, bow = null, other = null;
+        foreach (WoodLogItem? item in inventory.myItens)
+        {
+            switch (item)
+            {
+                case Sword s:
+                    sword ??= s;
+                    break;
+                case Shield s:
+                    shield ??= s;
+                    break;
+                case Arche a:
+                    bow ??= a;
+                    break;
+                case EquipableItem e:
+                    other ??= e;
+                    break;
+                default:
+                    break;
+            }
+        }
+
+        bool Worn(EquipableItem? gear) => gear is not null && inventory.equippedItems.Contains(gear);
+        if (sword is not null)
+        {
+            return !Worn(sword) ? sword : shield is not null && !Worn(shield) ? shield : null;
+        }
+
+        if (bow is not null)
+        {
+            return Worn(bow) ? null : bow;
+        }
+
+        return shield is not null && !Worn(shield) ? shield : other is not null && !Worn(other) ? other : null;
+    }
+
+    /// <summary>The inventory screen's slot showing <paramref name="item"/>, if it is drawn.</summary>
+    public static SlotController? SlotOf(World world, WoodLogItem item) =>
+        world.FindAll<SlotController>().FirstOrDefault(s => s.SceneObject.ActiveInHierarchy && ReferenceEquals(s.MyItem, item));
+
+    private static bool InInventory(WoodLogItem item) =>
+        InventoryManager.Instance is { IsDestroyed: false } inventory && Array.IndexOf(inventory.myItens, item) >= 0;
 
     /// <summary>Health pickups lying about.</summary>
     public static IEnumerable<SceneObject> HealthPickups(World world) =>
         world.FindAll<HealthRecover>().Where(p => p.Enabled).Select(p => p.SceneObject);
+
+    /// <summary>The thing to use at a place the pointer shows (the broken bridge), if it has one.</summary>
+    public static InteractBase? UsableAt(SceneObject place)
+    {
+        ArgumentNullException.ThrowIfNull(place);
+        return place.GetComponentInChildren<InteractBase>() is { Enabled: true } usable && usable.SceneObject.ActiveInHierarchy ? usable : null;
+    }
+
+    /// <summary>
+    /// Where to stand to use <paramref name="usable"/>: the point of its reach (its trigger box)
+    /// nearest the hero, a little inside; its position when it has no box.
+    /// </summary>
+    public static Vector3 ReachPoint(InteractBase usable)
+    {
+        ArgumentNullException.ThrowIfNull(usable);
+        if (usable.GetComponent<BoxCollider>() is not { IsTrigger: true } box)
+        {
+            return usable.Transform.Position;
+        }
+
+        Transform transform = box.Transform;
+        Vector3 half = (box.Size / 2f) - new Vector3(0.6f, 0f, 0.6f);
+        half = Vector3.Max(half, Vector3.Zero);
+        Vector3 local = transform.InverseTransformPoint(HeroPosition) - box.Center;
+        Vector3 clamped = Vector3.Clamp(local, -half, half);
+        return transform.TransformPoint(box.Center + new Vector3(clamped.X, 0f, clamped.Z));
+    }
+
+    /// <summary>Whether the hero stands within <paramref name="usable"/>'s reach.</summary>
+    public static bool InReach(InteractBase usable)
+    {
+        ArgumentNullException.ThrowIfNull(usable);
+        if (usable.GetComponent<BoxCollider>() is not { IsTrigger: true } box)
+        {
+            return Vector3.Distance(usable.Transform.Position, HeroPosition) < 1.5f;
+        }
+
+        Vector3 local = box.Transform.InverseTransformPoint(HeroPosition + (Vector3.UnitY * 0.5f)) - box.Center;
+        Vector3 half = (box.Size / 2f) - new Vector3(0.2f, 0f, 0.2f);
+        return MathF.Abs(local.X) <= half.X && MathF.Abs(local.Z) <= half.Z;
+    }
 
     /// <summary>The nearest of <paramref name="things"/> to the hero, or null.</summary>
     public static SceneObject? Nearest(IEnumerable<SceneObject> things)

@@ -16,6 +16,9 @@ public sealed class HealthBarTrail : Component
     private Image _Trail = null!;
     private Image? _Front;
     private float _Held;
+    private float _Age;
+
+    private const float SettleTime = 0.5f;
 
     protected override void OnStart()
     {
@@ -35,7 +38,9 @@ public sealed class HealthBarTrail : Component
         }
 
         float target = _Front.FillAmount;
-        if (target >= _Trail.FillAmount)
+        _Age += Time.DeltaTime;
+        // The saved game's health arrives just after the start: that is no blow to show.
+        if (target >= _Trail.FillAmount || _Age < SettleTime)
         {
             _Trail.FillAmount = target;
             _Held = 0f;

@@ -35,7 +35,8 @@ public static class CreditsScene
         view.AddComponent<Camera>();
 
         SceneObject canvas = UiNode.Canvas("Credits Canvas", new Vector2(1920f, 1080f), matchWidthOrHeight: 0.5f,
-            new UiNode("Backdrop", UiPlace.Fill()).Image(null, new Color(0.06f, 0.05f, 0.09f), catchesPointers: false),
+            // The opening's dusk, dimmed: the story ends where it began.
+            new UiNode("Backdrop", UiPlace.Fill()).Image(ScreenSprites.Dusk, new Color(0.42f, 0.4f, 0.46f), catchesPointers: false),
             new UiNode("Caption", UiPlace.At(UiAnchor.Centre, new Vector2(1500f, 360f), pivot: UiAnchor.Centre))
                 .With<TextLabel>(label =>
                 {

@@ -132,7 +132,7 @@ public static class PlaygroundScene
         rendering.BackgroundColor = rendering.FogColor;
         rendering.FogDensity = 0.012f;
         rendering.Sky = new Material("Sky", new Color(0.36f, 0.58f, 0.86f), ShaderKind.Sky);
-        world.CreateObject("Sky Turner").AddComponent<SkyTurner>();
+        world.CreateObject("Sky Turner").AddComponent<RotateSky>().speed = 1.5f;
 
         SceneObject sun = world.CreateObject("Sun");
         sun.Transform.Rotation = SunRotation;

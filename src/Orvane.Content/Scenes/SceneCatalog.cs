@@ -30,6 +30,7 @@ public static class SceneCatalog
         scenes.Register(MenuScene.Name, w => MenuScene.Build(w, Templates()));
         scenes.Register(CreditsScene.Name, w => CreditsScene.Build(w, Templates()));
         scenes.Register(ValleyScene.Name, w => ValleyScene.Build(w, Templates()));
+        scenes.Register(PracticeYardScene.Name, w => PracticeYardScene.Build(w, Templates()));
         foreach ((string area, System.Numerics.Vector2 at, float yaw) in ValleyScene.Viewpoints)
         {
             scenes.Register(ValleyScene.ViewName(area), w => ValleyScene.Build(w, Templates(), at, yaw));

@@ -37,7 +37,7 @@ public static class ShowcaseScene
         rendering.BackgroundColor = rendering.FogColor;
         rendering.FogDensity = 0.008f;
         rendering.Sky = new Material("Sky", new Color(0.36f, 0.58f, 0.86f), ShaderKind.Sky);
-        world.CreateObject("Sky Turner").AddComponent<SkyTurner>();
+        world.CreateObject("Sky Turner").AddComponent<RotateSky>().speed = 1.5f;
         world.CreateObject("Sound Sampler").AddComponent<SoundSampler>();
 
         SceneObject sun = world.CreateObject("Sun");

@@ -32,6 +32,7 @@ public static class HudPanel
         // The pause box's buttons by keys and pad as well, and the settings over the box.
         SceneObject box = Part(root, "Pause Box");
         MenuNavigator pauseNavigator = box.AddComponent<MenuNavigator>();
+        pauseNavigator.alsoSubmit = "Jump";
         foreach (string button in (string[])["ResumeButton", "SettingsButton", "RestartButton", "MenuButton", "QuitButton"])
         {
             MenuStyle.Join(pauseNavigator, Part(root, button).GetComponent<Button>()!);
@@ -39,6 +40,9 @@ public static class HudPanel
 
         SceneObject settings = Part(root, SettingsPanel.Name);
         SettingsPanel.Wire(settings, box, null);
+        MenuNavigator settingsNavigator = settings.GetComponent<MenuNavigator>()!;
+        settingsNavigator.alsoSubmit = "Jump";
+        settingsNavigator.alsoCancel = "Interact";
         Part(root, "SettingsButton").GetComponent<Button>()!.Click.Add(settings.GetComponent<SubPanel>()!.Open);
         FloatingTextController floating = root.AddComponent<FloatingTextController>();
         floating.popupText = floatingText;

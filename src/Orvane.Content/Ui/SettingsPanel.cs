@@ -27,7 +27,7 @@ public static class SettingsPanel
         (SettingKind.ShowFrameCosts, "Frame costs"),
     ];
 
-    private const float LineHeight = 62f;
+    private const float LineHeight = 52f;
     private const float LineWidth = 980f;
 
     public static UiNode Layout(SpriteLibrary sprites)
@@ -35,22 +35,22 @@ public static class SettingsPanel
         ArgumentNullException.ThrowIfNull(sprites);
         var children = new List<UiNode>
         {
-            new UiNode("Settings Title", UiPlace.At(UiAnchor.Top, new Vector2(900f, 90f), new Vector2(0f, -34f)))
+            new UiNode("Settings Title", UiPlace.At(UiAnchor.Top, new Vector2(900f, 80f), new Vector2(0f, -20f)))
                 .With<TextLabel>(label =>
                 {
                     label.Text = "Settings";
-                    label.FontSize = 62f;
+                    label.FontSize = 56f;
                     label.Alignment = TextAlignment.MiddleCenter;
                     label.Color = MenuStyle.Gold;
                 }),
         };
         for (int i = 0; i < Lines.Length; i++)
         {
-            children.Add(Line(sprites, Lines[i].Kind, Lines[i].Label, -140f - (i * (LineHeight + 8f))));
+            children.Add(Line(sprites, Lines[i].Kind, Lines[i].Label, -124f - (i * (LineHeight + 6f))));
         }
 
-        children.Add(MenuStyle.Entry(sprites, "Settings Back", "Back", UiPlace.At(UiAnchor.Bottom, new Vector2(360f, 76f), new Vector2(0f, 36f))));
-        children.Add(new UiNode("Settings Hint", UiPlace.At(UiAnchor.Bottom, new Vector2(900f, 30f), new Vector2(0f, 6f)))
+        children.Add(MenuStyle.Entry(sprites, "Settings Back", "Back", UiPlace.At(UiAnchor.Bottom, new Vector2(340f, 68f), new Vector2(0f, 44f))));
+        children.Add(new UiNode("Settings Hint", UiPlace.At(UiAnchor.Bottom, new Vector2(900f, 30f), new Vector2(0f, 10f)))
             .With<TextLabel>(label =>
             {
                 label.Text = "↑↓ choose   ◀▶ change   Esc back";
@@ -58,7 +58,7 @@ public static class SettingsPanel
                 label.Alignment = TextAlignment.MiddleCenter;
                 label.Color = MenuStyle.Faint;
             }));
-        return new UiNode(Name, UiPlace.At(UiAnchor.Centre, new Vector2(1120f, 980f), pivot: UiAnchor.Centre))
+        return new UiNode(Name, UiPlace.At(UiAnchor.Centre, new Vector2(1080f, Height), pivot: UiAnchor.Centre))
             .Image(sprites.Panel, MenuStyle.PanelColor)
             .With<Image>(MenuStyle.Sliced)
             .With<SubPanel>()
@@ -66,6 +66,9 @@ public static class SettingsPanel
             .Holding([.. children])
             .Inactive();
     }
+
+    /// <summary>The panel's height in reference units: it must fit the screen at the largest interface size.</summary>
+    public const float Height = 840f;
 
     /// <summary>Binds the lines and Back built from <see cref="Layout"/>; <paramref name="returnTo"/> is what the panel covers.</summary>
     public static void Wire(SceneObject panel, SceneObject returnTo, AudioSource? moveSound)
@@ -108,7 +111,7 @@ public static class SettingsPanel
                     .With<TextLabel>(text =>
                     {
                         text.Text = label;
-                        text.FontSize = 32f;
+                        text.FontSize = 30f;
                         text.Alignment = TextAlignment.MiddleLeft;
                         text.Color = MenuStyle.Ink;
                     }),
@@ -116,7 +119,7 @@ public static class SettingsPanel
                 new UiNode(name + " Value", UiPlace.At(UiAnchor.Right, new Vector2(250f, LineHeight), new Vector2(-60f - 125f - 44f, 0f), UiAnchor.Centre))
                     .With<TextLabel>(text =>
                     {
-                        text.FontSize = 32f;
+                        text.FontSize = 30f;
                         text.Alignment = TextAlignment.MiddleCenter;
                         text.Color = MenuStyle.Ink;
                     }),
@@ -124,7 +127,7 @@ public static class SettingsPanel
     }
 
     private static UiNode Arrow(SpriteLibrary sprites, string name, string glyph, float x) =>
-        new UiNode(name, UiPlace.At(UiAnchor.Right, new Vector2(56f, 50f), new Vector2(x, 0f), UiAnchor.Centre))
+        new UiNode(name, UiPlace.At(UiAnchor.Right, new Vector2(54f, 42f), new Vector2(x, 0f), UiAnchor.Centre))
             .Image(sprites.Bar, new Color(0f, 0f, 0f, 0.25f))
             .With<Image>(MenuStyle.Sliced)
             .With<Button>(button => button.TargetGraphic = button.SceneObject.GetComponent<Image>())

@@ -62,7 +62,7 @@ public abstract partial class QuestBase
                 giver.npcAudioSource.Play();
             }
 
-            ArrowDirection.Instance.toFind = nextMission.locationName;
+            PointAt(nextMission.locationName);
         }
     }
 }

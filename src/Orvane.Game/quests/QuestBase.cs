@@ -29,7 +29,7 @@ public abstract partial class QuestBase : DataAsset
     {
         QuestManager.Instance.currentQuest = this;
         initialized = true;
-        ArrowDirection.Instance.toFind = locationName;
+        PointAt(locationName);
     }
 
     /// <summary>The reward hook, run when a giving conversation ends on a quest already complete.</summary>
@@ -43,6 +43,15 @@ public abstract partial class QuestBase : DataAsset
         for (QuestBase? quest = this; quest is not null; quest = quest.nextMission)
         {
             QuestManager.Instance.MissionSequencia.Add(quest);
+        }
+    }
+
+    // A scene without the objective pointer still plays its quests, only without the arrow.
+    private static void PointAt(string place)
+    {
+        if (ArrowDirection.Instance != null)
+        {
+            ArrowDirection.Instance.toFind = place;
         }
     }
 

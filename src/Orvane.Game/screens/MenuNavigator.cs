@@ -34,6 +34,14 @@ public class MenuNavigator : Component
     /// <summary>Run on "Cancel" (back out of a panel); empty for a menu with nothing to go back to.</summary>
     public EventList cancel = new();
 
+    /// <summary>
+    /// Another button that presses too, and one that backs out too (empty for none): over the game
+    /// the pad's A and B tap touch buttons ("Jump", "Interact"), which keeps them from "Submit"
+    /// and "Cancel".
+    /// </summary>
+    public string alsoSubmit = "";
+    public string alsoCancel = "";
+
     /// <summary>Played when the highlight moves (optional).</summary>
     public AudioSource? moveSound;
 
@@ -97,11 +105,11 @@ public class MenuNavigator : Component
             Selected?.GetComponent<SettingRow>()?.Change(horizontal);
         }
 
-        if (input.GetButtonDown(SubmitButton) && Selected is { } button && button.IsInteractable())
+        if (Down(input, SubmitButton, alsoSubmit) && Selected is { } button && button.IsInteractable())
         {
             button.Click.Invoke(World.Log);
         }
-        else if (input.GetButtonDown(CancelButton))
+        else if (Down(input, CancelButton, alsoCancel))
         {
             cancel.Invoke(World.Log);
         }
@@ -176,6 +184,8 @@ public class MenuNavigator : Component
             }
         }
     }
+
+    private static bool Down(InputState input, string button, string also) => input.GetButtonDown(button) || (also.Length > 0 && input.GetButtonDown(also));
 
     private static int Direction(float axis) => axis > AxisPress ? 1 : axis < -AxisPress ? -1 : 0;
 }

@@ -10,7 +10,7 @@ public sealed record PlayerSettings
     public const float MinFieldOfView = 45f;
     public const float MaxFieldOfView = 90f;
     public const float MinUiScale = 0.75f;
-    public const float MaxUiScale = 1.5f;
+    public const float MaxUiScale = 1.25f;
 
     /// <summary>What a reduced shake keeps of the full one.</summary>
     public const float ReducedShake = 0.35f;

@@ -96,7 +96,8 @@ public sealed class MenuSceneTests
     public void Settings_open_over_the_column_change_by_left_and_right_and_close_on_cancel()
     {
         HeadlessHost host = Open(saved: false);
-        Down(host); // Settings, with Practice hidden
+        Down(host); // Practice
+        Down(host); // Settings
         Assert.Same(Entry(host, MainMenuPanel.Settings), Column(host).Selected);
         Press(host, MenuNavigator.SubmitButton);
         SceneObject panel = host.World.Find(SettingsPanel.Name)!;
@@ -115,11 +116,31 @@ public sealed class MenuSceneTests
         Assert.True(host.World.Find("Menu Column")!.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    public void At_the_largest_interface_size_the_settings_still_fit_the_window(int width, int height)
+    {
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll, frameTime: 0.05f, screenWidth: width, screenHeight: height);
+        GameSettings.Change(PlayerSettings.Defaults with { UiScale = PlayerSettings.MaxUiScale }, host.World);
+        host.Load(MenuScene.Name);
+        host.Step(2);
+        Entry(host, MainMenuPanel.Settings).Click.Invoke();
+        host.Step();
+        Rect panel = host.World.Find(SettingsPanel.Name)!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.InRange(panel.X, 0f, width);
+        Assert.InRange(panel.XMax, 0f, width);
+        Assert.InRange(panel.Y, 0f, height);
+        Assert.InRange(panel.YMax, 0f, height);
+    }
+
     [Fact]
     public void Quit_by_keys_asks_the_program_to_quit()
     {
         HeadlessHost host = Open(saved: false);
-        for (int i = 0; i < 3; i++)
+        // New game, Practice, Settings, Credits, Quit.
+        for (int i = 0; i < 4; i++)
         {
             Down(host);
         }

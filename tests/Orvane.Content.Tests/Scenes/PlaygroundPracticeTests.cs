@@ -101,6 +101,20 @@ public sealed class PlaygroundPracticeTests
         Assert.Empty(host.Errors);
     }
 
+    // The saved health is put back just after the start: the bar shows it, with no blow drained.
+    [Fact]
+    public void A_saved_health_shows_on_the_bar_without_a_trail()
+    {
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll, frameTime: 1f / 50f);
+        host.World.Store.Write("slot2", "{\"currentLife\":40.0}");
+        host.Load(PlaygroundScene.Name);
+        host.Step(5);
+        Assert.Equal(40f, HealthBehaviour.Instance.CurrentHealth);
+        Image trail = host.World.Find("Health Drain")!.GetComponent<Image>()!;
+        Assert.Equal(0.4f, host.World.Find("HealthFront")!.GetComponent<Image>()!.FillAmount, 4);
+        Assert.Equal(0.4f, trail.FillAmount, 4);
+    }
+
     [Fact]
     public void The_hero_drowns_in_the_pond_and_the_restart_resumes_at_the_checkpoint_before_it()
     {

@@ -92,4 +92,51 @@ public sealed class PlaygroundQuestTests
         Assert.Equal(1, brina.GetComponent<NPCBehaviour>()!.currentQuest);
         Assert.Empty(host.Errors);
     }
+
+    private static NPCBehaviour TakeBrinasQuest(HeadlessHost host)
+    {
+        NPCBehaviour brina = host.World.Find(PlaygroundQuests.BrinaName)!.GetComponent<NPCBehaviour>()!;
+        MovementController.Instance.Transform.Position = brina.Transform.Position + new Vector3(0.8f, 0f, -1.2f);
+        host.Step(5);
+        Tap(host, "Interact");
+        HearOut(host);
+        Assert.NotNull(QuestManager.Instance.currentQuest);
+        return brina;
+    }
+
+    private static void RestartScene(HeadlessHost host)
+    {
+        int loads = host.World.Scenes.LoadCount;
+        InGameMenu.Instance.Restart();
+        host.StepUntil(() => host.World.Scenes.LoadCount > loads, 300, "the restart");
+        host.Step(5);
+    }
+
+    [Fact]
+    public void A_restart_without_a_save_starts_the_quests_afresh_and_with_one_brina_picks_up_where_she_was()
+    {
+        HeadlessHost host = PlaygroundSceneTests.Load();
+        host.Step(10);
+        TakeBrinasQuest(host);
+        CountWithTheKey(host, 2);
+
+        RestartScene(host);
+        NPCBehaviour brina = host.World.Find(PlaygroundQuests.BrinaName)!.GetComponent<NPCBehaviour>()!;
+        Assert.Null(QuestManager.Instance.currentQuest);
+        Assert.False(brina.quest[0].haveQuest);
+        Assert.Equal((0f, false, false), (brina.quest[0].npcQuest.currentProgress, brina.quest[0].npcQuest.initialized, brina.quest[0].npcQuest.complete));
+        Assert.False(QuestManager.Instance.MissionLabel!.Enabled);
+
+        // Taken again, then saved at the start checkpoint: the restart resumes through Brina.
+        TakeBrinasQuest(host);
+        MovementController.Instance.Transform.Position = PlaygroundScene.FirstCheckpoint with { Y = 0f };
+        host.StepUntil(() => host.World.Store.Has("slot2"), 120, "the checkpoint's save");
+        RestartScene(host);
+        host.Step(5);
+        brina = host.World.Find(PlaygroundQuests.BrinaName)!.GetComponent<NPCBehaviour>()!;
+        Assert.True(brina.quest[0].haveQuest);
+        Assert.Same(brina.quest[0].npcQuest, QuestManager.Instance.currentQuest);
+        Assert.Same(brina, QuestManager.Instance.currentNPC);
+        Assert.Empty(host.Errors);
+    }
 }

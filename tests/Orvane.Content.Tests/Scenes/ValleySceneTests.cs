@@ -68,7 +68,8 @@ public sealed class ValleySceneTests
         Assert.False(HealthBehaviour.Instance.isAlive);
     }
 
-    // The way north opens in the story's order: the bridge, then the cart, then the camp's gate.
+    // The way north opens in the story's order: the bridge, then the cart, then the camp's gate;
+    // each re-bakes the grid under it when it is switched, as the story switches it.
     [Fact]
     public void The_navigation_grid_reaches_north_only_as_the_bridge_the_cart_and_the_gate_give_way()
     {
@@ -86,27 +87,62 @@ public sealed class ValleySceneTests
 
         Root(host, ValleyScene.BrokenBridge).SetActive(false);
         Root(host, ValleyScene.Bridge).SetActive(true);
-        host.Step(1);
-        Vector2 bridge = ValleyMap.BridgeCentre;
-        navigation.Rebake(new Bounds(new Vector3(bridge.X, 0f, bridge.Y), new Vector3(3f, 3f, 12f)));
+        host.Step(2);
         Assert.Equal(NavigationPathStatus.Complete, navigation.FindPath(start, NorthLanding, path));
         Assert.NotEqual(NavigationPathStatus.Complete, navigation.FindPath(start, CampMiddle, path));
 
-        SceneObject cart = Root(host, ValleyScene.Cart);
-        Bounds gorge = cart.GetComponent<BoxCollider>()!.Bounds;
-        cart.SetActive(false);
-        host.Step(1);
-        navigation.Rebake(gorge);
+        Root(host, ValleyScene.Cart).SetActive(false);
+        host.Step(2);
         Assert.Equal(NavigationPathStatus.Complete, navigation.FindPath(start, CampMiddle, path));
         Assert.NotEqual(NavigationPathStatus.Complete, navigation.FindPath(start, ArenaMiddle, path));
 
-        SceneObject gate = Root(host, ValleyScene.CampNorthGate);
-        Bounds gateway = gate.GetComponent<BoxCollider>()!.Bounds;
-        gate.SetActive(false);
-        host.Step(1);
-        navigation.Rebake(gateway);
+        Root(host, ValleyScene.CampNorthGate).SetActive(false);
+        host.Step(2);
         Assert.Equal(NavigationPathStatus.Complete, navigation.FindPath(start, ArenaMiddle, path));
         Assert.Empty(host.Errors);
+    }
+
+    // "Clear the camp" and "Rescue Katy" count kills of whatever soldiers the hero meets while
+    // they are tracked: the camp must hold exactly the first's number, the ring exactly the
+    // second's, and neither may be reached before its quest opens the way to it.
+    [Fact]
+    public void Each_kill_quest_meets_exactly_its_count_of_enemies_and_none_before_its_way_opens()
+    {
+        HeadlessHost host = Load();
+        host.Step(2);
+        var camp = host.World.Assets.Load<QuestBase>("MarenClearTheCamp");
+        var rescue = host.World.Assets.Load<QuestBase>("MarenRescueKaty");
+        Assert.IsType<KillEnemyQuest>(camp);
+        Assert.IsType<SaveKaty>(rescue);
+        EnemyController[] soldiers = host.World.FindAll<EnemyController>();
+        BossAttack[] bosses = host.World.FindAll<BossAttack>();
+        Assert.Single(bosses);
+
+        NavigationGrid grid = host.World.GetSystem<NavigationSystem>().Grid!;
+        int RegionAt(Vector3 p) => grid.TryGetCell(p, out int x, out int z) ? grid.RegionOf(x, z) : -1;
+        int region(SceneObject o) => RegionAt(o.Transform.Position);
+        int campRegion = RegionAt(CampMiddle), arenaRegion = RegionAt(ArenaMiddle);
+        Assert.NotEqual(campRegion, arenaRegion);
+
+        SceneObject[] inCamp = [.. soldiers.Select(s => s.SceneObject).Where(s => region(s) == campRegion)];
+        SceneObject[] inRing = [.. soldiers.Select(s => s.SceneObject).Where(s => region(s) == arenaRegion)];
+        Assert.Equal((int)camp.requiredProgress, inCamp.Length);
+        // The rescue counts the ring's guards and the chief.
+        Assert.Equal((int)rescue.requiredProgress, inRing.Length + 1);
+        Assert.Equal(arenaRegion, region(bosses[0].SceneObject));
+        Assert.Equal(soldiers.Length, inCamp.Length + inRing.Length);
+
+        // Neither region is joined to the village while the cart and the gate stand.
+        Root(host, ValleyScene.BrokenBridge).SetActive(false);
+        Root(host, ValleyScene.Bridge).SetActive(true);
+        host.Step(2);
+        int village = RegionAt(ValleyScene.HeroStart);
+        Assert.NotEqual(village, RegionAt(CampMiddle));
+        Assert.NotEqual(village, RegionAt(ArenaMiddle));
+        Root(host, ValleyScene.Cart).SetActive(false);
+        host.Step(2);
+        Assert.Equal(RegionAt(ValleyScene.HeroStart), RegionAt(CampMiddle));
+        Assert.NotEqual(RegionAt(ValleyScene.HeroStart), RegionAt(ArenaMiddle));
     }
 
     // A leak in the edge's rock walls or the palisade would let agents, and the hero, out of the valley.

@@ -45,6 +45,8 @@ public sealed class PadMenuTests
     {
         Assert.Equal(MainMenuPanel.NewGame, Column.Selected!.Name);
         Tap(GamepadButton.LeftFaceDown);
+        Assert.Equal(MainMenuPanel.Practice, Column.Selected!.Name);
+        Tap(GamepadButton.LeftFaceDown);
         Assert.Equal(MainMenuPanel.Settings, Column.Selected!.Name);
 
         // The stick pushed down and held: one step, then repeats after a pause.
@@ -64,6 +66,32 @@ public sealed class PadMenuTests
         Tap(GamepadButton.RightFaceRight);
         Assert.False(settings.ActiveSelf);
         Assert.Equal(MainMenuPanel.Settings, Column.Selected!.Name);
+    }
+
+    [Fact]
+    public void In_the_game_start_pauses_and_the_pad_works_the_pause_box_and_its_settings()
+    {
+        _host.Load(PlaygroundScene.Name);
+        Frames(5);
+        Tap(GamepadButton.MiddleRight);
+        Assert.Equal(0f, _host.World.Time.TimeScale);
+        SceneObject box = _host.World.Find("Pause Box")!;
+        Tap(GamepadButton.LeftFaceDown);
+        Assert.Equal("SettingsButton", box.GetComponent<MenuNavigator>()!.Selected!.Name);
+
+        // A and B tap the game's jump and interact buttons here; the menus take them as well.
+        Tap(GamepadButton.RightFaceDown);
+        SceneObject settings = _host.World.Find(SettingsPanel.Name)!;
+        Assert.NotNull(settings);
+        Assert.False(box.ActiveSelf);
+        Tap(GamepadButton.RightFaceRight);
+        Assert.False(settings.ActiveSelf);
+        Assert.True(box.ActiveSelf);
+
+        Tap(GamepadButton.LeftFaceUp);
+        Tap(GamepadButton.RightFaceDown);
+        Assert.Equal(1f, _host.World.Time.TimeScale);
+        Assert.Empty(_host.Errors);
     }
 
     [Fact]

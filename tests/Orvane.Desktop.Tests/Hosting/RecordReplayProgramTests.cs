@@ -35,8 +35,23 @@ public sealed class RecordReplayProgramTests
         Assert.Contains("cut short", line, StringComparison.Ordinal);
     }
 
+    // The player acts as a device, so its run recorded in one process replays in another.
+    [Fact]
+    public void A_headless_autoplay_recorded_in_one_run_replays_in_another()
+    {
+        string file = TempFile("autoplay.tobrec");
+        (int exit, string output, string errors) = ProgramRunner.Run(window: false, NoDisplay, "--headless", "--autoplay", "--scene", "Playground", "--seed", "8", "--frames", "900", "--record", file);
+        Assert.True(exit == 0, errors);
+        Assert.Contains("took the quest", output, StringComparison.Ordinal);
+
+        (exit, output, errors) = ProgramRunner.Run(window: false, NoDisplay, "--headless", "--replay", file);
+        Assert.True(exit == 0, errors);
+        Assert.Contains("replay matched the recording: 900 frames", output, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("--replay x.tobrec --seed 4", "cannot be used with")]
+    [InlineData("--replay x.tobrec --autoplay", "cannot be used with")]
     [InlineData("--replay", "--replay needs a value")]
     [InlineData("--record", "--record needs a value")]
     public void Record_and_replay_options_that_do_not_fit_fail_with_a_message(string args, string message)

@@ -45,7 +45,7 @@ internal static class ProgramRunner
             xdotool windowsize "$window" "$RESIZE_WIDTH" "$RESIZE_HEIGHT"
             wait "$program"
             """;
-        foreach (string a in new[] { "-a", "-s", "-screen 0 1600x1000x24", "sh", "-c", script, "sh", ProgramPath })
+        foreach (string a in (string[])[.. XvfbServer("-screen 0 1600x1000x24"), "sh", "-c", script, "sh", ProgramPath])
         {
             start.ArgumentList.Add(a);
         }
@@ -67,7 +67,7 @@ internal static class ProgramRunner
         if (xvfb)
         {
             start.FileName = FindOnPath("xvfb-run")!;
-            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", ProgramPath })
+            foreach (string a in (string[])[.. XvfbServer("-screen 0 1280x720x24"), "dotnet", ProgramPath])
             {
                 start.ArgumentList.Add(a);
             }
@@ -97,6 +97,12 @@ internal static class ProgramRunner
 
         return Finish(start);
     }
+
+    // xvfb-run -a looks for a free display from 99 up; runs started at the same moment (parallel
+    // tests, other test runs on the machine) could pick the same one and lose it when the other
+    // run ends, so each run starts its search at a random number.
+    private static string[] XvfbServer(string screen) =>
+        ["-a", "-n", Random.Shared.Next(1000, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", screen];
 
     private static (int ExitCode, string Output, string Errors) Finish(ProcessStartInfo start)
     {

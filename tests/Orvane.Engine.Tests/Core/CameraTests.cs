@@ -58,4 +58,27 @@ public sealed class CameraTests
         Assert.True(sustained.IsAlive);
         Assert.Equal(1f, sustained.CurrentFade);
     }
+
+    [Theory]
+    [InlineData(0.35f)]
+    [InlineData(0f)]
+    public void The_player_s_shake_scale_scales_what_every_shake_moves(float scale)
+    {
+        Vector3 Offset(float shakeScale)
+        {
+            var host = new HeadlessHost(seed: 3, frameTime: 0.02f);
+            CameraShaker? shaker = null;
+            host.Load(world => shaker = world.CreateObject("Main Camera").AddComponent<CameraShaker>());
+            host.World.Rendering.ShakeScale = shakeScale;
+            shaker!.StartShake(1.36f, 2f, 0.1f);
+            host.Step(20);
+            return shaker.GetComponent<Camera>()!.ShakePosition;
+        }
+
+        Vector3 full = Offset(1f);
+        Assert.True(full.Length() > 0.01f, "the full shake moves the view");
+        Vector3 scaled = Offset(scale);
+        Assert.Equal(full.X * scale, scaled.X, 5);
+        Assert.Equal(full.Y * scale, scaled.Y, 5);
+    }
 }

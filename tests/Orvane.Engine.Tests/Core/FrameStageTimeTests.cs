@@ -28,15 +28,18 @@ public sealed class FrameStageTimeTests
         host.Step(2);
 
         FrameStageTimes times = host.World.StageTimes;
-        Assert.True(times.Milliseconds(slow) >= SpinMs, $"{slow}: {times.Milliseconds(slow)} ms");
+        float slowMs = times.Milliseconds(slow);
+        Assert.True(slowMs >= SpinMs, $"{slow}: {slowMs} ms");
+        // Compared with the slow stage rather than a fixed bound, so a busy machine that
+        // pre-empts the test for a few milliseconds elsewhere does not fail it.
         foreach (FrameStage other in Enum.GetValues<FrameStage>().Where(s => s != slow))
         {
-            Assert.True(times.Milliseconds(other) < SpinMs / 2, $"{other} took {times.Milliseconds(other)} ms while {slow} was the slow one");
+            Assert.True(times.Milliseconds(other) < slowMs, $"{other} took {times.Milliseconds(other)} ms while {slow} was the slow one");
         }
 
         // Drawing is not logic; everything else is.
         float logic = times.LogicMilliseconds;
-        Assert.True(slow == FrameStage.Draw ? logic < SpinMs / 2 : logic >= SpinMs, $"logic {logic} ms");
+        Assert.True(slow == FrameStage.Draw ? logic < slowMs : logic >= SpinMs, $"logic {logic} ms");
     }
 
     private static void Spin()

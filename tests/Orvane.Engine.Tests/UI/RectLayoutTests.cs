@@ -102,6 +102,21 @@ public class RectLayoutTests
     }
 
     [Fact]
+    public void The_player_s_interface_scale_multiplies_the_canvas_scale_and_shrinks_its_size()
+    {
+        var host = new HeadlessHost(screenWidth: 1920, screenHeight: 1080);
+        Canvas canvas = null!;
+        host.Load(world =>
+        {
+            canvas = UiScene.Canvas(world);
+            canvas.ReferenceResolution = new Vector2(1920, 1080);
+        });
+        host.World.Rendering.UiScale = 1.25f;
+        Assert.Equal(1.25f, canvas.ScaleFactor, 4);
+        Assert.Equal(new Vector2(1536, 864), canvas.CanvasSize);
+    }
+
+    [Fact]
     public void Ui_world_position_is_the_screen_pixel_of_the_pivot()
     {
         var host = new HeadlessHost();

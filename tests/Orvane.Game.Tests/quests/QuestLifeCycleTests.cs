@@ -183,4 +183,21 @@ public sealed class QuestLifeCycleTests
         Assert.Contains("\"BrinaAllMissionComplete\":true", scene.Host.World.Store.Read("slot2"), StringComparison.Ordinal);
         Assert.DoesNotContain("BrinacurrentMission", scene.Host.World.Store.Read("slot2"), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_scene_without_the_objective_pointer_still_starts_and_hands_over_its_quests()
+    {
+        var next = QuestFixture.Quest<FixBridgeQuest>("Next", 100, place: "Bridge");
+        var quest = QuestFixture.Quest<GrabWoodLog>("Quest", 1, HudFixture.Conversation(("Brina", "Done!")), next, "Woodpile");
+        var scene = new QuestFixture();
+        scene.Arrow.SceneObject.World.DestroyImmediate(scene.Arrow.SceneObject);
+        Assert.True(ArrowDirection.Instance == null);
+
+        quest.Init();
+        quest.Evalute(1);
+        scene.Host.StepSeconds(0.6f);
+        scene.FinishConversation();
+        Assert.Same(next, scene.Tracker.currentQuest);
+        Assert.Empty(scene.Host.Errors);
+    }
 }

@@ -115,14 +115,14 @@ public sealed class SettingsTests : IDisposable
         GameSettings.Load(file, host.World);
         int version = GameSettings.Version;
 
-        GameSettings.Change(GameSettings.Current with { MasterVolume = 0.5f, MusicVolume = 0.25f, EffectsVolume = 0.75f, CameraShake = CameraShakeLevel.Reduced, UiScale = 1.5f }, host.World);
+        GameSettings.Change(GameSettings.Current with { MasterVolume = 0.5f, MusicVolume = 0.25f, EffectsVolume = 0.75f, CameraShake = CameraShakeLevel.Reduced, UiScale = 1.25f }, host.World);
 
         Assert.Equal(version + 1, GameSettings.Version);
         Assert.Equal(0.5f, host.World.Audio.MasterVolume);
         Assert.Equal(0.25f, host.World.Audio.MusicVolume);
         Assert.Equal(0.75f, host.World.Audio.EffectsVolume);
         Assert.Equal(PlayerSettings.ReducedShake, host.World.Rendering.ShakeScale);
-        Assert.Equal(1.5f, host.World.Rendering.UiScale);
+        Assert.Equal(1.25f, host.World.Rendering.UiScale);
         Assert.Equal(GameSettings.Current, file.Load(null));
 
         // The same settings again are no change.

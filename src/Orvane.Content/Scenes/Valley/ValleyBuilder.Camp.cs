@@ -96,8 +96,7 @@ internal sealed partial class ValleyBuilder
         renderer.Mesh = s_flame ??= PrimitiveMeshes.Faceted(PrimitiveMeshes.Cone(0.5f, 1f, 5));
         renderer.Material = templates.Valley.Flame;
         renderer.CastShadows = false;
-        fire.AddComponent<Spinner>().Axis = Vector3.UnitY;
-        fire.GetComponent<Spinner>()!.DegreesPerSecond = 140f;
+        fire.AddComponent<RotateFarm>().dir = new Vector3(0f, 140f, 0f);
     }
 
     private static Mesh? s_flame;
@@ -122,7 +121,7 @@ internal sealed partial class ValleyBuilder
     private void TheCart()
     {
         Vector3 at = ValleyMap.Ground(ValleyMap.Gorge);
-        SceneObject cart = world.CreateObject(ValleyScene.Cart);
+        SceneObject cart = _cart = world.CreateObject(ValleyScene.Cart);
         cart.Transform.SetPositionAndRotation(at, Angles.Euler(0f, 78f, 0f));
         MeshRenderer renderer = cart.AddComponent<MeshRenderer>();
         renderer.Primitive = PrimitiveKind.None;
@@ -137,13 +136,15 @@ internal sealed partial class ValleyBuilder
     }
 
     private static Mesh? s_cart;
+    private SceneObject _cart = null!;
+    private SceneObject _northGate = null!;
     private static Mesh? s_barrel;
 
     /// <summary>A closed gate of planks across the camp's north gate, the way to the arena.</summary>
     private void NorthGate()
     {
         Vector3 at = ValleyMap.Ground(ValleyMap.CampNorthGate);
-        SceneObject gate = world.CreateObject(ValleyScene.CampNorthGate);
+        SceneObject gate = _northGate = world.CreateObject(ValleyScene.CampNorthGate);
         gate.Transform.Position = at;
         var b = new MeshBuilder();
         for (float x = -3.6f; x <= 3.61f; x += 0.4f)

@@ -35,6 +35,7 @@ internal sealed partial class ValleyBuilder
     {
         SceneObject pieces = world.CreateObject("Valley Pieces");
         Coins(pieces);
+        Story(pieces);
         for (int i = 0; i < HealthPickups.Length; i++)
         {
             world.Instantiate(templates.HealthPickup, ValleyMap.Ground(HealthPickups[i]), Quaternion.Identity, pieces).Name = $"Health Pickup {i + 1}";

@@ -18,6 +18,8 @@ internal sealed partial class ValleyBuilder
     public static Vector2 SouthBank => new(3.5f, ValleyMap.BridgeCentre.Y - 14f);
 
     private static Mesh? s_waterMesh;
+    private SceneObject _wholeBridge = null!;
+    private SceneObject _brokenBridge = null!;
 
     private void River()
     {
@@ -100,9 +102,9 @@ internal sealed partial class ValleyBuilder
 
         _scenery.Add(PrimitiveMeshes.Faceted(piers.Build("Bridge Piers")), Matrix4x4.CreateTranslation(origin), _painted);
 
-        SceneObject whole = Deck(ValleyScene.Bridge, origin, broken: false);
-        whole.SetActive(false);
-        Deck(ValleyScene.BrokenBridge, origin, broken: true);
+        _wholeBridge = Deck(ValleyScene.Bridge, origin, broken: false);
+        _wholeBridge.SetActive(false);
+        _brokenBridge = Deck(ValleyScene.BrokenBridge, origin, broken: true);
     }
 
     /// <summary>The deck, its railings and the colliders that carry the hero; broken, it stops short of the middle on both sides.</summary>

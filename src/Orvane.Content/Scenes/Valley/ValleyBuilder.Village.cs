@@ -91,7 +91,7 @@ internal sealed partial class ValleyBuilder
         renderer.Primitive = PrimitiveKind.None;
         renderer.Mesh = s_sails ??= PrimitiveMeshes.Welded(ValleyKit.WindmillSails());
         renderer.Material = _painted;
-        sails.AddComponent<Spinner>().DegreesPerSecond = 28f;
+        sails.AddComponent<RotateFarm>().dir = new Vector3(0f, 0f, 28f);
     }
 
     private static Mesh? s_sails;

@@ -85,7 +85,7 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
         rendering.BackgroundColor = rendering.FogColor;
         rendering.FogDensity = 0.0065f;
         rendering.Sky = new Material("Sky", new Color(0.36f, 0.56f, 0.84f), ShaderKind.Sky);
-        world.CreateObject("Sky Turner").AddComponent<SkyTurner>();
+        world.CreateObject("Sky Turner").AddComponent<RotateSky>().speed = 1.5f;
 
         SceneObject sun = world.CreateObject("Sun");
         sun.Transform.Rotation = SunRotation;

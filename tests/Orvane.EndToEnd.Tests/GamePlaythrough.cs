@@ -1,0 +1,46 @@
+using Orvane.Autoplay.Player;
+using Orvane.Content.Scenes;
+using Orvane.Engine;
+
+namespace Orvane.EndToEnd.Tests;
+
+/// <summary>
+/// One whole run of the game on a headless host at a fixed frame time and seed, played by the
+/// built-in player from the scene given until its goal holds or it gives up. What it saw is kept
+/// for the asserts: the quests in the order they completed, the log's errors, the frames played.
+/// </summary>
+internal sealed class GamePlaythrough
+{
+    private GamePlaythrough(HeadlessHost host, AutoPlayer player)
+    {
+        Host = host;
+        Player = player;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public AutoPlayer Player { get; }
+
+    public int Frames { get; private set; }
+
+    public IReadOnlyList<LogEntry> Errors => [.. Host.Errors];
+
+    /// <summary>Everything the player noted, and its report: the message of a failing assert.</summary>
+    public string Story => $"{Player.Report}\n{string.Join("\n", Player.Events)}\n{string.Join("\n", Errors.Select(e => "error: " + e.Message))}";
+
+    public static GamePlaythrough Play(string scene, int seed, Func<AutoPlayer, bool> goal, float timeLimit)
+    {
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll, seed: seed);
+        var player = new AutoPlayer(host.World, new AutoPlayerOptions { Done = goal, TimeLimit = timeLimit });
+        var run = new GamePlaythrough(host, player);
+        host.World.Scenes.Load(scene);
+        while (!player.Finished)
+        {
+            player.Act();
+            host.Step();
+            run.Frames++;
+        }
+
+        return run;
+    }
+}
