@@ -5,7 +5,7 @@ namespace Orvane.Content.Templates;
 /// <summary>The main camera without a rig, for scenes where the follow camera on the hero drives it.</summary>
 public static class FollowCameraTemplate
 {
-    public const string Name = "Main Camera";
+    public const string Name = "Follow Main Camera";
 
     public static SceneObject Build(World world)
     {

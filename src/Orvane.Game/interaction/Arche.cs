@@ -19,7 +19,9 @@ public class Arche : EquipableItem
         InstantiateEquipableItem();
         SetLayers(1f, BowArmLayer, BowStringLayer);
         ArcheController bow = MovementController.Instance.AddComponent<ArcheController>();
-        bow.arrowPoint = equipable!.Transform.GetChild(0).GetChild(1);
+        // The nocked arrow: the second child of the worn copy's first child (a bare copy has none).
+        Transform worn = equipable!.Transform;
+        bow.arrowPoint = worn.ChildCount > 0 && worn.GetChild(0).ChildCount > 1 ? worn.GetChild(0).GetChild(1) : null;
         bow.arrowObject = arrowPrefab;
         UnEquipAll<Shield>();
         UnEquipAll<Sword>();

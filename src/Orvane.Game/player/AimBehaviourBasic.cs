@@ -6,7 +6,7 @@ namespace Orvane;
 
 /// <summary>
 /// The over-the-shoulder aim mode, and the after-frame rule that turns the hero: toward the
-/// camera's yaw while aiming or swinging, otherwise the movement's own turning.
+/// camera's yaw while aiming, otherwise the movement's own turning.
 /// </summary>
 public class AimBehaviourBasic : Singleton<AimBehaviourBasic>
 {
@@ -93,7 +93,7 @@ public class AimBehaviourBasic : Singleton<AimBehaviourBasic>
 
     protected override void OnLateUpdate()
     {
-        if (!IsAim && !AttackManager.IsAttacking)
+        if (!IsAim)
         {
             MovementController.Instance.RotationPerfomance();
             return;
