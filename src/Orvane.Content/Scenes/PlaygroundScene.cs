@@ -50,7 +50,7 @@ public static class PlaygroundScene
         kit.Fence(FenceHalfSize);
         // After every solid piece: the meadow bakes their shadows and keeps its tufts off them.
         kit.Ground(FenceHalfSize);
-        kit.Decoration(FenceHalfSize, [HeroStart, FirstCheckpoint, LedgeCheckpoint, TrainingPost, SwingingLog, PondCheckpoint, .. PondEdge(), .. HealthPickups, .. PlaygroundQuests.KeepClear, .. PlaygroundCorner.KeepClear, .. PlaygroundItems.KeepClear, .. PlaygroundRange.KeepClear]);
+        kit.Decoration(FenceHalfSize, [HeroStart, FirstCheckpoint, LedgeCheckpoint, TrainingPost, SwingingLog, PondCheckpoint, .. PondEdge(), .. HealthPickups, .. PlaygroundQuests.KeepClear, .. PlaygroundCorner.KeepClear, .. PlaygroundItems.KeepClear, .. PlaygroundCamp.KeepClear, .. PlaygroundRange.KeepClear]);
         kit.Backdrop(FenceHalfSize);
         world.Instantiate(templates.Checkpoint, FirstCheckpoint).Name = "Checkpoint Start";
         world.Instantiate(templates.Checkpoint, LedgeCheckpoint).Name = "Checkpoint Ledge";
