@@ -8,7 +8,8 @@ namespace Orvane.Bench.Game;
 /// <summary>
 /// One headless frame of a field with a grid baked from its colliders, the hero running circles
 /// and 0, 10, 50 or 200 soldiers (bodies, animators, agents, detection volumes) hunting it. The
-/// run with none is the hero's own frame; the others show what the soldiers add.
+/// run with none is the hero's own frame; the others show what the soldiers add. The hero cannot
+/// die here, so those in reach keep swinging (swords switching on and off, hits landing).
 /// </summary>
 [MemoryDiagnoser]
 public class SoldierHuntBenchmark
@@ -51,6 +52,8 @@ public class SoldierHuntBenchmark
         surface.Size = new Vector3(120f, 8f, 120f);
 
         SceneObject hero = world.Instantiate(templates.Hero, Vector3.Zero, Quaternion.Identity);
+        // The hero outlasts the benchmark, so the soldiers in reach go on swinging at it.
+        hero.GetComponent<HealthBehaviour>()!.maxLife = 1e9f;
         SceneObject cameraObject = world.CreateObject("Main Camera");
         cameraObject.Tag = "MainCamera";
         cameraObject.AddComponent<Camera>();

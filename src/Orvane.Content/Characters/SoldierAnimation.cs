@@ -43,6 +43,9 @@ public static class SoldierAnimation
         walk.AddTransition(run).When("Speed", ConditionMode.Greater, RunAbove).Fade(0.2f);
         run.AddTransition(idle).WhenNot("Walk").Fade(0.2f);
         run.AddTransition(walk).When("Speed", ConditionMode.Less, RunAbove - 0.4f).Fade(0.25f);
+        // A call to swing that came while this swing played is spent with it: the next swing waits
+        // for a fresh call, made only while the hero is still in reach.
+        swing.AddTransition(idle).AfterExitTime(0.95f).When("Attack").Fade(0.12f);
         swing.AddTransition(idle).AfterExitTime(0.95f).Fade(0.12f);
 
         AnimationLayer look = controller.AddLayer("Look", 1f, new BoneMask("Head"));

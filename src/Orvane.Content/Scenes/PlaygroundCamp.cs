@@ -24,6 +24,9 @@ public static class PlaygroundCamp
 
     public const float RingRadius = 6f;
 
+    /// <summary>Spots the meadow's flowers and stones keep off.</summary>
+    public static Vector3[] KeepClear => [CampCentre + new Vector3(-3f, 0f, 2f), CampCentre + new Vector3(4.5f, 0f, 7f), CampCentre + new Vector3(0f, 0f, -2.5f), GuardPost, RingCentre];
+
     public static void Build(World world, GameTemplates templates)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -32,7 +35,7 @@ public static class PlaygroundCamp
         SceneryMaterials scenery = templates.Scenery;
 
         Tent(world, enemies, scenery, "Tent West", CampCentre + new Vector3(-3f, 0f, 2f), 20f);
-        Tent(world, enemies, scenery, "Tent East", CampCentre + new Vector3(3.5f, 0f, 3.5f), -15f);
+        Tent(world, enemies, scenery, "Tent East", CampCentre + new Vector3(4.5f, 0f, 7f), -15f);
         Campfire(world, enemies, scenery, CampCentre + new Vector3(0f, 0f, -2.5f));
         Banner(world, enemies, scenery, GuardPost + new Vector3(1.4f, 0f, -0.8f));
 

@@ -18,7 +18,7 @@ public static class SoldierTemplate
     public const float CapsuleHeight = 1.8f;
 
     /// <summary>How far off a soldier notices the hero.</summary>
-    public const float DetectionRadius = 7f;
+    public const float DetectionRadius = 8f;
 
     /// <summary>Builds the soldier's template root, tagged "Enemy", feet at its origin, standing guard.</summary>
     public static SceneObject Build(World world, EnemyMaterials materials, SoundBank sounds, AnimationController? controller = null)

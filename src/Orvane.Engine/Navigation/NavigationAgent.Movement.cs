@@ -32,6 +32,9 @@ public sealed partial class NavigationAgent
     [NotCopied]
     private int _pathVersion = -1;
 
+    [NotCopied]
+    private Vector3 _searchedDestination;
+
     internal bool IsMoving => _moving;
 
     internal Vector3 ProposedPosition
@@ -64,12 +67,13 @@ public sealed partial class NavigationAgent
             return false;
         }
 
-        if (!full && TryRetarget(grid))
+        if (!full && (TryRetarget(grid) || KeepsPartialPath(grid)))
         {
             return false;
         }
 
         pathfinder.FindPath(grid, Transform.Position, _destination, _path);
+        _searchedDestination = _destination;
         _pathVersion = grid.Version;
         _corner = Math.Min(1, _path.Count);
         return true;
@@ -100,6 +104,13 @@ public sealed partial class NavigationAgent
         return true;
     }
 
+    // A destination off the walkable cells (a hero standing against a wall) gives a path to the
+    // nearest reachable point. Asked again for nearly the same place, as a chaser asks every
+    // frame, that path still holds: searching again would find the same one.
+    private bool KeepsPartialPath(NavigationGrid grid) =>
+        _path.Status == NavigationPathStatus.Partial && _path.Count > 0 && _pathVersion == grid.Version
+        && NavigationPath.HorizontalDistance(_searchedDestination, _destination) <= grid.CellSize * 0.5f;
+
     /// <summary>Where the agent would walk this frame, before keeping apart from others.</summary>
     internal void Plan(float deltaTime, NavigationGrid? grid)
     {
@@ -124,6 +135,13 @@ public sealed partial class NavigationAgent
         }
 
         float left = DistanceAlongPath(_from) - StoppingDistance;
+        if (_path.Status == NavigationPathStatus.Partial)
+        {
+            // The destination itself cannot be reached (a hero against a wall stands off the
+            // walkable cells): come within the stopping distance of it, not of the path's end
+            // short of it, walking on to that end if need be.
+            left = NavigationPath.HorizontalDistance(_from, _destination) <= StoppingDistance ? 0f : left + StoppingDistance;
+        }
         if (left <= 1e-4f)
         {
             _currentSpeed = 0f;

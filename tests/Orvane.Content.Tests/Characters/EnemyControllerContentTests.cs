@@ -65,6 +65,26 @@ public sealed class EnemyControllerContentTests
         Assert.Equal(clip, animator.GetCurrentClipInfo(layer)[0].Name);
     }
 
+    [Fact]
+    public void A_call_to_swing_made_during_a_swing_does_not_start_another_once_the_hero_is_gone()
+    {
+        var host = new HeadlessHost();
+        Animator animator = null!;
+        host.Load(world =>
+        {
+            SceneObject soldier = world.CreateObject("Soldier");
+            SoldierBody.Build(soldier, new EnemyMaterials());
+            animator = soldier.GetComponent<Animator>()!;
+        });
+        animator.SetTrigger("Attack");
+        host.Step(10);
+        Assert.Equal("Attack 0", animator.GetCurrentStateName(0));
+        animator.SetTrigger("Attack");
+
+        host.StepSeconds(2f);
+        Assert.Equal("Idle", animator.GetCurrentStateName(0));
+    }
+
     private static AnimationController Controller(string who) =>
         who == "Soldier" ? SoldierAnimation.CreateController() : ChiefAnimation.CreateController();
 }

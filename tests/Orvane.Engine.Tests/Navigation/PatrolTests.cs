@@ -121,4 +121,68 @@ public class PatrolTests
         Assert.True(system.Searches > searchesBefore, "the jump behind the wall needs a new search");
         Assert.True(hunter.RemainingDistance <= 2.05f, $"did not close in: {hunter.RemainingDistance} left at {hunter.Transform.Position}, corners {string.Join(" ", hunter.PathCorners.ToArray())} v {hunter.Velocity} stopped {hunter.IsStopped}");
     }
+
+    [Fact]
+    public void Chasing_a_target_that_stands_on_a_blocked_cell_searches_once_until_it_moves_a_cell()
+    {
+        // The target stands in the wall (a hero pressed against it): only a partial path reaches it.
+        NavigationGrid grid = GridFixtures.FromRows(1f,
+            "..............",
+            "......##......",
+            "......##......",
+            "..............");
+        var host = new HeadlessHost();
+        NavigationAgent hunter = null!;
+        host.Load(world =>
+        {
+            world.GetSystem<NavigationSystem>().Grid = grid;
+            hunter = GridFixtures.AddAgent(world, "Soldier", new Vector3(1f, 0f, 0.5f));
+        });
+        NavigationSystem system = host.World.GetSystem<NavigationSystem>();
+        var target = new Vector3(6.5f, 0f, 1.5f);
+        for (int frame = 0; frame < 120; frame++)
+        {
+            hunter.Destination = target + new Vector3(0.01f * (frame % 3), 0f, 0f);
+            host.Step();
+        }
+
+        Assert.Equal(NavigationPathStatus.Partial, hunter.PathStatus);
+        Assert.Equal(1, system.Searches);
+        Assert.True(GridFixtures.Horizontal(hunter.Transform.Position, target) < 2f, "the hunter should stand at the wall by the target");
+
+        hunter.Destination = target + new Vector3(1f, 0f, 0f);
+        host.Step();
+        Assert.Equal(2, system.Searches);
+    }
+
+    [Fact]
+    public void A_chaser_comes_within_its_stopping_distance_of_a_target_standing_against_a_wall()
+    {
+        // The target stands 1.25 inside the blocked cells; stopping two units short of the
+        // nearest reachable point would leave the chaser 3.5 from it, out of reach.
+        NavigationGrid grid = GridFixtures.FromRows(0.5f,
+            "..............######",
+            "..............######",
+            "..............######",
+            "..............######");
+        var host = new HeadlessHost();
+        NavigationAgent hunter = null!;
+        host.Load(world =>
+        {
+            world.GetSystem<NavigationSystem>().Grid = grid;
+            hunter = GridFixtures.AddAgent(world, "Soldier", new Vector3(0.5f, 0f, 0.75f));
+        });
+        hunter.StoppingDistance = 2f;
+        var target = new Vector3(8.25f, 0f, 0.75f);
+        for (int frame = 0; frame < 300; frame++)
+        {
+            hunter.Destination = target;
+            host.Step();
+        }
+
+        Assert.Equal(NavigationPathStatus.Partial, hunter.PathStatus);
+        float distance = GridFixtures.Horizontal(hunter.Transform.Position, target);
+        Assert.InRange(distance, 1.8f, 2.01f);
+        Assert.Equal(Vector3.Zero, hunter.Velocity);
+    }
 }
