@@ -11,19 +11,21 @@ namespace Orvane.Content.Scenes;
 /// </summary>
 public static class PlaygroundItems
 {
-    public static readonly Vector3 Sword = new(2.5f, 0f, 3f);
-    public static readonly Vector3 Shield = new(4f, 0f, 1.5f);
-    public static readonly Vector3 Bow = new(5.5f, 0f, 3.5f);
+    // In the open before the crates, in sight from the start.
+    public static readonly Vector3 Sword = new(1.5f, 0f, 2.5f);
+    public static readonly Vector3 Shield = new(3f, 0f, 1.3f);
+    public static readonly Vector3 Bow = new(4.6f, 0f, 1.8f);
 
     /// <summary>Logs the storm scattered round the woodpile.</summary>
     public static readonly Vector3[] Logs =
     [
-        PlaygroundQuests.Woodpile + new Vector3(-3f, 0f, -2f),
-        PlaygroundQuests.Woodpile + new Vector3(-4.5f, 0f, 1f),
-        PlaygroundQuests.Woodpile + new Vector3(-2f, 0f, 3f),
-        PlaygroundQuests.Woodpile + new Vector3(1f, 0f, -3.5f),
-        PlaygroundQuests.Woodpile + new Vector3(-5.5f, 0f, -3f),
-        PlaygroundQuests.Woodpile + new Vector3(-1f, 0f, 5f),
+        // West of the pile, clear of the coins and the villager's corner (the camp's guard walks here).
+        PlaygroundQuests.Woodpile + new Vector3(-4f, 0f, -4f),
+        PlaygroundQuests.Woodpile + new Vector3(-5f, 0f, -0.5f),
+        PlaygroundQuests.Woodpile + new Vector3(-3.5f, 0f, 2.5f),
+        PlaygroundQuests.Woodpile + new Vector3(-6.5f, 0f, -2.5f),
+        PlaygroundQuests.Woodpile + new Vector3(-6f, 0f, 1.5f),
+        PlaygroundQuests.Woodpile + new Vector3(-2.5f, 0f, -5.5f),
     ];
 
     /// <summary>Spots the meadow's decoration keeps clear.</summary>

@@ -87,15 +87,15 @@ public static class PlaygroundQuests
         Piece(world, bridge, "Pond Bank", PrimitiveKind.Cylinder, materials.PondBank, new Vector3(0f, 0.01f, 0f), Quaternion.Identity, new Vector3(7.4f, 0.02f, 5.4f));
         Piece(world, bridge, "Pond", PrimitiveKind.Cylinder, materials.Pond, new Vector3(0f, 0.03f, 0f), Quaternion.Identity, new Vector3(6.6f, 0.02f, 4.6f));
 
-        // Deep water inside the bank, below the deck: a fall through the gap ends at the last
-        // checkpoint, and agents go round until the bridge is mended.
+        // The water inside the bank, below the deck: shallow enough to wade, but agents go round
+        // it until the bridge is mended.
         SceneObject water = world.CreateObject("Pond Water", bridge);
         water.Layer = GameLayers.Water;
         BoxCollider volume = water.AddComponent<BoxCollider>();
+        // Its top just above the pond's floor, well under the broken planks' sagging ends.
         volume.Size = new Vector3(4.8f, 0.6f, 3f);
-        volume.Center = new Vector3(0f, -0.15f, 0f);
+        volume.Center = new Vector3(0f, -0.25f, 0f);
         volume.IsTrigger = true;
-        water.AddComponent<WaterDeath>();
 
         // The planks, broken in the middle where the storm took them, mended with five logs.
         world.Instantiate(templates.Footbridge, parent: bridge);

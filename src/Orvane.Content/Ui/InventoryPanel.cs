@@ -64,7 +64,7 @@ public static class InventoryPanel
                         new UiNode("Inventory Hint", UiPlace.At(UiAnchor.Bottom, new Vector2(GridSize.X, 50f), new Vector2(0f, 34f)))
                             .With<TextLabel>(label =>
                             {
-                                label.Text = "Drag an item to move it  ·  Tap it to equip or drop  ·  Tab or I closes";
+                                label.Text = "Drag to move  ·  Tap to equip or drop  ·  Tab or I to close";
                                 label.FontSize = 28f;
                                 label.Alignment = TextAlignment.MiddleCenter;
                                 label.Color = new Color(0.85f, 0.82f, 0.76f);
@@ -74,13 +74,21 @@ public static class InventoryPanel
                             .Image(sprites.ButtonBackground)
                             .With<MobileButton>(button => button.inputName = "CloseInventory")
                             .Holding(new UiNode("Icon", UiPlace.Fill(22f)).Image(sprites.Close, catchesPointers: false))),
-                new UiNode(ButtonsName, UiPlace.At(UiAnchor.Centre, new Vector2(300f, 330f), pivot: new Vector2(0f, 0.5f)))
+                // Equip or unequip, then drop: the one of the first two that is hidden takes no room.
+                new UiNode(ButtonsName, UiPlace.At(UiAnchor.Centre, new Vector2(300f, 240f), pivot: new Vector2(0f, 0.5f)))
                     .Image(sprites.Panel)
                     .With<Image>(image => image.Type = ImageType.Sliced)
+                    .With<GridLayout>(grid =>
+                    {
+                        grid.CellSize = new Vector2(250f, 86f);
+                        grid.Spacing = new Vector2(0f, 20f);
+                        grid.Padding = new Vector4(25f, 24f, 25f, 24f);
+                        grid.Columns = 1;
+                    })
                     .Holding(
-                        ActionButton(sprites, "Equip", "Equip", 105f),
-                        ActionButton(sprites, "Unequip", "Unequip", 0f),
-                        ActionButton(sprites, "Drop", "Drop", -105f))
+                        ActionButton(sprites, "Equip", "Equip"),
+                        ActionButton(sprites, "Unequip", "Unequip"),
+                        ActionButton(sprites, "Drop", "Drop"))
                     .Inactive());
     }
 
@@ -123,8 +131,8 @@ public static class InventoryPanel
                         label.RaycastTarget = false;
                     })));
 
-    private static UiNode ActionButton(SpriteLibrary sprites, string name, string text, float y) =>
-        new UiNode(name, UiPlace.At(UiAnchor.Centre, new Vector2(250f, 86f), new Vector2(0f, y), UiAnchor.Centre))
+    private static UiNode ActionButton(SpriteLibrary sprites, string name, string text) =>
+        new UiNode(name, null)
             .Image(sprites.Bar, ButtonColor)
             .With<Image>(image => image.Type = ImageType.Sliced)
             .With<Button>(button => button.TargetGraphic = button.SceneObject.GetComponent<Image>())

@@ -9,7 +9,7 @@ namespace Orvane.Desktop.Ui;
 internal sealed class FontSet : IDisposable
 {
     /// <summary>Pixel size the glyphs are rasterised at; text scales from it.</summary>
-    public const int BaseSize = 48;
+    public const int BaseSize = 96;
 
     private const string Extra = "ÀÁÂÃÄÇÈÉÊËÌÍÎÏÑÒÓÔÕÖÙÚÛÜÝàáâãäçèéêëìíîïñòóôõöùúûüýÿºª°–—‘’“”…•·×€◀▶↑↓";
 

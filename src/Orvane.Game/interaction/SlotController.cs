@@ -27,6 +27,9 @@ public class SlotController : Component, IBeginDragHandler, IDragHandler, IEndDr
     private Canvas? _Canvas;
     private SceneObject? _Worn;
 
+    // The icon's placement in its slot, put back when a drag ends.
+    private Vector2 _IconAnchorMin, _IconAnchorMax, _IconSize, _IconPosition;
+
     /// <summary>Whether the slot is occupied; an exhausted stack is cleared by asking.</summary>
     public bool HasItem => InventoryManager.Instance.HasItem(slotIndex);
 
@@ -75,8 +78,13 @@ public class SlotController : Component, IBeginDragHandler, IDragHandler, IEndDr
         }
         else
         {
-            // The label keeps its last text; the icon holder hides it with the icon.
+            // The label keeps its last text but shows none on an empty slot.
             _Image.SceneObject.SetActive(false);
+            if (_Text != null)
+            {
+                _Text.Enabled = false;
+            }
+
             _Worn?.SetActive(false);
         }
 
@@ -92,8 +100,14 @@ public class SlotController : Component, IBeginDragHandler, IDragHandler, IEndDr
         }
 
         _Parent = Transform;
-        // Out of the slot and over the whole grid, so the icon is drawn above every slot.
+        // Out of the slot and over the whole grid, so the icon is drawn above every slot; it keeps
+        // its size on screen rather than stretching over its new parent.
+        RectTransform icon = _Image.SceneObject.GetComponent<RectTransform>()!;
+        (_IconAnchorMin, _IconAnchorMax, _IconSize, _IconPosition) = (icon.AnchorMin, icon.AnchorMax, icon.SizeDelta, icon.AnchoredPosition);
+        Vector2 size = icon.Size;
         _Image.SetParent(Transform.Parent!.Parent, keepWorldPlacement: false);
+        icon.AnchorMin = icon.AnchorMax = new Vector2(0.5f);
+        icon.SizeDelta = size;
         if (_Text != null)
         {
             _Text.Enabled = false;
@@ -122,9 +136,10 @@ public class SlotController : Component, IBeginDragHandler, IDragHandler, IEndDr
         }
 
         _Image.SetParent(_Parent, keepWorldPlacement: false);
-        // First child again, under the amount and the worn mark.
+        // First child again, under the amount and the worn mark, where it was in the slot.
         _Image.SceneObject.SiblingIndex = 0;
-        _Image.Position = _Parent.Position;
+        RectTransform icon = _Image.SceneObject.GetComponent<RectTransform>()!;
+        icon.Place(_IconAnchorMin, _IconAnchorMax, icon.Pivot, _IconPosition, _IconSize);
         if (_Text != null)
         {
             _Text.Enabled = true;

@@ -25,6 +25,8 @@ public sealed class PlaygroundItemsTests
 
     private static void TapAt(HeadlessHost host, SceneObject element)
     {
+        // A frame first, so a panel just opened has been laid out.
+        host.Step();
         Vector2 at = element.GetComponent<RectTransform>()!.ScreenRect.Center;
         host.TouchDown(6, at).Step();
         host.TouchUp(6).Step();

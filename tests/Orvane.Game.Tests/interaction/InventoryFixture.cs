@@ -156,7 +156,10 @@ public sealed class InventoryFixture
         {
             SceneObject slot = Ui(world, "Slot " + i, grid);
             slot.AddComponent<Image>();
-            Ui(world, "Icon", slot).AddComponent<Image>().RaycastTarget = false;
+            SceneObject icon = Ui(world, "Icon", slot);
+            // Stretched inside the slot, as the game's slots hold theirs.
+            icon.GetComponent<RectTransform>()!.Stretch(10f);
+            icon.AddComponent<Image>().RaycastTarget = false;
             TextLabel amount = Ui(world, "Amount", slot).AddComponent<TextLabel>();
             amount.RaycastTarget = false;
             Ui(world, SlotController.WornMarkName, slot).AddComponent<Image>().RaycastTarget = false;

@@ -33,6 +33,7 @@ public sealed class SlotControllerTests
         int updates = 0;
         scene.Inventory.OnUpdateInventoryEventHandler.Add(() => updates++);
         Transform icon = scene.Slots[from].Transform.GetChild(0);
+        Rect before = icon.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
 
         Vector2 start = scene.SlotCentre(from), end = scene.SlotCentre(to), bend = end + new Vector2(0f, 40f);
         scene.Host.TouchDown(4, start).Step();
@@ -47,6 +48,7 @@ public sealed class SlotControllerTests
             Assert.True(scene.Slots[0].IsDragging);
             Assert.NotSame(scene.Slots[0].Transform, icon.Parent);
             Assert.Equal(scene.SlotCentre(to), new Vector2(icon.Position.X, icon.Position.Y));
+            Assert.Equal(before.Size, icon.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Size);
         }
 
         scene.Host.TouchUp(4).Step();
@@ -56,6 +58,7 @@ public sealed class SlotControllerTests
 
         Assert.Equal(updated, updates > 0);
         Assert.Same(scene.Slots[from].Transform, icon.Parent);
+        Assert.Equal(before, icon.SceneObject.GetComponent<RectTransform>()!.ScreenRect);
         Assert.Equal(0, icon.SceneObject.SiblingIndex);
         Assert.False(scene.Slots[from].IsDragging);
         Assert.Empty(scene.Host.Errors);
@@ -108,6 +111,7 @@ public sealed class SlotControllerTests
         scene.Host.Step();
 
         Assert.False(icon.ActiveSelf);
+        Assert.False(scene.Slots[0].SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true)!.Enabled);
         Assert.Null(scene.Inventory.myItens[0]);
         Assert.False(scene.Inventory.HasItem(InventoryFixture.LogId));
         Assert.True(log == null);
