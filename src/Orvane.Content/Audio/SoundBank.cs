@@ -62,7 +62,22 @@ public sealed class SoundBank
             .Tone(0.00f, 0.3f, 392f, 392f, 0.45f, Synth.Wave.Triangle)
             .Tone(0.13f, 0.48f, 587.33f, 587.33f, 0.45f, Synth.Wave.Triangle)
             .Tone(0.13f, 0.48f, 1174.66f, 1174.66f, 0.1f), 0.7f);
-        All = [Footstep, Jump, SwordSwing, SwordHit, ArrowHit, Damage, MissionComplete, DialogueBlip, Typing, Coin, Pickup, ButtonClick, GetMission];
+        // The string creaking back as the arrow is drawn.
+        BowDraw = Clip("BowDraw", new Synth(0.42f)
+            .Noise(0.02f, 0.38f, 350, 1100, 0.22f, 0.08f)
+            .Tone(0.02f, 0.38f, 85, 150, 0.18f, Synth.Wave.Square, 0.1f), 0.45f);
+        // The release: a low twang with the string's ring and the arrow's hiss leaving.
+        BowRelease = Clip("BowRelease", new Synth(0.5f)
+            .Noise(0, 0.02f, 6000, 2500, 0.5f, 0.0005f)
+            .Tone(0, 0.45f, 150, 128, 0.7f, Synth.Wave.Triangle, 0.001f)
+            .Tone(0, 0.3f, 300, 262, 0.3f, Synth.Wave.Sine, 0.001f)
+            .Whoosh(0.03f, 0.22f, 3200, 0.35f));
+        // A bright tick over the thunk, so a hit on an enemy is told apart from a miss.
+        ArrowHitmark = Clip("ArrowHitmark", new Synth(0.2f)
+            .Tone(0, 0.06f, 1900, 1750, 0.45f, Synth.Wave.Square, 0.001f)
+            .Tone(0.05f, 0.12f, 2600, 2500, 0.35f, Synth.Wave.Triangle, 0.001f)
+            .Tone(0, 0.1f, 160, 90, 0.6f), 0.7f);
+        All = [Footstep, Jump, SwordSwing, SwordHit, ArrowHit, Damage, MissionComplete, DialogueBlip, Typing, Coin, Pickup, ButtonClick, GetMission, BowDraw, BowRelease, ArrowHitmark];
     }
 
     public AudioClip Footstep { get; }
@@ -90,6 +105,12 @@ public sealed class SoundBank
     public AudioClip ButtonClick { get; }
 
     public AudioClip GetMission { get; }
+
+    public AudioClip BowDraw { get; }
+
+    public AudioClip BowRelease { get; }
+
+    public AudioClip ArrowHitmark { get; }
 
     /// <summary>Every clip of the bank.</summary>
     public IReadOnlyList<AudioClip> All { get; }

@@ -83,7 +83,14 @@ public static class HeroGear
     public static SceneObject Arrow(SceneObject character, GearMaterials materials)
     {
         ArgumentNullException.ThrowIfNull(materials);
-        SceneObject arrow = Holder(character, HumanoidBones.RightArrowPoint, ArrowName);
+        return ArrowModel(Holder(character, HumanoidBones.RightArrowPoint, ArrowName), materials);
+    }
+
+    /// <summary>The arrow's parts under <paramref name="arrow"/>: nock at its origin, head at 0.75 along +Z.</summary>
+    public static SceneObject ArrowModel(SceneObject arrow, GearMaterials materials)
+    {
+        ArgumentNullException.ThrowIfNull(arrow);
+        ArgumentNullException.ThrowIfNull(materials);
         Segment(arrow, materials.Wood, Vector3.Zero, new Vector3(0f, 0f, 0.72f), 0.014f);
         Part(arrow, PrimitiveKind.Cone, materials.Steel, new Vector3(0f, 0f, 0.75f), new Vector3(0.035f, 0.07f, 0.012f), Angles.Euler(90f, 0f, 0f));
         Part(arrow, PrimitiveKind.Box, materials.Feather, new Vector3(0f, 0.012f, 0.07f), new Vector3(0.004f, 0.03f, 0.1f));

@@ -22,8 +22,14 @@ public static class GameLayers
     /// </summary>
     public const int EnemySenses = 10;
 
+    /// <summary>
+    /// Arrows in flight: they pass through the hero who shot them, the enemies' senses and the
+    /// volumes casts ignore, and meet every solid thing else.
+    /// </summary>
+    public const int Arrows = 11;
+
     /// <summary>What counts as ground under the hero's feet: everything but the hero and ignored volumes.</summary>
-    public const int Ground = ~((1 << Player) | (1 << IgnoreRaycast) | (1 << EnemySenses));
+    public const int Ground = ~((1 << Player) | (1 << IgnoreRaycast) | (1 << EnemySenses) | (1 << Arrows));
 
     /// <summary>
     /// What can block the camera's view of the hero. The same mask as <see cref="Ground"/> today, but
@@ -41,5 +47,10 @@ public static class GameLayers
         {
             layers.IgnoreLayerCollision(EnemySenses, layer, ignore: layer != Player);
         }
+
+        layers.SetName(Arrows, "Arrows");
+        layers.IgnoreLayerCollision(Arrows, Player);
+        layers.IgnoreLayerCollision(Arrows, IgnoreRaycast);
+        layers.IgnoreLayerCollision(Arrows, Arrows);
     }
 }

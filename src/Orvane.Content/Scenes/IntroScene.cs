@@ -76,5 +76,8 @@ public static class IntroScene
         ambience.Music = true;
         ambience.Loop = true;
         ambience.PlayOnStart = true;
+        MusicFade quieter = opening.AddComponent<MusicFade>();
+        quieter.fade = opening.GetComponent<Introduction>()!.fade;
+        quieter.music = ambience;
     }
 }

@@ -55,6 +55,9 @@ public static class MenuScene
         SceneObject canvas = MainMenuPanel.Layout(templates.Sprites).Build(world, world.CreateObject("Menu UI"));
         MainMenu menu = menuObject.AddComponent<MainMenu>();
         menu.fade = canvas.Transform.GetChild("Fade").SceneObject.GetComponent<Animator>()!;
+        MusicFade quieter = menuObject.AddComponent<MusicFade>();
+        quieter.fade = menu.fade;
+        quieter.music = music;
         string game = world.Scenes.Contains(GameScene) ? GameScene : PlaygroundScene.Name;
 
         SceneObject column = canvas.Transform.GetChild("Menu Column").SceneObject;

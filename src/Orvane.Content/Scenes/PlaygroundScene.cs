@@ -34,8 +34,11 @@ public static class PlaygroundScene
     /// <summary>The sun stands behind the start, to the left, well up the sky.</summary>
     private static readonly Quaternion SunRotation = Angles.Euler(42f, 35f, 0f);
 
-    /// <summary>Builds the field with the hero at <paramref name="heroAt"/> (the start when null).</summary>
-    public static void Build(World world, GameTemplates templates, Vector3? heroAt = null)
+    /// <summary>
+    /// Builds the field with the hero at <paramref name="heroAt"/> (the start when null), under the
+    /// orbit rig or, with <paramref name="followCamera"/>, the follow camera; the hero faces <paramref name="heroYaw"/>.
+    /// </summary>
+    public static void Build(World world, GameTemplates templates, Vector3? heroAt = null, bool followCamera = false, float heroYaw = 0f)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(templates);
@@ -47,7 +50,7 @@ public static class PlaygroundScene
         kit.Fence(FenceHalfSize);
         // After every solid piece: the meadow bakes their shadows and keeps its tufts off them.
         kit.Ground(FenceHalfSize);
-        kit.Decoration(FenceHalfSize, [HeroStart, FirstCheckpoint, LedgeCheckpoint, TrainingPost, SwingingLog, PondCheckpoint, .. PondEdge(), .. HealthPickups, .. PlaygroundQuests.KeepClear, .. PlaygroundCorner.KeepClear, .. PlaygroundItems.KeepClear, .. PlaygroundCamp.KeepClear]);
+        kit.Decoration(FenceHalfSize, [HeroStart, FirstCheckpoint, LedgeCheckpoint, TrainingPost, SwingingLog, PondCheckpoint, .. PondEdge(), .. HealthPickups, .. PlaygroundQuests.KeepClear, .. PlaygroundCorner.KeepClear, .. PlaygroundItems.KeepClear, .. PlaygroundCamp.KeepClear, .. PlaygroundRange.KeepClear]);
         kit.Backdrop(FenceHalfSize);
         world.Instantiate(templates.Checkpoint, FirstCheckpoint).Name = "Checkpoint Start";
         world.Instantiate(templates.Checkpoint, LedgeCheckpoint).Name = "Checkpoint Ledge";
@@ -61,12 +64,23 @@ public static class PlaygroundScene
 
         Practice(world, templates);
         PlaygroundCamp.Build(world, templates);
+        PlaygroundRange.Build(world, templates);
 
-        SceneObject hero = world.Instantiate(templates.Hero, heroAt ?? HeroStart, Quaternion.Identity);
+        SceneObject hero = world.Instantiate(templates.Hero, heroAt ?? HeroStart, Angles.Euler(0f, heroYaw, 0f));
         world.Instantiate(templates.ObjectivePointer, hero.Transform.TransformPoint(ObjectivePointerTemplate.OverHead), parent: hero);
         PlaygroundQuests.Build(world, templates);
         PlaygroundItems.Build(world, templates);
-        world.Instantiate(templates.OrbitCamera);
+        if (followCamera)
+        {
+            world.Instantiate(templates.FollowCamera);
+            CameraController follow = hero.AddComponent<CameraController>();
+            follow.layer = GameLayers.CameraBlockers;
+        }
+        else
+        {
+            world.Instantiate(templates.OrbitCamera);
+        }
+
         world.Instantiate(templates.Hud);
         world.Instantiate(templates.Ambience);
         PlaygroundCorner.Build(world, templates);

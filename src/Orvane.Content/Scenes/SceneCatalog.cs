@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orvane.Content.Templates;
 using Orvane.Engine;
 
@@ -19,6 +20,12 @@ public static class SceneCatalog
         // The first scene is where the program starts when no scene is named.
         scenes.Register(PlaygroundScene.Name, w => PlaygroundScene.Build(w, Templates()));
         scenes.Register(PlaygroundCorner.SceneName, w => PlaygroundScene.Build(w, Templates(), PlaygroundCorner.Start));
+        scenes.Register(PlaygroundRange.SceneName, w =>
+        {
+            PlaygroundScene.Build(w, Templates(), PlaygroundRange.Mark, heroYaw: PlaygroundRange.Downrange);
+            PlaygroundRange.ArmWithBow(w);
+        });
+        scenes.Register(PlaygroundRange.FollowSceneName, w => PlaygroundScene.Build(w, Templates(), PlaygroundRange.Signpost + new Vector3(1.5f, 0f, 0f), followCamera: true, heroYaw: PlaygroundRange.Downrange));
         scenes.Register(IntroScene.Name, w => IntroScene.Build(w, Templates()));
         scenes.Register(MenuScene.Name, w => MenuScene.Build(w, Templates()));
         scenes.Register(CreditsScene.Name, w => CreditsScene.Build(w, Templates()));

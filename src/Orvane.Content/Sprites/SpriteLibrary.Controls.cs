@@ -127,6 +127,23 @@ public sealed partial class SpriteLibrary
         return painter.ToTexture("Crosshair");
     }
 
+    private Texture DrawHitMarker()
+    {
+        var painter = new VectorPainter(64, 64);
+        (Vector2 A, Vector2 B)[] strokes = [(V(0.14f, 0.14f), V(0.36f, 0.36f)), (V(0.64f, 0.64f), V(0.86f, 0.86f)), (V(0.14f, 0.86f), V(0.36f, 0.64f)), (V(0.64f, 0.36f), V(0.86f, 0.14f))];
+        foreach ((Vector2 a, Vector2 b) in strokes)
+        {
+            painter.Fill(p => Sdf.Segment(p, a, b, 0.1f), new Color(0f, 0f, 0f, 0.6f));
+        }
+
+        foreach ((Vector2 a, Vector2 b) in strokes)
+        {
+            painter.Fill(p => Sdf.Segment(p, a, b, 0.055f), new Color(1f, 0.32f, 0.22f));
+        }
+
+        return painter.ToTexture("Hit Marker");
+    }
+
     private static void DrawCrosshairShape(VectorPainter painter, Color colour, float grow)
     {
         Vector2 centre = V(0.5f, 0.5f);

@@ -39,6 +39,7 @@ public sealed partial class SpriteLibrary
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly Lock _lock = new();
     private Texture? _crosshair;
+    private Texture? _hitMarker;
 
     /// <summary>A library that draws icons <paramref name="iconSize"/> pixels square.</summary>
     public SpriteLibrary(int iconSize = 128)
@@ -107,6 +108,18 @@ public sealed partial class SpriteLibrary
             lock (_lock)
             {
                 return _crosshair ??= DrawCrosshair();
+            }
+        }
+    }
+
+    /// <summary>The cross that flashes over the crosshair when an arrow strikes an enemy.</summary>
+    public Texture HitMarker
+    {
+        get
+        {
+            lock (_lock)
+            {
+                return _hitMarker ??= DrawHitMarker();
             }
         }
     }

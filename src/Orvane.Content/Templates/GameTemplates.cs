@@ -19,6 +19,7 @@ public sealed class GameTemplates
         World = world;
         Hero = HeroTemplate.Build(world, Sounds);
         OrbitCamera = OrbitCameraTemplate.Build(world);
+        FollowCamera = FollowCameraTemplate.Build(world);
         Checkpoint = CheckpointTemplate.Build(world, Scenery.Wood, Scenery.FlagCloth, Scenery.FlagStone);
         // The showcase's line of heroes plays one controller between them, as one crowd would.
         AnimationController showcase = HeroAnimation.CreateController();
@@ -41,8 +42,11 @@ public sealed class GameTemplates
         WoodLog = WoodLogTemplate.Build(world, Quests, Sprites);
         Sword = SwordTemplate.Build(world, Gear, Sounds, HitSpark, Sprites);
         Shield = ShieldTemplate.Build(world, Gear, Sprites);
-        Bow = BowTemplate.Build(world, Gear, Sprites);
+        Arrow = ArrowTemplate.Build(world, Gear, Sounds);
+        Bow = BowTemplate.Build(world, Gear, Sprites, Sounds, Arrow);
         Footbridge = FootbridgeTemplate.Build(world, Quests, Sprites);
+        ArcheryTarget = ArcheryTargetTemplate.Build(world, Combat, Archery);
+        Signpost = SignpostTemplate.Build(world, Combat, Archery);
     }
 
     /// <summary>The world the templates belong to.</summary>
@@ -64,10 +68,15 @@ public sealed class GameTemplates
 
     public EnemyMaterials Enemies { get; } = new();
 
+    public ArcheryMaterials Archery { get; } = new();
+
     // Families
     public SceneObject Hero { get; }
 
     public SceneObject OrbitCamera { get; }
+
+    /// <summary>The main camera alone, for the follow camera on the hero.</summary>
+    public SceneObject FollowCamera { get; }
 
     public SceneObject Checkpoint { get; }
 
@@ -116,6 +125,15 @@ public sealed class GameTemplates
 
     public SceneObject Bow { get; }
 
+    /// <summary>The arrow the worn bow shoots.</summary>
+    public SceneObject Arrow { get; }
+
+    /// <summary>A round target on an easel that scores the arrows stuck in it.</summary>
+    public SceneObject ArcheryTarget { get; }
+
+    /// <summary>A signpost whose label turns to the camera (see <see cref="SignpostTemplate.SetText"/>).</summary>
+    public SceneObject Signpost { get; }
+
     /// <summary>The footbridge: broken, and whole once five logs have mended it.</summary>
     public SceneObject Footbridge { get; }
 
@@ -133,5 +151,5 @@ public sealed class GameTemplates
     public SceneObject ShowcaseHud { get; }
 
     /// <summary>Every template root, for checks that go over them all.</summary>
-    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, Soldier, Chief, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, HitSpark, TrainingPost, SwingingLog, Pond, HealthPickup, Hud, Ambience, ShowcaseHud, ObjectivePointer, Brina, Maren, .. Items];
+    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, FollowCamera, Checkpoint, Soldier, Chief, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, HitSpark, TrainingPost, SwingingLog, Pond, HealthPickup, Hud, Ambience, ShowcaseHud, ObjectivePointer, Brina, Maren, Arrow, ArcheryTarget, Signpost, .. Items];
 }

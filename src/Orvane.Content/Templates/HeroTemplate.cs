@@ -42,6 +42,7 @@ public static class HeroTemplate
         hero.AddComponent<InteractManager>();
         // Every scene the hero plays in has the registry a saved inventory is restored from.
         hero.AddComponent<ItemController>();
+        hero.GetComponent<AimBehaviourBasic>()!.crosshair = SpriteLibrary.Shared.Crosshair;
 
         SceneObject voice = world.CreateObject("Jump Sound", hero);
         AudioSource jump = voice.AddComponent<AudioSource>();

@@ -59,7 +59,7 @@ internal static class WindowHost
         var text = new Utf8Text();
         var overlays = new Overlays(fonts, text);
         var window = new WindowControls(overlays, PicturesFolder.Find(Environment.GetEnvironmentVariable, KeyValueStore.DefaultFolder()), errors);
-        var drawer = new FrameDrawer(renderer, new NavigationDebugDrawer(), new UiDrawer(fonts, text, renderer.Textures), overlays, costs);
+        var drawer = new FrameDrawer(renderer, new WorldTextDrawer(fonts, text), new NavigationDebugDrawer(), new UiDrawer(fonts, text, renderer.Textures), overlays, costs);
         world.Scenes.Load(scene);
         FrameInput? input = FrameInput.Open(world, scene, options, replay, out string? error);
         if (input is null)

@@ -8,10 +8,10 @@ using Raylib_cs;
 namespace Orvane.Desktop.Rendering;
 
 /// <summary>
-/// Draws a frame at the world's drawing moment: the 3D view and the navigation debug view, then the
+/// Draws a frame at the world's drawing moment: the 3D view with its world texts and the navigation debug view, then the
 /// user interface, then the immediate-mode GUI commands, then the developer overlays on top of everything.
 /// </summary>
-internal sealed class FrameDrawer(SceneRenderer scene, NavigationDebugDrawer navigation, UiDrawer ui, Overlays overlays, FrameCosts costs) : IFrameDrawer
+internal sealed class FrameDrawer(SceneRenderer scene, WorldTextDrawer texts, NavigationDebugDrawer navigation, UiDrawer ui, Overlays overlays, FrameCosts costs) : IFrameDrawer
 {
     private readonly Stopwatch _watch = new();
 
@@ -25,6 +25,7 @@ internal sealed class FrameDrawer(SceneRenderer scene, NavigationDebugDrawer nav
     {
         _watch.Restart();
         scene.Draw(world, world.Rendering.MainCamera, world.Time.UnscaledTime);
+        texts.Draw(world, world.Rendering.MainCamera);
         navigation.Draw(world, world.Rendering.MainCamera);
         UiItems = ui.Draw(world, Raylib.GetScreenHeight());
         DrawGuiCommands(world);

@@ -5,6 +5,7 @@ public sealed class RenderSettings
 {
     private readonly List<Camera> _cameras = [];
     private readonly List<Renderer> _renderers = new(512);
+    private readonly List<TextMesh> _texts = [];
 
     /// <summary>The sun, if the scene has one.</summary>
     public DirectionalLight? Sun { get; set; }
@@ -34,6 +35,9 @@ public sealed class RenderSettings
     /// <summary>Enabled renderers on active objects.</summary>
     public IReadOnlyList<Renderer> Renderers => _renderers;
 
+    /// <summary>Enabled world texts on active objects.</summary>
+    public IReadOnlyList<TextMesh> Texts => _texts;
+
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera, else null.</summary>
     public Camera? MainCamera
     {
@@ -58,4 +62,8 @@ public sealed class RenderSettings
     internal void Register(Renderer renderer) => _renderers.Add(renderer);
 
     internal void Unregister(Renderer renderer) => _renderers.Remove(renderer);
+
+    internal void Register(TextMesh text) => _texts.Add(text);
+
+    internal void Unregister(TextMesh text) => _texts.Remove(text);
 }

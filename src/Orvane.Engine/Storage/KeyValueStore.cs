@@ -12,6 +12,12 @@ namespace Orvane.Engine;
 /// </summary>
 public sealed class KeyValueStore
 {
+    /// <summary>
+    /// Files larger than this are kept aside unread: the game's own are a few kilobytes, and one
+    /// of gigabytes would not even fit in a string.
+    /// </summary>
+    public const long MaxFileBytes = 32L << 20;
+
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
     private readonly List<KeptAsideFile> _keptAside = [];
     private readonly Log? _log;
@@ -39,6 +45,8 @@ public sealed class KeyValueStore
 
     /// <summary>The store's file.</summary>
     public string FilePath { get; }
+
+    private string TemporaryPath => FilePath + ".tmp";
 
     /// <summary>Every file kept aside as unreadable since the store was made, oldest first.</summary>
     public IReadOnlyList<KeptAsideFile> KeptAside
@@ -131,6 +139,19 @@ public sealed class KeyValueStore
         }
 
         _loaded = true;
+        // A write cut short by a crash leaves its temporary file; the store file itself is whole.
+        try
+        {
+            if (File.Exists(TemporaryPath))
+            {
+                File.Delete(TemporaryPath);
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            _log?.Warning($"A temporary file of stored data could not be removed: {exception.Message}");
+        }
+
         if (!File.Exists(FilePath))
         {
             return;
@@ -138,6 +159,12 @@ public sealed class KeyValueStore
 
         try
         {
+            long length = new FileInfo(FilePath).Length;
+            if (length > MaxFileBytes)
+            {
+                throw new NotSupportedException($"the file is {length >> 20} MB, far more than this game ever writes");
+            }
+
             Dictionary<string, string?> stored = JsonSerializer.Deserialize<Dictionary<string, string?>>(File.ReadAllText(FilePath))
                 ?? throw new JsonException("the file holds null, not an object");
             foreach ((string key, string? value) in stored)
@@ -183,13 +210,12 @@ public sealed class KeyValueStore
     private void Save()
     {
         Directory.CreateDirectory(Folder);
-        string temporary = FilePath + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             JsonSerializer.Serialize(stream, _values);
             stream.Flush(flushToDisk: true);
         }
 
-        File.Move(temporary, FilePath, overwrite: true);
+        File.Move(TemporaryPath, FilePath, overwrite: true);
     }
 }

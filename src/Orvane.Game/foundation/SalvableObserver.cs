@@ -29,6 +29,9 @@ public static class SalvableObserver
     /// <summary>The keys the map holds now.</summary>
     public static IReadOnlyCollection<string> Keys => _Prefs.Keys;
 
+    /// <summary>The map as it is now, key by value.</summary>
+    public static IReadOnlyDictionary<string, object> Values => _Prefs;
+
     /// <summary>Adds a component to the registry unless it is already there.</summary>
     public static void Register(ISalvable salvable)
     {
@@ -42,12 +45,29 @@ public static class SalvableObserver
 
     public static bool HasKey(string key) => _Prefs.ContainsKey(key);
 
-    /// <summary>The value under <paramref name="key"/> converted to <typeparamref name="T"/> (a fraction goes to the nearest integer, ties to even).</summary>
+    /// <summary>
+    /// The value under <paramref name="key"/> as <typeparamref name="T"/> (a fraction goes to the
+    /// nearest integer, ties to even). Only a value of the same kind converts: a number for a
+    /// number, text for text, true or false for a flag; anything else throws
+    /// <see cref="InvalidCastException"/>, so a hand-edited or foreign document is refused rather
+    /// than read as something the game never wrote (the text "NaN" as a number is the writer's own
+    /// form of a float that is not finite, and reads as one).
+    /// </summary>
     public static T ReadData<T>(string key)
     {
         if (!_Prefs.TryGetValue(key, out object? value))
         {
             throw new KeyNotFoundException("The '" + key + "' does not exist within the context");
+        }
+
+        if (!SaveValueKind.Fits(value, typeof(T)))
+        {
+            throw new InvalidCastException($"The save key '{key}' holds {SaveValueKind.Describe(value)}, not {SaveValueKind.Describe(typeof(T))}.");
+        }
+
+        if (value is string text && SaveValueKind.IsNumber(typeof(T)))
+        {
+            value = double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
         }
 
         return (T)Convert.ChangeType(value, typeof(T), CultureInfo.InvariantCulture);

@@ -3,8 +3,8 @@ using Orvane.Engine;
 namespace Orvane;
 
 /// <summary>
-/// The bow: worn in the hand with the bow layers and the aim button shown; it is worn alone, so
-/// it takes off the sword and the shield.
+/// The bow: worn in the hand with the bow layers, the bow component and the aim button; it is
+/// worn alone, so it takes off the sword and the shield.
 /// </summary>
 public class Arche : EquipableItem
 {
@@ -18,6 +18,11 @@ public class Arche : EquipableItem
     {
         InstantiateEquipableItem();
         SetLayers(1f, BowArmLayer, BowStringLayer);
+        ArcheController bow = MovementController.Instance.AddComponent<ArcheController>();
+        // The nocked arrow: the second child of the worn copy's first child (a bare copy has none).
+        Transform worn = equipable!.Transform;
+        bow.arrowPoint = worn.ChildCount > 0 && worn.GetChild(0).ChildCount > 1 ? worn.GetChild(0).GetChild(1) : null;
+        bow.arrowObject = arrowPrefab;
         UnEquipAll<Shield>();
         UnEquipAll<Sword>();
         AimButton()?.SetActive(true);
@@ -28,6 +33,7 @@ public class Arche : EquipableItem
         base.UnEquip();
         SetLayers(0f, BowArmLayer, BowStringLayer);
         AimButton()?.SetActive(false);
+        RemoveFromHero<ArcheController>();
     }
 
     private SceneObject? AimButton() => World.Find("Controls")?.Transform.Find("Buttons")?.GetChild("AimButton")?.SceneObject;

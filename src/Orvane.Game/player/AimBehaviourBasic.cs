@@ -37,9 +37,12 @@ public class AimBehaviourBasic : Singleton<AimBehaviourBasic>
 
     protected override void OnUpdate()
     {
-        // Switching on needs a bow in the hero's hands; the hero cannot carry one yet, so only the
-        // switch-off and the shoulder swap can happen here.
-        if (IsAim && !_Aiming)
+        // Switching on needs the bow in the hero's hands; once on, aim stays on without it.
+        if (_Aiming && !IsAim && ArcheController.Instance != null && !_ToggleAim)
+        {
+            StartSequence(ToggleAimOn());
+        }
+        else if (IsAim && !_Aiming)
         {
             StartSequence(ToggleAimOff());
         }
@@ -50,6 +53,9 @@ public class AimBehaviourBasic : Singleton<AimBehaviourBasic>
             aimCamOffset.X = -aimCamOffset.X;
         }
     }
+
+    // The scene's orbit rig; a scene under the follow camera has none.
+    private static ThirdPersonOrbitCamBasic? Rig => ThirdPersonOrbitCamBasic.Instance == null ? null : ThirdPersonOrbitCamBasic.Instance;
 
     /// <summary>The switch-on sequence.</summary>
     public IEnumerator ToggleAimOn()
@@ -70,15 +76,18 @@ public class AimBehaviourBasic : Singleton<AimBehaviourBasic>
         _ToggleAim = false;
         MovementController.Instance.animator.SetBool("IsAiming", false);
         yield return Wait.Seconds(0.3f);
-        ThirdPersonOrbitCamBasic.Instance.ResetTargetOffsets();
-        ThirdPersonOrbitCamBasic.Instance.ResetMaxVerticalAngle();
+        if (Rig is { } rig)
+        {
+            rig.ResetTargetOffsets();
+            rig.ResetMaxVerticalAngle();
+        }
     }
 
     protected override void OnFixedStep()
     {
-        if (IsAim)
+        if (IsAim && Rig is { } rig)
         {
-            ThirdPersonOrbitCamBasic.Instance.SetTargetOffsets(aimPivotOffset, aimCamOffset);
+            rig.SetTargetOffsets(aimPivotOffset, aimCamOffset);
         }
     }
 
@@ -91,7 +100,9 @@ public class AimBehaviourBasic : Singleton<AimBehaviourBasic>
         }
 
         Transform hero = MovementController.Instance.Transform;
-        Quaternion target = Angles.Euler(0f, ThirdPersonOrbitCamBasic.Instance.GetH, 0f);
+        // Under the follow camera (no orbit rig) the hero turns toward where the camera looks.
+        float yaw = Rig is { } rig ? rig.GetH : World.Rendering.MainCamera?.Transform.EulerAngles.Y ?? 0f;
+        Quaternion target = Angles.Euler(0f, yaw, 0f);
         float angle = Angles.Between(hero.Rotation, target);
         float fraction = Math.Clamp(angle * aimTurnSmoothing * Time.DeltaTime, 0f, 1f);
         hero.Rotation = Quaternion.Slerp(hero.Rotation, target, fraction);
@@ -100,7 +111,7 @@ public class AimBehaviourBasic : Singleton<AimBehaviourBasic>
 
     protected override void OnGui(ImmediateGui gui)
     {
-        if (crosshair is null || ThirdPersonOrbitCamBasic.Instance.GetCurrentPivotMagnitude(aimPivotOffset) >= 0.05f)
+        if (crosshair is null || Rig is not { } rig || rig.GetCurrentPivotMagnitude(aimPivotOffset) >= 0.05f)
         {
             return;
         }

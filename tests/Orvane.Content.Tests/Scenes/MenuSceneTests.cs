@@ -64,9 +64,15 @@ public sealed class MenuSceneTests
         Down(host);
         Assert.Same(Entry(host, MainMenuPanel.NewGame), Column(host).Selected);
 
+        AudioSource theme = host.World.Find("Main Menu")!.GetComponent<AudioSource>()!;
+        float loud = theme.Volume;
         Press(host, MenuNavigator.SubmitButton);
         Assert.False(host.World.Store.Has(SalvableObserver.Slot));
         Assert.Equal(MenuScene.Name, host.World.Scenes.ActiveSceneName);
+        // The theme falls silent with the fade.
+        host.StepSeconds(1.1f);
+        Assert.Equal(MenuScene.Name, host.World.Scenes.ActiveSceneName);
+        Assert.InRange(theme.Volume, 0f, loud * 0.1f);
         host.StepUntil(() => host.World.Scenes.ActiveSceneName == ValleyScene.Name, maxFrames: 40, "the valley after the fade");
         Assert.Empty(host.Errors);
     }

@@ -62,6 +62,24 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void A_file_too_large_for_any_save_is_kept_aside_unread()
+    {
+        Directory.CreateDirectory(_folder);
+        string path = Path.Combine(_folder, "prefs.json");
+        using (FileStream file = File.Create(path))
+        {
+            file.SetLength(3L << 30); // sparse: costs no disk, but would not fit in a string
+        }
+
+        var world = new World(new WorldOptions { DataFolder = _folder });
+        Assert.False(world.Store.Has("slot2"));
+        KeptAsideFile kept = Assert.Single(world.Store.KeptAside);
+        Assert.Equal(3L << 30, new FileInfo(kept.Path).Length);
+        Assert.Contains("3072 MB", kept.Reason, StringComparison.Ordinal);
+        Assert.False(File.Exists(path));
+    }
+
+    [Fact]
     public void A_value_kept_aside_gets_a_file_of_its_own_and_none_is_overwritten()
     {
         var world = new World(new WorldOptions { DataFolder = _folder });
