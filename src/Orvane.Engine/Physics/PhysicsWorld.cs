@@ -292,7 +292,18 @@ public sealed partial class PhysicsWorld : WorldSystem
         body.Position = transform.Position.ToJ();
         body.Orientation = transform.Rotation.ToJ();
         collider.PlaceShapes(transform.Position, transform.Rotation);
-        body.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+        if (collider is MeshCollider)
+        {
+            body.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+        }
+        else
+        {
+            // One at a time: the list as an enumerable would box its enumerator.
+            foreach (RigidBodyShape shape in collider.Shapes)
+            {
+                body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            }
+        }
         PhysicsMaterial material = collider.EffectiveMaterial;
         body.Friction = material.Friction;
         body.Restitution = material.Bounciness;
