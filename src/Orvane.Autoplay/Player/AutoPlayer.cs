@@ -107,6 +107,7 @@ public sealed class AutoPlayer
             _navigator.Reset(places: _world.Scenes.ActiveSceneName != _lastScene);
             _lastScene = _world.Scenes.ActiveSceneName;
             _hazardsSeen = false;
+            _foe = null;
             _hands.LetGo();
             _waitFrames = 0;
             _lastHealth = float.NaN;
@@ -184,7 +185,9 @@ public sealed class AutoPlayer
             return;
         }
 
-        if (PlayerView.HeroArmed && NearestEnemy(_options.FightRange) is { } near)
+        // On a bridge a blow can throw the hero into the river: go on across unless one is upon it.
+        float range = _navigator.IsNarrow(PlayerView.HeroPosition) ? 2.5f : _options.FightRange;
+        if (PlayerView.HeroArmed && NearestEnemy(range) is { } near)
         {
             Fight(near);
             return;
@@ -206,7 +209,8 @@ public sealed class AutoPlayer
         if (!_hands.Tapping && PlayerView.ButtonLabelled(_world, _options.NewGameButton) is { } button && _hands.Tap(button))
         {
             Note($"tapped \"{_options.NewGameButton}\"");
-            _waitFrames = 30;
+            // The menu fades out before the game loads.
+            _waitFrames = 150;
         }
     }
 
@@ -256,6 +260,15 @@ public sealed class AutoPlayer
                 return;
             }
 
+            // Nothing asked of the hero: back to where the last quest pointed (the one rescued waits there).
+            if (quest is null && _lastPointer.Length > 0 && _world.Find(_lastPointer) is { } last
+                && new Vector2(last.Transform.Position.X - PlayerView.HeroPosition.X, last.Transform.Position.Z - PlayerView.HeroPosition.Z).Length() > 1.5f)
+            {
+                Doing = $"no quest left: going to {_lastPointer}";
+                WalkTo(last.Transform.Position, 1.2f, run: false);
+                return;
+            }
+
             Doing = quest is null ? "nothing left to do" : "waiting for the quest to hand over";
             _hands.ReleaseStick();
             return;
@@ -263,7 +276,7 @@ public sealed class AutoPlayer
 
         switch (quest)
         {
-            case KillEnemyQuest or KillTheBoss or SaveKaty when PlayerView.HeroArmed && NearestEnemy(float.MaxValue) is { } enemy:
+            case KillEnemyQuest or KillTheBoss or SaveKaty when PlayerView.HeroArmed && !_navigator.IsNarrow(PlayerView.HeroPosition) && NearestEnemy(float.MaxValue) is { } enemy:
                 Fight(enemy);
                 return;
             case GrabWoodLog when NearestItem(item => item is not EquipableItem, float.MaxValue) is { } log:
@@ -313,9 +326,15 @@ public sealed class AutoPlayer
     private void PickUp(WoodLogItem item, string doing)
     {
         Doing = doing;
-        if (WalkTo(item.Transform.Position, 0.9f))
+        if (PlayerView.InReach(item))
         {
+            _hands.ReleaseStick();
             TapInteract();
+        }
+        else if (WalkTo(item.Transform.Position, 0.5f, run: false))
+        {
+            // The path stops short of an item on a stump or a table: lean in the last step.
+            _hands.Stick(_navigator.ToStick(item.Transform.Position - PlayerView.HeroPosition) * 0.35f);
         }
     }
 
@@ -380,11 +399,13 @@ public sealed class AutoPlayer
         _hazardsSeen = true;
         foreach (WaterDeath water in _world.FindAll<WaterDeath>())
         {
+            // Only round-ish pools the grid walks through; a river it already keeps off is left to it.
             if (water.GetComponent<Collider>() is { } volume)
             {
                 Bounds bounds = volume.Bounds;
                 float radius = MathF.Max(bounds.Extents.X, bounds.Extents.Z);
-                if (radius < 15f)
+                bool roundish = MathF.Max(bounds.Extents.X, bounds.Extents.Z) < 2f * MathF.Min(bounds.Extents.X, bounds.Extents.Z);
+                if (radius < 15f && roundish && _navigator.IsWalkable(bounds.Center))
                 {
                     _navigator.Avoid(bounds.Center, radius + 1f);
                 }

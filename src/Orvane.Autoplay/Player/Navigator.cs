@@ -75,12 +75,22 @@ public sealed class Navigator(World world)
         Vector3 toward = NextCorner(hero, goal) - hero;
         if (CheckStuck(hero, now, toward))
         {
-            hands.TapButton("Jump");
+            if (!IsNarrow(hero))
+            {
+                hands.TapButton("Jump");
+            }
+
             hands.Stick(ToStick(_sidestep));
             return false;
         }
 
         float distance = Flat(goal - hero).Length();
+        // A path that stops short (at a gap, a river) is walked out slowly at its end.
+        if (LastPath == NavigationPathStatus.Partial && _path.Count > 0)
+        {
+            distance = MathF.Min(distance, Flat(_path.End - hero).Length());
+        }
+
         float strength = run && distance > 3f ? 1f : 0.45f;
         hands.Stick(ToStick(toward) * strength);
         return false;
@@ -114,6 +124,37 @@ public sealed class Navigator(World world)
         _sidestepUntil = float.NegativeInfinity;
         StuckInARow = 0;
     }
+
+    /// <summary>
+    /// Whether <paramref name="at"/> is on narrow ground (a bridge, a ledge): the grid has no
+    /// walkable cell a couple of metres to either side in some direction. Being struck there can
+    /// throw the hero off.
+    /// </summary>
+    public bool IsNarrow(Vector3 at)
+    {
+        if (world.TryGetSystem<NavigationSystem>()?.Grid is not { } grid)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < 4; i++)
+        {
+            float angle = i * MathF.PI / 4f;
+            var side = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * 2.2f;
+            if (!Walkable(grid, at + side) && !Walkable(grid, at - side))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether the scene's grid lets the hero walk at <paramref name="point"/>.</summary>
+    public bool IsWalkable(Vector3 point) => world.TryGetSystem<NavigationSystem>()?.Grid is { } grid && Walkable(grid, point);
+
+    private static bool Walkable(NavigationGrid grid, Vector3 point) =>
+        grid.TryGetCell(point, out int x, out int z) && grid.IsWalkable(x, z);
 
     /// <summary>The stick that moves the hero along <paramref name="direction"/> with the camera as it is now.</summary>
     public Vector2 ToStick(Vector3 direction)
@@ -199,14 +240,19 @@ public sealed class Navigator(World world)
         }
 
         ReadOnlySpan<Vector3> corners = _path.Corners;
-        while (_corner < corners.Length - 1 && Flat(corners[_corner] - hero).Length() < CornerReach)
+        // On to the next corner once this one is reached, or once the hero is already nearer the
+        // next than this one is (a fresh path starts at the middle of the hero's cell, behind it).
+        while (_corner < corners.Length - 1
+            && (Flat(corners[_corner] - hero).Length() < CornerReach
+                || Flat(corners[_corner + 1] - hero).Length() <= Flat(corners[_corner + 1] - corners[_corner]).Length()))
         {
             _corner++;
         }
 
-        // Past the path's end (a partial path, or the last corner reached) head straight on.
+        // Past a complete path's last corner head straight on; a partial one ends where it ends
+        // (the far side of a gap in a bridge is no place to head for).
         Vector3 corner = corners[Math.Min(_corner, corners.Length - 1)];
-        return _corner >= corners.Length - 1 && Flat(corner - hero).Length() < CornerReach ? goal : corner;
+        return LastPath == NavigationPathStatus.Complete && _corner >= corners.Length - 1 && Flat(corner - hero).Length() < CornerReach ? goal : corner;
     }
 
     private bool CheckStuck(Vector3 hero, float now, Vector3 toward)
@@ -227,10 +273,20 @@ public sealed class Navigator(World world)
 
         StuckCount++;
         StuckInARow++;
-        // Step aside, left and right in turn, a little further each time.
-        Vector3 side = Vector3.Cross(Vector3.UnitY, Flat(toward).LengthSquared() > 1e-6f ? Vector3.Normalize(Flat(toward)) : Vector3.UnitZ);
-        _sidestep = (StuckInARow % 2 == 0 ? side : -side) - (Flat(toward).LengthSquared() > 1e-6f ? Vector3.Normalize(Flat(toward)) * 0.3f : Vector3.Zero);
-        _sidestepUntil = now + (SidestepSeconds * Math.Min(StuckInARow, 4));
+        Vector3 ahead = Flat(toward).LengthSquared() > 1e-6f ? Vector3.Normalize(Flat(toward)) : Vector3.UnitZ;
+        if (IsNarrow(hero))
+        {
+            // A step aside on a bridge is a step into the river: back off along the way instead.
+            _sidestep = -ahead;
+            _sidestepUntil = now + SidestepSeconds;
+        }
+        else
+        {
+            // Step aside, left and right in turn, a little further each time.
+            Vector3 side = Vector3.Cross(Vector3.UnitY, ahead);
+            _sidestep = (StuckInARow % 2 == 0 ? side : -side) - (ahead * 0.3f);
+            _sidestepUntil = now + (SidestepSeconds * Math.Min(StuckInARow, 4));
+        }
         _plannedGoal = new Vector3(float.NaN);
         return true;
     }

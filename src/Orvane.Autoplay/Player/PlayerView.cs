@@ -187,8 +187,10 @@ public static class PlayerView
             return Vector3.Distance(usable.Transform.Position, HeroPosition) < 1.5f;
         }
 
+        // The hero's body touching the box is enough, as the trigger counts it.
+        float body = MathF.Max(0f, (MovementController.Instance.GetComponent<CapsuleCollider>()?.Radius ?? 0.3f) - 0.1f);
         Vector3 local = box.Transform.InverseTransformPoint(HeroPosition + (Vector3.UnitY * 0.5f)) - box.Center;
-        Vector3 half = (box.Size / 2f) - new Vector3(0.2f, 0f, 0.2f);
+        Vector3 half = (box.Size / 2f) - new Vector3(0.15f, 0f, 0.15f) + new Vector3(body, 0f, body);
         return MathF.Abs(local.X) <= half.X && MathF.Abs(local.Z) <= half.Z;
     }
 

@@ -69,8 +69,9 @@ public static class EnemyClips
         HumanoidPose low = cut
             .With(HumanoidBones.RightUpperArm, -55f, -6f, 6f).With(HumanoidBones.RightHand, 75f, 0f, 0f)
             .With(HumanoidBones.Spine, 26f, 0f, 0f);
-        return new ClipBuilder(SoldierSwing, 1.2f, loop: false, p)
-            .Key(0f, ready).Key(0.34f, raise).Key(0.5f, cut).Key(0.62f, low).Key(0.78f, low).Key(1.2f, ready)
+        // A slow recovery after the cut leaves the hero an opening between blows.
+        return new ClipBuilder(SoldierSwing, 2f, loop: false, p)
+            .Key(0f, ready).Key(0.34f, raise).Key(0.5f, cut).Key(0.62f, low).Key(1.05f, low).Key(1.6f, ready).Key(2f, ready)
             .Event(0.4f, "EnableSword").Event(0.66f, "DisableSword")
             .Build();
     }

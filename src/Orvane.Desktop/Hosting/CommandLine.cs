@@ -32,6 +32,10 @@ internal static class CommandLine
                               game ends in the same state; exit code 5 when it does not
           --audio-record FILE write what the game plays (the mix, at the volumes set) to FILE as
                               a 16-bit mono wave, so sound can be checked with no sound device
+          --save show         print where the saved game lives and what it holds, marking
+                              each value the game would refuse
+          --save check        the same check, quietly; exit code 1 when anything is refused
+          --save reset        keep the saved game aside (renamed beside it) and start anew
           --help              show this text
 
         Keys in the window: F1 shows the controls, F2 the collider outlines, F3 the frame costs,
@@ -142,6 +146,19 @@ internal static class CommandLine
                     }
 
                     options = options with { AudioRecord = wave };
+                    break;
+                case "--save":
+                    if (!TakeValue(args, ref i, inline, arg, out string? action, out error))
+                    {
+                        return (null, error);
+                    }
+
+                    if (action is not ("show" or "check" or "reset"))
+                    {
+                        return (null, $"--save needs show, check or reset, not '{action}'.");
+                    }
+
+                    options = options with { Save = action };
                     break;
                 case "--seed":
                     if (!TakeValue(args, ref i, inline, arg, out string? seed, out error))

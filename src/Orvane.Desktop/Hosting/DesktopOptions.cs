@@ -39,5 +39,8 @@ internal sealed record DesktopOptions
     /// <summary>Let the built-in player play, by input alone.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>What to do with the saved game instead of playing: show, check or reset.</summary>
+    public string? Save { get; init; }
+
     public bool Help { get; init; }
 }

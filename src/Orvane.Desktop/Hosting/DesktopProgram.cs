@@ -23,6 +23,11 @@ internal static class DesktopProgram
             return 0;
         }
 
+        if (options.Save is { } action)
+        {
+            return SaveCommand.Run(action, output, errors);
+        }
+
         if (options.Screenshot is { } shot && ScreenshotTarget.Problem(shot) is { } unwritable)
         {
             errors.WriteLine(unwritable);

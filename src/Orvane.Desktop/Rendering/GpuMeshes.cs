@@ -14,6 +14,7 @@ namespace Orvane.Desktop.Rendering;
 internal sealed class GpuMeshes : IDisposable
 {
     private readonly Dictionary<PrimitiveKind, GpuMesh> _primitives = [];
+    private readonly Dictionary<PrimitiveKind, GpuMesh> _coarse = [];
     private readonly List<GpuMesh> _uploaded = [];
 
     /// <summary>The uploaded mesh of a built-in shape, or of <paramref name="mesh"/> for <see cref="PrimitiveKind.None"/>.</summary>
@@ -34,6 +35,23 @@ internal sealed class GpuMeshes : IDisposable
 
             gpu = Upload(shape);
             _primitives[kind] = gpu;
+        }
+
+        return gpu;
+    }
+
+    /// <summary>A built-in shape with few segments, for far away; <paramref name="mesh"/> itself for <see cref="PrimitiveKind.None"/>.</summary>
+    public GpuMesh? GetCoarse(PrimitiveKind kind, EngineMesh? mesh)
+    {
+        if (kind is PrimitiveKind.None or PrimitiveKind.Box or PrimitiveKind.Plane)
+        {
+            return Get(kind, mesh);
+        }
+
+        if (!_coarse.TryGetValue(kind, out GpuMesh? gpu))
+        {
+            gpu = Upload(PrimitiveMeshes.Create(kind, PrimitiveMeshes.CoarseSegments)!);
+            _coarse[kind] = gpu;
         }
 
         return gpu;
@@ -66,6 +84,7 @@ internal sealed class GpuMeshes : IDisposable
 
         _uploaded.Clear();
         _primitives.Clear();
+        _coarse.Clear();
     }
 
     private GpuMesh Upload(EngineMesh source)

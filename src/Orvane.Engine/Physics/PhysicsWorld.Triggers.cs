@@ -30,6 +30,8 @@ public sealed partial class PhysicsWorld
     private void RunTriggerPass()
     {
         int stamp = StepCount;
+        int staticLayers = -1;
+        _bodyShapesStamp = -1;
         for (int t = 0; t < _triggers.Count; t++)
         {
             Collider trigger = _triggers[t];
@@ -38,13 +40,22 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
+            // Static colliders pair only with a moving trigger whose layer meets theirs; when
+            // none can (an enemy's senses meet only the hero), the bodies are all there is to find.
+            bool bodiesOnly = trigger.Attached is null;
+            if (!bodiesOnly)
+            {
+                staticLayers = staticLayers < 0 ? StaticLayers() : staticLayers;
+                bodiesOnly = !MeetsAny(trigger.SceneObject.Layer, staticLayers);
+            }
+
             JQuaternion orientation = triggerBody.Orientation;
             JVector position = triggerBody.Position;
             foreach (RigidBodyShape shape in trigger.Shapes)
             {
                 shape.CalculateBoundingBox(orientation, position, out JBoundingBox box);
                 _candidates.Clear();
-                if (trigger.Attached is null)
+                if (bodiesOnly)
                 {
                     GatherBodyShapes(box);
                 }
@@ -112,6 +123,34 @@ public sealed partial class PhysicsWorld
         _staleKeys.Clear();
     }
 
+    /// <summary>The layers that static colliders (those of no rigid body) are on now.</summary>
+    private int StaticLayers()
+    {
+        int layers = 0;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            if (_colliders[i].Attached is null)
+            {
+                layers |= 1 << _colliders[i].SceneObject.Layer;
+            }
+        }
+
+        return layers;
+    }
+
+    private bool MeetsAny(int layer, int layers)
+    {
+        for (int other = 0; other < PhysicsLayers.Count; other++)
+        {
+            if (((layers >> other) & 1) != 0 && Layers.Collides(layer, other))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>
     /// The shapes of rigid bodies whose box meets <paramref name="box"/>: all that a static
     /// trigger can pair with. Walking the few bodies beats asking the tree, which for a volume
@@ -119,26 +158,40 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void GatherBodyShapes(in JBoundingBox box)
     {
-        for (int b = 0; b < _bodies.Count; b++)
+        if (_bodyShapesStamp != StepCount)
         {
-            if (_bodies[b].Body is not { } body)
+            // Once a pass: the bodies do not move while the triggers are looked at.
+            _bodyShapesStamp = StepCount;
+            _bodyShapes.Clear();
+            for (int b = 0; b < _bodies.Count; b++)
             {
-                continue;
-            }
-
-            JQuaternion orientation = body.Orientation;
-            JVector position = body.Position;
-            for (int s = 0; s < body.Shapes.Count; s++)
-            {
-                RigidBodyShape shape = body.Shapes[s];
-                shape.CalculateBoundingBox(orientation, position, out JBoundingBox other);
-                if (!JBoundingBox.Disjoint(box, other))
+                if (_bodies[b].Body is not { } body)
                 {
-                    _candidates.Add(shape);
+                    continue;
+                }
+
+                JQuaternion orientation = body.Orientation;
+                JVector position = body.Position;
+                for (int s = 0; s < body.Shapes.Count; s++)
+                {
+                    RigidBodyShape shape = body.Shapes[s];
+                    shape.CalculateBoundingBox(orientation, position, out JBoundingBox bounds);
+                    _bodyShapes.Add((shape, bounds));
                 }
             }
         }
+
+        for (int i = 0; i < _bodyShapes.Count; i++)
+        {
+            if (!JBoundingBox.Disjoint(box, _bodyShapes[i].Box))
+            {
+                _candidates.Add(_bodyShapes[i].Shape);
+            }
+        }
     }
+
+    private readonly List<(RigidBodyShape Shape, JBoundingBox Box)> _bodyShapes = new(64);
+    private int _bodyShapesStamp = -1;
 
     /// <summary>
     /// Every pair can go stale in one step, so room for the most pairs ever held keeps a step

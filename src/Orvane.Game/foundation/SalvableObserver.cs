@@ -29,6 +29,9 @@ public static class SalvableObserver
     /// <summary>The keys the map holds now.</summary>
     public static IReadOnlyCollection<string> Keys => _Prefs.Keys;
 
+    /// <summary>The map as it is now, key by value.</summary>
+    public static IReadOnlyDictionary<string, object> Values => _Prefs;
+
     /// <summary>Adds a component to the registry unless it is already there.</summary>
     public static void Register(ISalvable salvable)
     {

@@ -14,8 +14,8 @@ namespace Orvane;
 /// </summary>
 public class HealthBehaviour : Singleton<HealthBehaviour>, ISalvable
 {
-    // Saved coordinates beyond this are no place in any of our worlds.
-    private const float WorldLimit = 10000f;
+    /// <summary>How far from the middle of the world a saved position may lie; farther is refused.</summary>
+    public const float WorldLimit = 10000f;
 
     private Image? _HealthImage;
     private float _CurrentHealth;

@@ -20,13 +20,14 @@ public sealed class PlaygroundPlayerTests
         Assert.Empty(run.Host.Errors);
     }
 
-    // Approach, face, swing, and heal when hurt: the three soldiers by the camp fall, the hero stands.
+    // Approach, face, swing, and heal when hurt: the soldiers by the camp fall, the hero stands.
+    // (Told to take on any soldier in the field, so the test does not hang on where they walk.)
     [Theory]
     [InlineData(1)]
     [InlineData(4)]
     public void It_fights_the_camp_soldiers_until_they_are_all_down(int seed)
     {
-        var run = new PlayedRun(PlaygroundScene.Name, seed: seed);
+        var run = new PlayedRun(PlaygroundScene.Name, new AutoPlayerOptions { FightRange = 80f }, seed);
         EnemyController[] soldiers = run.World.FindAll<EnemyController>();
         Assert.True(soldiers.Length >= 2, "the Playground should have soldiers to fight");
 

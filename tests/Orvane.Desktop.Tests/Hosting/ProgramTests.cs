@@ -82,16 +82,34 @@ public sealed class ProgramTests
     }
 
     [Theory]
-    [InlineData("--scene Nowhere", "Nowhere")]
+    [InlineData("--scene Nowhere", "No scene named 'Nowhere'")]
+    [InlineData("--headless --scene Nowhere", "No scene named 'Nowhere'")]
     [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames -5", "not '-5'")]
+    [InlineData("--frames=-5", "not '-5'")]
+    [InlineData("--frames 0", "not '0'")]
+    [InlineData("--frames ten", "not 'ten'")]
+    [InlineData("--frames 1.5", "not '1.5'")]
+    [InlineData("--frames 99999999999", "not '99999999999'")]
+    [InlineData("--size 0x0", "not '0x0'")]
+    [InlineData("--size 100000x100000", "not '100000x100000'")]
+    [InlineData("--size 1280", "not '1280'")]
+    [InlineData("--size -1280x720", "not '-1280x720'")]
+    [InlineData("--seed many", "--seed needs a whole number")]
+    [InlineData("--save delete", "--save needs show, check or reset")]
+    [InlineData("--save", "--save needs a value")]
     [InlineData("--bogus", "Unknown option '--bogus'")]
-    public void Bad_options_fail_with_a_message_and_no_window(string args, string message)
+    [InlineData("-x", "Unknown option '-x'")]
+    [InlineData("frames 10", "Unknown option 'frames'")]
+    [InlineData("--headless --screenshot /tmp/x.png", "cannot be used with --headless")]
+    public void Bad_options_fail_in_one_line_and_open_no_window(string args, string message)
     {
-        (int exit, _, string errors) = ProgramRunner.Run(window: false, new Dictionary<string, string?> { ["DISPLAY"] = null }, args.Split(' '));
+        (int exit, string output, string errors) = ProgramRunner.Run(window: false, new Dictionary<string, string?> { ["DISPLAY"] = null }, args.Split(' '));
 
         Assert.Equal(2, exit);
-        Assert.Contains(message, errors, StringComparison.Ordinal);
-        Assert.DoesNotContain("   at ", errors, StringComparison.Ordinal);
+        Assert.Equal("", output);
+        string line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(message, line, StringComparison.Ordinal);
     }
 
     [Theory]

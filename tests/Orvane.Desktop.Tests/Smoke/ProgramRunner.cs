@@ -16,15 +16,15 @@ internal static class ProgramRunner
             return null;
         }
 
-        return FindOnPath("xvfb-run") is null ? "no DISPLAY and no xvfb-run (install xvfb)" : null;
+        return FindOnPath("Xvfb") is null ? "no DISPLAY and no Xvfb (install xvfb)" : null;
     }
 
     /// <summary>Why a window cannot be resized from outside here (needs Xvfb and xdotool), or null.</summary>
     public static string? ResizeUnavailable()
     {
-        if (FindOnPath("xvfb-run") is null)
+        if (FindOnPath("Xvfb") is null)
         {
-            return "no xvfb-run (install xvfb)";
+            return "no Xvfb (install xvfb)";
         }
 
         return FindOnPath("xdotool") is null ? "no xdotool (install xdotool)" : null;
@@ -36,7 +36,7 @@ internal static class ProgramRunner
     /// </summary>
     public static (int ExitCode, string Output, string Errors) RunResized(int width, int height, params string[] args)
     {
-        var start = new ProcessStartInfo { FileName = FindOnPath("xvfb-run")!, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo { FileName = "sh", RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         // The program and its arguments go in as positional parameters, never into the script text.
         const string script = """
             dotnet "$@" &
@@ -45,7 +45,7 @@ internal static class ProgramRunner
             xdotool windowsize "$window" "$RESIZE_WIDTH" "$RESIZE_HEIGHT"
             wait "$program"
             """;
-        foreach (string a in (string[])[.. XvfbServer("-screen 0 1600x1000x24"), "sh", "-c", script, "sh", ProgramPath])
+        foreach (string a in (string[])[.. OwnScreen("1600x1000x24"), "sh", "-c", script, "sh", ProgramPath])
         {
             start.ArgumentList.Add(a);
         }
@@ -66,8 +66,8 @@ internal static class ProgramRunner
         bool xvfb = window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         if (xvfb)
         {
-            start.FileName = FindOnPath("xvfb-run")!;
-            foreach (string a in (string[])[.. XvfbServer("-screen 0 1280x720x24"), "dotnet", ProgramPath])
+            start.FileName = "sh";
+            foreach (string a in (string[])[.. OwnScreen("1280x720x24"), "dotnet", ProgramPath])
             {
                 start.ArgumentList.Add(a);
             }
@@ -98,11 +98,33 @@ internal static class ProgramRunner
         return Finish(start);
     }
 
-    // xvfb-run -a looks for a free display from 99 up; runs started at the same moment (parallel
-    // tests, other test runs on the machine) could pick the same one and lose it when the other
-    // run ends, so each run starts its search at a random number.
-    private static string[] XvfbServer(string screen) =>
-        ["-a", "-n", Random.Shared.Next(1000, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", screen];
+    // Each run gets a virtual screen of its own. xvfb-run -a guesses a free display from the lock
+    // files and then starts the server, so runs started at the same moment (parallel tests, other
+    // test runs on the machine) could take the same one; Xvfb -displayfd picks the number itself,
+    // under its own lock, and says which once it accepts connections. The arguments after the
+    // script (the command) are positional parameters, never part of the script text. -noreset:
+    // the program's own display check connects and leaves before the window library connects,
+    // and a server that resets when its last client leaves refuses that second connection.
+    private static string[] OwnScreen(string screen)
+    {
+        const string script = """
+            number=$(mktemp)
+            Xvfb -displayfd 3 -nolisten tcp -noreset -screen 0 "$0" 3>"$number" 2>/dev/null &
+            server=$!
+            while [ ! -s "$number" ]; do
+              if ! kill -0 "$server" 2>/dev/null; then echo "Xvfb could not start" >&2; rm -f "$number"; exit 1; fi
+              sleep 0.05
+            done
+            DISPLAY=":$(cat "$number")"
+            export DISPLAY
+            rm -f "$number"
+            "$@"
+            status=$?
+            kill "$server" 2>/dev/null
+            exit $status
+            """;
+        return ["-c", script, screen];
+    }
 
     private static (int ExitCode, string Output, string Errors) Finish(ProcessStartInfo start)
     {

@@ -234,4 +234,38 @@ public sealed class TriggerTests
 
         protected override void OnTriggerExit(Collider other) => Inside--;
     }
+
+    // A moving volume that meets no static collider's layer looks only at bodies, which is
+    // where the valley's frame time went; a static collider moved onto a layer it meets must
+    // still be seen at the next step, and one on a layer it ignores never.
+    [Fact]
+    public void A_moving_volume_sees_a_static_collider_once_it_is_put_on_a_layer_the_volume_meets()
+    {
+        const int senses = 10, hero = 8, post = 12;
+        PhysicsRecorder sensor = null!;
+        BoxCollider wall = null!;
+        HeadlessHost host = PhysicsScene.Host(world =>
+        {
+            PhysicsLayers layers = world.GetSystem<PhysicsWorld>().Layers;
+            for (int layer = 0; layer < PhysicsLayers.Count; layer++)
+            {
+                layers.IgnoreLayerCollision(senses, layer, ignore: layer is not (hero or post));
+            }
+
+            SceneObject mover = world.CreateObject("Mover");
+            mover.Layer = senses;
+            mover.AddComponent<RigidBody>().IsKinematic = true;
+            SphereCollider reach = mover.AddComponent<SphereCollider>();
+            reach.Radius = 2f;
+            reach.IsTrigger = true;
+            sensor = mover.AddComponent<PhysicsRecorder>();
+            wall = PhysicsScene.Box(world, "Wall", new Vector3(1f, 0f, 0f), new Vector3(1f, 1f, 1f));
+        });
+
+        host.Step(5);
+        Assert.Equal(0, sensor.Count("enter:Wall"));
+        wall.SceneObject.Layer = post;
+        host.Step(2);
+        Assert.Equal(1, sensor.Count("enter:Wall"));
+    }
 }

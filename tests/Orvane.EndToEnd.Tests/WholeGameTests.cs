@@ -1,0 +1,30 @@
+using Orvane.Autoplay.Player;
+using Orvane.Content.Scenes;
+
+namespace Orvane.EndToEnd.Tests;
+
+/// <summary>
+/// The whole game, played by the built-in player by input alone: the opening screen, the menu's
+/// New game, Tobren Valley from Maren's first quest to the chief's defeat and Katy's rescue, and
+/// the return to the menu. About 210 s of game time (12,600 frames at 60 a second); a few seconds
+/// of wall time headless.
+/// </summary>
+public sealed class WholeGameTests
+{
+    private static readonly string[] QuestChain = ["MarenGatherLogs", "MarenRepairBridge", "MarenClearTheCamp", "MarenRescueKaty"];
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void From_New_game_to_the_chiefs_defeat_and_back_to_the_menu(int seed)
+    {
+        GamePlaythrough run = GamePlaythrough.Play(IntroScene.Name, seed, AutoPlayer.WonTheGame, timeLimit: 900f);
+
+        Assert.True(run.Player.Succeeded, run.Story);
+        Assert.Contains(run.Player.Events, e => e.Contains("tapped \"New game\"", StringComparison.Ordinal));
+        Assert.Equal(QuestChain, run.Player.CompletedQuests);
+        Assert.True(BossAttack.IsDead, "the chief should be dead\n" + run.Story);
+        Assert.Equal(MenuScene.Name, run.Host.World.Scenes.ActiveSceneName);
+        Assert.Empty(run.Errors);
+    }
+}
