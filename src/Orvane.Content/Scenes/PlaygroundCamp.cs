@@ -16,9 +16,9 @@ public static class PlaygroundCamp
 
     public static readonly Vector3 GuardPost = new(13.5f, 0f, 10f);
 
-    public static readonly Vector3[] FirstRound = [new(16f, 0f, 9f), new(25.5f, 0f, 9f), new(25.5f, 0f, 18f)];
+    public static readonly Vector3[] FirstRound = [new(15f, 0f, 9f), new(15.5f, 0f, 3.5f), new(11f, 0f, 6.5f)];
 
-    public static readonly Vector3[] SecondRound = [new(24f, 0f, 24f), new(15.5f, 0f, 23f), new(16f, 0f, 17f), new(23f, 0f, 14f)];
+    public static readonly Vector3[] SecondRound = [new(22f, 0f, 27f), new(15.5f, 0f, 24f), new(14f, 0f, 18.5f)];
 
     public static readonly Vector3 RingCentre = new(-21f, 0f, 21f);
 

@@ -38,6 +38,13 @@ public static class HudPanel
             MenuStyle.Join(pauseNavigator, Part(root, button).GetComponent<Button>()!);
         }
 
+        // The game-over panel's buttons by keys and pad too: a player without a mouse is not stuck there.
+        MenuNavigator gameOverNavigator = Part(root, "GameOver").AddComponent<MenuNavigator>();
+        foreach (string button in (string[])["Game Over Restart", "Game Over Menu", "Game Over Quit"])
+        {
+            MenuStyle.Join(gameOverNavigator, Part(root, button).GetComponent<Button>()!);
+        }
+
         SceneObject settings = Part(root, SettingsPanel.Name);
         SettingsPanel.Wire(settings, box, null);
         MenuNavigator settingsNavigator = settings.GetComponent<MenuNavigator>()!;

@@ -15,6 +15,7 @@ namespace Orvane.Desktop.Rendering;
 internal sealed class GpuMeshes : IDisposable
 {
     private readonly Dictionary<PrimitiveKind, GpuMesh> _primitives = [];
+    private readonly Dictionary<PrimitiveKind, GpuMesh> _coarse = [];
     private readonly List<(GpuMesh Gpu, WeakReference<EngineMesh>? Source)> _uploaded = [];
 
     /// <summary>Meshes on the graphics card now.</summary>
@@ -61,6 +62,23 @@ internal sealed class GpuMeshes : IDisposable
         return gpu;
     }
 
+    /// <summary>A built-in shape with few segments, for far away; <paramref name="mesh"/> itself for <see cref="PrimitiveKind.None"/>.</summary>
+    public GpuMesh? GetCoarse(PrimitiveKind kind, EngineMesh? mesh)
+    {
+        if (kind is PrimitiveKind.None or PrimitiveKind.Box or PrimitiveKind.Plane)
+        {
+            return Get(kind, mesh);
+        }
+
+        if (!_coarse.TryGetValue(kind, out GpuMesh? gpu))
+        {
+            gpu = Upload(PrimitiveMeshes.Create(kind, PrimitiveMeshes.CoarseSegments)!, keep: true);
+            _coarse[kind] = gpu;
+        }
+
+        return gpu;
+    }
+
     public GpuMesh? Get(EngineMesh mesh)
     {
         if (mesh.RendererHandle is GpuMesh gpu)
@@ -88,6 +106,7 @@ internal sealed class GpuMeshes : IDisposable
 
         _uploaded.Clear();
         _primitives.Clear();
+        _coarse.Clear();
     }
 
     private GpuMesh Upload(EngineMesh source, bool keep)

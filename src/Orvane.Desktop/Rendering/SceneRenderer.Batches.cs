@@ -29,7 +29,7 @@ internal sealed partial class SceneRenderer
                 case MeshRenderer mesh:
                     Matrix4x4 model = mesh.Transform.LocalToWorldMatrix;
                     bool far = mesh.FarMesh is not null && mesh.FarDistance > 0f && Vector3.DistanceSquared(model.Translation, eye) > mesh.FarDistance * mesh.FarDistance;
-                    GpuMesh? shape = far ? _meshes.Get(mesh.FarMesh!) : _meshes.Get(mesh.Primitive, mesh.Mesh);
+                    GpuMesh? shape = far ? _meshes.Get(mesh.FarMesh!) : Shape(mesh.Primitive, mesh.Mesh, model.Translation, eye);
                     Add(shape, material, model, mesh.DrawDistance, frustum, eye, set, shadowCasters, ref counts);
                     break;
                 case SkinnedMeshRenderer skin:
@@ -41,13 +41,19 @@ internal sealed partial class SceneRenderer
                         }
 
                         Matrix4x4 local = Matrix4x4.CreateScale(part.Scale) * Matrix4x4.CreateFromQuaternion(part.Rotation) * Matrix4x4.CreateTranslation(part.Offset);
-                        Add(_meshes.Get(part.Primitive, part.Mesh), part.Material ?? material, local * part.Bone.LocalToWorldMatrix, skin.DrawDistance, frustum, eye, set, shadowCasters, ref counts);
+                        Add(Shape(part.Primitive, part.Mesh, part.Bone.Position, eye), part.Material ?? material, local * part.Bone.LocalToWorldMatrix, skin.DrawDistance, frustum, eye, set, shadowCasters, ref counts);
                     }
 
                     break;
             }
         }
     }
+
+    /// <summary>Beyond this a round built-in shape is drawn with few segments: a character's dozens of parts cost a tenth.</summary>
+    public const float ShapeDetailDistance = 14f;
+
+    private GpuMesh? Shape(PrimitiveKind kind, Orvane.Engine.Mesh? mesh, Vector3 at, Vector3 eye) =>
+        Vector3.DistanceSquared(at, eye) > ShapeDetailDistance * ShapeDetailDistance ? _meshes.GetCoarse(kind, mesh) : _meshes.Get(kind, mesh);
 
     private static void Add(GpuMesh? mesh, EngineMaterial material, in Matrix4x4 model, float drawDistance, in Frustum frustum, Vector3 eye, BatchSet set, bool shadowCasters, ref DrawCounts counts)
     {

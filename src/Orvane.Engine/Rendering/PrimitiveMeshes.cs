@@ -12,14 +12,20 @@ public static partial class PrimitiveMeshes
     /// <summary>Segments around round shapes: low enough for a low-poly look and a cheap draw.</summary>
     public const int RoundSegments = 20;
 
+    /// <summary>Segments round the coarse shapes drawn far from the eye, where 20 would be wasted on a few pixels.</summary>
+    public const int CoarseSegments = 8;
+
     /// <summary>The mesh of a built-in shape; null for <see cref="PrimitiveKind.None"/>.</summary>
-    public static Mesh? Create(PrimitiveKind kind) => kind switch
+    public static Mesh? Create(PrimitiveKind kind) => Create(kind, RoundSegments);
+
+    /// <summary>The mesh of a built-in shape with <paramref name="segments"/> round its round ones; null for <see cref="PrimitiveKind.None"/>.</summary>
+    public static Mesh? Create(PrimitiveKind kind, int segments) => kind switch
     {
         PrimitiveKind.Box => Box(),
-        PrimitiveKind.Sphere => Sphere(0.5f, RoundSegments, RoundSegments / 2),
-        PrimitiveKind.Capsule => Capsule(0.5f, 2f, RoundSegments, RoundSegments / 2),
-        PrimitiveKind.Cylinder => Cylinder(0.5f, 2f, RoundSegments),
-        PrimitiveKind.Cone => Cone(0.5f, 1f, RoundSegments),
+        PrimitiveKind.Sphere => Sphere(0.5f, segments, segments / 2),
+        PrimitiveKind.Capsule => Capsule(0.5f, 2f, segments, segments / 2),
+        PrimitiveKind.Cylinder => Cylinder(0.5f, 2f, segments),
+        PrimitiveKind.Cone => Cone(0.5f, 1f, segments),
         PrimitiveKind.Plane => Plane(),
         _ => null,
     };

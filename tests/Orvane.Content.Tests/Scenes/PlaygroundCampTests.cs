@@ -86,4 +86,31 @@ public sealed class PlaygroundCampTests
         Assert.Equal(80f, HealthBehaviour.Instance.CurrentHealth);
         Assert.Empty(host.Errors);
     }
+
+    // A hero talking to the meadow corner's villager must not be set upon by the camp.
+    [Fact]
+    public void No_soldier_stands_or_walks_its_round_within_sight_of_the_villagers_talk_spot()
+    {
+        HeadlessHost host = Load();
+        var talk = new Vector2(PlaygroundCorner.VillagerTrigger.X, PlaygroundCorner.VillagerTrigger.Z);
+        static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+        static float ToSegment(Vector2 p, Vector2 a, Vector2 b)
+        {
+            Vector2 ab = b - a;
+            float t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(1e-6f, ab.LengthSquared()), 0f, 1f);
+            return Vector2.Distance(p, a + (ab * t));
+        }
+
+        EnemyController[] soldiers = host.World.FindAll<EnemyController>();
+        Assert.Equal(3, soldiers.Length);
+        foreach (EnemyController soldier in soldiers)
+        {
+            Vector2[] stops = soldier.wayPoints is { } route ? [.. route.wayPoints.Select(p => Flat(p.Position))] : [Flat(soldier.Transform.Position)];
+            for (int i = 0; i < stops.Length; i++)
+            {
+                float near = ToSegment(talk, stops[i], stops[(i + 1) % stops.Length]);
+                Assert.True(near > Templates.SoldierTemplate.DetectionRadius + 0.5f, $"{soldier.Name} comes within {near:F1} of the villager");
+            }
+        }
+    }
 }

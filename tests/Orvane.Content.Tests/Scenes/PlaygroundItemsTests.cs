@@ -4,6 +4,7 @@ using Orvane.Content.Scenes;
 using Orvane.Content.Templates;
 using Orvane.Content.Ui;
 using Orvane.Engine;
+using Orvane.SaveSystem;
 
 namespace Orvane.Content.Tests.Scenes;
 
@@ -144,6 +145,30 @@ public sealed class PlaygroundItemsTests
         host.StepUntil(() => Vector3.Distance(Hero.Transform.Position, west) > straight - 0.5f, 600, "the walk across");
         host.SetAxis("Vertical", 0f);
         Assert.True(HealthBehaviour.Instance.isAlive);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void A_saved_game_brings_the_worn_sword_and_the_stack_of_logs_back_after_a_restart()
+    {
+        HeadlessHost host = PlaygroundSceneTests.Load();
+        PickUpAt(host, PlaygroundItems.Sword);
+        PickUpAt(host, PlaygroundItems.Logs[0]);
+        PickUpAt(host, PlaygroundItems.Logs[1]);
+        ((Sword)InventoryManager.Instance.myItens[0]!).Equip();
+        host.Step();
+        SalvableObserver.SaveAll();
+
+        host.Load(PlaygroundScene.Name);
+        host.Step(5);
+
+        WoodLogItem?[] slots = InventoryManager.Instance.myItens;
+        Sword sword = Assert.IsType<Sword>(slots[0]);
+        Assert.Equal(2, slots[1]!.amount);
+        Assert.Equal([sword], InventoryManager.Instance.equippedItems);
+        Assert.Equal(HumanoidBones.SwordBone, sword.equipable!.Parent!.Name);
+        Assert.NotNull(Hero.GetComponent<AttackManager>());
+        Assert.Equal("2x", host.World.Find(InventoryPanel.SlotsName)!.Transform.GetChild(1).SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true)!.Text);
         Assert.Empty(host.Errors);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 using Orvane.Game.Tests.Screens;
+using Orvane.SaveSystem;
 
 namespace Orvane.Game.Tests.Interaction;
 
@@ -87,5 +88,59 @@ public sealed class FixBridgeControllerTests
         Assert.Same(HudFixture.DefaultIcon, hud.InteractIcon.Sprite);
         Assert.True(quest.complete);
         Assert.Empty(site.Scene.Host.Errors);
+    }
+
+    // A hero put back at a checkpoint before the bridge must find it as far mended as when the
+    // game was saved: the quest that takes the logs does not come back once the bridge is whole.
+    [Theory]
+    [InlineData(3, 60f, false)]
+    [InlineData(5, 100f, true)]
+    public void The_repair_is_saved_and_a_restored_game_goes_on_from_it(int logs, float progress, bool whole)
+    {
+        Site before = Build();
+        before.Scene.Inventory.AddItem(before.Pair);
+        QuestManager.Instance.currentQuest = new FixBridgeQuest { requiredProgress = 100f, countType = CountType.Percent };
+        for (int use = 0; use < logs; use++)
+        {
+            before.Use();
+        }
+
+        before.Bridge.Save();
+        float saved = SalvableObserver.ReadData<float>(before.Bridge.ProgressKey);
+
+        Site after = Build();
+        var quest = new FixBridgeQuest { requiredProgress = 100f, countType = CountType.Percent };
+        QuestManager.Instance.currentQuest = quest;
+        SalvableObserver.SetData(after.Bridge.ProgressKey, saved);
+        after.Bridge.Load();
+        after.Scene.Host.Step(2);
+
+        Assert.Equal(progress, after.Bridge.Progress);
+        Assert.Equal(!whole, after.Bridge.SceneObject.ActiveSelf);
+        Assert.Equal(whole, after.Whole.ActiveSelf);
+        if (!whole)
+        {
+            // The quest, begun afresh, catches up, and the last two logs finish both.
+            Assert.Equal(progress, quest.currentProgress);
+            after.Use();
+            after.Use();
+            Assert.True(after.Whole.ActiveSelf);
+            Assert.True(quest.complete);
+        }
+
+        Assert.Empty(after.Scene.Host.Errors);
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(250f, 100f)]
+    [InlineData(-40f, 0f)]
+    public void A_saved_repair_out_of_range_is_not_taken_as_it_is(float saved, float progress)
+    {
+        Site site = Build();
+        SalvableObserver.SetData(site.Bridge.ProgressKey, saved);
+        site.Bridge.Load();
+        Assert.Equal(progress, site.Bridge.Progress);
+        Assert.Equal(progress < 100f, site.Bridge.SceneObject.ActiveSelf);
     }
 }
