@@ -67,16 +67,16 @@ public static class PlaygroundQuests
             }
         }
 
-        Piece(world, pile, "Chopping Stump", PrimitiveKind.Cylinder, materials.Bark, new Vector3(1.8f, 0.3f, 0.6f), Quaternion.Identity, new Vector3(0.6f, 0.3f, 0.6f));
-        Piece(world, pile, "Stump Top", PrimitiveKind.Cylinder, materials.LogEnd, new Vector3(1.8f, 0.605f, 0.6f), Quaternion.Identity, new Vector3(0.56f, 0.01f, 0.56f));
+        MeshPiece.Add(pile, "Chopping Stump", PrimitiveKind.Cylinder, materials.Bark, new Vector3(1.8f, 0.3f, 0.6f), new Vector3(0.6f, 0.3f, 0.6f));
+        MeshPiece.Add(pile, "Stump Top", PrimitiveKind.Cylinder, materials.LogEnd, new Vector3(1.8f, 0.605f, 0.6f), new Vector3(0.56f, 0.01f, 0.56f));
     }
 
     private static void Log(World world, SceneObject pile, string name, Vector3 at, QuestMaterials materials)
     {
         Quaternion lying = Angles.Euler(90f, 0f, 0f);
-        SceneObject log = Piece(world, pile, name, PrimitiveKind.Cylinder, materials.Bark, at, lying, new Vector3(0.42f, 0.7f, 0.42f));
-        Piece(world, log, "Front", PrimitiveKind.Cylinder, materials.LogEnd, new Vector3(0f, 1.002f, 0f), Quaternion.Identity, new Vector3(0.92f, 0.01f, 0.92f));
-        Piece(world, log, "Back", PrimitiveKind.Cylinder, materials.LogEnd, new Vector3(0f, -1.002f, 0f), Quaternion.Identity, new Vector3(0.92f, 0.01f, 0.92f));
+        SceneObject log = MeshPiece.Add(pile, name, PrimitiveKind.Cylinder, materials.Bark, at, new Vector3(0.42f, 0.7f, 0.42f), lying).SceneObject;
+        MeshPiece.Add(log, "Front", PrimitiveKind.Cylinder, materials.LogEnd, new Vector3(0f, 1.002f, 0f), new Vector3(0.92f, 0.01f, 0.92f));
+        MeshPiece.Add(log, "Back", PrimitiveKind.Cylinder, materials.LogEnd, new Vector3(0f, -1.002f, 0f), new Vector3(0.92f, 0.01f, 0.92f));
     }
 
     private static void BuildFootbridge(World world, GameTemplates templates)
@@ -84,8 +84,8 @@ public static class PlaygroundQuests
         QuestMaterials materials = templates.Quests;
         SceneObject bridge = world.CreateObject(FootbridgeName);
         bridge.Transform.SetPositionAndRotation(Footbridge, Angles.Euler(0f, 20f, 0f));
-        Piece(world, bridge, "Pond Bank", PrimitiveKind.Cylinder, materials.PondBank, new Vector3(0f, 0.01f, 0f), Quaternion.Identity, new Vector3(7.4f, 0.02f, 5.4f));
-        Piece(world, bridge, "Pond", PrimitiveKind.Cylinder, materials.Pond, new Vector3(0f, 0.03f, 0f), Quaternion.Identity, new Vector3(6.6f, 0.02f, 4.6f));
+        MeshPiece.Add(bridge, "Pond Bank", PrimitiveKind.Cylinder, materials.PondBank, new Vector3(0f, 0.01f, 0f), new Vector3(7.4f, 0.02f, 5.4f));
+        MeshPiece.Add(bridge, "Pond", PrimitiveKind.Cylinder, materials.Pond, new Vector3(0f, 0.03f, 0f), new Vector3(6.6f, 0.02f, 4.6f));
 
         // The water inside the bank, below the deck: shallow enough to wade, but agents go round
         // it until the bridge is mended.
@@ -104,23 +104,11 @@ public static class PlaygroundQuests
         {
             foreach (float z in new[] { -0.5f * (FootbridgeTemplate.Width + 0.16f), 0.5f * (FootbridgeTemplate.Width + 0.16f) })
             {
-                Piece(world, bridge, "Post", PrimitiveKind.Cylinder, materials.Bark, new Vector3(x, 0.3f, z), Quaternion.Identity, new Vector3(0.14f, 0.35f, 0.14f));
+                MeshPiece.Add(bridge, "Post", PrimitiveKind.Cylinder, materials.Bark, new Vector3(x, 0.3f, z), new Vector3(0.14f, 0.35f, 0.14f));
             }
         }
 
         // One broken plank floats in the water.
-        Piece(world, bridge, "Drifting Plank", PrimitiveKind.Box, materials.Plank, new Vector3(0.6f, 0.06f, 1.6f), Angles.Euler(0f, 35f, 0f), new Vector3(0.7f, 0.06f, 1.2f));
-    }
-
-    private static SceneObject Piece(World world, SceneObject parent, string name, PrimitiveKind shape, Material material, Vector3 position, Quaternion rotation, Vector3 scale)
-    {
-        SceneObject piece = world.CreateObject(name, parent);
-        piece.Transform.LocalPosition = position;
-        piece.Transform.LocalRotation = rotation;
-        piece.Transform.LocalScale = scale;
-        MeshRenderer renderer = piece.AddComponent<MeshRenderer>();
-        renderer.Primitive = shape;
-        renderer.Material = material;
-        return piece;
+        MeshPiece.Add(bridge, "Drifting Plank", PrimitiveKind.Box, materials.Plank, new Vector3(0.6f, 0.06f, 1.6f), new Vector3(0.7f, 0.06f, 1.2f), Angles.Euler(0f, 35f, 0f));
     }
 }

@@ -20,20 +20,10 @@ public static class CheckpointTemplate
         volume.IsTrigger = true;
         point.AddComponent<CheckPoint>().Validate();
 
-        Piece(world, point, "Flag Pole", PrimitiveKind.Cylinder, wood, new Vector3(1.6f, -0.3f, 0f), new Vector3(0.08f, 1.2f, 0.08f));
-        Piece(world, point, "Flag", PrimitiveKind.Box, cloth, new Vector3(1.95f, 0.6f, 0f), new Vector3(0.7f, 0.45f, 0.04f));
-        Piece(world, point, "Flag Knob", PrimitiveKind.Sphere, cloth, new Vector3(1.6f, 0.95f, 0f), new Vector3(0.17f));
-        Piece(world, point, "Flag Foot", PrimitiveKind.Cylinder, stone, new Vector3(1.6f, -1.44f, 0f), new Vector3(0.4f, 0.06f, 0.4f));
+        MeshPiece.Add(point, "Flag Pole", PrimitiveKind.Cylinder, wood, new Vector3(1.6f, -0.3f, 0f), new Vector3(0.08f, 1.2f, 0.08f));
+        MeshPiece.Add(point, "Flag", PrimitiveKind.Box, cloth, new Vector3(1.95f, 0.6f, 0f), new Vector3(0.7f, 0.45f, 0.04f));
+        MeshPiece.Add(point, "Flag Knob", PrimitiveKind.Sphere, cloth, new Vector3(1.6f, 0.95f, 0f), new Vector3(0.17f));
+        MeshPiece.Add(point, "Flag Foot", PrimitiveKind.Cylinder, stone, new Vector3(1.6f, -1.44f, 0f), new Vector3(0.4f, 0.06f, 0.4f));
         return point;
-    }
-
-    private static void Piece(World world, SceneObject point, string name, PrimitiveKind shape, Material material, Vector3 position, Vector3 scale)
-    {
-        SceneObject piece = world.CreateObject(name, point);
-        piece.Transform.LocalPosition = position;
-        piece.Transform.LocalScale = scale;
-        MeshRenderer renderer = piece.AddComponent<MeshRenderer>();
-        renderer.Primitive = shape;
-        renderer.Material = material;
     }
 }

@@ -69,7 +69,7 @@ public static class FootbridgeTemplate
             float x = (i - ((Planks - 1) / 2f)) * PlankStep;
             float tilt = broken ? i is 2 ? -8f : i is 6 ? 8f : 0f : 0f;
             float sag = broken && i is 2 or 6 ? -0.06f : 0f;
-            SceneObject plank = LyingItem.Part(deck, $"Plank {i}", PrimitiveKind.Box, materials.Plank, new Vector3(x, DeckTop - 0.04f + sag, 0f), Angles.Euler(0f, 0f, tilt), new Vector3(0.7f, 0.08f, Width));
+            SceneObject plank = MeshPiece.Add(deck, $"Plank {i}", PrimitiveKind.Box, materials.Plank, new Vector3(x, DeckTop - 0.04f + sag, 0f), new Vector3(0.7f, 0.08f, Width), Angles.Euler(0f, 0f, tilt)).SceneObject;
             if (broken)
             {
                 plank.AddComponent<BoxCollider>();
@@ -82,7 +82,7 @@ public static class FootbridgeTemplate
             const float length = 1.1f;
             float angle = MathF.Asin(DeckTop / length) * Angles.Rad2Deg;
             var centre = new Vector3(side * (HalfLength + (length / 2f) - 0.05f), (DeckTop / 2f) - 0.04f, 0f);
-            SceneObject ramp = LyingItem.Part(deck, side < 0f ? "West Ramp" : "East Ramp", PrimitiveKind.Box, materials.Plank, centre, Angles.Euler(0f, 0f, side * -angle), new Vector3(length, 0.08f, Width));
+            SceneObject ramp = MeshPiece.Add(deck, side < 0f ? "West Ramp" : "East Ramp", PrimitiveKind.Box, materials.Plank, centre, new Vector3(length, 0.08f, Width), Angles.Euler(0f, 0f, side * -angle)).SceneObject;
             ramp.AddComponent<BoxCollider>();
         }
     }

@@ -27,22 +27,10 @@ public static class HealthPickupTemplate
         SceneObject heart = world.CreateObject("Heart", pickup);
         heart.Transform.LocalPosition = new Vector3(0f, 0.75f, 0f);
         heart.AddComponent<Hover>();
-        Piece(world, heart, "Left Lobe", PrimitiveKind.Sphere, materials.Heart, new Vector3(-0.1f, 0.06f, 0f), new Vector3(0.24f, 0.24f, 0.16f));
-        Piece(world, heart, "Right Lobe", PrimitiveKind.Sphere, materials.Heart, new Vector3(0.1f, 0.06f, 0f), new Vector3(0.24f, 0.24f, 0.16f));
-        Piece(world, heart, "Point", PrimitiveKind.Box, materials.Heart, new Vector3(0f, -0.06f, 0f), new Vector3(0.24f, 0.24f, 0.155f), Angles.Euler(0f, 0f, 45f));
-        Piece(world, pickup, "Glow", PrimitiveKind.Cylinder, materials.Glow, new Vector3(0f, 0.02f, 0f), new Vector3(0.9f, 0.01f, 0.9f)).CastShadows = false;
+        MeshPiece.Add(heart, "Left Lobe", PrimitiveKind.Sphere, materials.Heart, new Vector3(-0.1f, 0.06f, 0f), new Vector3(0.24f, 0.24f, 0.16f));
+        MeshPiece.Add(heart, "Right Lobe", PrimitiveKind.Sphere, materials.Heart, new Vector3(0.1f, 0.06f, 0f), new Vector3(0.24f, 0.24f, 0.16f));
+        MeshPiece.Add(heart, "Point", PrimitiveKind.Box, materials.Heart, new Vector3(0f, -0.06f, 0f), new Vector3(0.24f, 0.24f, 0.155f), Angles.Euler(0f, 0f, 45f));
+        MeshPiece.Add(pickup, "Glow", PrimitiveKind.Cylinder, materials.Glow, new Vector3(0f, 0.02f, 0f), new Vector3(0.9f, 0.01f, 0.9f)).CastShadows = false;
         return pickup;
-    }
-
-    private static MeshRenderer Piece(World world, SceneObject parent, string name, PrimitiveKind shape, Material material, Vector3 position, Vector3 scale, Quaternion? rotation = null)
-    {
-        SceneObject piece = world.CreateObject(name, parent);
-        piece.Transform.LocalPosition = position;
-        piece.Transform.LocalScale = scale;
-        piece.Transform.LocalRotation = rotation ?? Quaternion.Identity;
-        MeshRenderer renderer = piece.AddComponent<MeshRenderer>();
-        renderer.Primitive = shape;
-        renderer.Material = material;
-        return renderer;
     }
 }

@@ -15,22 +15,12 @@ public static class HitSparkTemplate
         ArgumentNullException.ThrowIfNull(materials);
         SceneObject spark = world.CreateTemplate(Name);
         spark.AddComponent<HitSpark>();
-        Piece(world, spark, "Flash", PrimitiveKind.Sphere, materials.SparkCore, new Vector3(0.12f));
+        MeshPiece.Add(spark, "Flash", PrimitiveKind.Sphere, materials.SparkCore, Vector3.Zero, new Vector3(0.12f)).CastShadows = false;
         for (int i = 0; i < 10; i++)
         {
-            Piece(world, spark, "Shard", PrimitiveKind.Box, i % 3 == 0 ? materials.SparkCore : materials.Spark, new Vector3(0.035f, 0.035f, 0.11f));
+            MeshPiece.Add(spark, "Shard", PrimitiveKind.Box, i % 3 == 0 ? materials.SparkCore : materials.Spark, Vector3.Zero, new Vector3(0.035f, 0.035f, 0.11f)).CastShadows = false;
         }
 
         return spark;
-    }
-
-    private static void Piece(World world, SceneObject parent, string name, PrimitiveKind shape, Material material, Vector3 scale)
-    {
-        SceneObject piece = world.CreateObject(name, parent);
-        piece.Transform.LocalScale = scale;
-        MeshRenderer renderer = piece.AddComponent<MeshRenderer>();
-        renderer.Primitive = shape;
-        renderer.Material = material;
-        renderer.CastShadows = false;
     }
 }

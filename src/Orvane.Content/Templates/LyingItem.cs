@@ -45,18 +45,4 @@ public static class LyingItem
         worn.Layer = GameLayers.Player;
         return worn;
     }
-
-    /// <summary>A primitive part under <paramref name="parent"/>.</summary>
-    public static SceneObject Part(SceneObject parent, string name, PrimitiveKind shape, Material material, Vector3 position, Quaternion rotation, Vector3 scale)
-    {
-        ArgumentNullException.ThrowIfNull(parent);
-        SceneObject part = parent.World.CreateObject(name, parent);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalRotation = rotation;
-        part.Transform.LocalScale = scale;
-        MeshRenderer renderer = part.AddComponent<MeshRenderer>();
-        renderer.Primitive = shape;
-        renderer.Material = material;
-        return part;
-    }
 }

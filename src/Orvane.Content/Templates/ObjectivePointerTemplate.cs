@@ -22,23 +22,10 @@ public static class ObjectivePointerTemplate
 
         // The model points along the pointer's forward (+Z); it starts hidden until there is a goal.
         SceneObject model = world.CreateObject("Arrow Model", pointer);
-        Piece(world, model, "Shaft", PrimitiveKind.Cylinder, gold, new Vector3(0f, 0f, -0.12f), new Vector3(0.09f, 0.2f, 0.09f));
-        Piece(world, model, "Head", PrimitiveKind.Cone, gold, new Vector3(0f, 0f, 0.16f), new Vector3(0.3f, 0.3f, 0.3f));
+        MeshPiece.Add(model, "Shaft", PrimitiveKind.Cylinder, gold, new Vector3(0f, 0f, -0.12f), new Vector3(0.09f, 0.2f, 0.09f));
+        MeshPiece.Add(model, "Head", PrimitiveKind.Cone, gold, new Vector3(0f, 0f, 0.16f), new Vector3(0.3f, 0.3f, 0.3f));
         model.SetActive(false);
         arrow.mesh = model;
         return pointer;
-    }
-
-    private static void Piece(World world, SceneObject model, string name, PrimitiveKind shape, Material material, Vector3 position, Vector3 scale)
-    {
-        SceneObject piece = world.CreateObject(name, model);
-        piece.Transform.LocalPosition = position;
-        // Cylinders and cones stand along +Y: lay them along +Z.
-        piece.Transform.LocalRotation = Angles.Euler(90f, 0f, 0f);
-        piece.Transform.LocalScale = scale;
-        MeshRenderer renderer = piece.AddComponent<MeshRenderer>();
-        renderer.Primitive = shape;
-        renderer.Material = material;
-        renderer.CastShadows = false;
     }
 }

@@ -24,24 +24,24 @@ public static class SwingingHazardTemplate
         frame.AddComponent<SwingingHazard>();
         for (int side = -1; side <= 1; side += 2)
         {
-            SceneObject upright = Piece(world, frame, "Upright", PrimitiveKind.Box, materials.Post, new Vector3(side * 1.4f, BeamHeight / 2f, 0f), new Vector3(0.22f, BeamHeight, 0.22f));
+            SceneObject upright = MeshPiece.Add(frame, "Upright", PrimitiveKind.Box, materials.Post, new Vector3(side * 1.4f, BeamHeight / 2f, 0f), new Vector3(0.22f, BeamHeight, 0.22f)).SceneObject;
             upright.AddComponent<BoxCollider>();
         }
 
-        Piece(world, frame, "Beam", PrimitiveKind.Box, materials.Post, new Vector3(0f, BeamHeight, 0f), new Vector3(3.1f, 0.22f, 0.26f));
+        MeshPiece.Add(frame, "Beam", PrimitiveKind.Box, materials.Post, new Vector3(0f, BeamHeight, 0f), new Vector3(3.1f, 0.22f, 0.26f));
 
         SceneObject pivot = world.CreateObject("Pivot", frame);
         pivot.Transform.LocalPosition = new Vector3(0f, BeamHeight - 0.1f, 0f);
         pivot.AddComponent<RigidBody>().IsKinematic = true;
         for (int side = -1; side <= 1; side += 2)
         {
-            Piece(world, pivot, "Chain", PrimitiveKind.Cylinder, materials.Iron, new Vector3(side * 0.45f, -0.9f, 0f), new Vector3(0.04f, 0.9f, 0.04f));
+            MeshPiece.Add(pivot, "Chain", PrimitiveKind.Cylinder, materials.Iron, new Vector3(side * 0.45f, -0.9f, 0f), new Vector3(0.04f, 0.9f, 0.04f));
         }
 
-        Piece(world, pivot, "Log", PrimitiveKind.Cylinder, materials.Post, new Vector3(0f, -1.95f, 0f), new Vector3(0.42f, 0.7f, 0.42f), Angles.Euler(0f, 0f, 90f));
+        MeshPiece.Add(pivot, "Log", PrimitiveKind.Cylinder, materials.Post, new Vector3(0f, -1.95f, 0f), new Vector3(0.42f, 0.7f, 0.42f), Angles.Euler(0f, 0f, 90f));
         for (int side = -1; side <= 1; side += 2)
         {
-            Piece(world, pivot, "Band", PrimitiveKind.Cylinder, materials.Iron, new Vector3(side * 0.45f, -1.95f, 0f), new Vector3(0.45f, 0.04f, 0.45f), Angles.Euler(0f, 0f, 90f));
+            MeshPiece.Add(pivot, "Band", PrimitiveKind.Cylinder, materials.Iron, new Vector3(side * 0.45f, -1.95f, 0f), new Vector3(0.45f, 0.04f, 0.45f), Angles.Euler(0f, 0f, 90f));
         }
 
         SceneObject edge = world.CreateObject("Hazard Edge", pivot);
@@ -58,17 +58,5 @@ public static class SwingingHazardTemplate
         hit.Volume = 0.8f;
         damage.hit = hit;
         return frame;
-    }
-
-    private static SceneObject Piece(World world, SceneObject parent, string name, PrimitiveKind shape, Material material, Vector3 position, Vector3 scale, Quaternion? rotation = null)
-    {
-        SceneObject piece = world.CreateObject(name, parent);
-        piece.Transform.LocalPosition = position;
-        piece.Transform.LocalScale = scale;
-        piece.Transform.LocalRotation = rotation ?? Quaternion.Identity;
-        MeshRenderer renderer = piece.AddComponent<MeshRenderer>();
-        renderer.Primitive = shape;
-        renderer.Material = material;
-        return piece;
     }
 }

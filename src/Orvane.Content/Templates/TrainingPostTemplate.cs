@@ -23,31 +23,20 @@ public static class TrainingPostTemplate
         body.Center = new Vector3(0f, 1f, 0f);
         post.AddComponent<TrainingPost>();
 
-        Piece(world, post, "Foot", PrimitiveKind.Cylinder, materials.Iron, new Vector3(0f, 0.06f, 0f), new Vector3(0.7f, 0.06f, 0.7f));
-        Piece(world, post, "Pole", PrimitiveKind.Cylinder, materials.Post, new Vector3(0f, 0.55f, 0f), new Vector3(0.12f, 0.55f, 0.12f));
+        MeshPiece.Add(post, "Foot", PrimitiveKind.Cylinder, materials.Iron, new Vector3(0f, 0.06f, 0f), new Vector3(0.7f, 0.06f, 0.7f));
+        MeshPiece.Add(post, "Pole", PrimitiveKind.Cylinder, materials.Post, new Vector3(0f, 0.55f, 0f), new Vector3(0.12f, 0.55f, 0.12f));
 
         // The dummy rocks about the top of the pole.
         SceneObject dummy = world.CreateObject("Dummy", post);
         dummy.Transform.LocalPosition = new Vector3(0f, 0.95f, 0f);
-        Piece(world, dummy, "Straw Body", PrimitiveKind.Capsule, materials.Straw, new Vector3(0f, 0.45f, 0f), new Vector3(0.42f, 0.42f, 0.34f));
-        Piece(world, dummy, "Belt", PrimitiveKind.Cylinder, materials.Sacking, new Vector3(0f, 0.3f, 0f), new Vector3(0.44f, 0.05f, 0.36f));
-        Piece(world, dummy, "Target", PrimitiveKind.Cylinder, materials.Target, new Vector3(0f, 0.55f, 0.17f), new Vector3(0.22f, 0.01f, 0.22f), Angles.Euler(90f, 0f, 0f));
-        Piece(world, dummy, "Bullseye", PrimitiveKind.Cylinder, materials.Straw, new Vector3(0f, 0.55f, 0.178f), new Vector3(0.09f, 0.01f, 0.09f), Angles.Euler(90f, 0f, 0f));
-        Piece(world, dummy, "Head", PrimitiveKind.Sphere, materials.Sacking, new Vector3(0f, 0.98f, 0f), new Vector3(0.3f, 0.32f, 0.3f));
-        Piece(world, dummy, "Arms", PrimitiveKind.Cylinder, materials.Post, new Vector3(0f, 0.7f, 0f), new Vector3(0.06f, 0.45f, 0.06f), Angles.Euler(0f, 0f, 90f));
-        Piece(world, dummy, "Left Fist", PrimitiveKind.Sphere, materials.Straw, new Vector3(-0.47f, 0.7f, 0f), new Vector3(0.13f));
-        Piece(world, dummy, "Right Fist", PrimitiveKind.Sphere, materials.Straw, new Vector3(0.47f, 0.7f, 0f), new Vector3(0.13f));
+        MeshPiece.Add(dummy, "Straw Body", PrimitiveKind.Capsule, materials.Straw, new Vector3(0f, 0.45f, 0f), new Vector3(0.42f, 0.42f, 0.34f));
+        MeshPiece.Add(dummy, "Belt", PrimitiveKind.Cylinder, materials.Sacking, new Vector3(0f, 0.3f, 0f), new Vector3(0.44f, 0.05f, 0.36f));
+        MeshPiece.Add(dummy, "Target", PrimitiveKind.Cylinder, materials.Target, new Vector3(0f, 0.55f, 0.17f), new Vector3(0.22f, 0.01f, 0.22f), Angles.Euler(90f, 0f, 0f));
+        MeshPiece.Add(dummy, "Bullseye", PrimitiveKind.Cylinder, materials.Straw, new Vector3(0f, 0.55f, 0.178f), new Vector3(0.09f, 0.01f, 0.09f), Angles.Euler(90f, 0f, 0f));
+        MeshPiece.Add(dummy, "Head", PrimitiveKind.Sphere, materials.Sacking, new Vector3(0f, 0.98f, 0f), new Vector3(0.3f, 0.32f, 0.3f));
+        MeshPiece.Add(dummy, "Arms", PrimitiveKind.Cylinder, materials.Post, new Vector3(0f, 0.7f, 0f), new Vector3(0.06f, 0.45f, 0.06f), Angles.Euler(0f, 0f, 90f));
+        MeshPiece.Add(dummy, "Left Fist", PrimitiveKind.Sphere, materials.Straw, new Vector3(-0.47f, 0.7f, 0f), new Vector3(0.13f));
+        MeshPiece.Add(dummy, "Right Fist", PrimitiveKind.Sphere, materials.Straw, new Vector3(0.47f, 0.7f, 0f), new Vector3(0.13f));
         return post;
-    }
-
-    private static void Piece(World world, SceneObject parent, string name, PrimitiveKind shape, Material material, Vector3 position, Vector3 scale, Quaternion? rotation = null)
-    {
-        SceneObject piece = world.CreateObject(name, parent);
-        piece.Transform.LocalPosition = position;
-        piece.Transform.LocalScale = scale;
-        piece.Transform.LocalRotation = rotation ?? Quaternion.Identity;
-        MeshRenderer renderer = piece.AddComponent<MeshRenderer>();
-        renderer.Primitive = shape;
-        renderer.Material = material;
     }
 }

@@ -16,9 +16,9 @@ public static class WoodLogTemplate
         WoodLogItem log = LyingItem.Build<WoodLogItem>(world, Name, Id, sprites.WoodLog, out SceneObject model);
         log.isStackable = true;
         Quaternion lying = Angles.Euler(0f, 0f, 90f);
-        SceneObject trunk = LyingItem.Part(model, "Log Bark", PrimitiveKind.Cylinder, materials.Bark, Vector3.Zero, lying, new Vector3(0.34f, 0.5f, 0.34f));
-        LyingItem.Part(trunk, "Log Front", PrimitiveKind.Cylinder, materials.LogEnd, new Vector3(0f, 1.002f, 0f), Quaternion.Identity, new Vector3(0.9f, 0.01f, 0.9f));
-        LyingItem.Part(trunk, "Log Back", PrimitiveKind.Cylinder, materials.LogEnd, new Vector3(0f, -1.002f, 0f), Quaternion.Identity, new Vector3(0.9f, 0.01f, 0.9f));
+        SceneObject trunk = MeshPiece.Add(model, "Log Bark", PrimitiveKind.Cylinder, materials.Bark, Vector3.Zero, new Vector3(0.34f, 0.5f, 0.34f), lying).SceneObject;
+        MeshPiece.Add(trunk, "Log Front", PrimitiveKind.Cylinder, materials.LogEnd, new Vector3(0f, 1.002f, 0f), new Vector3(0.9f, 0.01f, 0.9f));
+        MeshPiece.Add(trunk, "Log Back", PrimitiveKind.Cylinder, materials.LogEnd, new Vector3(0f, -1.002f, 0f), new Vector3(0.9f, 0.01f, 0.9f));
         return log.SceneObject;
     }
 }

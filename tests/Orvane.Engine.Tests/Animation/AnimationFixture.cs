@@ -35,15 +35,3 @@ internal static class AnimationFixture
         return pitch > 180f ? pitch - 360f : pitch;
     }
 }
-
-/// <summary>Receives animation events by name and counts them.</summary>
-internal sealed class EventRecorder : Component
-{
-    public List<string> Calls { get; } = [];
-
-    public int Count(string name) => Calls.Count(c => c == name);
-
-    public void Hit() => Calls.Add("Hit");
-
-    public void Step(string foot) => Calls.Add("Step:" + foot);
-}

@@ -100,15 +100,7 @@ public sealed class HealthBehaviourTests
     [InlineData(100.5f)]
     public void Deadly_water_takes_100_on_every_entry(float health)
     {
-        CombatFixture fixture = Hero(world =>
-        {
-            SceneObject pond = world.CreateObject("Pond");
-            pond.Transform.Position = new Vector3(0f, 0f, 6f);
-            BoxCollider water = pond.AddComponent<BoxCollider>();
-            water.Size = new Vector3(4f, 1f, 4f);
-            water.IsTrigger = true;
-            pond.AddComponent<WaterDeath>();
-        });
+        CombatFixture fixture = Hero(world => Pond(world, new Vector3(0f, 0f, 6f)));
         fixture.Health.maxLife = 200f;
         SetHealth(fixture, health);
 
@@ -133,12 +125,7 @@ public sealed class HealthBehaviourTests
     {
         CombatFixture fixture = Hero(world =>
         {
-            SceneObject pond = world.CreateObject("Pond");
-            pond.Transform.Position = new Vector3(0f, 0f, 6f);
-            BoxCollider water = pond.AddComponent<BoxCollider>();
-            water.Size = new Vector3(4f, 1f, 4f);
-            water.IsTrigger = true;
-            pond.AddComponent<WaterDeath>();
+            Pond(world, new Vector3(0f, 0f, 6f));
             SceneObject ball = world.CreateObject("Ball");
             ball.Transform.Position = new Vector3(0f, 3f, 6f);
             ball.AddComponent<SphereCollider>().Radius = 0.3f;
@@ -252,12 +239,7 @@ public sealed class HealthBehaviourTests
             volume.Size = new Vector3(2f, 2f, 2f);
             volume.IsTrigger = true;
             point.AddComponent<CheckPoint>().Validate();
-            SceneObject pond = world.CreateObject("Pond");
-            pond.Transform.Position = new Vector3(4f, 0f, 20f);
-            BoxCollider water = pond.AddComponent<BoxCollider>();
-            water.Size = new Vector3(4f, 1f, 4f);
-            water.IsTrigger = true;
-            pond.AddComponent<WaterDeath>();
+            Pond(world, new Vector3(4f, 0f, 20f));
         }
 
         HeadlessHost host = GameSetup.NewHost(frameTime: 0.02f);
@@ -285,6 +267,16 @@ public sealed class HealthBehaviourTests
         Vector3 at = again.Hero.Hero.Transform.Position;
         Assert.Equal(new Vector3(4f, 0f, 10f), at with { Y = 0f });
         Assert.InRange(at.Y, -0.05f, 0.5f);
+    }
+
+    private static void Pond(World world, Vector3 at)
+    {
+        SceneObject pond = world.CreateObject("Pond");
+        pond.Transform.Position = at;
+        BoxCollider water = pond.AddComponent<BoxCollider>();
+        water.Size = new Vector3(4f, 1f, 4f);
+        water.IsTrigger = true;
+        pond.AddComponent<WaterDeath>();
     }
 
     private static void SetHealth(CombatFixture fixture, float health)

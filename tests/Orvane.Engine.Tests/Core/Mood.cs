@@ -1,0 +1,7 @@
+namespace Orvane.Engine.Tests.Core;
+
+public enum Mood
+{
+    Happy,
+    Sad,
+}
