@@ -28,9 +28,9 @@ internal sealed class GamePlaythrough
     /// <summary>Everything the player noted, and its report: the message of a failing assert.</summary>
     public string Story => $"{Player.Report}\n{string.Join("\n", Player.Events)}\n{string.Join("\n", Errors.Select(e => "error: " + e.Message))}";
 
-    public static GamePlaythrough Play(string scene, int seed, Func<AutoPlayer, bool> goal, float timeLimit)
+    public static GamePlaythrough Play(string scene, int seed, Func<AutoPlayer, bool> goal, float timeLimit, float frameTime = 1f / 60f)
     {
-        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll, seed: seed);
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll, seed: seed, frameTime: frameTime);
         var player = new AutoPlayer(host.World, new AutoPlayerOptions { Done = goal, TimeLimit = timeLimit });
         var run = new GamePlaythrough(host, player);
         host.World.Scenes.Load(scene);

@@ -27,4 +27,16 @@ public sealed class WholeGameTests
         Assert.Equal(MenuScene.Name, run.Host.World.Scenes.ActiveSceneName);
         Assert.Empty(run.Errors);
     }
+
+    // A window that draws slowly hands the game longer frames: the player still gets through.
+    [Theory]
+    [InlineData(3, 30)]
+    public void The_whole_game_also_at_a_slow_frame_rate(int seed, int framesPerSecond)
+    {
+        GamePlaythrough run = GamePlaythrough.Play(IntroScene.Name, seed, AutoPlayer.WonTheGame, timeLimit: 900f, frameTime: 1f / framesPerSecond);
+
+        Assert.True(run.Player.Succeeded, run.Story);
+        Assert.Equal(QuestChain, run.Player.CompletedQuests);
+        Assert.Empty(run.Errors);
+    }
 }

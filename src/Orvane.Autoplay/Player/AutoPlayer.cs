@@ -37,6 +37,13 @@ public sealed class AutoPlayer
     private bool _hazardsSeen;
     private SceneObject? _foe;
 
+    // Presses keep a player's pace in game time, whatever the frame rate.
+    private float _nextRead;
+    private float _nextClose;
+    private float _nextEquip;
+    private float _nextSwing;
+    private float _nextInteract;
+
     public AutoPlayer(World world, AutoPlayerOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -178,6 +185,13 @@ public sealed class AutoPlayer
             }
         }
 
+        // Hurt, with an enemy upon it, a turned back is struck again: fight it out unless one more blow kills.
+        if (PlayerView.HealthShare < _options.HealAt && PlayerView.HealthShare > 0.21f && PlayerView.HeroArmed && NearestEnemy(3f) is { } upon)
+        {
+            Fight(upon, evenIfHurt: true);
+            return;
+        }
+
         if (PlayerView.HealthShare < _options.HealAt && PlayerView.Nearest(PlayerView.HealthPickups(_world)) is { } heart)
         {
             Doing = "hurt: going to the health pickup";
@@ -238,7 +252,7 @@ public sealed class AutoPlayer
         _hands.EndDrag();
         Doing = "reading: " + Shorten(PlayerView.DialogueText, 60);
         // A press shows the rest of a line being typed, the next goes on: a reader's pace.
-        if (_world.Time.FrameCount % 15 == 0)
+        if (Every(0.25f, ref _nextRead))
         {
             _hands.Press("JumpDialogue");
         }
@@ -349,7 +363,7 @@ public sealed class AutoPlayer
             if (PlayerView.InventoryOpen)
             {
                 Doing = "closing the inventory";
-                if (_world.Time.FrameCount % 20 == 0)
+                if (Every(0.33f, ref _nextClose))
                 {
                     _hands.Press("CloseInventory");
                 }
@@ -361,7 +375,7 @@ public sealed class AutoPlayer
         }
 
         Doing = "equipping the " + Named(gear);
-        if (_world.Time.FrameCount % 12 != 0 || _hands.Tapping)
+        if (_hands.Tapping || !Every(0.2f, ref _nextEquip))
         {
             return true;
         }
@@ -456,9 +470,9 @@ public sealed class AutoPlayer
         }
     }
 
-    private void Fight(SceneObject enemy)
+    private void Fight(SceneObject enemy, bool evenIfHurt = false)
     {
-        if (PlayerView.HealthShare < _options.HealAt)
+        if (!evenIfHurt && PlayerView.HealthShare < _options.HealAt)
         {
             // No pickup to go to (that came first): back away from it for a breath.
             Doing = $"hurt: backing off from {enemy.Name}";
@@ -482,7 +496,7 @@ public sealed class AutoPlayer
         _hands.Stick(_navigator.ToStick(toward) * (distance > StepIn ? 0.4f : 0.1f));
         Vector3 facing = MovementController.Instance.Transform.Forward;
         bool inFront = Vector2.Dot(Vector2.Normalize(new Vector2(facing.X, facing.Z)), Vector2.Normalize(new Vector2(toward.X, toward.Z))) > 0.8f;
-        if (inFront && _world.Time.FrameCount % 15 == 0)
+        if (inFront && Every(0.25f, ref _nextSwing))
         {
             _hands.TapButton("Fire1");
         }
@@ -527,7 +541,7 @@ public sealed class AutoPlayer
 
     private void TapInteract()
     {
-        if (_world.Time.FrameCount % 20 == 0)
+        if (Every(0.33f, ref _nextInteract))
         {
             _hands.TapButton("Interact");
         }
@@ -581,6 +595,19 @@ public sealed class AutoPlayer
         $"{_completed.Count} quests completed ({string.Join(", ", _completed)}), {Deaths} falls, stuck {StuckCount} times";
 
     private void Note(string what) => _events.Add(string.Create(CultureInfo.InvariantCulture, $"{_world.Time.Time,7:0.0} s  {what}"));
+
+    /// <summary>True at most once every <paramref name="seconds"/> of game time, kept in <paramref name="next"/>.</summary>
+    private bool Every(float seconds, ref float next)
+    {
+        float now = _world.Time.Time;
+        if (now < next && next - now <= seconds)
+        {
+            return false;
+        }
+
+        next = now + seconds;
+        return true;
+    }
 
     /// <summary>An angle in radians as degrees from -180 to 180.</summary>
     private static float Degrees(float radians)

@@ -11,5 +11,8 @@ public sealed class GearMaterials
     public Material Wood { get; } = new("Wood", Color.FromBytes(132, 84, 42));
     public Material Paint { get; } = new("Shield Paint", Color.FromBytes(176, 40, 36));
     public Material String { get; } = new("Bow String", Color.FromBytes(236, 230, 210));
-    public Material Feather { get; } = new("Feather", Color.FromBytes(238, 238, 232));
+    public Material Feather { get; } = new("Feather", Color.FromBytes(214, 58, 44));
+
+    /// <summary>The pale streak behind an arrow in flight.</summary>
+    public Material Trail { get; } = new("Arrow Trail", new Color(1f, 0.97f, 0.82f, 0.55f), ShaderKind.Unlit) { Transparent = true };
 }

@@ -76,8 +76,10 @@ public static class MenuScene
         MainMenuPanel.Entry(canvas, MainMenuPanel.Continue).Click.Add(() => menu.LoadScene(game));
         MainMenuPanel.Entry(canvas, MainMenuPanel.NewGame).Click.Add(() =>
         {
-            // A new game starts from nothing: the saved document goes first.
+            // A new game starts from nothing: the saved document goes first, and the chief, whose
+            // life outlasts restarts within a run, is whole again after an earlier game's defeat.
             SalvableObserver.DestroySave(SalvableObserver.Slot);
+            BossAttack._CurrentLife = BossAttack.MaxLife;
             menu.LoadScene(game);
         });
         Button practice = MainMenuPanel.Entry(canvas, MainMenuPanel.Practice);

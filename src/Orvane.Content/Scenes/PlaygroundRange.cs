@@ -21,9 +21,9 @@ public static class PlaygroundRange
     /// <summary>The hero's yaw facing downrange.</summary>
     public const float Downrange = -90f;
 
-    public static readonly Vector3 Signpost = new(1.2f, 0f, -20.8f);
+    public static readonly Vector3 Signpost = new(-3f, 0f, -19.6f);
 
-    public const string SignText = "Archery Range\nQ swaps shoulder";
+    public const string SignText = "Archery Range\nright mouse aims, F shoots";
 
     /// <summary>The targets: where each stands and how high its platform is (0: on the ground).</summary>
     public static readonly (string Name, Vector3 At, float Raised)[] Targets =

@@ -21,6 +21,9 @@ public static class ArrowTemplate
     /// </summary>
     public const float Mass = 0.3f;
 
+    /// <summary>Length of the streak behind an arrow in flight: about two frames of its travel at 60 a second.</summary>
+    public const float TrailLength = 1.5f;
+
     public static SceneObject Build(World world, GearMaterials gear, SoundBank sounds)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -29,7 +32,15 @@ public static class ArrowTemplate
         GameLayers.Apply(world.GetSystem<PhysicsWorld>().Layers);
         SceneObject arrow = world.CreateTemplate(Name);
         arrow.Layer = GameLayers.Arrows;
-        HeroGear.ArrowModel(world.CreateObject("Arrow Shape", arrow), gear);
+        // Thicker than the one in the hand, so it reads at a distance; as long.
+        SceneObject shape = HeroGear.ArrowModel(world.CreateObject("Arrow Shape", arrow), gear);
+        shape.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        SceneObject trail = world.CreateObject("Trail", arrow);
+        trail.Transform.LocalPosition = new Vector3(0f, 0f, 0.1f - (TrailLength / 2f));
+        trail.Transform.LocalScale = new Vector3(0.05f, 0.05f, TrailLength);
+        MeshRenderer streak = trail.AddComponent<MeshRenderer>();
+        streak.Primitive = PrimitiveKind.Box;
+        streak.Material = gear.Trail;
 
         RigidBody body = arrow.AddComponent<RigidBody>();
         body.Mass = Mass;
@@ -46,6 +57,7 @@ public static class ArrowTemplate
         flight.hitMark = sounds.ArrowHitmark;
         flight.thunk = sounds.ArrowHit;
         flight.headLength = 0.76f;
+        flight.trail = trail;
         return arrow;
     }
 }

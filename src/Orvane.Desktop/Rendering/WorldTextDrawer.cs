@@ -57,8 +57,8 @@ internal sealed class WorldTextDrawer(FontSet fonts, Utf8Text text)
         ReadOnlySpan<char> all = label.Text;
         int lines = all.Count('\n') + 1;
         float scale = label.CharacterSize / size;
-        // Letters are laid out with y down; the flip makes them stand upright in the object's plane.
-        Matrix4x4 model = Matrix4x4.CreateScale(scale, -scale, scale) * Matrix4x4.CreateTranslation(label.Offset) * label.Transform.LocalToWorldMatrix;
+        // Letters are laid out with y down and read along x: the flips stand them upright and readable from the +Z side.
+        Matrix4x4 model = Matrix4x4.CreateScale(-scale, -scale, scale) * Matrix4x4.CreateTranslation(label.Offset) * label.Transform.LocalToWorldMatrix;
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(model));
         float top = -lines * size / 2f;

@@ -18,7 +18,10 @@ public class BossAttack : Component
     private NavigationAgent _Agent = null!;
     public Collider? damageColliderRightHand;
     public Collider? damageColliderLefttHand;
-    public static float _CurrentLife = 500f;
+    /// <summary>The chief's life at the start of a run, and of every new game.</summary>
+    public const float MaxLife = 500f;
+
+    public static float _CurrentLife = MaxLife;
     private bool _InAttack;
     public Collider? damageCollider;
 
@@ -31,7 +34,7 @@ public class BossAttack : Component
     [NotCopied]
     private readonly WaitSeconds _Recover = new(0f);
 
-    static BossAttack() => GameStatics.OnReset(static () => _CurrentLife = 500f);
+    static BossAttack() => GameStatics.OnReset(static () => _CurrentLife = MaxLife);
 
     /// <summary>Whether the class-wide life is spent.</summary>
     public static bool IsDead => _CurrentLife <= 0f;

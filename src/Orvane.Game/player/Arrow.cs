@@ -14,6 +14,9 @@ public class Arrow : Component
     /// <summary>The sound of the head biting into what it stuck in; none when not set.</summary>
     public AudioClip? thunk;
 
+    /// <summary>The streak drawn behind the arrow in flight, so a quick arrow is seen; hidden once it lands.</summary>
+    public SceneObject? trail;
+
     /// <summary>How far the head is ahead of the arrow's origin (the nock) along its forward axis.</summary>
     public float headLength = 0.72f;
 
@@ -61,6 +64,7 @@ public class Arrow : Component
         }
 
         _Stuck = true;
+        trail?.SetActive(false);
         if (collision.ContactCount > 0)
         {
             // The head, not the nock, goes where the contact was.

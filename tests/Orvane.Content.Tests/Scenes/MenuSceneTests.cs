@@ -77,6 +77,19 @@ public sealed class MenuSceneTests
         Assert.Empty(host.Errors);
     }
 
+    // The chief's life lasts the run; back at the menu after its defeat, a new game must not
+    // start with it already dead (the rescue could never be counted, the ending would come at once).
+    [Fact]
+    public void A_new_game_after_the_chiefs_defeat_has_the_chief_whole_again()
+    {
+        HeadlessHost host = Open(saved: false);
+        BossAttack._CurrentLife = -20f;
+        Press(host, MenuNavigator.SubmitButton);
+        host.StepUntil(() => host.World.Scenes.ActiveSceneName == ValleyScene.Name, maxFrames: 40, "the valley");
+        Assert.False(BossAttack.IsDead);
+        Assert.Equal(BossAttack.MaxLife, BossAttack._CurrentLife);
+    }
+
     [Fact]
     public void Continue_keeps_the_save_and_opens_the_game()
     {
