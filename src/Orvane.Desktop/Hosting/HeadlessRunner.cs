@@ -32,15 +32,11 @@ internal static class HeadlessRunner
             return 2;
         }
 
-        long allocatedAfterWarmUp = 0;
         int warmUp = Math.Min(60, frames / 2);
+        var allocation = new SteadyAllocation(warmUp);
         for (int frame = 0; frame < frames && !world.QuitRequested && !input.Over; frame++)
         {
-            if (frame == warmUp)
-            {
-                allocatedAfterWarmUp = GC.GetAllocatedBytesForCurrentThread();
-            }
-
+            allocation.BeginFrame();
             float deltaTime = input.BeforeFrame(frameTime);
             watch.Restart();
             world.Step(deltaTime);
@@ -48,13 +44,12 @@ internal static class HeadlessRunner
             mix?.Advance(deltaTime);
             float ms = (float)watch.Elapsed.TotalMilliseconds;
             costs.Add(ms, world.StageTimes.LogicMilliseconds, 0f, world.Rendering.Renderers.Count, world.StageTimes);
+            allocation.EndFrame(world);
         }
 
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAfterWarmUp;
-        int measured = Math.Max(1, costs.Count - warmUp);
         output.WriteLine($"scene {scene}, headless, frame time {frameTime * 1000f:0.00} ms");
         output.WriteLine(costs.Summary(warmUp));
-        output.WriteLine($"allocated {allocated / (double)measured:0} bytes a frame after the first {warmUp} frames");
+        output.WriteLine(allocation.Summary());
         int exit = input.End(output, errors);
         world.Audio.Output = null;
         if (mix is not null && !WaveTarget.Write(mix, options.AudioRecord!, output, errors))

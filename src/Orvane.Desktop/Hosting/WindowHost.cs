@@ -77,9 +77,10 @@ internal static class WindowHost
         int exitCode = 0;
         var frameWatch = Stopwatch.StartNew();
         const int warmUp = 10;
-        long allocatedAfterWarmUp = 0;
+        var allocation = new SteadyAllocation(warmUp);
         for (int frame = 0; ; frame++)
         {
+            allocation.BeginFrame();
             bool closing = Raylib.WindowShouldClose() || world.QuitRequested;
             if (closing && options.Screenshot is null)
             {
@@ -87,11 +88,6 @@ internal static class WindowHost
             }
 
             bool last = closing || (options.Frames is int n && frame + 1 >= n) || input.OnLastFrame;
-            if (frame == warmUp)
-            {
-                allocatedAfterWarmUp = GC.GetAllocatedBytesForCurrentThread();
-            }
-
             float deltaTime = frame == 0 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
             assetFiles.Apply();
             if (input.ReadsDevices)
@@ -134,6 +130,7 @@ internal static class WindowHost
                 output.WriteLine($"first frame drawn {sinceStart.TotalMilliseconds:0} ms after the process started");
             }
 
+            allocation.EndFrame(world);
             if (last)
             {
                 break;
@@ -142,12 +139,8 @@ internal static class WindowHost
 
         if (options.Frames is not null || options.Screenshot is not null)
         {
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAfterWarmUp;
             output.WriteLine(costs.Summary(warmUp));
-            if (costs.Count > warmUp)
-            {
-                output.WriteLine($"allocated {allocated / (double)(costs.Count - warmUp):0} bytes a frame after the first {warmUp} frames");
-            }
+            output.WriteLine(allocation.Summary());
 
             DrawCounts counts = renderer.Counts;
             output.WriteLine($"last frame: {counts.Objects} meshes in {counts.DrawCalls} draw calls, {counts.Triangles} triangles, {counts.Vertices} vertices, {counts.Culled} culled");

@@ -9,13 +9,35 @@ namespace Orvane.Desktop.Rendering;
 
 /// <summary>
 /// Uploads engine meshes once and keeps them: the built-in shapes by kind, meshes made in code
-/// through their renderer handle.
+/// through their renderer handle, for as long as the engine mesh lives. A scene built anew makes
+/// new meshes (merged scenery, terrain), so the old ones are let go once nothing holds them.
 /// </summary>
 internal sealed class GpuMeshes : IDisposable
 {
     private readonly Dictionary<PrimitiveKind, GpuMesh> _primitives = [];
     private readonly Dictionary<PrimitiveKind, GpuMesh> _coarse = [];
-    private readonly List<GpuMesh> _uploaded = [];
+    private readonly List<(GpuMesh Gpu, WeakReference<EngineMesh>? Source)> _uploaded = [];
+
+    /// <summary>Meshes on the graphics card now.</summary>
+    public int Count => _uploaded.Count;
+
+    /// <summary>Unloads the meshes whose engine mesh is gone; the number unloaded.</summary>
+    public int ReleaseUnused()
+    {
+        int released = 0;
+        for (int i = _uploaded.Count - 1; i >= 0; i--)
+        {
+            if (_uploaded[i].Source is { } source && !source.TryGetTarget(out _))
+            {
+                Raylib.UnloadMesh(_uploaded[i].Gpu.Mesh);
+                _uploaded[i] = _uploaded[^1];
+                _uploaded.RemoveAt(_uploaded.Count - 1);
+                released++;
+            }
+        }
+
+        return released;
+    }
 
     /// <summary>The uploaded mesh of a built-in shape, or of <paramref name="mesh"/> for <see cref="PrimitiveKind.None"/>.</summary>
     public GpuMesh? Get(PrimitiveKind kind, EngineMesh? mesh)
@@ -33,7 +55,7 @@ internal sealed class GpuMeshes : IDisposable
                 return null;
             }
 
-            gpu = Upload(shape);
+            gpu = Upload(shape, keep: true);
             _primitives[kind] = gpu;
         }
 
@@ -50,7 +72,7 @@ internal sealed class GpuMeshes : IDisposable
 
         if (!_coarse.TryGetValue(kind, out GpuMesh? gpu))
         {
-            gpu = Upload(PrimitiveMeshes.Create(kind, PrimitiveMeshes.CoarseSegments)!);
+            gpu = Upload(PrimitiveMeshes.Create(kind, PrimitiveMeshes.CoarseSegments)!, keep: true);
             _coarse[kind] = gpu;
         }
 
@@ -70,14 +92,14 @@ internal sealed class GpuMeshes : IDisposable
             return null;
         }
 
-        gpu = Upload(mesh);
+        gpu = Upload(mesh, keep: false);
         mesh.RendererHandle = gpu;
         return gpu;
     }
 
     public void Dispose()
     {
-        foreach (GpuMesh gpu in _uploaded)
+        foreach ((GpuMesh gpu, _) in _uploaded)
         {
             Raylib.UnloadMesh(gpu.Mesh);
         }
@@ -87,7 +109,7 @@ internal sealed class GpuMeshes : IDisposable
         _coarse.Clear();
     }
 
-    private GpuMesh Upload(EngineMesh source)
+    private GpuMesh Upload(EngineMesh source, bool keep)
     {
         var mesh = new RlMesh(source.Vertices.Length, source.TriangleCount);
         mesh.AllocVertices();
@@ -118,7 +140,7 @@ internal sealed class GpuMeshes : IDisposable
 
         Raylib.UploadMesh(ref mesh, false);
         var gpu = new GpuMesh(mesh, source.Bounds, source.TriangleCount);
-        _uploaded.Add(gpu);
+        _uploaded.Add((gpu, keep ? null : new WeakReference<EngineMesh>(source)));
         return gpu;
     }
 }

@@ -87,6 +87,11 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         RenderSettings settings = world.Rendering;
         Raylib.ClearBackground(Palette.ToRaylib(settings.BackgroundColor));
+        if ((world.Time.FrameCount & 255) == 0)
+        {
+            _meshes.ReleaseUnused();
+        }
+
         if (camera is null)
         {
             Counts = default;

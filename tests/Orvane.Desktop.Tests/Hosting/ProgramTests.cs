@@ -32,6 +32,31 @@ public sealed class ProgramTests
         }
     }
 
+    // The opening builds the menu scene part way: tens of megabytes once, which used to show as
+    // 75 KB a frame in a short run. Only frames clear of a scene load count as steady.
+    [Fact]
+    public void The_steady_frames_are_measured_apart_from_the_scene_loads_and_allocate_next_to_nothing()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "tobren-steady-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            (int exit, string output, string errors) = ProgramRunner.Run(window: false, new Dictionary<string, string?> { ["DISPLAY"] = null, ["XDG_DATA_HOME"] = root, ["XDG_CONFIG_HOME"] = root }, "--headless", "--frames", "900", "--seed", "1");
+
+            Assert.True(exit == 0, errors);
+            System.Text.RegularExpressions.Match line = System.Text.RegularExpressions.Regex.Match(output, @"allocated (\d+) bytes a frame over (\d+) steady frames \(not counting 2 scene loads and the 60 frames after each: ([\d.]+) MB\)");
+            Assert.True(line.Success, output);
+            Assert.True(int.Parse(line.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) < 1024, line.Value);
+            Assert.True(double.Parse(line.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture) > 1, "pre-condition: the scene loads allocate: " + line.Value);
+        }
+        finally
+        {
+            if (Directory.Exists(root))
+            {
+                Directory.Delete(root, recursive: true);
+            }
+        }
+    }
+
     [Fact]
     public void Audio_record_writes_the_menu_s_theme_as_a_wave_at_the_music_volume_set()
     {
