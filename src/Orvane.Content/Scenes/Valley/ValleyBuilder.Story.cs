@@ -10,22 +10,17 @@ internal sealed partial class ValleyBuilder
 
     public static readonly Vector2 MarenAtTheGateSpot = new(3f, 72.5f);
 
-    /// <summary>
-    /// Wood logs round the felled trees: eight, where "Gather wood logs" asks for five, so a few
-    /// missed in the bushes never leave the bridge unrepaired.
-    /// </summary>
-    public static readonly Vector2[] LogSpots =
-    [
-        new(-36.5f, -24f), new(-39.5f, -28f), new(-48f, -12f), new(-52f, -16.5f),
-        new(-42f, -2.5f), new(-30.5f, -10f), new(-33.5f, -14f), new(-55.5f, -26f),
-    ];
+    /// <summary>Wood logs lying in the woods.</summary>
+    public const int LogCount = 8;
 
     /// <summary>The story's wiring: Maren and her quests, the things she asks for, the bridge's repair and the ways it opens.</summary>
     private void Story(SceneObject pieces)
     {
-        for (int i = 0; i < LogSpots.Length; i++)
+        // Eight logs by the felled trees, where "Gather wood logs" asks for five: a few missed in
+        // the bushes never leave the bridge unrepaired.
+        for (int i = 0; i < LogCount; i++)
         {
-            world.Instantiate(templates.WoodLog, ValleyMap.Ground(LogSpots[i]), Angles.Euler(0f, i * 47f, 0f), pieces).Name = $"Wood Log {i + 1}";
+            world.Instantiate(templates.WoodLog, ValleyMap.Ground(_logSpots[i]), Angles.Euler(0f, i * 47f, 0f), pieces).Name = $"Wood Log {i + 1}";
         }
 
         // The sword lies on the stump by the square, the shield by the smithy's anvil.

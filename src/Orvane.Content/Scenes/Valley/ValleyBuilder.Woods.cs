@@ -13,6 +13,7 @@ internal sealed partial class ValleyBuilder
     public static readonly Vector2[] FelledTrees = [new(-38f, -26f), new(-50f, -14f), new(-44f, -4f), new(-32f, -12f), new(-54f, -28f)];
 
     private static Mesh[]? s_trees;
+    private readonly List<Vector2> _logSpots = [];
     private static Mesh[]? s_bushes;
 
     // Three green round trees, two autumn ones and two firs: made once, shared by every copy.
@@ -54,6 +55,14 @@ internal sealed partial class ValleyBuilder
             Quaternion turn = Angles.Euler(0f, yaw, 0f);
             Solid("Felled Trunk", foot + Vector3.Transform(new Vector3(1.2f, 0.32f, 0f), turn), new Vector3(5f, 0.7f, 0.7f), yaw);
             Solid("Stump", foot + Vector3.Transform(new Vector3(-1.8f, 0.3f, 0.8f), turn), new Vector3(0.9f, 0.6f, 0.9f), yaw);
+            // The logs cut from it lie either side of the trunk, clear of it and of the stump.
+            foreach (Vector3 side in (ReadOnlySpan<Vector3>)[new(0.6f, 0f, 1.6f), new(2.6f, 0f, -1.6f)])
+            {
+                Vector3 log = foot + Vector3.Transform(side, turn);
+                _logSpots.Add(new Vector2(log.X, log.Z));
+                placed.Add(new Vector2(log.X, log.Z));
+            }
+
             placed.Add(at);
             placed.Add(at + new Vector2(2.5f, 0f));
         }
