@@ -113,7 +113,7 @@ public class ControlTips : Component, ISalvable
             return JumpTip;
         }
 
-        if (!Has(TalkTip) && _Reach != null && _Reach.InReach is { } near && near.SceneObject.ActiveInHierarchy)
+        if (!Has(TalkTip) && _Reach != null && NeedsTheKey(_Reach.InReach))
         {
             return TalkTip;
         }
@@ -136,6 +136,10 @@ public class ControlTips : Component, ISalvable
 
         return !Has(BowTip) && ArcheController.Instance != null ? BowTip : 0;
     }
+
+    // Place names show by walking in and coins are taken by touch: neither wants the key.
+    private static bool NeedsTheKey(InteractBase? near) =>
+        near != null && near is not ShowLocationName && near is not Coin && near.SceneObject.ActiveInHierarchy;
 
     private static bool Carries(InventoryManager inventory, bool equipable)
     {

@@ -26,10 +26,8 @@ public sealed class ControlTipsTests
         Assert.Equal(ControlTips.Text(ControlTips.MoveTip), Shown(host));
         Assert.Equal("Move with " + ControlNames.Of(ControlNames.Move), Shown(host));
 
-        // It leaves the line after its time; the hero starts by the first quest giver, so the use
-        // tip follows.
-        host.StepSeconds(tips.showSeconds);
-        Assert.Equal(ControlTips.Text(ControlTips.TalkTip), Shown(host));
+        // It leaves the line after its time; standing still brings no other tip (the place name
+        // walked into at the start and the coins want no key).
         host.StepSeconds(tips.showSeconds);
         Assert.Null(Shown(host));
         SalvableObserver.SaveAll();
@@ -45,6 +43,27 @@ public sealed class ControlTipsTests
         host.Load(ValleyScene.Name);
         host.StepSeconds(tips.firstDelay + 0.5f);
         Assert.Equal(ControlTips.Text(ControlTips.MoveTip), Shown(host));
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void Tips_met_beside_a_quest_giver_go_under_the_givers_own_tip_and_leave_it_there()
+    {
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll);
+        host.Load(ValleyScene.Name);
+        ControlTips tips = host.World.Roots.Single(o => o.Name == "Control Tips").GetComponent<ControlTips>()!;
+        host.StepSeconds(tips.firstDelay + tips.showSeconds + 0.2f);
+
+        SceneObject maren = host.World.Find(ValleyQuestGivers.MarenName)!;
+        string own = maren.GetComponentInChildren<InteractBase>(includeInactive: true)!.tip;
+        MovementController.Instance.Transform.Position = maren.Transform.Position + (maren.Transform.Forward * 1.3f);
+        host.Step(8);
+        // The walk there was long enough for the jump tip; the use tip comes after it.
+        Assert.Equal(own + "\n" + ControlTips.Text(ControlTips.JumpTip), Shown(host));
+        host.StepSeconds(tips.showSeconds);
+        Assert.Equal(own + "\n" + ControlTips.Text(ControlTips.TalkTip), Shown(host));
+        host.StepSeconds(tips.showSeconds);
+        Assert.Equal(own, Shown(host));
         Assert.Empty(host.Errors);
     }
 }
