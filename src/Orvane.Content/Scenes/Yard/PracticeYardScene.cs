@@ -89,7 +89,9 @@ public static class PracticeYardScene
 
         SceneObject hero = world.Instantiate(templates.Hero, HeroStart, Quaternion.Identity);
         world.Instantiate(templates.ObjectivePointer, hero.Transform.TransformPoint(ObjectivePointerTemplate.OverHead), parent: hero);
-        world.Instantiate(templates.OrbitCamera);
+        // Behind the hero and kept off the fence and the hay.
+        world.Instantiate(templates.FollowCamera);
+        hero.AddComponent<CameraController>().layer = GameLayers.CameraBlockers;
         world.Instantiate(templates.Hud);
         Labels(world);
         world.CreateObject("Save Loader").AddComponent<SaveGameLoader>();
