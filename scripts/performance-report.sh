@@ -27,6 +27,7 @@ row() { # SIZE OUTPUT
     "$(figure "$2" '^logic +mean \K[0-9.]+')" \
     "$(figure "$2" 'allocated \K[0-9]+(?= bytes a frame)')"
 }
+soak=$(dotnet "$bench" soak 60 1 | tail -n 3 || true)
 w720=$(window 1280x720)
 w1080=$(window 1920x1080)
 renderer=$(xvfb-run -a glxinfo -B 2>/dev/null | grep -oP 'OpenGL renderer string: \K.*' || echo "software OpenGL under Xvfb")
@@ -63,5 +64,14 @@ Last frame at 1280x720: $(figure "$w720" 'last frame: \K.*').
 
 "Bytes a steady frame" counts only frames clear of a scene load (the program's summary says how
 much the loads themselves allocated: $(figure "$w720" 'scene loads? and the 10 frames after each: \K[0-9.]+ MB') for the valley).
+
+## Soak: an hour of game time under random input
+
+Command: \`dotnet $bench soak 60 1\` (src/Orvane.Autoplay/Soak): the valley headless, random
+stick, taps, drags, screen sizes, pauses, inventory and dialogue; a line each game minute, then:
+
+\`\`\`
+$soak
+\`\`\`
 REPORT
 echo "wrote docs/performance.md and docs/performance-soldiers.png"

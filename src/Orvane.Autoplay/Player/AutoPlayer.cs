@@ -124,6 +124,7 @@ public sealed class AutoPlayer
         {
             Succeeded = true;
             _hands.LetGo();
+            Doing = "done: the game is won";
             Report = $"done after {_world.Time.Time:0} s of game time: {Summary()}";
             Note("done");
             return;
@@ -589,6 +590,7 @@ public sealed class AutoPlayer
             + (mission.Length > 0 ? $"; mission panel: {mission}" : "")
             + $"; {Summary()}";
         Note("gave up: " + why);
+        Doing = "gave up: " + why;
     }
 
     private string Summary() =>

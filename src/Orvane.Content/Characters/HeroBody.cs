@@ -14,9 +14,6 @@ public static class HeroBody
     {
         ArgumentNullException.ThrowIfNull(hero);
         HumanoidRig.Build(hero, HumanoidProportions.Hero, HumanoidLook.Hero);
-        var animator = hero.AddComponent<Animator>();
-        animator.Controller = controller ?? HeroAnimation.CreateController();
-        animator.BoneMap = HumanoidBones.CreateBoneMap();
-        return animator;
+        return HumanoidBones.AddAnimator(hero, controller ?? HeroAnimation.CreateController());
     }
 }

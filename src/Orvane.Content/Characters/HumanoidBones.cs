@@ -39,6 +39,16 @@ public static class HumanoidBones
     /// <summary>In the right hand: where a drawn arrow sits.</summary>
     public const string RightArrowPoint = "RightArrowPoint";
 
+    /// <summary>Gives a body built by <see cref="HumanoidRig"/> its animator, playing <paramref name="controller"/> on the shared bone map.</summary>
+    public static Animator AddAnimator(SceneObject body, AnimationController controller)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        Animator animator = body.AddComponent<Animator>();
+        animator.Controller = controller;
+        animator.BoneMap = CreateBoneMap();
+        return animator;
+    }
+
     /// <summary>The bone map every rig built by <see cref="HumanoidRig"/> shares.</summary>
     public static HumanBoneMap CreateBoneMap() => new HumanBoneMap("Humanoid")
         .Set(HumanBone.Hips, Pelvis)

@@ -55,9 +55,6 @@ public static class VillagerBody
         HumanoidRig.Build(villager, proportions, look);
         var controller = new AnimationController("Villager");
         controller.AddLayer("Base Layer").AddState("Idle", HumanoidClips.Idle("Villager Idle", proportions));
-        var animator = villager.AddComponent<Animator>();
-        animator.Controller = controller;
-        animator.BoneMap = HumanoidBones.CreateBoneMap();
-        return animator;
+        return HumanoidBones.AddAnimator(villager, controller);
     }
 }

@@ -54,9 +54,7 @@ public static class PlaygroundCorner
         SceneObject villager = world.CreateObject("Villager");
         villager.Transform.SetPositionAndRotation(Villager, Angles.LookRotation((VillagerTrigger - Villager) with { Y = 0f }, Vector3.UnitY));
         HumanoidRig.Build(villager, HumanoidProportions.Hero, VillagerLook);
-        Animator animator = villager.AddComponent<Animator>();
-        animator.Controller = HeroAnimation.CreateController();
-        animator.BoneMap = HumanoidBones.CreateBoneMap();
+        HumanoidBones.AddAnimator(villager, HeroAnimation.CreateController());
         CapsuleCollider body = villager.AddComponent<CapsuleCollider>();
         body.Radius = HeroTemplate.CapsuleRadius;
         body.Height = HeroTemplate.CapsuleHeight;

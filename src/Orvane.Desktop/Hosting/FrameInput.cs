@@ -33,8 +33,8 @@ internal sealed class FrameInput
     /// <summary>Whether a replay has played all its frames, or the built-in player is done.</summary>
     public bool Over => _replayer is { Done: true } || Player is { Finished: true };
 
-    /// <summary>Whether the coming frame is a replay's last.</summary>
-    public bool OnLastFrame => _replayer is { Remaining: <= 1 };
+    /// <summary>Whether the coming frame is the last: a replay's last, or the built-in player is done.</summary>
+    public bool OnLastFrame => _replayer is { Remaining: <= 1 } || Player is { Finished: true };
 
     /// <summary>
     /// Opens the recording file or starts the replay, for a world before its first frame (whose

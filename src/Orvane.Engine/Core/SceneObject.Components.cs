@@ -124,6 +124,16 @@ public sealed partial class SceneObject
         return [.. result];
     }
 
+    /// <summary>
+    /// Adds every component of type <typeparamref name="T"/> on this object and its descendants,
+    /// depth first, to <paramref name="results"/>: the form for frame paths, which allocates nothing.
+    /// </summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        CollectInChildren(results, includeInactive);
+    }
+
     /// <summary>The first component of type <typeparamref name="T"/> on this object or its parents, nearest first.</summary>
     public T? GetComponentInParent<T>() where T : class
     {

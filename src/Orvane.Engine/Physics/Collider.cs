@@ -30,6 +30,13 @@ public abstract class Collider : Component
     [NotCopied] internal bool OwnsBody;
     [NotCopied] internal int SyncedVersion;
     [NotCopied] internal Vector3 SyncedScale;
+
+    // Switched off, a collider keeps its shapes and its own body for when it comes back on, so
+    // a weapon volume switched on for every swing makes nothing new.
+    [NotCopied] internal bool ShapesKept;
+    [NotCopied] internal JBody? SpareBody;
+    [NotCopied] internal PhysicsWorld? SparePhysics;
+    [NotCopied] internal int SpareGeneration;
     internal readonly List<RigidBodyShape> Shapes = new(1);
 
     /// <summary>Offset of the shape from the object's origin, in the object's local space.</summary>
@@ -106,6 +113,9 @@ public abstract class Collider : Component
     /// <inheritdoc />
     protected internal override void OnDisabled() => Physics?.Remove(this);
 
+    /// <inheritdoc />
+    protected internal override void OnDestroyed() => SparePhysics?.ReleaseSpare(this);
+
     /// <summary>Makes the Jitter2 shapes for a collider at the origin with the given scale.</summary>
     internal virtual void BuildShapes(Vector3 scale)
     {
@@ -144,7 +154,11 @@ public abstract class Collider : Component
     }
 
     /// <summary>Size, centre or trigger flag changed: rebuild while registered.</summary>
-    protected void ShapeChanged() => Physics?.Rebuild(this);
+    protected void ShapeChanged()
+    {
+        ShapesKept = false;
+        Physics?.Rebuild(this);
+    }
 
     internal static Bounds TransformBounds(Bounds local, Matrix4x4 pose)
     {

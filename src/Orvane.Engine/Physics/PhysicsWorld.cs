@@ -162,14 +162,30 @@ public sealed partial class PhysicsWorld : WorldSystem
             return;
         }
 
-        Detach(collider);
+        Detach(collider, keep: true);
         SwapRemove(_colliders, collider.ListIndex, static (c, i) => c.ListIndex = i);
         if (collider.TriggerIndex >= 0)
         {
             SwapRemove(_triggers, collider.TriggerIndex, static (c, i) => c.TriggerIndex = i);
         }
 
-        ForgetCollider(collider);
+        collider.Physics = null;
+        collider.ListIndex = -1;
+        collider.TriggerIndex = -1;
+    }
+
+    /// <summary>Drops the body a switched-off collider kept (it is being destroyed).</summary>
+    internal void ReleaseSpare(Collider collider)
+    {
+        if (collider.SpareBody is { } body && collider.SpareGeneration == _generation)
+        {
+            _jitter.Remove(body);
+        }
+
+        collider.SpareBody = null;
+        collider.SparePhysics = null;
+        collider.ShapesKept = false;
+        collider.Shapes.Clear();
     }
 
     /// <summary>Rebuilds a registered collider's shapes (size, centre, trigger flag or owner changed).</summary>
@@ -200,6 +216,9 @@ public sealed partial class PhysicsWorld : WorldSystem
 
     private static void ForgetCollider(Collider collider)
     {
+        collider.SpareBody = null;
+        collider.SparePhysics = null;
+        collider.ShapesKept = false;
         collider.Physics = null;
         collider.Body = null;
         collider.OwnsBody = false;
@@ -213,14 +232,27 @@ public sealed partial class PhysicsWorld : WorldSystem
     {
         Transform transform = collider.Transform;
         Vector3 scale = transform.LossyScale;
-        collider.Shapes.Clear();
-        collider.BuildShapes(scale);
+        if (!collider.ShapesKept || scale != collider.SyncedScale || collider is MeshCollider)
+        {
+            collider.Shapes.Clear();
+            collider.BuildShapes(scale);
+        }
+
+        collider.ShapesKept = false;
         collider.SyncedScale = scale;
         collider.SyncedVersion = transform.Version;
         RigidBody? owner = FindRigidBody(collider.SceneObject);
         collider.Attached = owner;
+        JBody? spare = collider.SpareGeneration == _generation && collider.SparePhysics == this ? collider.SpareBody : null;
+        collider.SpareBody = null;
+        collider.SparePhysics = null;
         if (collider.Shapes.Count == 0)
         {
+            if (spare is not null)
+            {
+                _jitter.Remove(spare);
+            }
+
             collider.Body = null;
             collider.OwnsBody = false;
             return;
@@ -233,6 +265,11 @@ public sealed partial class PhysicsWorld : WorldSystem
 
         if (owner?.Body is { } ownerBody && !collider.IsTrigger && collider is not MeshCollider)
         {
+            if (spare is not null)
+            {
+                _jitter.Remove(spare);
+            }
+
             collider.Body = ownerBody;
             collider.OwnsBody = false;
             Transform ownerTransform = owner.Transform;
@@ -249,13 +286,24 @@ public sealed partial class PhysicsWorld : WorldSystem
 
         // Static colliders and every trigger get a static body of their own that follows the
         // transform; triggers never push, so they need not be part of a moving body.
-        JBody body = _jitter.CreateRigidBody();
+        JBody body = spare ?? _jitter.CreateRigidBody();
         body.Tag = collider;
         body.MotionType = MotionType.Static;
         body.Position = transform.Position.ToJ();
         body.Orientation = transform.Rotation.ToJ();
         collider.PlaceShapes(transform.Position, transform.Rotation);
-        body.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+        if (collider is MeshCollider)
+        {
+            body.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+        }
+        else
+        {
+            // One at a time: the list as an enumerable would box its enumerator.
+            foreach (RigidBodyShape shape in collider.Shapes)
+            {
+                body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            }
+        }
         PhysicsMaterial material = collider.EffectiveMaterial;
         body.Friction = material.Friction;
         body.Restitution = material.Bounciness;
@@ -263,7 +311,11 @@ public sealed partial class PhysicsWorld : WorldSystem
         collider.OwnsBody = true;
     }
 
-    private void Detach(Collider collider)
+    /// <summary>
+    /// Takes the collider's shapes out of the simulation. With <paramref name="keep"/> (switched
+    /// off) the shapes stay with the collider and its own body stays, empty, for the next time.
+    /// </summary>
+    private void Detach(Collider collider, bool keep = false)
     {
         DropTriggerPairs(collider);
         DropContacts(collider);
@@ -275,7 +327,18 @@ public sealed partial class PhysicsWorld : WorldSystem
         JBody? body = collider.Body;
         if (body is not null)
         {
-            if (collider.OwnsBody)
+            if (collider.OwnsBody && keep)
+            {
+                foreach (RigidBodyShape shape in collider.Shapes)
+                {
+                    body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                }
+
+                collider.SpareBody = body;
+                collider.SparePhysics = this;
+                collider.SpareGeneration = _generation;
+            }
+            else if (collider.OwnsBody)
             {
                 _jitter.Remove(body);
             }
@@ -293,7 +356,11 @@ public sealed partial class PhysicsWorld : WorldSystem
         collider.Body = null;
         collider.OwnsBody = false;
         collider.Attached = null;
-        collider.Shapes.Clear();
+        collider.ShapesKept = keep;
+        if (!keep)
+        {
+            collider.Shapes.Clear();
+        }
     }
 
     private RigidBody? FindRigidBody(SceneObject start)

@@ -10,6 +10,11 @@ public class InteractManager : Component
 {
     private Collider? _Collider;
     private InteractBase? _InteractBase;
+
+    // The one the current replaced while the hero was still inside it (Maren, when a coin by her
+    // feet is taken): once the current is gone, it is this one's tip that is on screen.
+    private Collider? _BehindCollider;
+    private InteractBase? _Behind;
     private AudioSource _AudioSource = null!;
 
     /// <summary>The interactable the hero is near now, if any.</summary>
@@ -32,6 +37,12 @@ public class InteractManager : Component
         }
 
         // A newly met interactable replaces the current one; the old one gets no OnExit.
+        if (!Gone(_InteractBase))
+        {
+            _Behind = _InteractBase;
+            _BehindCollider = _Collider;
+        }
+
         _InteractBase = interactable;
         interactable.OnEnter();
         _Collider = other;
@@ -39,6 +50,21 @@ public class InteractManager : Component
 
     protected override void OnTriggerExit(Collider other)
     {
+        if (ReferenceEquals(other, _BehindCollider))
+        {
+            InteractBase? behind = _Behind;
+            _Behind = null;
+            _BehindCollider = null;
+            // While the one met inside it is still there, leaving changes nothing; once that one
+            // is gone (a coin taken, an item picked up) the tip left on screen is this one's.
+            if (Gone(_InteractBase) && !Gone(behind))
+            {
+                behind!.OnExit();
+            }
+
+            return;
+        }
+
         if (!ReferenceEquals(other, _Collider))
         {
             return;
@@ -60,7 +86,16 @@ public class InteractManager : Component
             return;
         }
 
-        // Items picked up are switched off, not destroyed, and stay current until the hero leaves.
+        // Items picked up are switched off, not destroyed, and stay current until the hero leaves;
+        // the press goes to the one still in reach behind them, whose tip is the one shown.
+        if (Gone(_InteractBase) && !Gone(_Behind))
+        {
+            _InteractBase = _Behind;
+            _Collider = _BehindCollider;
+            _Behind = null;
+            _BehindCollider = null;
+        }
+
         if (_InteractBase == null || !_InteractBase.SceneObject.ActiveInHierarchy)
         {
             return;
@@ -73,4 +108,6 @@ public class InteractManager : Component
             _AudioSource.Play();
         }
     }
+
+    private static bool Gone(InteractBase? interactable) => interactable == null || interactable.IsDestroyed || !interactable.SceneObject.ActiveInHierarchy;
 }

@@ -21,6 +21,11 @@ public class HealthBehaviour : Singleton<HealthBehaviour>, ISalvable
     private float _CurrentHealth;
     public float maxLife = 100f;
     private readonly List<Renderer> _MeshRenderer = [];
+
+    // Filled and reused by every blink, so a hero under attack allocates no lists.
+    private readonly List<SkinnedMeshRenderer> _BodyParts = [];
+    private readonly List<MeshRenderer> _WornParts = [];
+    private readonly WaitSeconds _BlinkWait = new(0.07f);
     public AudioSource? damage;
 
     /// <summary>Seconds between the fatal hit and the game-over panel: the fall, then a pause.</summary>
@@ -100,14 +105,25 @@ public class HealthBehaviour : Singleton<HealthBehaviour>, ISalvable
         {
             // The body and the worn equipment blink together.
             _MeshRenderer.Clear();
-            _MeshRenderer.AddRange(SceneObject.GetComponentsInChildren<SkinnedMeshRenderer>());
+            _BodyParts.Clear();
+            SceneObject.GetComponentsInChildren(_BodyParts);
+            for (int i = 0; i < _BodyParts.Count; i++)
+            {
+                _MeshRenderer.Add(_BodyParts[i]);
+            }
+
             if (InventoryManager.Instance != null)
             {
                 foreach (WoodLogItem item in InventoryManager.Instance.equippedItems)
                 {
                     if (item is EquipableItem { equipable: { } worn } && worn != null)
                     {
-                        _MeshRenderer.AddRange(worn.GetComponentsInChildren<MeshRenderer>());
+                        _WornParts.Clear();
+                        worn.GetComponentsInChildren(_WornParts);
+                        for (int i = 0; i < _WornParts.Count; i++)
+                        {
+                            _MeshRenderer.Add(_WornParts[i]);
+                        }
                     }
                 }
             }
@@ -117,13 +133,13 @@ public class HealthBehaviour : Singleton<HealthBehaviour>, ISalvable
                 renderer.Enabled = false;
             }
 
-            yield return Wait.Seconds(0.07f);
+            yield return _BlinkWait;
             foreach (Renderer renderer in _MeshRenderer)
             {
                 renderer.Enabled = true;
             }
 
-            yield return Wait.Seconds(0.07f);
+            yield return _BlinkWait;
         }
     }
 

@@ -104,14 +104,24 @@ public sealed class PlaygroundPlayerTests
     public void Past_the_time_limit_it_gives_up_saying_where_and_doing_what()
     {
         var run = new PlayedRun(PlaygroundScene.Name, new AutoPlayerOptions { TimeLimit = 2f });
+        string lastDoing = "";
 
-        run.PlayUntil(() => false, 60 * 5);
+        run.PlayUntil(() =>
+        {
+            if (!run.Player.GaveUp)
+            {
+                lastDoing = run.Player.Doing;
+            }
+
+            return false;
+        }, 60 * 5);
 
         Assert.True(run.Player.GaveUp);
         Assert.Contains("time limit of 2 s", run.Player.Report, StringComparison.Ordinal);
         Assert.Matches(@"the hero at \(-?\d", run.Player.Report);
-        Assert.NotEmpty(run.Player.Doing);
-        Assert.Contains(run.Player.Doing, run.Player.Report, StringComparison.Ordinal);
+        Assert.NotEmpty(lastDoing);
+        Assert.Contains(lastDoing, run.Player.Report, StringComparison.Ordinal);
+        Assert.StartsWith("gave up:", run.Player.Doing, StringComparison.Ordinal);
         Assert.Equal(Vector2.Zero, new Vector2(run.World.Input.GetAxis("Horizontal"), run.World.Input.GetAxis("Vertical")));
     }
 }

@@ -181,6 +181,35 @@ public sealed class PlaygroundRangeTests
     }
 
     [Fact]
+    public void The_shoulder_swaps_while_aiming_and_every_new_aim_starts_over_the_right_shoulder()
+    {
+        HeadlessHost host = LoadRange();
+        AimBehaviourBasic mode = AimBehaviourBasic.Instance;
+        Press(host, "Aim");
+        // Switching on takes a moment, and the crosshair waits for the camera to reach the shoulder.
+        host.Step(2);
+        Assert.False(mode.IsAim);
+        host.StepUntil(() => mode.IsAim, 10, "aim on");
+        Assert.DoesNotContain(host.World.Gui.Commands, c => c.Rect.Center == new Vector2(640, 360));
+        host.Step(60);
+        Assert.Contains(host.World.Gui.Commands, c => c.Rect.Center == new Vector2(640, 360));
+        Vector3 right = Vector3.Transform(ThirdPersonOrbitCamBasic.Instance.Transform.Position - Hero.Transform.Position, Quaternion.Inverse(Hero.Transform.Rotation));
+        Assert.True(right.X > 0.3f, $"over the right shoulder, not {right}");
+
+        host.SetButton("Aim Shoulder", true).Step();
+        host.SetButton("Aim Shoulder", false).Step(60);
+        Assert.True(mode.aimPivotOffset.X < 0f && mode.aimCamOffset.X < 0f);
+        Vector3 left = Vector3.Transform(ThirdPersonOrbitCamBasic.Instance.Transform.Position - Hero.Transform.Position, Quaternion.Inverse(Hero.Transform.Rotation));
+        Assert.True(left.X < -0.3f, $"over the left shoulder, not {left}");
+
+        Press(host, "Aim");
+        host.Step(30);
+        Press(host, "Aim");
+        host.StepUntil(() => mode.IsAim, 10, "aim on again");
+        Assert.True(mode.aimPivotOffset.X > 0f && mode.aimCamOffset.X > 0f);
+    }
+
+    [Fact]
     public void A_wish_to_aim_made_without_the_bow_switches_aim_on_once_the_bow_is_worn()
     {
         HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll, frameTime: 1f / 60f);

@@ -80,6 +80,63 @@ public sealed class TriggerTests
         Assert.Equal(2, volume.Count("enter:Hero"));
     }
 
+    // A weapon volume goes on for every swing: after its first time it must make nothing new.
+    [Fact]
+    public void A_volume_switched_off_and_on_again_reports_each_entry_and_allocates_nothing()
+    {
+        VolumeCount volume = null!;
+        BoxCollider trigger = null!;
+        HeadlessHost host = PhysicsScene.Host(world =>
+        {
+            PhysicsScene.Ball(world, "Hero", Vector3.Zero, radius: 0.25f).UseGravity = false;
+            trigger = PhysicsScene.Box(world, "Sword", Vector3.Zero, Vector3.One, trigger: true);
+            volume = trigger.AddComponent<VolumeCount>();
+        });
+
+        void Swing()
+        {
+            trigger.Enabled = false;
+            host.Step();
+            trigger.Enabled = true;
+            host.Step();
+        }
+
+        host.Step(2);
+        Swing();
+        int entered = volume.Entered;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            Swing();
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(20, volume.Entered - entered);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_volume_resized_while_switched_off_has_its_new_size_when_switched_on()
+    {
+        VolumeCount volume = null!;
+        BoxCollider trigger = null!;
+        HeadlessHost host = PhysicsScene.Host(world =>
+        {
+            PhysicsScene.Ball(world, "Hero", new Vector3(2f, 0f, 0f), radius: 0.25f).UseGravity = false;
+            trigger = PhysicsScene.Box(world, "Sword", Vector3.Zero, Vector3.One, trigger: true);
+            volume = trigger.AddComponent<VolumeCount>();
+        });
+        host.Step(2);
+        trigger.Enabled = false;
+        host.Step();
+        Assert.Equal(0, volume.Entered);
+
+        trigger.Size = new Vector3(5f, 1f, 1f);
+        trigger.Enabled = true;
+        host.Step();
+        Assert.Equal(1, volume.Entered);
+    }
+
     [Fact]
     public void A_trigger_on_a_child_of_a_body_reports_to_the_body_object_and_ignores_the_body_itself()
     {

@@ -85,6 +85,47 @@ public sealed class InteractManagerTests
         Assert.Equal((0, 1), (a.Uses, b.Uses));
     }
 
+    // A coin by a quest giver's feet taken within talking range: the giver's tip must neither
+    // stay on screen for the rest of the game nor stop answering the button.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void Once_the_one_met_inside_a_is_gone_a_answers_the_button_and_leaving_a_hides_its_tip(bool coin, bool press)
+    {
+        Talker a = null!;
+        InteractBase b = null!;
+        var scene = new InteractionFixture((_, world) =>
+        {
+            a = InteractionFixture.Place<Talker>(world, "A", new Vector3(0, 1, 0), 4f);
+            a.showTip = true;
+            a.tip = "Talk to A";
+            a.talkSprite = TalkA;
+            b = coin ? InteractionFixture.Place<Coin>(world, "Coin", new Vector3(1.5f, 1, 0), 1f) : InteractionFixture.Place<Talker>(world, "Item", new Vector3(1.5f, 1, 0), 1f);
+        });
+        HudFixture hud = scene.Hud;
+        scene.MoveHero(new Vector3(-1, 0, 0));
+        scene.MoveHero(new Vector3(1.5f, 0, 0));
+        if (!coin)
+        {
+            b.SceneObject.SetActive(false);
+        }
+
+        Assert.True(hud.Tips.ActiveSelf);
+        Assert.Equal("Talk to A", hud.TipText.Text);
+        if (press)
+        {
+            scene.TapInteract();
+            Assert.Equal(1, a.Uses);
+        }
+
+        scene.MoveHero(new Vector3(10, 0, 0));
+        Assert.False(hud.Tips.ActiveSelf);
+        Assert.Same(HudFixture.DefaultIcon, hud.InteractIcon.Sprite);
+        Assert.Empty(scene.Host.Errors);
+    }
+
     [Fact]
     public void A_switched_off_interactable_stays_current_but_is_not_used_and_a_plain_one_changes_nothing()
     {
