@@ -21,13 +21,13 @@ public sealed class AssetTests : IDisposable
     public void Every_asset_of_a_type_loads_with_references_by_name_and_derived_classes_count()
     {
         Write("a.json", """{ "type": "TestNote", "name": "First", "text": "hello", "count": 3, "next": "Second", "tags": ["x", "y"], "mood": "Happy" }""");
-        Write("b.json", """{ "type": "SpecialNote", "name": "Second", "text": "world", "extra": 1.5 }""");
+        Write("b.json", """{ "type": "ExtraNote", "name": "Second", "text": "world", "extra": 1.5 }""");
         var library = new AssetLibrary(_root);
 
         TestNote[] notes = library.LoadAll<TestNote>("Notes");
         Assert.Equal(["First", "Second"], notes.Select(n => n.Name));
         Assert.Same(notes[1], notes[0].next);
-        Assert.IsType<SpecialNote>(notes[1]);
+        Assert.IsType<ExtraNote>(notes[1]);
         Assert.Equal(["x", "y"], notes[0].tags);
         Assert.Equal(Mood.Happy, notes[0].mood);
         Assert.Empty(library.LoadAll<TestNote>("Missing"));
@@ -57,7 +57,7 @@ public sealed class AssetTests : IDisposable
         Assert.Equal("First", library.Load<TestNote>("First").Name);
         var missing = Assert.Throws<KeyNotFoundException>(() => library.Load<TestNote>("Frist"));
         Assert.Contains("'Frist'", missing.Message);
-        var wrongKind = Assert.Throws<InvalidCastException>(() => library.Load<SpecialNote>("First"));
+        var wrongKind = Assert.Throws<InvalidCastException>(() => library.Load<ExtraNote>("First"));
         Assert.Contains("'First'", wrongKind.Message);
     }
 

@@ -1,6 +1,6 @@
 namespace Orvane.Engine.Tests.Core;
 
-public sealed class SpecialNote : TestNote
+public sealed class ExtraNote : TestNote
 {
     public float extra;
 }
