@@ -52,9 +52,7 @@ public static class ChiefBody
         EnemyGear.ShoulderSpikes(skin, chief, 0.24f * Proportions.Bulk, materials);
         SceneObject left = EnemyGear.Gauntlet(skin, chief, left: true, 0.13f * Proportions.Bulk, materials);
         SceneObject right = EnemyGear.Gauntlet(skin, chief, left: false, 0.13f * Proportions.Bulk, materials);
-        var animator = chief.AddComponent<Animator>();
-        animator.Controller = controller ?? ChiefAnimation.CreateController();
-        animator.BoneMap = HumanoidBones.CreateBoneMap();
+        HumanoidBones.AddAnimator(chief, controller ?? ChiefAnimation.CreateController());
         return (left, right);
     }
 }

@@ -43,9 +43,7 @@ public static class SoldierBody
         EnemyGear.SoldierHelmet(skin, soldier, Proportions.HeadSize, materials);
         EnemyGear.Pauldrons(skin, soldier, 0.2f * Proportions.Bulk, materials.Iron);
         SceneObject sword = EnemyGear.SoldierSword(skin, soldier, materials);
-        var animator = soldier.AddComponent<Animator>();
-        animator.Controller = controller ?? SoldierAnimation.CreateController();
-        animator.BoneMap = HumanoidBones.CreateBoneMap();
+        HumanoidBones.AddAnimator(soldier, controller ?? SoldierAnimation.CreateController());
         return sword;
     }
 }

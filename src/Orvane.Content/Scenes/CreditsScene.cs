@@ -28,11 +28,7 @@ public static class CreditsScene
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(templates);
-        world.Rendering.Sky = null;
-        world.Rendering.BackgroundColor = new Color(0.05f, 0.04f, 0.07f);
-        SceneObject view = world.CreateObject("Main Camera");
-        view.Tag = "MainCamera";
-        view.AddComponent<Camera>();
+        ScreenScenes.DarkView(world);
 
         SceneObject canvas = UiNode.Canvas("Credits Canvas", new Vector2(1920f, 1080f), matchWidthOrHeight: 0.5f,
             // The opening's dusk, dimmed: the story ends where it began.
@@ -46,14 +42,7 @@ public static class CreditsScene
                     label.Color = MenuStyle.Ink;
                     label.RichText = true;
                 }),
-            new UiNode("Skip Hint", UiPlace.At(UiAnchor.BottomRight, new Vector2(500f, 40f), new Vector2(-40f, 30f)))
-                .With<TextLabel>(label =>
-                {
-                    label.Text = "Esc to return";
-                    label.FontSize = 24f;
-                    label.Alignment = TextAlignment.MiddleRight;
-                    label.Color = MenuStyle.Faint;
-                }),
+            ScreenScenes.SkipHint("Esc to return"),
             new UiNode("Fade In", UiPlace.Fill())
                 .Image(null, Color.Black, catchesPointers: false)
                 .With<CanvasGroup>(group =>
@@ -70,10 +59,6 @@ public static class CreditsScene
         cutscene.tempo = CaptionTime;
         cutscene.texto = canvas.Transform.GetChild("Caption").SceneObject.GetComponent<TextLabel>()!;
         roll.AddComponent<SkipScreen>();
-        AudioSource music = roll.AddComponent<AudioSource>();
-        music.Clip = MusicBank.Shared.Theme;
-        music.Music = true;
-        music.Loop = true;
-        music.PlayOnStart = true;
+        ScreenScenes.LoopingMusic(roll, MusicBank.Shared.Theme);
     }
 }

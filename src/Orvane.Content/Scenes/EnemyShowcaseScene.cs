@@ -19,23 +19,8 @@ public static class EnemyShowcaseScene
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(templates);
-        world.Rendering.BackgroundColor = new Color(0.62f, 0.76f, 0.9f);
-        world.Rendering.FogColor = world.Rendering.BackgroundColor;
-        world.Rendering.AmbientColor = new Color(0.48f, 0.5f, 0.58f);
-        SceneObject sun = world.CreateObject("Sun");
-        sun.Transform.Rotation = Angles.Euler(45f, 30f, 0f);
-        sun.AddComponent<DirectionalLight>().Color = new Color(1f, 0.93f, 0.8f);
-        SceneObject ground = world.CreateObject("Ground");
-        ground.Transform.LocalScale = new Vector3(40f, 1f, 40f);
-        MeshRenderer grass = ground.AddComponent<MeshRenderer>();
-        grass.Primitive = PrimitiveKind.Plane;
-        grass.Material = new Material("Grass", new Color(0.45f, 0.62f, 0.3f));
-
-        SceneObject cameraObject = world.CreateObject("Main Camera");
-        cameraObject.Tag = "MainCamera";
-        cameraObject.Transform.Position = new Vector3(0f, 2.3f, -6.5f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 1.5f, 0f));
-        cameraObject.AddComponent<Camera>().FieldOfView = 50f;
+        ShowcaseStage.Build(world);
+        ShowcaseStage.Camera(world, new Vector3(0f, 2.3f, -6.5f), new Vector3(0f, 1.5f, 0f), 50f);
 
         AnimationController soldiers = SoldierAnimation.CreateController();
         string[] plays = ["Idle", "Walk", "Run", "Attack", "Hit", "Dead"];

@@ -27,8 +27,8 @@ public static class HeroShowcaseScene
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(templates);
-        Stage(world);
-        Camera(world, new Vector3(0f, 1.3f, -5.4f), new Vector3(0f, 0.92f, 0f), 50f);
+        ShowcaseStage.Build(world);
+        ShowcaseStage.Camera(world, new Vector3(0f, 1.3f, -5.4f), new Vector3(0f, 0.92f, 0f), 50f);
         foreach (ShowcaseRole role in Roles)
         {
             Hero(world, templates, role, new Vector3(((int)role - 2.5f) * 1.55f, 0f, 0f), Heading(role));
@@ -40,42 +40,16 @@ public static class HeroShowcaseScene
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(templates);
-        Stage(world);
+        ShowcaseStage.Build(world);
         // The jumper rises 1.5 units: the camera stands back to keep the whole arc in view.
         bool jump = role == ShowcaseRole.Jump;
-        Camera(world, jump ? new Vector3(0f, 1.6f, -5.2f) : new Vector3(0f, 1.25f, -3.4f), new Vector3(0f, jump ? 1.5f : 0.95f, 0f), 45f);
+        ShowcaseStage.Camera(world, jump ? new Vector3(0f, 1.6f, -5.2f) : new Vector3(0f, 1.25f, -3.4f), new Vector3(0f, jump ? 1.5f : 0.95f, 0f), 45f);
         Hero(world, templates, role, Vector3.Zero, Heading(role));
     }
 
     // Three-quarters toward the camera; the archer aims off to the right and away, so that its
     // chest, which the aim turns side-on, faces the camera.
     private static float Heading(ShowcaseRole role) => role == ShowcaseRole.Bow ? 60f : 145f;
-
-    private static void Stage(World world)
-    {
-        world.Rendering.BackgroundColor = new Color(0.62f, 0.76f, 0.9f);
-        world.Rendering.FogColor = world.Rendering.BackgroundColor;
-        world.Rendering.AmbientColor = new Color(0.48f, 0.5f, 0.58f);
-
-        SceneObject sun = world.CreateObject("Sun");
-        sun.Transform.Rotation = Angles.Euler(45f, 30f, 0f);
-        sun.AddComponent<DirectionalLight>().Color = new Color(1f, 0.93f, 0.8f);
-
-        SceneObject ground = world.CreateObject("Ground");
-        ground.Transform.LocalScale = new Vector3(40f, 1f, 40f);
-        MeshRenderer grass = ground.AddComponent<MeshRenderer>();
-        grass.Primitive = PrimitiveKind.Plane;
-        grass.Material = new Material("Grass", new Color(0.45f, 0.62f, 0.3f));
-    }
-
-    private static void Camera(World world, Vector3 position, Vector3 target, float fieldOfView)
-    {
-        SceneObject cameraObject = world.CreateObject("Main Camera");
-        cameraObject.Tag = "MainCamera";
-        cameraObject.Transform.Position = position;
-        cameraObject.Transform.LookAt(target);
-        cameraObject.AddComponent<Camera>().FieldOfView = fieldOfView;
-    }
 
     private static void Hero(World world, GameTemplates templates, ShowcaseRole role, Vector3 position, float heading)
     {

@@ -15,11 +15,7 @@ public static class IntroScene
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(templates);
-        world.Rendering.Sky = null;
-        world.Rendering.BackgroundColor = new Color(0.05f, 0.04f, 0.07f);
-        SceneObject view = world.CreateObject("Main Camera");
-        view.Tag = "MainCamera";
-        view.AddComponent<Camera>();
+        ScreenScenes.DarkView(world);
 
         SceneObject canvas = UiNode.Canvas("Intro Canvas", new Vector2(1920f, 1080f), matchWidthOrHeight: 0.5f,
             new UiNode("Sky", UiPlace.Span(new Vector2(0f, 0.28f), Vector2.One)).Image(ScreenSprites.Dusk, catchesPointers: false),
@@ -50,14 +46,7 @@ public static class IntroScene
                             label.Alignment = TextAlignment.MiddleCenter;
                             label.Color = MenuStyle.Ink;
                         })),
-            new UiNode("Skip Hint", UiPlace.At(UiAnchor.BottomRight, new Vector2(500f, 40f), new Vector2(-40f, 30f)))
-                .With<TextLabel>(label =>
-                {
-                    label.Text = "Enter to skip";
-                    label.FontSize = 24f;
-                    label.Alignment = TextAlignment.MiddleRight;
-                    label.Color = MenuStyle.Faint;
-                }),
+            ScreenScenes.SkipHint("Enter to skip"),
             new UiNode("Fade", UiPlace.Fill())
                 .Image(null, Color.Black, catchesPointers: false)
                 .With<CanvasGroup>(group =>
@@ -71,11 +60,7 @@ public static class IntroScene
         SceneObject opening = world.CreateObject("Opening");
         opening.AddComponent<Introduction>().fade = canvas.Transform.GetChild("Fade").SceneObject.GetComponent<Animator>()!;
         opening.AddComponent<SkipScreen>();
-        AudioSource ambience = opening.AddComponent<AudioSource>();
-        ambience.Clip = MusicBank.Shared.Ambience;
-        ambience.Music = true;
-        ambience.Loop = true;
-        ambience.PlayOnStart = true;
+        AudioSource ambience = ScreenScenes.LoopingMusic(opening, MusicBank.Shared.Ambience);
         MusicFade quieter = opening.AddComponent<MusicFade>();
         quieter.fade = opening.GetComponent<Introduction>()!.fade;
         quieter.music = ambience;

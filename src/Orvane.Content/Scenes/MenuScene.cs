@@ -43,11 +43,7 @@ public static class MenuScene
 
         SceneObject menuObject = world.CreateObject("Main Menu");
         menuObject.AddComponent<MenuStartCameraShake>();
-        AudioSource music = menuObject.AddComponent<AudioSource>();
-        music.Clip = MusicBank.Shared.Theme;
-        music.Music = true;
-        music.Loop = true;
-        music.PlayOnStart = true;
+        AudioSource music = ScreenScenes.LoopingMusic(menuObject, MusicBank.Shared.Theme);
         AudioSource click = world.CreateObject("Menu Click", menuObject).AddComponent<AudioSource>();
         click.Clip = templates.Sounds.ButtonClick;
         click.Volume = 0.6f;

@@ -31,18 +31,18 @@ public static class ArcheryTargetTemplate
         face.Center = new Vector3(0f, FaceHeight, 0f);
 
         Quaternion upright = Angles.Euler(90f, 0f, 0f);
-        Piece(world, target, "Boss", PrimitiveKind.Cylinder, materials.Straw, new Vector3(0f, FaceHeight, 0f), new Vector3(2f * FaceRadius, 0.14f, 2f * FaceRadius), upright);
+        MeshPiece.Add(target, "Boss", PrimitiveKind.Cylinder, materials.Straw, new Vector3(0f, FaceHeight, 0f), new Vector3(2f * FaceRadius, 0.14f, 2f * FaceRadius), upright);
         Material[] paint = [rings.White, rings.Black, rings.Blue, rings.Red, rings.Gold];
         for (int i = 0; i < paint.Length; i++)
         {
             float radius = FaceRadius * (5 - i) / 5f;
-            Piece(world, target, $"Ring {i + 1}", PrimitiveKind.Cylinder, paint[i], new Vector3(0f, FaceHeight, 0.145f + (i * 0.002f)), new Vector3(2f * radius, 0.004f, 2f * radius), upright);
+            MeshPiece.Add(target, $"Ring {i + 1}", PrimitiveKind.Cylinder, paint[i], new Vector3(0f, FaceHeight, 0.145f + (i * 0.002f)), new Vector3(2f * radius, 0.004f, 2f * radius), upright);
         }
 
         // The easel: two legs in front, one behind, leaning in.
-        Piece(world, target, "Leg Left", PrimitiveKind.Box, materials.Post, new Vector3(-0.45f, 0.7f, -0.08f), new Vector3(0.08f, 1.5f, 0.08f), Angles.Euler(-8f, 0f, -10f));
-        Piece(world, target, "Leg Right", PrimitiveKind.Box, materials.Post, new Vector3(0.45f, 0.7f, -0.08f), new Vector3(0.08f, 1.5f, 0.08f), Angles.Euler(-8f, 0f, 10f));
-        Piece(world, target, "Leg Back", PrimitiveKind.Box, materials.Post, new Vector3(0f, 0.75f, -0.45f), new Vector3(0.08f, 1.6f, 0.08f), Angles.Euler(28f, 0f, 0f));
+        MeshPiece.Add(target, "Leg Left", PrimitiveKind.Box, materials.Post, new Vector3(-0.45f, 0.7f, -0.08f), new Vector3(0.08f, 1.5f, 0.08f), Angles.Euler(-8f, 0f, -10f));
+        MeshPiece.Add(target, "Leg Right", PrimitiveKind.Box, materials.Post, new Vector3(0.45f, 0.7f, -0.08f), new Vector3(0.08f, 1.5f, 0.08f), Angles.Euler(-8f, 0f, 10f));
+        MeshPiece.Add(target, "Leg Back", PrimitiveKind.Box, materials.Post, new Vector3(0f, 0.75f, -0.45f), new Vector3(0.08f, 1.6f, 0.08f), Angles.Euler(28f, 0f, 0f));
         return target;
     }
 
@@ -56,26 +56,15 @@ public static class ArcheryTargetTemplate
         BoxCollider box = platform.AddComponent<BoxCollider>();
         box.Size = new Vector3(1.8f, height, 1.4f);
         box.Center = new Vector3(0f, height / 2f, 0f);
-        Piece(world, platform, "Planks", PrimitiveKind.Box, materials.Post, new Vector3(0f, height - 0.06f, 0f), new Vector3(1.8f, 0.12f, 1.4f));
+        MeshPiece.Add(platform, "Planks", PrimitiveKind.Box, materials.Post, new Vector3(0f, height - 0.06f, 0f), new Vector3(1.8f, 0.12f, 1.4f));
         for (int x = -1; x <= 1; x += 2)
         {
             for (int z = -1; z <= 1; z += 2)
             {
-                Piece(world, platform, "Post", PrimitiveKind.Box, materials.Post, new Vector3(0.8f * x, (height - 0.12f) / 2f, 0.6f * z), new Vector3(0.14f, height - 0.12f, 0.14f));
+                MeshPiece.Add(platform, "Post", PrimitiveKind.Box, materials.Post, new Vector3(0.8f * x, (height - 0.12f) / 2f, 0.6f * z), new Vector3(0.14f, height - 0.12f, 0.14f));
             }
         }
 
         return platform;
-    }
-
-    private static void Piece(World world, SceneObject parent, string name, PrimitiveKind shape, Material material, Vector3 position, Vector3 scale, Quaternion? rotation = null)
-    {
-        SceneObject piece = world.CreateObject(name, parent);
-        piece.Transform.LocalPosition = position;
-        piece.Transform.LocalScale = scale;
-        piece.Transform.LocalRotation = rotation ?? Quaternion.Identity;
-        MeshRenderer renderer = piece.AddComponent<MeshRenderer>();
-        renderer.Primitive = shape;
-        renderer.Material = material;
     }
 }

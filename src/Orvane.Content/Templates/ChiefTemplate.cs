@@ -25,24 +25,13 @@ public static class ChiefTemplate
 
     public static SceneObject Build(World world, EnemyMaterials materials, SoundBank sounds)
     {
-        ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(sounds);
-        GameLayers.Apply(world.GetSystem<PhysicsWorld>().Layers);
-        SceneObject chief = world.CreateTemplate(Name);
-        chief.Tag = "Enemy";
+        SceneObject chief = EnemyFrame.Root(world, Name);
         (SceneObject left, SceneObject right) = ChiefBody.Build(chief, materials);
-
-        CapsuleCollider capsule = chief.AddComponent<CapsuleCollider>();
-        capsule.Radius = CapsuleRadius;
-        capsule.Height = CapsuleHeight;
-        capsule.Center = new Vector3(0f, CapsuleHeight / 2f, 0f);
-        chief.AddComponent<RigidBody>().IsKinematic = true;
+        EnemyFrame.Body(chief, CapsuleRadius, CapsuleHeight);
 
         BossAttack boss = chief.AddComponent<BossAttack>();
-        NavigationAgent agent = chief.GetComponent<NavigationAgent>()!;
-        agent.Radius = 0.8f;
-        agent.Acceleration = 10f;
-        agent.AngularSpeed = 720f;
+        EnemyFrame.Agent(chief, radius: 0.8f, acceleration: 10f, angularSpeed: 720f);
         EnemyPace pace = chief.AddComponent<EnemyPace>();
         pace.patrolSpeed = 3f;
         pace.huntSpeed = 3f;
@@ -50,13 +39,7 @@ public static class ChiefTemplate
         boss.damageColliderLefttHand = Fist(left, sounds);
         boss.damageColliderRightHand = Fist(right, sounds);
 
-        SceneObject detector = world.CreateObject("Detection", chief);
-        detector.Layer = GameLayers.EnemySenses;
-        SphereCollider volume = detector.AddComponent<SphereCollider>();
-        volume.IsTrigger = true;
-        volume.Radius = DetectionRadius / ChiefBody.Scale;
-        volume.Center = new Vector3(0f, 0.5f, 0f);
-        detector.AddComponent<DetectPlayer>();
+        EnemyFrame.Detection(chief, DetectionRadius / ChiefBody.Scale, height: 0.5f);
         return chief;
     }
 
@@ -67,12 +50,7 @@ public static class ChiefTemplate
         volume.IsTrigger = true;
         volume.Radius = FistRadius;
         volume.Enabled = false;
-        SwordDamage damage = fist.AddComponent<SwordDamage>();
-        damage.target = "Player";
-        damage.ignoreTag = "Enemy";
-        AudioSource thud = fist.GetComponent<AudioSource>()!;
-        thud.Clip = sounds.Damage;
-        damage.hit = thud;
+        EnemyFrame.HurtsHero(fist, sounds.Damage);
         return volume;
     }
 }

@@ -21,9 +21,9 @@ public static class SignpostTemplate
         BoxCollider pole = sign.AddComponent<BoxCollider>();
         pole.Size = new Vector3(0.2f, 2.2f, 0.2f);
         pole.Center = new Vector3(0f, 1.1f, 0f);
-        Piece(world, sign, "Pole", PrimitiveKind.Cylinder, materials.Post, new Vector3(0f, 1.1f, 0f), new Vector3(0.14f, 1.1f, 0.14f));
-        Piece(world, sign, "Board", PrimitiveKind.Box, paints.Board, new Vector3(0.35f, 1.75f, 0f), new Vector3(1.1f, 0.36f, 0.06f));
-        Piece(world, sign, "Board Tip", PrimitiveKind.Box, paints.Board, new Vector3(0.95f, 1.75f, 0f), new Vector3(0.26f, 0.26f, 0.06f), Angles.Euler(0f, 0f, 45f));
+        MeshPiece.Add(sign, "Pole", PrimitiveKind.Cylinder, materials.Post, new Vector3(0f, 1.1f, 0f), new Vector3(0.14f, 1.1f, 0.14f));
+        MeshPiece.Add(sign, "Board", PrimitiveKind.Box, paints.Board, new Vector3(0.35f, 1.75f, 0f), new Vector3(1.1f, 0.36f, 0.06f));
+        MeshPiece.Add(sign, "Board Tip", PrimitiveKind.Box, paints.Board, new Vector3(0.95f, 1.75f, 0f), new Vector3(0.26f, 0.26f, 0.06f), Angles.Euler(0f, 0f, 45f));
 
         SceneObject label = world.CreateObject(LabelName, sign);
         label.Transform.LocalPosition = new Vector3(0f, 2.55f, 0f);
@@ -39,16 +39,5 @@ public static class SignpostTemplate
     {
         ArgumentNullException.ThrowIfNull(sign);
         sign.FindInSubtree(LabelName)!.GetComponent<TextMesh>()!.Text = words;
-    }
-
-    private static void Piece(World world, SceneObject parent, string name, PrimitiveKind shape, Material material, Vector3 position, Vector3 scale, Quaternion? rotation = null)
-    {
-        SceneObject piece = world.CreateObject(name, parent);
-        piece.Transform.LocalPosition = position;
-        piece.Transform.LocalScale = scale;
-        piece.Transform.LocalRotation = rotation ?? Quaternion.Identity;
-        MeshRenderer renderer = piece.AddComponent<MeshRenderer>();
-        renderer.Primitive = shape;
-        renderer.Material = material;
     }
 }

@@ -23,24 +23,13 @@ public static class SoldierTemplate
     /// <summary>Builds the soldier's template root, tagged "Enemy", feet at its origin, standing guard.</summary>
     public static SceneObject Build(World world, EnemyMaterials materials, SoundBank sounds, AnimationController? controller = null)
     {
-        ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(sounds);
-        GameLayers.Apply(world.GetSystem<PhysicsWorld>().Layers);
-        SceneObject soldier = world.CreateTemplate(Name);
-        soldier.Tag = "Enemy";
+        SceneObject soldier = EnemyFrame.Root(world, Name);
         SceneObject sword = SoldierBody.Build(soldier, materials, controller);
-
-        CapsuleCollider capsule = soldier.AddComponent<CapsuleCollider>();
-        capsule.Radius = CapsuleRadius;
-        capsule.Height = CapsuleHeight;
-        capsule.Center = new Vector3(0f, CapsuleHeight / 2f, 0f);
-        soldier.AddComponent<RigidBody>().IsKinematic = true;
+        EnemyFrame.Body(soldier, CapsuleRadius, CapsuleHeight);
 
         EnemyController logic = soldier.AddComponent<EnemyController>();
-        NavigationAgent agent = soldier.GetComponent<NavigationAgent>()!;
-        agent.Radius = 0.45f;
-        agent.Acceleration = 14f;
-        agent.AngularSpeed = 540f;
+        EnemyFrame.Agent(soldier, radius: 0.45f, acceleration: 14f, angularSpeed: 540f);
         soldier.AddComponent<EnemyPace>();
 
         sword.Layer = GameLayers.EnemySenses;
@@ -49,22 +38,10 @@ public static class SoldierTemplate
         blade.Center = new Vector3(0f, 0.52f, 0f);
         blade.Size = new Vector3(0.24f, 0.96f, 0.24f);
         blade.Enabled = false;
-        SwordDamage damage = sword.AddComponent<SwordDamage>();
-        damage.target = "Player";
-        damage.ignoreTag = "Enemy";
-        AudioSource clang = sword.GetComponent<AudioSource>()!;
-        clang.Clip = sounds.SwordHit;
-        clang.Volume = 0.7f;
-        damage.hit = clang;
+        EnemyFrame.HurtsHero(sword, sounds.SwordHit, volume: 0.7f);
         logic.damageCollider = blade;
 
-        SceneObject detector = world.CreateObject("Detection", soldier);
-        detector.Layer = GameLayers.EnemySenses;
-        SphereCollider volume = detector.AddComponent<SphereCollider>();
-        volume.IsTrigger = true;
-        volume.Radius = DetectionRadius;
-        volume.Center = new Vector3(0f, 1f, 0f);
-        detector.AddComponent<DetectPlayer>();
+        EnemyFrame.Detection(soldier, DetectionRadius, height: 1f);
         return soldier;
     }
 

@@ -86,6 +86,28 @@ internal static class ControlBindings
         return lines;
     }
 
+    /// <summary>The first-time tips' names of the controls: the first key of each, else its mouse button.</summary>
+    public static IReadOnlyDictionary<string, string> TipNames()
+    {
+        var names = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            [ControlNames.Move] = string.Join(" ", KeyName(Forward[0]), KeyName(Left[0]), KeyName(Back[0]), KeyName(Right[0])),
+        };
+        foreach (TouchTap tap in Taps)
+        {
+            if (tap.Keys.Length > 0)
+            {
+                names[tap.Button] = KeyName(tap.Keys[0]);
+            }
+            else if (tap.Mouse is { } mouse)
+            {
+                names[tap.Button] = "the " + (mouse == MouseButton.Right ? "right mouse button" : mouse + " mouse button");
+            }
+        }
+
+        return names;
+    }
+
     private static string Join(KeyboardKey[] keys, GamepadButton[] pads, MouseButton? mouse)
     {
         var names = new List<string>();

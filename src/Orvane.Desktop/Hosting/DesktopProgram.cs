@@ -1,6 +1,7 @@
 using Orvane;
 using Orvane.Autoplay.Recording;
 using Orvane.Content.Scenes;
+using Orvane.Desktop.Devices;
 using Orvane.Engine;
 
 namespace Orvane.Desktop.Hosting;
@@ -70,6 +71,7 @@ internal static class DesktopProgram
                 errors.WriteLine($"[{entry.Level}] frame {entry.Frame}: {entry.Message}");
             }
         };
+        ControlNames.Use(ControlBindings.TipNames());
         // A recorded or replayed run plays on the default settings: the interface scale and the
         // camera's speed change what the same input does.
         if (options.Record is null && replay is null)

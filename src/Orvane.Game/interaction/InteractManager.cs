@@ -17,6 +17,9 @@ public class InteractManager : Component
     private InteractBase? _Behind;
     private AudioSource _AudioSource = null!;
 
+    /// <summary>The interactable the hero is near now, if any.</summary>
+    public InteractBase? InReach => _InteractBase;
+
     protected override void OnStart()
     {
         DialogueController dialogue = DialogueController.Instance;

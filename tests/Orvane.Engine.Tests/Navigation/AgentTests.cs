@@ -4,17 +4,7 @@ namespace Orvane.Engine.Tests.Navigation;
 
 public class AgentTests
 {
-    private static (HeadlessHost Host, NavigationAgent Agent) Walker(NavigationGrid grid, Vector3 start)
-    {
-        var host = new HeadlessHost();
-        NavigationAgent agent = null!;
-        host.Load(world =>
-        {
-            world.GetSystem<NavigationSystem>().Grid = grid;
-            agent = GridFixtures.AddAgent(world, "Walker", start);
-        });
-        return (host, agent);
-    }
+    private static (HeadlessHost Host, NavigationAgent Agent) Walker(NavigationGrid grid, Vector3 start) => GridFixtures.LoadAgent(grid, "Walker", start);
 
     [Fact]
     public void Remaining_distance_is_zero_without_a_destination_infinite_until_the_path_exists_then_shrinks_along_it()

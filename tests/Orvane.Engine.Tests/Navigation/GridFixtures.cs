@@ -61,5 +61,18 @@ internal static class GridFixtures
         return body.AddComponent<NavigationAgent>();
     }
 
+    /// <summary>A headless scene on <paramref name="grid"/> holding one agent at <paramref name="start"/>.</summary>
+    public static (HeadlessHost Host, NavigationAgent Agent) LoadAgent(NavigationGrid grid, string name, Vector3 start)
+    {
+        var host = new HeadlessHost();
+        NavigationAgent agent = null!;
+        host.Load(world =>
+        {
+            world.GetSystem<NavigationSystem>().Grid = grid;
+            agent = AddAgent(world, name, start);
+        });
+        return (host, agent);
+    }
+
     public static float Horizontal(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 }

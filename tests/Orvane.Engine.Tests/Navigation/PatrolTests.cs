@@ -87,13 +87,7 @@ public class PatrolTests
             "......##......",
             "......##......",
             "..............");
-        var host = new HeadlessHost();
-        NavigationAgent hunter = null!;
-        host.Load(world =>
-        {
-            world.GetSystem<NavigationSystem>().Grid = grid;
-            hunter = GridFixtures.AddAgent(world, "Soldier", new Vector3(1f, 0f, 0.5f));
-        });
+        (HeadlessHost host, NavigationAgent hunter) = GridFixtures.LoadAgent(grid, "Soldier", new Vector3(1f, 0f, 0.5f));
         NavigationSystem system = host.World.GetSystem<NavigationSystem>();
         hunter.StoppingDistance = 2f;
         hunter.Speed = 2f;
@@ -131,13 +125,7 @@ public class PatrolTests
             "......##......",
             "......##......",
             "..............");
-        var host = new HeadlessHost();
-        NavigationAgent hunter = null!;
-        host.Load(world =>
-        {
-            world.GetSystem<NavigationSystem>().Grid = grid;
-            hunter = GridFixtures.AddAgent(world, "Soldier", new Vector3(1f, 0f, 0.5f));
-        });
+        (HeadlessHost host, NavigationAgent hunter) = GridFixtures.LoadAgent(grid, "Soldier", new Vector3(1f, 0f, 0.5f));
         NavigationSystem system = host.World.GetSystem<NavigationSystem>();
         var target = new Vector3(6.5f, 0f, 1.5f);
         for (int frame = 0; frame < 120; frame++)
@@ -165,13 +153,7 @@ public class PatrolTests
             "..............######",
             "..............######",
             "..............######");
-        var host = new HeadlessHost();
-        NavigationAgent hunter = null!;
-        host.Load(world =>
-        {
-            world.GetSystem<NavigationSystem>().Grid = grid;
-            hunter = GridFixtures.AddAgent(world, "Soldier", new Vector3(0.5f, 0f, 0.75f));
-        });
+        (HeadlessHost host, NavigationAgent hunter) = GridFixtures.LoadAgent(grid, "Soldier", new Vector3(0.5f, 0f, 0.75f));
         hunter.StoppingDistance = 2f;
         var target = new Vector3(8.25f, 0f, 0.75f);
         for (int frame = 0; frame < 300; frame++)

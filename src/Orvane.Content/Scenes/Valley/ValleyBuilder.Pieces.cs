@@ -52,8 +52,8 @@ internal sealed partial class ValleyBuilder
         Volume(pieces, "Katy Calls", ArenaEntrance + new Vector2(0f, -3.5f), new Vector3(9f, 4f, 3f))
             .AddComponent<DialogueOnCollider>().questDialogue = world.Assets.Load<DialogueData>("ValleyKatyCallsForHelp");
 
-        Person("Old Tam", ValleyPeople.Tam, ValleyMap.VillageGate + new Vector2(-3.6f, -1.2f), 120f);
-        Person("Katy", ValleyPeople.Katy, KatyPost + new Vector2(0f, -0.45f), 180f);
+        Person("Old Tam", VillagerBody.Tam, ValleyMap.VillageGate + new Vector2(-3.6f, -1.2f), 120f);
+        Person("Katy", VillagerBody.Katy, KatyPost + new Vector2(0f, -0.45f), 180f);
 
         foreach ((string name, Vector2[] route) in CampSoldiers)
         {

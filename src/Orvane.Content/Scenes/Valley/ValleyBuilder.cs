@@ -46,6 +46,7 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
         Checkpoints();
         world.Instantiate(templates.OrbitCamera);
         world.Instantiate(templates.Hud);
+        world.CreateObject("Control Tips").AddComponent<ControlTips>();
         world.Instantiate(templates.Ambience);
         // At Katy's post in the chief's ring: once the chief is dead, reaching her ends the story.
         SceneObject closing = world.CreateObject("Closing Trigger");
