@@ -1,6 +1,8 @@
 using System.Numerics;
 using Orvane.Content.Scenes;
+using Orvane.Content.Templates;
 using Orvane.Engine;
+using Orvane.SaveSystem;
 
 namespace Orvane.Content.Tests.Scenes;
 
@@ -19,6 +21,28 @@ public sealed class ValleySceneTests
     }
 
     private static SceneObject Root(HeadlessHost host, string name) => host.World.Roots.Single(o => o.Name == name);
+
+    [Fact]
+    public void A_saved_bow_from_marens_table_comes_back_after_a_restart()
+    {
+        // The bow lies switched off until the camp quest, so only the registry's list can bring it back.
+        HeadlessHost host = Load();
+        host.Step(5);
+        SceneObject bow = host.World.FindAll<WoodLogItem>(includeInactive: true).Single(i => i.id == BowTemplate.Id).SceneObject;
+        Assert.False(bow.ActiveSelf);
+        bow.SetActive(true);
+        host.Step();
+        Assert.True(InventoryManager.Instance.AddItem(bow.GetComponent<WoodLogItem>()!));
+        host.Step();
+        SalvableObserver.SaveAll();
+
+        host.Load(ValleyScene.Name);
+        host.Step(5);
+
+        Assert.True(InventoryManager.Instance.HasItem(BowTemplate.Id), "the saved bow is in the inventory again");
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(BowTemplate.Id, StringComparison.Ordinal));
+        Assert.Empty(host.Errors);
+    }
 
     [Fact]
     public void The_valley_loads_with_the_hero_on_the_ground_and_the_pieces_the_story_switches()

@@ -13,6 +13,8 @@ internal sealed partial class ValleyBuilder
     /// <summary>Wood logs lying in the woods.</summary>
     public const int LogCount = 8;
 
+    private SceneObject _bow = null!;
+
     /// <summary>The story's wiring: Maren and her quests, the things she asks for, the bridge's repair and the ways it opens.</summary>
     private void Story(SceneObject pieces)
     {
@@ -30,6 +32,7 @@ internal sealed partial class ValleyBuilder
         SceneObject bow = world.Instantiate(templates.Bow, ValleyMap.Ground(MarenTable) + new Vector3(0f, 0.9f, 0f), Angles.Euler(0f, 10f, 0f), pieces);
         bow.Name = "Bow";
         bow.SetActive(false);
+        _bow = bow;
 
         ValleyQuestGivers.Place(
             world, templates,

@@ -39,6 +39,9 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
         Quaternion facing = Angles.Euler(0f, heroYaw, 0f);
         SceneObject hero = world.Instantiate(templates.Hero, heroAt, facing);
         hero.GetComponent<MovementController>()!.SetTargetRotation(facing);
+        // The bow lies switched off until the camp quest, so it never registers itself: the
+        // registry lists it, or a saved inventory holding it comes back without it.
+        hero.GetComponent<ItemController>()!._AllItems.Add(_bow.GetComponent<WoodLogItem>()!);
         world.Instantiate(templates.ObjectivePointer, hero.Transform.TransformPoint(ObjectivePointerTemplate.OverHead), parent: hero);
         Checkpoints();
         world.Instantiate(templates.OrbitCamera);
