@@ -14,15 +14,7 @@ public sealed class PlaygroundItemsTests
 {
     private static SceneObject Hero => MovementController.Instance.SceneObject;
 
-    private static void Tap(HeadlessHost host, string button)
-    {
-        UiSystem ui = host.World.GetSystem<UiSystem>();
-        SceneObject touch = Joystick.Buttons[button].SceneObject;
-        ui.SendPointerDown(touch, 5);
-        host.Step();
-        ui.SendPointerUp(touch, 5);
-        host.Step();
-    }
+    private static void Tap(HeadlessHost host, string button) => StoryScript.Tap(host, button);
 
     private static void TapAt(HeadlessHost host, SceneObject element)
     {

@@ -9,29 +9,9 @@ namespace Orvane.Content.Tests.Scenes;
 [Collection(GameStaticsCollection.Name)]
 public sealed class PlaygroundQuestTests
 {
-    private static void HearOut(HeadlessHost host)
-    {
-        DialogueController box = DialogueController.Instance;
-        Assert.True(box.IsOpen, "no conversation is open");
-        for (int i = 0; i < 60 && box.IsOpen; i++)
-        {
-            host.TapButton("JumpDialogue");
-            host.Step();
-        }
+    private static void Tap(HeadlessHost host, string button) => StoryScript.Tap(host, button);
 
-        Assert.False(box.IsOpen, "the conversation did not end");
-        host.Step();
-    }
-
-    private static void Tap(HeadlessHost host, string button)
-    {
-        UiSystem ui = host.World.GetSystem<UiSystem>();
-        SceneObject touch = Joystick.Buttons[button].SceneObject;
-        ui.SendPointerDown(touch, 5);
-        host.Step();
-        ui.SendPointerUp(touch, 5);
-        host.Step();
-    }
+    private static void HearOut(HeadlessHost host) => StoryScript.HearOut(host, 60);
 
     private static void CountWithTheKey(HeadlessHost host, int times)
     {

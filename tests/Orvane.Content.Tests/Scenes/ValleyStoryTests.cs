@@ -8,29 +8,9 @@ namespace Orvane.Content.Tests.Scenes;
 [Collection(GameStaticsCollection.Name)]
 public sealed class ValleyStoryTests
 {
-    private static void HearOut(HeadlessHost host)
-    {
-        DialogueController box = DialogueController.Instance;
-        Assert.True(box.IsOpen, "no conversation is open");
-        for (int i = 0; i < 80 && box.IsOpen; i++)
-        {
-            host.TapButton("JumpDialogue");
-            host.Step();
-        }
+    private static void Tap(HeadlessHost host, string button) => StoryScript.Tap(host, button);
 
-        Assert.False(box.IsOpen, "the conversation did not end");
-        host.Step();
-    }
-
-    private static void Tap(HeadlessHost host, string button)
-    {
-        UiSystem ui = host.World.GetSystem<UiSystem>();
-        SceneObject touch = Joystick.Buttons[button].SceneObject;
-        ui.SendPointerDown(touch, 5);
-        host.Step();
-        ui.SendPointerUp(touch, 5);
-        host.Step();
-    }
+    private static void HearOut(HeadlessHost host) => StoryScript.HearOut(host, 80);
 
     private static void StandAt(HeadlessHost host, Vector3 at)
     {
