@@ -22,8 +22,8 @@ public sealed class Replayer
         ArgumentNullException.ThrowIfNull(recording);
         _world = world;
         _recording = recording;
-        world.Input.ScreenWidth = recording.ScreenWidth;
-        world.Input.ScreenHeight = recording.ScreenHeight;
+        world.Input.ScreenWidth = ScreenSide(recording.ScreenWidth);
+        world.Input.ScreenHeight = ScreenSide(recording.ScreenHeight);
     }
 
     /// <summary>
@@ -119,6 +119,9 @@ public sealed class Replayer
         return replayer.Finish();
     }
 
+    // A damaged file's screen of 0 (or of millions) pixels would only divide the layout by nothing.
+    private static int ScreenSide(int pixels) => Math.Clamp(pixels, 1, 16384);
+
     private void Diverge(int frame, string why)
     {
         if (_divergedAt is null)
@@ -134,8 +137,8 @@ public sealed class Replayer
         switch (input.Tag)
         {
             case RecordingFormat.Screen:
-                state.ScreenWidth = input.Finger;
-                state.ScreenHeight = input.Height;
+                state.ScreenWidth = ScreenSide(input.Finger);
+                state.ScreenHeight = ScreenSide(input.Height);
                 break;
             case RecordingFormat.Axis:
                 state.SetAxis(input.Name!, input.Value);
