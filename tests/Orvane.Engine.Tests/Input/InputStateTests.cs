@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Orvane.Engine.Tests.UI;
 
 namespace Orvane.Engine.Tests.Input;
 
@@ -47,13 +48,21 @@ public sealed class InputStateTests
         Assert.Equal(new Vector2(10f, 20f), touch.Position);
     }
 
-    // Every press used to walk the list of fingers: 200,000 in one frame took half a minute. The
-    // bound is a hundred times what the frame takes, there only to catch that walk coming back.
+    // Every press used to walk the list of fingers, and the UI's routing its list of pointers:
+    // 200,000 in one frame took half a minute. The bound is many times what the frames take, there
+    // only to catch such a walk coming back.
     [Fact]
-    public void Two_hundred_thousand_presses_in_one_frame_begin_end_and_go_away_without_a_search_per_press()
+    public void Two_hundred_thousand_presses_in_one_frame_reach_the_ui_and_end_without_a_search_per_press()
     {
         const int presses = 200_000;
         var host = new HeadlessHost();
+        var events = new List<string>();
+        host.Load(world =>
+        {
+            SceneObject canvas = UiScene.Canvas(world).SceneObject;
+            UiScene.Box(world, "Button", canvas, new Vector2(100, 100), new Vector2(20, 20)).SceneObject.AddComponent<PointerRecorder>().Events = events;
+        });
+        UiSystem ui = host.World.GetSystem<UiSystem>();
         var watch = Stopwatch.StartNew();
         for (int id = 0; id < presses; id++)
         {
@@ -65,6 +74,9 @@ public sealed class InputStateTests
         Assert.Equal(presses, host.Input.TouchCount);
         Assert.All(host.Input.Touches, touch => Assert.Equal(TouchPhase.Began, touch.Phase));
         Assert.Equal(new Vector2(1f, 2f), host.Input.GetTouch(7).Position);
+        Assert.Equal(presses, ui.Pointers.Count);
+        int onButton = events.Count(e => e.StartsWith("Button:down", StringComparison.Ordinal));
+        Assert.True(onButton > 100, $"{onButton} presses reached the button");
 
         for (int id = 0; id < presses; id++)
         {
@@ -73,10 +85,13 @@ public sealed class InputStateTests
 
         host.Step();
         Assert.All(host.Input.Touches, touch => Assert.Equal(TouchPhase.Ended, touch.Phase));
+        Assert.Empty(ui.Pointers);
+        Assert.Equal(onButton, events.Count(e => e.StartsWith("Button:click", StringComparison.Ordinal)));
         // The same finger down again in the frame it ended is a new touch.
         host.Input.PointerDown(3, new Vector2(5f, 5f));
         host.Step();
         Assert.Equal(TouchPhase.Began, Assert.Single(host.Input.Touches).Phase);
+        Assert.Single(ui.Pointers);
         Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), $"{presses} presses took {watch.Elapsed.TotalSeconds:0.0} s");
     }
 
