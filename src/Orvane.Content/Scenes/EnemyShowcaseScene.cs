@@ -29,8 +29,10 @@ public static class EnemyShowcaseScene
             SceneObject soldier = world.CreateObject("Soldier " + plays[i]);
             soldier.Transform.Position = new Vector3((i - 2.5f) * 1.5f, 0f, 1.8f);
             soldier.Transform.Rotation = Angles.Euler(0f, 160f, 0f);
-            SoldierBody.Build(soldier, templates.Enemies, soldiers);
-            soldier.AddComponent<EnemyShowcaseDriver>().Play = plays[i];
+            SceneObject sword = SoldierBody.Build(soldier, templates.Enemies, soldiers);
+            EnemyShowcaseDriver driver = soldier.AddComponent<EnemyShowcaseDriver>();
+            driver.Play = plays[i];
+            driver.Weapon = sword;
         }
 
         AnimationController chiefs = ChiefAnimation.CreateController();
@@ -40,8 +42,11 @@ public static class EnemyShowcaseScene
             SceneObject chief = world.CreateObject("Chief " + punches[i]);
             chief.Transform.Position = new Vector3((i - 1f) * 3.2f, 0f, 6f);
             chief.Transform.Rotation = Angles.Euler(0f, 180f - ((i - 1) * 25f), 0f);
-            ChiefBody.Build(chief, templates.Enemies, chiefs);
-            chief.AddComponent<EnemyShowcaseDriver>().Play = punches[i];
+            (SceneObject left, SceneObject right) = ChiefBody.Build(chief, templates.Enemies, chiefs);
+            EnemyShowcaseDriver driver = chief.AddComponent<EnemyShowcaseDriver>();
+            driver.Play = punches[i];
+            // "Attack" is the chief's left punch, "Attack1" the right, as in the fight.
+            driver.Weapon = punches[i] == "Attack1" ? right : left;
         }
     }
 }

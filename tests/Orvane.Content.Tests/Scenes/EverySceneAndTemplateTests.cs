@@ -114,9 +114,12 @@ public sealed class EverySceneAndTemplateTests
         }
     }
 
+    // A clip event that no component answers is a fault too: the strike, step or shot it stands for never happens.
     private static void NoErrors(HeadlessHost host)
     {
         string[] errors = [.. host.Errors.Select(e => $"frame {e.Frame}: {e.Message}")];
         Assert.True(errors.Length == 0, string.Join("\n", errors.Take(3)));
+        IReadOnlyList<UnheardAnimationEvent> unheard = host.World.TryGetSystem<AnimationSystem>()?.Unheard ?? [];
+        Assert.True(unheard.Count == 0, string.Join("\n", unheard.Take(6)));
     }
 }
