@@ -53,8 +53,8 @@ public static class PlaygroundCorner
 
         SceneObject villager = world.CreateObject("Villager");
         villager.Transform.SetPositionAndRotation(Villager, Angles.LookRotation((VillagerTrigger - Villager) with { Y = 0f }, Vector3.UnitY));
-        HumanoidRig.Build(villager, HumanoidProportions.Hero, VillagerLook);
-        HumanoidBones.AddAnimator(villager, HeroAnimation.CreateController());
+        // It only stands and talks: the villagers' idle, not the hero's controller, whose steps and swings call what it lacks.
+        VillagerBody.Build(villager, VillagerLook, HumanoidProportions.Hero);
         CapsuleCollider body = villager.AddComponent<CapsuleCollider>();
         body.Radius = HeroTemplate.CapsuleRadius;
         body.Height = HeroTemplate.CapsuleHeight;
