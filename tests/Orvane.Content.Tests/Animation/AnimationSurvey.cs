@@ -62,7 +62,7 @@ public sealed class AnimationSurvey
     private void Watch(HeadlessHost host, string scene, GameTemplates templates)
     {
         Record(host.World, scene);
-        if (MovementController.Instance is not { IsDestroyed: false } hero || InventoryManager.Instance is null)
+        if (MovementController.Instance is not { IsDestroyed: false } hero || InventoryManager.Instance is not { IsDestroyed: false })
         {
             return;
         }
