@@ -1,5 +1,5 @@
 using System.Numerics;
-using Orvane.Content.Characters;
+using Orvane.Content.Kit;
 using Orvane.Content.Templates;
 using Orvane.Engine;
 

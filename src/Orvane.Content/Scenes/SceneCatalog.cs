@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Content.Components;
 using Orvane.Content.Templates;
 using Orvane.Engine;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Content.Components;
+using Orvane.Content.Kit;
 using Orvane.Content.Templates;
 using Orvane.Content.Ui;
 using Orvane.Engine;

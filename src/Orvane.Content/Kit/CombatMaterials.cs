@@ -1,6 +1,6 @@
 using Orvane.Engine;
 
-namespace Orvane.Content.Templates;
+namespace Orvane.Content.Kit;
 
 /// <summary>The looks of the practice pieces (post, hazard, pond, pickups, sparks), made once per world.</summary>
 public sealed class CombatMaterials

@@ -1,6 +1,6 @@
 using Orvane.Engine;
 
-namespace Orvane.Content.Characters;
+namespace Orvane.Content.Kit;
 
 /// <summary>The weapons' materials, made once per world so that no two worlds share a look.</summary>
 public sealed class GearMaterials

@@ -1,8 +1,12 @@
 using Orvane.Engine;
 
-namespace Orvane.Content.Scenes;
+namespace Orvane;
 
-/// <summary>The physics layers the scenes use and the masks built from them.</summary>
+/// <summary>
+/// The game's physics layers, the masks built from them and which of them meet. The rules are the
+/// game's (an enemy's senses notice only the hero, an arrow passes through its archer), so the
+/// game set-up applies them to every world; content only puts its objects on the layers.
+/// </summary>
 public static class GameLayers
 {
     public const int Default = 0;
@@ -38,8 +42,8 @@ public static class GameLayers
     /// </summary>
     public const int CameraBlockers = Ground;
 
-    /// <summary>Sets the layers' collision rules on a world's physics (idempotent).</summary>
-    public static void Apply(PhysicsLayers layers)
+    /// <summary>Sets the layers' names and collision rules on a world's physics (idempotent).</summary>
+    internal static void Apply(PhysicsLayers layers)
     {
         ArgumentNullException.ThrowIfNull(layers);
         layers.SetName(EnemySenses, "Enemy Senses");

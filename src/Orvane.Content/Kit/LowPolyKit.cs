@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 
-namespace Orvane.Content.Scenes;
+namespace Orvane.Content.Kit;
 
 /// <summary>
 /// The test field's props as faceted meshes with their colours baked in, so every copy of one

@@ -1,6 +1,6 @@
 using Orvane.Engine;
 
-namespace Orvane.Content.Scenes;
+namespace Orvane.Content.Kit;
 
 /// <summary>The test field's materials and their painted textures, made once per world so that no two worlds share a look.</summary>
 public sealed class SceneryMaterials

@@ -1,6 +1,6 @@
 using Orvane.Engine;
 
-namespace Orvane.Content.Templates;
+namespace Orvane.Content.Kit;
 
 /// <summary>The quest pieces' materials (the objective pointer, the quest props), made once per world.</summary>
 public sealed class QuestMaterials

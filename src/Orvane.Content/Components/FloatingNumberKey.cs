@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Orvane.Engine;
 
-namespace Orvane.Content.Scenes;
+namespace Orvane.Content.Components;
 
 /// <summary>A developer's key (N) that pops a damage-sized number over the hero, as a hit would.</summary>
 public sealed class FloatingNumberKey : Component

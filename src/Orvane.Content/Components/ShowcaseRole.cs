@@ -1,4 +1,4 @@
-namespace Orvane.Content.Scenes;
+namespace Orvane.Content.Components;
 
 /// <summary>What a hero of the hero showcase keeps doing.</summary>
 public enum ShowcaseRole

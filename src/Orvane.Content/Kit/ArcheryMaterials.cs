@@ -1,6 +1,6 @@
 using Orvane.Engine;
 
-namespace Orvane.Content.Templates;
+namespace Orvane.Content.Kit;
 
 /// <summary>The archery range's paints (the target's rings and the signpost's board), made once per world.</summary>
 public sealed class ArcheryMaterials

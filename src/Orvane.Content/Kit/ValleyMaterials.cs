@@ -1,6 +1,6 @@
 using Orvane.Engine;
 
-namespace Orvane.Content.Scenes;
+namespace Orvane.Content.Kit;
 
 /// <summary>Tobren Valley's surfaces, made once per world.</summary>
 public sealed class ValleyMaterials

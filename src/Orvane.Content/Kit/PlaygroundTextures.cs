@@ -1,6 +1,6 @@
 using Orvane.Engine;
 
-namespace Orvane.Content.Scenes;
+namespace Orvane.Content.Kit;
 
 /// <summary>The test field's surfaces, painted in code: every one tiles without a seam.</summary>
 internal static class PlaygroundTextures

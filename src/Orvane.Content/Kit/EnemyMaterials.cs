@@ -1,6 +1,6 @@
 using Orvane.Engine;
 
-namespace Orvane.Content.Characters;
+namespace Orvane.Content.Kit;
 
 /// <summary>The soldiers' and the chief's armour and weapon materials, made once per world.</summary>
 public sealed class EnemyMaterials
