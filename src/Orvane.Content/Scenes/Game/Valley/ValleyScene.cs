@@ -27,30 +27,11 @@ public static class ValleyScene
     /// <summary>The hero's feet at the start, at the village's south end, looking north up the road.</summary>
     public static Vector3 HeroStart => ValleyMap.Ground(ValleyMap.HeroStart);
 
-    /// <summary>
-    /// Places to start the valley at for a look round (screenshots, measuring the frame rate in
-    /// each area): the hero stands there facing the given way, the rest is as in the game.
-    /// </summary>
-    public static readonly (string Area, Vector2 At, float Yaw)[] Viewpoints =
-    [
-        ("Square", new(-3f, -64f), 20f),
-        ("Windmill", new(18f, -58f), 100f),
-        ("Woods", new(-30f, -30f), -60f),
-        ("Bridge", new(1f, 2f), 0f),
-        ("Gorge", new(0f, 32f), 0f),
-        ("Camp", new(0f, 50f), 5f),
-        ("Arena", new(0f, 97f), 0f),
-        ("Overlook", new(30f, -20f), -30f),
-    ];
-
     public static void Build(World world, GameTemplates templates) => new ValleyBuilder(world, templates).Build(HeroStart, 0f);
 
     /// <summary>The valley's land and scenery only, for a view without the game (the main menu's).</summary>
     public static void BuildScenery(World world, GameTemplates templates) => new ValleyBuilder(world, templates).Scenery();
 
-    /// <summary>The scene's name for a viewpoint.</summary>
-    public static string ViewName(string area) => $"{Name} at {area}";
-
-    /// <summary>The valley with the hero at a viewpoint.</summary>
+    /// <summary>The valley with the hero at <paramref name="at"/> on the ground, facing <paramref name="yaw"/>.</summary>
     public static void Build(World world, GameTemplates templates, Vector2 at, float yaw) => new ValleyBuilder(world, templates).Build(ValleyMap.Ground(at), yaw);
 }
