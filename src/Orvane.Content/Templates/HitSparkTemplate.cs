@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orvane.Content.Components;
 using Orvane.Content.Kit;
 using Orvane.Engine;
 

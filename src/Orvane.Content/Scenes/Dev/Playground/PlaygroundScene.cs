@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orvane.Content.Components;
 using Orvane.Content.Templates;
 using Orvane.Engine;
 using Orvane.SaveSystem;

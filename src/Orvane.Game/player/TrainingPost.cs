@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 
-namespace Orvane.Content.Components;
+namespace Orvane;
 
 /// <summary>
 /// A straw dummy on a post to practise the sword on. It answers "TakeDamageSingle" the way a
@@ -13,10 +13,10 @@ public sealed class TrainingPost : Component
     public int maximumDamage = 60;
     public float numberHeight = 2.1f;
 
-    private Transform? _dummy;
-    private Quaternion _rest = Quaternion.Identity;
-    private float _tilt;
-    private float _tiltSpeed;
+    private Transform? _Dummy;
+    private Quaternion _Rest = Quaternion.Identity;
+    private float _Tilt;
+    private float _TiltSpeed;
 
     /// <summary>How many blows it has taken.</summary>
     public int Hits { get; private set; }
@@ -26,8 +26,8 @@ public sealed class TrainingPost : Component
 
     protected override void OnStart()
     {
-        _dummy = SceneObject.FindInSubtree("Dummy")?.Transform;
-        _rest = _dummy?.LocalRotation ?? Quaternion.Identity;
+        _Dummy = SceneObject.FindInSubtree("Dummy")?.Transform;
+        _Rest = _Dummy?.LocalRotation ?? Quaternion.Identity;
     }
 
     public void TakeDamageSingle()
@@ -39,26 +39,26 @@ public sealed class TrainingPost : Component
             FloatingTextController.Instance.CreateFloatingText(LastDamage.ToString(System.Globalization.CultureInfo.InvariantCulture), Transform.Position + new Vector3(0f, numberHeight, 0f));
         }
 
-        _tiltSpeed += 220f;
+        _TiltSpeed += 220f;
     }
 
     protected override void OnUpdate()
     {
-        if (_dummy is null || (_tilt == 0f && _tiltSpeed == 0f))
+        if (_Dummy is null || (_Tilt == 0f && _TiltSpeed == 0f))
         {
             return;
         }
 
         // A damped spring back to upright.
         float dt = Time.DeltaTime;
-        _tiltSpeed += ((-90f * _tilt) - (9f * _tiltSpeed)) * dt;
-        _tilt += _tiltSpeed * dt;
-        if (MathF.Abs(_tilt) < 0.05f && MathF.Abs(_tiltSpeed) < 0.5f)
+        _TiltSpeed += ((-90f * _Tilt) - (9f * _TiltSpeed)) * dt;
+        _Tilt += _TiltSpeed * dt;
+        if (MathF.Abs(_Tilt) < 0.05f && MathF.Abs(_TiltSpeed) < 0.5f)
         {
-            _tilt = 0f;
-            _tiltSpeed = 0f;
+            _Tilt = 0f;
+            _TiltSpeed = 0f;
         }
 
-        _dummy.LocalRotation = _rest * Angles.Euler(-_tilt, 0f, 0f);
+        _Dummy.LocalRotation = _Rest * Angles.Euler(-_Tilt, 0f, 0f);
     }
 }

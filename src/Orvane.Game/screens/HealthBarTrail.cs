@@ -1,6 +1,6 @@
 using Orvane.Engine;
 
-namespace Orvane.Content.Components;
+namespace Orvane;
 
 /// <summary>
 /// A pale bar behind the health bar's front: when a hit shortens the front, this one lingers a

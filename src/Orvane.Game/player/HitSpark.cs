@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 
-namespace Orvane.Content.Components;
+namespace Orvane;
 
 /// <summary>
 /// A burst where a blow lands: a white flash and shards flung out that fall and shrink away,
@@ -13,9 +13,9 @@ public sealed class HitSpark : Component
     public float speed = 4.5f;
     public float shake = 0.55f;
 
-    private readonly List<(Transform Shard, Vector3 Velocity, Vector3 Scale)> _shards = new(12);
-    private Transform? _flash;
-    private float _age;
+    private readonly List<(Transform Shard, Vector3 Velocity, Vector3 Scale)> _Shards = new(12);
+    private Transform? _Flash;
+    private float _Age;
 
     protected override void OnStart()
     {
@@ -24,14 +24,14 @@ public sealed class HitSpark : Component
             Transform child = Transform.GetChild(i);
             if (child.SceneObject.Name == "Flash")
             {
-                _flash = child;
+                _Flash = child;
                 continue;
             }
 
             // Mostly outward and upward, never straight down into the ground.
             var direction = new Vector3(World.Random.Range(-1f, 1f), World.Random.Range(0.1f, 1f), World.Random.Range(-1f, 1f));
             direction = Vector3.Normalize(direction);
-            _shards.Add((child, direction * speed * World.Random.Range(0.6f, 1.2f), child.LocalScale));
+            _Shards.Add((child, direction * speed * World.Random.Range(0.6f, 1.2f), child.LocalScale));
             child.Rotation = Angles.Euler(World.Random.Range(0f, 360f), World.Random.Range(0f, 360f), 0f);
         }
 
@@ -42,22 +42,22 @@ public sealed class HitSpark : Component
     protected override void OnUpdate()
     {
         float dt = Time.DeltaTime;
-        _age += dt;
-        float left = Math.Clamp(1f - (_age / lifetime), 0f, 1f);
-        for (int i = 0; i < _shards.Count; i++)
+        _Age += dt;
+        float left = Math.Clamp(1f - (_Age / lifetime), 0f, 1f);
+        for (int i = 0; i < _Shards.Count; i++)
         {
-            (Transform shard, Vector3 velocity, Vector3 scale) = _shards[i];
+            (Transform shard, Vector3 velocity, Vector3 scale) = _Shards[i];
             velocity += new Vector3(0f, -9.81f * dt, 0f);
             shard.Position += velocity * dt;
             shard.LocalScale = scale * left;
-            _shards[i] = (shard, velocity, scale);
+            _Shards[i] = (shard, velocity, scale);
         }
 
-        if (_flash is not null)
+        if (_Flash is not null)
         {
             // A quick swell, gone within the first third.
-            float flash = Math.Clamp(1f - (_age / (lifetime * 0.35f)), 0f, 1f);
-            _flash.LocalScale = new Vector3(0.12f + (0.3f * (1f - flash))) * (flash > 0f ? 1f : 0f);
+            float flash = Math.Clamp(1f - (_Age / (lifetime * 0.35f)), 0f, 1f);
+            _Flash.LocalScale = new Vector3(0.12f + (0.3f * (1f - flash))) * (flash > 0f ? 1f : 0f);
         }
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 
-namespace Orvane.Content.Components;
+namespace Orvane;
 
 /// <summary>
 /// A round straw target on a stand. An arrow that sticks in its face scores by the ring it landed
