@@ -1,7 +1,6 @@
 using System.Numerics;
 using Orvane.Content.Templates;
 using Orvane.Engine;
-using Orvane.SaveSystem;
 
 namespace Orvane.Content.Scenes;
 
@@ -30,19 +29,26 @@ public static class PlaygroundScene
     /// <summary>The fence runs round the field this far from its centre.</summary>
     public const float FenceHalfSize = 30f;
 
-    /// <summary>The sun stands behind the start, to the left, well up the sky.</summary>
-    private static readonly Quaternion SunRotation = Angles.Euler(42f, 35f, 0f);
+    /// <summary>A clear day, the sun behind the start to the left, well up the sky.</summary>
+    public static readonly SceneLook Look = new(
+        Ambient: new Color(0.44f, 0.46f, 0.56f),
+        Fog: new Color(0.8f, 0.86f, 0.91f),
+        FogDensity: 0.012f,
+        Sky: new Color(0.36f, 0.58f, 0.86f),
+        SunRotation: Angles.Euler(42f, 35f, 0f),
+        SunColor: new Color(1f, 0.9f, 0.74f),
+        SunIntensity: 0.95f);
 
     /// <summary>
     /// Builds the field with the hero at <paramref name="heroAt"/> (the start when null), under the
-    /// orbit rig or, with <paramref name="followCamera"/>, the follow camera; the hero faces <paramref name="heroYaw"/>.
+    /// orbit rig or, with <paramref name="camera"/>, the follow camera; the hero faces <paramref name="heroYaw"/>.
     /// </summary>
-    public static void Build(World world, GameTemplates templates, Vector3? heroAt = null, bool followCamera = false, float heroYaw = 0f)
+    public static void Build(World world, GameTemplates templates, Vector3? heroAt = null, HeroCamera camera = HeroCamera.Orbit, float heroYaw = 0f)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(templates);
-        var kit = new ScenerySet(world, Vector3.Transform(Vector3.UnitZ, SunRotation), templates.Scenery);
-        Lighting(world);
+        var kit = new ScenerySet(world, Look.SunDirection, templates.Scenery);
+        Look.Apply(world);
         kit.SlopeAndLedge();
         kit.WallsAndCrates();
         kit.Trees();
@@ -65,27 +71,12 @@ public static class PlaygroundScene
         PlaygroundCamp.Build(world, templates);
         PlaygroundRange.Build(world, templates);
 
-        SceneObject hero = world.Instantiate(templates.Hero, heroAt ?? HeroStart, Angles.Euler(0f, heroYaw, 0f));
-        world.Instantiate(templates.ObjectivePointer, hero.Transform.TransformPoint(ObjectivePointerTemplate.OverHead), parent: hero);
+        // The field's lowest ground is the meadow at 0; below this a fall ends at the last checkpoint.
+        PlayerRig.Place(world, templates, heroAt ?? HeroStart, heroYaw, camera, fallFloor: -10f);
         PlaygroundQuests.Build(world, templates);
         PlaygroundItems.Build(world, templates);
-        if (followCamera)
-        {
-            world.Instantiate(templates.FollowCamera);
-            CameraController follow = hero.AddComponent<CameraController>();
-            follow.layer = GameLayers.CameraBlockers;
-        }
-        else
-        {
-            world.Instantiate(templates.OrbitCamera);
-        }
-
-        world.Instantiate(templates.Hud);
         world.Instantiate(templates.Ambience);
         PlaygroundCorner.Build(world, templates);
-        world.CreateObject("Save Loader").AddComponent<SaveGameLoader>();
-        // The field's lowest ground is the meadow at 0; below this a fall ends at the last checkpoint.
-        world.CreateObject("Fall Floor").AddComponent<FallFloor>().height = -10f;
     }
 
     /// <summary>The training post, a little ahead of the start on the left.</summary>
@@ -122,21 +113,4 @@ public static class PlaygroundScene
     [
         Pond, Pond + new Vector3(2f, 0f, 0f), Pond + new Vector3(-2f, 0f, 0f), Pond + new Vector3(0f, 0f, 2f), Pond + new Vector3(0f, 0f, -2f),
     ];
-
-    private static void Lighting(World world)
-    {
-        RenderSettings rendering = world.Rendering;
-        rendering.AmbientColor = new Color(0.44f, 0.46f, 0.56f);
-        rendering.FogColor = new Color(0.8f, 0.86f, 0.91f);
-        rendering.BackgroundColor = rendering.FogColor;
-        rendering.FogDensity = 0.012f;
-        rendering.Sky = new Material("Sky", new Color(0.36f, 0.58f, 0.86f), ShaderKind.Sky);
-        world.CreateObject("Sky Turner").AddComponent<RotateSky>().speed = 1.5f;
-
-        SceneObject sun = world.CreateObject("Sun");
-        sun.Transform.Rotation = SunRotation;
-        DirectionalLight light = sun.AddComponent<DirectionalLight>();
-        light.Color = new Color(1f, 0.9f, 0.74f);
-        light.Intensity = 0.95f;
-    }
 }

@@ -24,6 +24,16 @@ public static class ShowcaseScene
     /// <summary>Where the picnic blanket lies, textured with red and cream checks.</summary>
     public static readonly Vector3 BlanketPosition = new(0f, 0.03f, -5f);
 
+    /// <summary>Low, warm sun from behind the camera's left shoulder.</summary>
+    public static readonly SceneLook Look = new(
+        Ambient: new Color(0.42f, 0.45f, 0.56f),
+        Fog: new Color(0.86f, 0.84f, 0.8f),
+        FogDensity: 0.008f,
+        Sky: new Color(0.36f, 0.58f, 0.86f),
+        SunRotation: Angles.Euler(38f, 28f, 0f),
+        SunColor: new Color(1f, 0.86f, 0.66f),
+        SunIntensity: 0.95f);
+
     private const float TerrainSize = 160f;
     private static readonly Vector3 PondCentre = new(14f, 0f, 16f);
 
@@ -31,21 +41,8 @@ public static class ShowcaseScene
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(templates);
-        RenderSettings rendering = world.Rendering;
-        rendering.AmbientColor = new Color(0.42f, 0.45f, 0.56f);
-        rendering.FogColor = new Color(0.86f, 0.84f, 0.8f);
-        rendering.BackgroundColor = rendering.FogColor;
-        rendering.FogDensity = 0.008f;
-        rendering.Sky = new Material("Sky", new Color(0.36f, 0.58f, 0.86f), ShaderKind.Sky);
-        world.CreateObject("Sky Turner").AddComponent<RotateSky>().speed = 1.5f;
+        Look.Apply(world);
         world.CreateObject("Sound Sampler").AddComponent<SoundSampler>();
-
-        SceneObject sun = world.CreateObject("Sun");
-        // Low and warm, from behind the camera's left shoulder.
-        sun.Transform.Rotation = Angles.Euler(38f, 28f, 0f);
-        DirectionalLight light = sun.AddComponent<DirectionalLight>();
-        light.Color = new Color(1f, 0.86f, 0.66f);
-        light.Intensity = 0.95f;
 
         SceneObject cameraObject = world.CreateObject("Main Camera");
         cameraObject.Tag = "MainCamera";

@@ -6,17 +6,20 @@ namespace Orvane.Content.Scenes;
 /// <summary>The green the character showcases stand on: a pale sky, the sun, a wide lawn, and a camera framing them.</summary>
 public static class ShowcaseStage
 {
+    /// <summary>No sky, a pale blue behind, the sun high over the camera's left.</summary>
+    public static readonly SceneLook Look = new(
+        Ambient: new Color(0.48f, 0.5f, 0.58f),
+        Fog: new Color(0.62f, 0.76f, 0.9f),
+        FogDensity: 0.008f,
+        Sky: null,
+        SunRotation: Angles.Euler(45f, 30f, 0f),
+        SunColor: new Color(1f, 0.93f, 0.8f));
+
     /// <summary>The sky, the sun and the lawn.</summary>
     public static void Build(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.Rendering.BackgroundColor = new Color(0.62f, 0.76f, 0.9f);
-        world.Rendering.FogColor = world.Rendering.BackgroundColor;
-        world.Rendering.AmbientColor = new Color(0.48f, 0.5f, 0.58f);
-
-        SceneObject sun = world.CreateObject("Sun");
-        sun.Transform.Rotation = Angles.Euler(45f, 30f, 0f);
-        sun.AddComponent<DirectionalLight>().Color = new Color(1f, 0.93f, 0.8f);
+        Look.Apply(world);
 
         SceneObject ground = world.CreateObject("Ground");
         ground.Transform.LocalScale = new Vector3(40f, 1f, 40f);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Orvane.Content.Templates;
 using Orvane.Engine;
-using Orvane.SaveSystem;
 
 namespace Orvane.Content.Scenes;
 
@@ -21,9 +20,6 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
     /// <summary>Small props need not be drawn far.</summary>
     private const float PropDrawDistance = 90f;
 
-
-    private static readonly Quaternion SunRotation = Angles.Euler(40f, -28f, 0f);
-
     private readonly Material _painted = templates.Valley.Painted;
     private readonly StaticScenery _scenery = new(world, 48f);
     private readonly StaticScenery _props = new(world, 32f);
@@ -35,16 +31,12 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
         Navigation();
         Pieces();
 
-        Quaternion facing = Angles.Euler(0f, heroYaw, 0f);
-        SceneObject hero = world.Instantiate(templates.Hero, heroAt, facing);
-        hero.GetComponent<MovementController>()!.SetTargetRotation(facing);
+        // Nothing walkable lies below the river's bed; a fall past this ends at the last checkpoint.
+        SceneObject hero = PlayerRig.Place(world, templates, heroAt, heroYaw, HeroCamera.Orbit, fallFloor: ValleyMap.RiverBed - 10f);
         // The bow lies switched off until the camp quest, so it never registers itself: the
         // registry lists it, or a saved inventory holding it comes back without it.
         hero.GetComponent<ItemController>()!._AllItems.Add(_bow.GetComponent<WoodLogItem>()!);
-        world.Instantiate(templates.ObjectivePointer, hero.Transform.TransformPoint(ObjectivePointerTemplate.OverHead), parent: hero);
         Checkpoints();
-        world.Instantiate(templates.OrbitCamera);
-        world.Instantiate(templates.Hud);
         world.CreateObject("Control Tips").AddComponent<ControlTips>();
         world.Instantiate(templates.Ambience);
         // At Katy's post in the chief's ring: once the chief is dead, reaching her ends the story.
@@ -54,9 +46,6 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
         volume.Size = new Vector3(5f, 3f, 5f);
         volume.IsTrigger = true;
         closing.AddComponent<StartCutscene>();
-        world.CreateObject("Save Loader").AddComponent<SaveGameLoader>();
-        // Nothing walkable lies below the river's bed; a fall past this ends at the last checkpoint.
-        world.CreateObject("Fall Floor").AddComponent<FallFloor>().height = ValleyMap.RiverBed - 10f;
     }
 
     /// <summary>
@@ -66,7 +55,7 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
     /// </summary>
     public void Scenery()
     {
-        Lighting();
+        ValleyScene.Look.Apply(world);
         _solids = world.CreateObject("Valley Solids");
         Terrain();
         Boundary();
@@ -78,23 +67,6 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
         BackdropTrees();
         _scenery.Build("Valley Scenery");
         _props.Build("Valley Props", PropDrawDistance);
-    }
-
-    private void Lighting()
-    {
-        RenderSettings rendering = world.Rendering;
-        rendering.AmbientColor = new Color(0.48f, 0.46f, 0.52f);
-        rendering.FogColor = new Color(0.86f, 0.83f, 0.78f);
-        rendering.BackgroundColor = rendering.FogColor;
-        rendering.FogDensity = 0.0065f;
-        rendering.Sky = new Material("Sky", new Color(0.36f, 0.56f, 0.84f), ShaderKind.Sky);
-        world.CreateObject("Sky Turner").AddComponent<RotateSky>().speed = 1.5f;
-
-        SceneObject sun = world.CreateObject("Sun");
-        sun.Transform.Rotation = SunRotation;
-        DirectionalLight light = sun.AddComponent<DirectionalLight>();
-        light.Color = new Color(1f, 0.88f, 0.7f);
-        light.Intensity = 1f;
     }
 
     private void Terrain()

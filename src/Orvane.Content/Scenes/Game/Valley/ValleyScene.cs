@@ -24,6 +24,15 @@ public static class ValleyScene
     /// <summary>The gate out of the camp toward the arena.</summary>
     public const string CampNorthGate = "Camp North Gate";
 
+    /// <summary>A warm, hazy afternoon, the sun in the south-west.</summary>
+    public static readonly SceneLook Look = new(
+        Ambient: new Color(0.48f, 0.46f, 0.52f),
+        Fog: new Color(0.86f, 0.83f, 0.78f),
+        FogDensity: 0.0065f,
+        Sky: new Color(0.36f, 0.56f, 0.84f),
+        SunRotation: Angles.Euler(40f, -28f, 0f),
+        SunColor: new Color(1f, 0.88f, 0.7f));
+
     /// <summary>The hero's feet at the start, at the village's south end, looking north up the road.</summary>
     public static Vector3 HeroStart => ValleyMap.Ground(ValleyMap.HeroStart);
 

@@ -4,7 +4,6 @@ using Orvane.Content.Kit;
 using Orvane.Content.Templates;
 using Orvane.Content.Ui;
 using Orvane.Engine;
-using Orvane.SaveSystem;
 
 namespace Orvane.Content.Scenes;
 
@@ -20,6 +19,9 @@ public static class PracticeYardScene
     public static readonly Vector2 HalfSize = new(20f, 16f);
 
     public static readonly Vector3 HeroStart = new(0f, 0f, -12.5f);
+
+    /// <summary>The valley's afternoon, a little clearer, the sun a little higher.</summary>
+    public static readonly SceneLook Look = ValleyScene.Look with { FogDensity = 0.008f, SunRotation = Angles.Euler(44f, -30f, 0f) };
 
     /// <summary>Signposts: where they stand and what their labels say.</summary>
     public static readonly (string Text, Vector3 At)[] Signs =
@@ -38,7 +40,7 @@ public static class PracticeYardScene
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(templates);
-        Lighting(world);
+        Look.Apply(world);
         Material painted = templates.Valley.Painted;
         var scenery = new StaticScenery(world, 40f);
         Ground(world, templates);
@@ -88,37 +90,15 @@ public static class PracticeYardScene
         surface.Center = new Vector3(0f, 2f, 0f);
         surface.Size = new Vector3(2f * HalfSize.X, 8f, 2f * HalfSize.Y);
 
-        SceneObject hero = world.Instantiate(templates.Hero, HeroStart, Quaternion.Identity);
-        world.Instantiate(templates.ObjectivePointer, hero.Transform.TransformPoint(ObjectivePointerTemplate.OverHead), parent: hero);
-        // Behind the hero and kept off the fence and the hay.
-        world.Instantiate(templates.FollowCamera);
-        hero.AddComponent<CameraController>().layer = GameLayers.CameraBlockers;
-        world.Instantiate(templates.Hud);
+        // The camera behind the hero, kept off the fence and the hay.
+        PlayerRig.Place(world, templates, HeroStart, 0f, HeroCamera.Follow, fallFloor: -10f);
         Labels(world);
-        world.CreateObject("Save Loader").AddComponent<SaveGameLoader>();
-        world.CreateObject("Fall Floor").AddComponent<FallFloor>().height = -10f;
     }
 
     private static Mesh? s_target;
     private static Mesh? s_sign;
     private static Mesh? s_hay;
     private static Mesh? s_ground;
-
-    private static void Lighting(World world)
-    {
-        RenderSettings rendering = world.Rendering;
-        rendering.AmbientColor = new Color(0.48f, 0.46f, 0.52f);
-        rendering.FogColor = new Color(0.86f, 0.83f, 0.78f);
-        rendering.BackgroundColor = rendering.FogColor;
-        rendering.FogDensity = 0.008f;
-        rendering.Sky = new Material("Sky", new Color(0.36f, 0.56f, 0.84f), ShaderKind.Sky);
-        world.CreateObject("Sky Turner").AddComponent<RotateSky>().speed = 1.5f;
-        SceneObject sun = world.CreateObject("Sun");
-        sun.Transform.Rotation = Angles.Euler(44f, -30f, 0f);
-        DirectionalLight light = sun.AddComponent<DirectionalLight>();
-        light.Color = new Color(1f, 0.88f, 0.7f);
-        light.Intensity = 1f;
-    }
 
     /// <summary>A trodden yard inside the fence, meadow round it rising into low hills.</summary>
     private static void Ground(World world, GameTemplates templates)
