@@ -75,7 +75,7 @@ public static class PlayerView
 
     /// <summary>Enemies standing (not the fallen); a practice post stands there to be hit, not to be beaten.</summary>
     public static IEnumerable<SceneObject> Enemies(World world) =>
-        world.FindAllWithTag("Enemy").Where(e => e.GetComponent<Content.Components.TrainingPost>() is null
+        world.FindAllWithTag("Enemy").Where(e => e.GetComponent<TrainingPost>() is null
             && (e.GetComponent<EnemyController>() is not { } soldier || soldier._CurrentLife > 0f)
             && (e.GetComponent<BossAttack>() is null || !BossAttack.IsDead));
 
