@@ -40,6 +40,17 @@ public sealed class SaveSchema
     }
 
     /// <summary>
+    /// The schema of the scene in <paramref name="world"/>: the registered saveables, and those on
+    /// objects still switched off (they register once switched on, and a later save holds their
+    /// keys too).
+    /// </summary>
+    public static SaveSchema Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return Of(SalvableObserver.Registered.Union(world.FindAll<ISalvable>(includeInactive: true)));
+    }
+
+    /// <summary>
     /// The schema of the scene <paramref name="scene"/> as a fresh game builds it, in a world of
     /// its own whose data folder is a scratch one (nothing of the player's is read or written).
     /// This starts a new game run: call it where no game is running.
@@ -55,7 +66,7 @@ public sealed class SaveSchema
             // Past every object's first frame: some keys are named only then.
             world.Step(1f / 60f, null);
             world.Step(1f / 60f, null);
-            return Of(SalvableObserver.Registered);
+            return Of(world);
         }
         finally
         {

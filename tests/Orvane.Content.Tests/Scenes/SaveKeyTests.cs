@@ -13,8 +13,8 @@ namespace Orvane.Content.Tests.Scenes;
 public sealed class SaveKeyTests
 {
     /// <summary>Every key that more than one saveable object of the loaded scene claims, with who claims it.</summary>
-    private static List<string> Clashes() =>
-        [.. SaveSchema.Of(SalvableObserver.Registered).Clashes.Select(k => $"'{k.Name}' written by {string.Join(" and ", k.Owners)}")];
+    private static List<string> Clashes(World world) =>
+        [.. SaveSchema.Of(world).Clashes.Select(k => $"'{k.Name}' written by {string.Join(" and ", k.Owners)}")];
 
     public static TheoryData<string> SceneNames() => EverySceneAndTemplateTests.SceneNames();
 
@@ -24,7 +24,7 @@ public sealed class SaveKeyTests
     {
         HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll);
         host.Load(scene).Step(2);
-        Assert.Empty(Clashes());
+        Assert.Empty(Clashes(host.World));
     }
 
     // A saveable that writes a key it never declared leaves the save inspector blind to it, and
@@ -46,7 +46,7 @@ public sealed class SaveKeyTests
             saveable.Save();
         }
 
-        SaveSchema schema = SaveSchema.Of(SalvableObserver.Registered);
+        SaveSchema schema = SaveSchema.Of(host.World);
         Assert.All(SalvableObserver.Values, saved =>
         {
             Assert.True(schema.Keys.TryGetValue(saved.Key, out SaveKey? declared), $"'{saved.Key}' is saved but declared by no one");
@@ -73,7 +73,7 @@ public sealed class SaveKeyTests
         Assert.Equal(2, SalvableObserver.Registered.Count);
         Assert.Equal(
             ["'MarenAllMissionComplete' written by Maren and Maren", "'MarencurrentMission' written by Maren and Maren", "'MarenHaveQuest' written by Maren and Maren"],
-            Clashes());
+            Clashes(host.World));
     }
 
     [Fact]
@@ -92,6 +92,6 @@ public sealed class SaveKeyTests
         });
 
         Assert.Equal(2, SalvableObserver.Registered.Count);
-        Assert.Equal(["'Soldier_CurrentLife' written by Soldier and Soldier"], Clashes());
+        Assert.Equal(["'Soldier_CurrentLife' written by Soldier and Soldier"], Clashes(host.World));
     }
 }
