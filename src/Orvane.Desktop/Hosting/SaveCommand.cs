@@ -9,7 +9,7 @@ internal static class SaveCommand
 {
     public static int Run(string action, TextWriter output, TextWriter errors)
     {
-        string storeFile = Path.Combine(KeyValueStore.DefaultFolder(), new WorldOptions().StoreName + ".json");
+        string storeFile = Path.Combine(GameFolders.Data, new WorldOptions().StoreName + ".json");
         if (action == "reset")
         {
             try

@@ -127,22 +127,7 @@ public static class SaveInspector
     /// </summary>
     public static string? Reset(string storeFile)
     {
-        if (!File.Exists(storeFile))
-        {
-            return null;
-        }
-
-        string folder = Path.GetDirectoryName(storeFile)!;
-        string stem = Path.GetFileNameWithoutExtension(storeFile);
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string path = Path.Combine(folder, $"{stem}.reset-{stamp}.json");
-        for (int n = 2; File.Exists(path); n++)
-        {
-            path = Path.Combine(folder, $"{stem}.reset-{stamp}-{n.ToString(CultureInfo.InvariantCulture)}.json");
-        }
-
-        File.Move(storeFile, path);
-        return path;
+        return File.Exists(storeFile) ? SafeFile.MoveAside(storeFile, "reset") : null;
     }
 
     private static string? Problem(string key, object value, SaveSchema schema, out List<string> details)
