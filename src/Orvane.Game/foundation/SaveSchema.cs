@@ -32,7 +32,7 @@ public sealed class SaveSchema
         var builder = new SaveSchemaBuilder();
         foreach (ISalvable saveable in saveables)
         {
-            builder.Owner = saveable is Component component ? component.SceneObject.Path : saveable.GetType().Name;
+            builder.NextOwner(saveable is Component component ? component.SceneObject.Path : saveable.GetType().Name);
             saveable.DeclareKeys(builder);
         }
 

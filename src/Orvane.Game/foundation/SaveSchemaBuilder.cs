@@ -6,11 +6,17 @@ namespace Orvane.SaveSystem;
 /// </summary>
 public sealed class SaveSchemaBuilder
 {
-    private readonly Dictionary<string, (SaveKeyKind Kind, bool Shared, List<string> Owners)> _keys = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (SaveKeyKind Kind, bool Shared, List<string> Owners, int LastOwner)> _keys = new(StringComparer.Ordinal);
     private readonly HashSet<string> _itemIds = new(StringComparer.Ordinal);
+    private string _owner = "";
+    private int _ownerCount;
 
-    /// <summary>The object whose keys are being declared now.</summary>
-    internal string Owner { get; set; } = "";
+    /// <summary>Starts the declarations of the next object, named by <paramref name="owner"/>.</summary>
+    internal void NextOwner(string owner)
+    {
+        _owner = owner;
+        _ownerCount++;
+    }
 
     public SaveSchemaBuilder Number(string key) => Add(key, SaveKeyKind.Number, shared: false);
 
@@ -38,15 +44,15 @@ public sealed class SaveSchemaBuilder
     private SaveSchemaBuilder Add(string key, SaveKeyKind kind, bool shared)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_keys.TryGetValue(key, out (SaveKeyKind Kind, bool Shared, List<string> Owners) known))
+        if (!_keys.TryGetValue(key, out (SaveKeyKind Kind, bool Shared, List<string> Owners, int LastOwner) known))
         {
-            known.Owners.Add(Owner);
-            // One object declaring a key as shared and another as its own is still a clash.
-            _keys[key] = (known.Kind, known.Shared && shared, known.Owners);
+            _keys[key] = (kind, shared, [_owner], _ownerCount);
         }
-        else
+        else if (known.LastOwner != _ownerCount)
         {
-            _keys[key] = (kind, shared, [Owner]);
+            known.Owners.Add(_owner);
+            // One object declaring a key as shared and another as its own is still a clash.
+            _keys[key] = (known.Kind, known.Shared && shared, known.Owners, _ownerCount);
         }
 
         return this;
