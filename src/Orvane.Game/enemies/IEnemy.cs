@@ -5,8 +5,9 @@ namespace Orvane;
 
 /// <summary>
 /// What every kind of enemy tells the rest of the game. Detection, the pace of its walk, the quest
-/// tracker, the save schema and the built-in player read an enemy through this alone, so a new
-/// kind is a component that implements it, placed on an object tagged "Enemy".
+/// tracker and the built-in player read an enemy through this alone (its save keys it declares as
+/// every saveable does), so a new kind is a component that implements it, placed on an object
+/// tagged "Enemy" with a body collider and a child detection volume.
 /// </summary>
 public interface IEnemy
 {
