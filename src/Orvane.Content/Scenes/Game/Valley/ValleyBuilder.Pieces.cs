@@ -72,9 +72,9 @@ internal sealed partial class ValleyBuilder
         chief.Name = "Chief";
 
         // A character is a dozen parts and a pickup a few: past this they are specks in the haze.
-        foreach (EnemyController soldier in world.FindAll<EnemyController>(includeInactive: true))
+        foreach (IEnemy enemy in world.FindAll<IEnemy>(includeInactive: true))
         {
-            DrawnWithin(soldier.SceneObject, CharacterDrawDistance);
+            DrawnWithin(enemy.SceneObject, CharacterDrawDistance);
         }
 
         DrawnWithin(chief, CharacterDrawDistance * 1.5f);
