@@ -299,6 +299,16 @@ public class InventoryManager : Singleton<InventoryManager>, ISalvable
 
     private WoodLogItem? CurrentItem() => currentSlot == null ? null : GetItem(currentSlot.slotIndex);
 
+    public void DeclareKeys(SaveSchemaBuilder keys)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        keys.Items(SlotsKey).Items(ItemsKey).Items(EquippedKey);
+        if (ItemController.Instance != null)
+        {
+            keys.ItemIds(ItemController.Instance.allItems.Keys);
+        }
+    }
+
     public void Save()
     {
         var items = new Dictionary<string, int>(StringComparer.Ordinal);
@@ -337,7 +347,7 @@ public class InventoryManager : Singleton<InventoryManager>, ISalvable
 
         List<SavedSlot> slots = SalvableObserver.HasKey(SlotsKey)
             ? JsonSerializer.Deserialize<List<SavedSlot>>(SalvableObserver.ReadData<string>(SlotsKey), SaveJson.Options) ?? []
-            : FromSpecKeys();
+            : FromOriginalLayoutKeys();
         var used = new HashSet<SceneObject>();
         foreach (SavedSlot saved in slots)
         {
@@ -348,7 +358,7 @@ public class InventoryManager : Singleton<InventoryManager>, ISalvable
     }
 
     // An old save: one slot per id, no amounts (the registered object keeps its own).
-    private static List<SavedSlot> FromSpecKeys()
+    private static List<SavedSlot> FromOriginalLayoutKeys()
     {
         Dictionary<string, int> items = JsonSerializer.Deserialize<Dictionary<string, int>>(SalvableObserver.ReadData<string>(ItemsKey), SaveJson.Options) ?? [];
         List<string> equipped = SalvableObserver.HasKey(EquippedKey)

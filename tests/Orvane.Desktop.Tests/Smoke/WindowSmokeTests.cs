@@ -3,7 +3,6 @@ using System.Numerics;
 using Orvane.Content.Components;
 using Orvane.Content.Scenes;
 using Orvane.Engine;
-using Xunit.Abstractions;
 
 namespace Orvane.Desktop.Tests.Smoke;
 
@@ -12,14 +11,16 @@ public sealed class WindowSmokeTests(ITestOutputHelper log)
 {
     private const int Seed = 7;
 
-    [SkippableTheory]
+    [Theory]
     [InlineData(false, 1280, 720)]
     [InlineData(true, 1280, 720)]
     [InlineData(false, 960, 540)]
     public void Showcase_screenshot_is_a_lit_scene_whose_objects_and_ui_are_where_the_engine_puts_them(bool shadows, int width, int height)
     {
-        string? reason = ProgramRunner.WindowUnavailable();
-        Skip.If(reason is not null, reason);
+        if (ProgramRunner.WindowUnavailable() is string reason)
+        {
+            Assert.Skip(reason);
+        }
 
         string shot = Path.Combine(Path.GetTempPath(), $"orvane-smoke-{Guid.NewGuid():N}", "shot.png");
         try
@@ -44,11 +45,13 @@ public sealed class WindowSmokeTests(ITestOutputHelper log)
         }
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_window_resized_while_running_draws_the_scene_and_lays_out_the_ui_for_its_new_size()
     {
-        string? reason = ProgramRunner.ResizeUnavailable();
-        Skip.If(reason is not null, reason);
+        if (ProgramRunner.ResizeUnavailable() is string reason)
+        {
+            Assert.Skip(reason);
+        }
 
         string shot = Path.Combine(Path.GetTempPath(), $"orvane-resize-{Guid.NewGuid():N}", "shot.png");
         try
@@ -69,11 +72,13 @@ public sealed class WindowSmokeTests(ITestOutputHelper log)
         }
     }
 
-    [SkippableFact]
+    [Fact]
     public void The_sky_turns_with_its_rotation_property_while_the_ground_stays_put()
     {
-        string? reason = ProgramRunner.WindowUnavailable();
-        Skip.If(reason is not null, reason);
+        if (ProgramRunner.WindowUnavailable() is string reason)
+        {
+            Assert.Skip(reason);
+        }
 
         string folder = Path.Combine(Path.GetTempPath(), $"orvane-sky-{Guid.NewGuid():N}");
         try
@@ -104,11 +109,13 @@ public sealed class WindowSmokeTests(ITestOutputHelper log)
         }
     }
 
-    [SkippableFact]
+    [Fact]
     public void With_a_sound_device_the_clips_play_without_errors()
     {
-        string? reason = ProgramRunner.WindowUnavailable();
-        Skip.If(reason is not null, reason);
+        if (ProgramRunner.WindowUnavailable() is string reason)
+        {
+            Assert.Skip(reason);
+        }
 
         // ALSA's null device: a working sound device that plays into nothing.
         string config = Path.Combine(Path.GetTempPath(), $"orvane-alsa-{Guid.NewGuid():N}.conf");
