@@ -63,7 +63,7 @@ internal static class DesktopProgram
 
         World world = replay is not null
             ? Replayer.NewWorld(replay, SceneCatalog.RegisterAll, options.Resources)
-            : GameSetup.NewWorld(new WorldOptions { Seed = options.Seed ?? Environment.TickCount, ResourceFolder = options.Resources }, SceneCatalog.RegisterAll);
+            : GameSetup.NewWorld(new WorldOptions { Seed = options.Seed ?? Environment.TickCount, DataFolder = GameFolders.Data, ResourceFolder = options.Resources }, SceneCatalog.RegisterAll);
         try
         {
             return RunWorld(world, options, replay, output, errors);
@@ -91,7 +91,7 @@ internal static class DesktopProgram
         // camera's speed change what the same input does.
         if (options.Record is null && replay is null)
         {
-            GameSettings.Load(new SettingsFile(SettingsFile.DefaultFolder()), world);
+            GameSettings.Load(new SettingsFile(GameFolders.Settings), world);
         }
 
         string? scene = PickScene(world.Scenes, replay?.Scene ?? options.Scene, out string? error);

@@ -1,3 +1,5 @@
+using Orvane.Engine;
+
 namespace Orvane.Desktop.Hosting;
 
 /// <summary>
@@ -54,20 +56,14 @@ internal static class OutputFile
             return;
         }
 
-        string temporary = target + ".part";
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                write(stream);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, target, overwrite: true);
+            SafeFile.WriteWhole(target, write);
         }
         catch
         {
-            File.Delete(temporary);
+            // A full disk leaves part of the temporary file; nothing of it is worth keeping.
+            File.Delete(SafeFile.TemporaryOf(target));
             throw;
         }
     }

@@ -111,25 +111,6 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(PlayerSettings.Defaults.MusicVolume, read.MusicVolume);
     }
 
-    [Theory]
-    [InlineData("/somewhere/config", "/somewhere/config/tobren")]
-    [InlineData("", null)]
-    [InlineData("relative/path", null)]
-    public void The_folder_is_the_config_home_when_it_is_an_absolute_path_else_dot_config(string xdg, string? expected)
-    {
-        string? before = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        try
-        {
-            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", xdg);
-            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            Assert.Equal(expected ?? Path.Combine(home, ".config", "tobren"), SettingsFile.DefaultFolder());
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", before);
-        }
-    }
-
     [Fact]
     public void A_change_reaches_the_world_at_once_is_written_and_counts_as_a_new_version()
     {
