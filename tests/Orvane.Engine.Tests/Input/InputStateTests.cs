@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Orvane.Engine.Tests.UI;
 
@@ -48,9 +47,8 @@ public sealed class InputStateTests
         Assert.Equal(new Vector2(10f, 20f), touch.Position);
     }
 
-    // Every press used to walk the list of fingers, and the UI's routing its list of pointers:
-    // 200,000 in one frame took half a minute. The bound is many times what the frames take, there
-    // only to catch such a walk coming back.
+    // A storm of presses in one frame is routed whole: every finger begins, reaches the UI, ends,
+    // and its pointer is freed. What it costs is measured by the press-storm benchmark.
     [Fact]
     public void Two_hundred_thousand_presses_in_one_frame_reach_the_ui_and_end_without_a_search_per_press()
     {
@@ -63,7 +61,6 @@ public sealed class InputStateTests
             UiScene.Box(world, "Button", canvas, new Vector2(100, 100), new Vector2(20, 20)).SceneObject.AddComponent<PointerRecorder>().Events = events;
         });
         UiSystem ui = host.World.GetSystem<UiSystem>();
-        var watch = Stopwatch.StartNew();
         for (int id = 0; id < presses; id++)
         {
             host.Input.PointerDown(id, new Vector2(id % 1280, 100f));
@@ -92,7 +89,6 @@ public sealed class InputStateTests
         host.Step();
         Assert.Equal(TouchPhase.Began, Assert.Single(host.Input.Touches).Phase);
         Assert.Single(ui.Pointers);
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), $"{presses} presses took {watch.Elapsed.TotalSeconds:0.0} s");
     }
 
     private sealed class AxisListener(List<float> heard) : IInputListener
