@@ -225,6 +225,8 @@ public static class PracticeYardScene
         Canvas screen = canvas.AddComponent<Canvas>();
         screen.ReferenceResolution = new Vector2(1920f, 1080f);
         screen.MatchWidthOrHeight = 0.5f;
+        // Under the HUD's canvas, so a label never lies over its panels.
+        screen.SortingOrder = -1;
         foreach ((string text, Vector3 at) in Signs)
         {
             SceneObject anchor = world.CreateObject("Label Anchor");
