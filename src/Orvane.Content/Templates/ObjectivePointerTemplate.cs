@@ -22,6 +22,8 @@ public static class ObjectivePointerTemplate
         ArgumentNullException.ThrowIfNull(world);
         SceneObject pointer = world.CreateTemplate(Name);
         ArrowDirection arrow = pointer.AddComponent<ArrowDirection>();
+        // With nothing tracked, it leads to whoever has a quest to give.
+        pointer.AddComponent<QuestGiverGuide>();
 
         // The shapes stand along +Y; laid over they run along the pointer's forward (+Z). The head
         // is broad and flat, so the arrow reads from behind and above, where the camera is.

@@ -78,4 +78,40 @@ public sealed class ObjectivePointerTests
         Assert.True(up > 0.05f * host.World.Input.ScreenHeight, $"the arrow spans only {up:0.0} px up the screen");
         Assert.True(MathF.Abs(tipOnScreen.X - tailOnScreen.X) < up * 0.1f, "a goal straight ahead should not lean the arrow sideways");
     }
+
+    [Fact]
+    public void With_nothing_tracked_the_arrow_leads_to_the_quest_giver_until_she_is_near_then_to_the_quests_place()
+    {
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll);
+        host.Load(ValleyScene.Name);
+        host.Step(5);
+        ArrowDirection pointer = ArrowDirection.Instance;
+        SceneObject maren = host.World.Find(ValleyQuestGivers.MarenName)!;
+        Assert.Null(QuestManager.Instance.currentQuest);
+
+        // From the start, nearer than a quest's arrival distance, the arrow still shows her way.
+        Assert.True(Vector3.Distance(MovementController.Instance.Transform.Position, maren.Transform.Position) < ArrowDirection.ArrivalDistance);
+        for (int i = 0; i < 3; i++)
+        {
+            host.Step();
+            Assert.True(pointer.mesh.ActiveInHierarchy, "the arrow should not blink");
+        }
+
+        (Vector3 tip, Vector3 tail) = DrawnEnds(pointer.SceneObject);
+        Vector3 toMaren = maren.Transform.Position - pointer.Transform.Position;
+        float off = MathF.Abs(MathF.Atan2(tip.X - tail.X, tip.Z - tail.Z) - MathF.Atan2(toMaren.X, toMaren.Z)) * Angles.Rad2Deg;
+        Assert.True(off < 3f, $"the arrow points {off:0.0} degrees off Maren");
+
+        // Beside her it lets go; her quest then names its own place.
+        MovementController.Instance.Transform.Position = maren.Transform.Position + (maren.Transform.Forward * 1.3f);
+        host.Step(3);
+        Assert.False(pointer.mesh.ActiveInHierarchy);
+        Scenes.StoryScript.Tap(host, "Interact");
+        Scenes.StoryScript.HearOut(host, 80);
+        host.Step(2);
+        Assert.Equal("MarenGatherLogs", QuestManager.Instance.currentQuest!.Name);
+        Assert.NotEqual(ValleyQuestGivers.MarenName, pointer.toFind);
+        Assert.True(pointer.mesh.ActiveInHierarchy);
+        Assert.Empty(host.Errors);
+    }
 }
