@@ -28,10 +28,10 @@ internal sealed class GamePlaythrough
     /// <summary>Everything the player noted, and its report: the message of a failing assert.</summary>
     public string Story => $"{Player.Report}\n{string.Join("\n", Player.Events)}\n{string.Join("\n", Errors.Select(e => "error: " + e.Message))}";
 
-    public static GamePlaythrough Play(string scene, int seed, Func<AutoPlayer, bool> goal, float timeLimit, float frameTime = 1f / 60f)
+    public static GamePlaythrough Play(string scene, int seed, Func<AutoPlayer, bool> goal, float timeLimit, float frameTime = 1f / 60f, bool guided = false)
     {
         HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll, seed: seed, frameTime: frameTime);
-        var player = new AutoPlayer(host.World, new AutoPlayerOptions { Done = goal, TimeLimit = timeLimit });
+        var player = new AutoPlayer(host.World, new AutoPlayerOptions { Done = goal, TimeLimit = timeLimit, Guided = guided });
         var run = new GamePlaythrough(host, player);
         host.World.Scenes.Load(scene);
         while (!player.Finished)

@@ -113,6 +113,11 @@ public sealed partial class AutoPlayer
             return;
         }
 
+        if (_options.Guided)
+        {
+            LookAround();
+        }
+
         WatchQuests();
         SeeHazards();
         WatchFoe();
@@ -153,7 +158,7 @@ public sealed partial class AutoPlayer
             return;
         }
 
-        if (PlayerView.HealthShare < _options.HealAt && PlayerView.Nearest(PlayerView.HealthPickups(_world)) is { } heart)
+        if (PlayerView.HealthShare < _options.HealAt && PlayerView.Nearest(PlayerView.HealthPickups(_world).Where(Known)) is { } heart)
         {
             Doing = "hurt: going to the health pickup";
             WalkTo(heart.Transform.Position, 0.3f);
@@ -175,6 +180,13 @@ public sealed partial class AutoPlayer
             return;
         }
 
-        FollowQuest();
+        if (_options.Guided)
+        {
+            FollowGuided();
+        }
+        else
+        {
+            FollowQuest();
+        }
     }
 }
