@@ -27,6 +27,7 @@ public static class HudPanel
             new UiNode("Floating Texts", UiPlace.Fill()).With<CanvasGroup>(g => g.BlocksRaycasts = false).Keep(o => floatingTexts = o),
             Health(sprites),
             Mission(sprites),
+            CompassPanel.Layout(sprites),
             LocationName(sprites),
             Tips(sprites),
             Notice(sprites),
