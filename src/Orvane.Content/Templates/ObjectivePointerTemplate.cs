@@ -26,9 +26,10 @@ public static class ObjectivePointerTemplate
         pointer.AddComponent<QuestGiverGuide>();
 
         // The shapes stand along +Y; laid over they run along the pointer's forward (+Z). The head
-        // is broad and flat, so the arrow reads from behind and above, where the camera is.
+        // is broad and flat and the model tips toward the camera, so it reads from behind and above.
         Quaternion along = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         SceneObject model = world.CreateObject("Arrow Model", pointer);
+        model.AddComponent<PointerTilt>();
         const float shaftLength = 0.6f, headLength = 0.52f;
         MeshPiece.Add(model, "Shaft", PrimitiveKind.Cylinder, gold, new Vector3(0f, 0f, Tail.Z + (shaftLength / 2f)), new Vector3(0.12f, shaftLength / 2f, 0.12f), along);
         MeshPiece.Add(model, "Head", PrimitiveKind.Cone, gold, new Vector3(0f, 0f, Tip.Z - (headLength / 2f)), new Vector3(0.5f, headLength, 0.22f), along);

@@ -28,7 +28,8 @@ public sealed class QuestGiverGuide : Component
     }
 
     // After the pointer's own step, which lets go of a target within its arrival distance: this
-    // one is armed again and shown, so the arrow stays on the character without a blink.
+    // one is armed again and kept shown, so the arrow stays on the character without a blink (the
+    // pointer turns to it again in its next step).
     protected override void OnLateUpdate()
     {
         if (QuestManager.Instance is not { } tracker || tracker.currentQuest is not null)
@@ -58,7 +59,6 @@ public sealed class QuestGiverGuide : Component
 
         Giver = nearest;
         _Pointer.toFind = nearest.SceneObject.Name;
-        Transform.LookAt(nearest.Transform.Position, Vector3.UnitY);
         _Pointer.mesh.SetActive(true);
     }
 

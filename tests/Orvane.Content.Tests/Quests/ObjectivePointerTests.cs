@@ -6,7 +6,8 @@ namespace Orvane.Content.Tests.Quests;
 
 /// <summary>
 /// The pointer's model as drawn: its shapes, carried through their own transforms to the world,
-/// run from the tail toward the goal, and the camera behind the hero sees a long arrow, not a dot.
+/// run from the tail toward the goal on the ground (tipped toward the camera at most by its tilt),
+/// and the camera behind the hero sees a long arrow up the screen, not a sliver.
 /// </summary>
 [Collection(Scenes.GameStaticsCollection.Name)]
 public sealed class ObjectivePointerTests
@@ -43,40 +44,58 @@ public sealed class ObjectivePointerTests
 
         Assert.True(pointer.mesh.ActiveInHierarchy, "the pointer should show for a goal 20 m off or more");
         (Vector3 tip, Vector3 tail) = DrawnEnds(pointer.SceneObject);
-        Vector3 drawn = Vector3.Normalize(tip - tail);
-        Vector3 wanted = Vector3.Normalize(goal.Transform.Position - pointer.Transform.Position);
-        float degrees = MathF.Acos(Math.Clamp(Vector3.Dot(drawn, wanted), -1f, 1f)) * Angles.Rad2Deg;
-        Assert.True(degrees < 3f, $"the arrow points {degrees:0.0} degrees off its goal (drawn {drawn}, wanted {wanted})");
-        Assert.InRange(Vector3.Distance(tip, tail), 0.9f, 1.4f);
+        Vector3 drawn = tip - tail;
+        Vector3 wanted = goal.Transform.Position - pointer.Transform.Position;
+        float off = MathF.Abs(Wrap(MathF.Atan2(drawn.X, drawn.Z) - MathF.Atan2(wanted.X, wanted.Z))) * Angles.Rad2Deg;
+        Assert.True(off < 3f, $"on the ground the arrow points {off:0.0} degrees off its goal (drawn {drawn}, wanted {wanted})");
+        float pitch = MathF.Asin(drawn.Y / drawn.Length()) * Angles.Rad2Deg;
+        Assert.InRange(MathF.Abs(pitch), 0f, pointer.mesh.GetComponent<PointerTilt>()!.tilt + 0.5f);
+        Assert.InRange(drawn.Length(), 0.9f, 1.4f);
     }
 
-    // The view a player turns to when lost: the camera a few metres behind and above the hero, looking down at him.
+    private static float Wrap(float radians) => MathF.IEEERemainder(radians, 2f * MathF.PI);
+
+    // Where the goal lies from the camera's view (degrees, clockwise from ahead), the way the arrow
+    // should read on the screen, and whether the view is the game's own camera (behind the hero at
+    // about head height, below the arrow) or one lifted behind and above him.
     [Theory]
-    [InlineData(0f)]
-    [InlineData(90f)]
-    [InlineData(-135f)]
-    public void Seen_from_behind_and_above_a_goal_ahead_shows_as_a_long_arrow_up_the_screen(float yaw)
+    [InlineData(0f, 0f, 1f, false)]
+    [InlineData(90f, 1f, 0f, false)]
+    [InlineData(-90f, -1f, 0f, false)]
+    [InlineData(180f, 0f, -1f, false)]
+    [InlineData(0f, 0f, 1f, true)]
+    [InlineData(90f, 1f, 0f, true)]
+    [InlineData(180f, 0f, -1f, true)]
+    public void On_the_screen_the_arrow_reads_the_way_the_goal_lies(float bearing, float right, float up, bool fromAbove)
     {
         HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll);
         host.Load(PlaygroundScene.Name);
-        host.Step(3);
-        Transform hero = MovementController.Instance.Transform;
-        Vector3 ahead = Vector3.Transform(Vector3.UnitZ, Angles.Euler(0f, yaw, 0f));
+        host.Step(30);
+        Camera camera = host.World.Rendering.MainCamera!;
+        Vector3 ahead = Vector3.Normalize(camera.Transform.Forward with { Y = 0f });
+        Vector3 hero = MovementController.Instance.Transform.Position;
         SceneObject goal = host.World.CreateObject("Pointer Goal");
-        goal.Transform.Position = hero.Position + (ahead * 40f);
+        goal.Transform.Position = hero + (Vector3.Transform(ahead, Quaternion.CreateFromAxisAngle(Vector3.UnitY, bearing * (MathF.PI / 180f))) * 40f);
         ArrowDirection.Instance.toFind = goal.Name;
         host.Step(2);
-        Camera camera = host.World.Rendering.MainCamera!;
-        camera.Transform.Position = hero.Position - (ahead * 4f) + new Vector3(0f, 3.5f, 0f);
-        camera.Transform.LookAt(hero.Position + new Vector3(0f, 1.5f, 0f), Vector3.UnitY);
+        if (fromAbove)
+        {
+            camera.Transform.Position = hero - (ahead * 4f) + new Vector3(0f, 3.5f, 0f);
+            camera.Transform.LookAt(hero + new Vector3(0f, 1.5f, 0f), Vector3.UnitY);
+        }
+        else
+        {
+            Assert.True(camera.EyePosition.Y < ArrowDirection.Instance.Transform.Position.Y, "the game's view should look up at the arrow");
+        }
 
         (Vector3 tip, Vector3 tail) = DrawnEnds(ArrowDirection.Instance.SceneObject);
         Vector3 tipOnScreen = camera.WorldToScreenPoint(tip), tailOnScreen = camera.WorldToScreenPoint(tail);
         Assert.True(tipOnScreen.Z > 0f && tailOnScreen.Z > 0f, "the arrow should be in front of the camera");
-        // Screen y grows upward: the tip stands above the tail, well apart, and hardly sideways.
-        float up = tipOnScreen.Y - tailOnScreen.Y;
-        Assert.True(up > 0.05f * host.World.Input.ScreenHeight, $"the arrow spans only {up:0.0} px up the screen");
-        Assert.True(MathF.Abs(tipOnScreen.X - tailOnScreen.X) < up * 0.1f, "a goal straight ahead should not lean the arrow sideways");
+        // Screen y grows upward.
+        var onScreen = new Vector2(tipOnScreen.X - tailOnScreen.X, tipOnScreen.Y - tailOnScreen.Y);
+        Assert.True(onScreen.Length() > 0.04f * host.World.Input.ScreenHeight, $"the arrow spans only {onScreen.Length():0.0} px on the screen");
+        float reads = Vector2.Dot(Vector2.Normalize(onScreen), new Vector2(right, up));
+        Assert.True(reads > 0.8f, $"the arrow reads {onScreen} on the screen, wanted ({right}, {up})");
     }
 
     [Fact]
@@ -99,7 +118,7 @@ public sealed class ObjectivePointerTests
 
         (Vector3 tip, Vector3 tail) = DrawnEnds(pointer.SceneObject);
         Vector3 toMaren = maren.Transform.Position - pointer.Transform.Position;
-        float off = MathF.Abs(MathF.Atan2(tip.X - tail.X, tip.Z - tail.Z) - MathF.Atan2(toMaren.X, toMaren.Z)) * Angles.Rad2Deg;
+        float off = MathF.Abs(Wrap(MathF.Atan2(tip.X - tail.X, tip.Z - tail.Z) - MathF.Atan2(toMaren.X, toMaren.Z))) * Angles.Rad2Deg;
         Assert.True(off < 3f, $"the arrow points {off:0.0} degrees off Maren");
 
         // Beside her it lets go; her quest then names its own place.
