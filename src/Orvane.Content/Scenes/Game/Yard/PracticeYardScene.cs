@@ -107,7 +107,7 @@ public static class PracticeYardScene
     public static readonly Vector3 HeartAt = new(4.5f, 0f, -13f);
 
     /// <summary>The board that adds up the targets' scores, beside the range.</summary>
-    public static readonly Vector3 BoardAt = new(9.5f, 0f, 12.5f);
+    public static readonly Vector3 BoardAt = new(8f, 0f, 10.5f);
 
     private static Mesh? s_sign;
     private static Mesh? s_hay;
@@ -247,11 +247,11 @@ public static class PracticeYardScene
         MeshPiece.Add(board, "Right Post", PrimitiveKind.Box, wood, new Vector3(0.95f, 1.1f, 0f), new Vector3(0.12f, 2.2f, 0.12f));
         MeshPiece.Add(board, "Planks", PrimitiveKind.Box, templates.Archery.Board, new Vector3(0f, 1.55f, 0f), new Vector3(2.2f, 1.1f, 0.08f));
         SceneObject words = world.CreateObject("Score Words", board);
-        words.Transform.LocalPosition = new Vector3(0f, 1.55f, -0.12f);
+        words.Transform.LocalPosition = new Vector3(0f, 1.55f, 0.12f);
         TextMesh text = words.AddComponent<TextMesh>();
-        text.CharacterSize = 0.3f;
+        text.CharacterSize = 0.34f;
         text.Color = new Color(1f, 0.95f, 0.8f);
-        text.DrawDistance = 40f;
+        text.DrawDistance = 45f;
         words.AddComponent<CameraFacingBillboard>();
         ScoreBoard score = board.AddComponent<ScoreBoard>();
         score.targets = targets;
