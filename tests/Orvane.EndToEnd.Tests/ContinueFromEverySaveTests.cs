@@ -30,7 +30,7 @@ public sealed class ContinueFromEverySaveTests(ITestOutputHelper output)
         {
             var one = Stopwatch.StartNew();
             bool played = false;
-            GamePlaythrough run = GamePlaythrough.Play(MenuScene.Name, seed: 1, p => Finished(p, save, ref played), timeLimit: 900f, savedGame: save.Document);
+            GamePlaythrough run = GamePlaythrough.Play(MenuScene.Name, seed: 1, p => Finished(p, save, ref played), timeLimit: 600f, savedGame: save.Document);
             output.WriteLine($"{save.When}: {(run.Player.Succeeded ? "finished" : "GAVE UP")} in {one.Elapsed.TotalSeconds:0.0} s, {run.Player.Report}");
             if (!run.Player.Succeeded || run.Errors.Count > 0)
             {

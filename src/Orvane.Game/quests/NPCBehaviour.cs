@@ -103,8 +103,13 @@ public class NPCBehaviour : InteractBase, ISalvable
         keys.Flag(name + "AllMissionComplete").Whole(name + "currentMission").Flag(name + "HaveQuest");
         foreach (Quest entry in quest)
         {
-            // Every giver of a quest writes its completion under the quest's id.
+            // Every giver of a quest writes its completion under the quest's id, and the progress
+            // of each quest of its chain.
             keys.Shared(entry.npcQuest.id, SaveKeyKind.Flag);
+            for (QuestBase? chained = entry.npcQuest; chained is not null; chained = chained.nextMission)
+            {
+                keys.Shared(chained.ProgressKey, SaveKeyKind.Number);
+            }
         }
     }
 
@@ -123,6 +128,7 @@ public class NPCBehaviour : InteractBase, ISalvable
         foreach (Quest entry in quest)
         {
             SalvableObserver.SetData(entry.npcQuest.id, entry.npcQuest.complete);
+            SaveProgress(entry.npcQuest);
         }
 
         if (enableOnDisable != null)
@@ -136,10 +142,11 @@ public class NPCBehaviour : InteractBase, ISalvable
         string name = SceneObject.Name;
         foreach (Quest entry in quest)
         {
+            LoadProgress(entry.npcQuest);
             if (SalvableObserver.HasKey(entry.npcQuest.id) && SalvableObserver.ReadData<bool>(entry.npcQuest.id))
             {
                 // Quests start afresh with every scene: the saved flag is what says they were done.
-                entry.npcQuest.complete = true;
+                entry.npcQuest.RestoreComplete();
                 Switch(entry);
             }
         }
@@ -168,9 +175,49 @@ public class NPCBehaviour : InteractBase, ISalvable
         }
 
         Switch(current);
+        Track(current.npcQuest);
+    }
+
+    // The tracker follows the chain again as taking it did: the panel lists it, the pointer
+    // points at the quest's place.
+    private void Track(QuestBase first)
+    {
         QuestManager tracker = QuestManager.Instance;
         tracker.currentNPC = this;
-        tracker.currentQuest = FirstUnfinished(current.npcQuest);
+        tracker.currentQuest = FirstUnfinished(first);
+        tracker.MissionSequencia.Clear();
+        first.SetQuestSequence();
+        tracker.currentQuest?.PointAtPlace();
+    }
+
+    // A running quest's count goes with the giver: a save made between two kills of four must
+    // not leave the quest at zero with two soldiers left to fell.
+    private static void SaveProgress(QuestBase first)
+    {
+        for (QuestBase? chained = first; chained is not null; chained = chained.nextMission)
+        {
+            SalvableObserver.SetData(chained.ProgressKey, chained.currentProgress);
+        }
+    }
+
+    private void LoadProgress(QuestBase first)
+    {
+        for (QuestBase? chained = first; chained is not null; chained = chained.nextMission)
+        {
+            if (!SalvableObserver.HasKey(chained.ProgressKey))
+            {
+                continue;
+            }
+
+            float progress = SalvableObserver.ReadData<float>(chained.ProgressKey);
+            if (!float.IsFinite(progress) || progress < 0f)
+            {
+                World.Log.Warning($"The saved progress of the quest '{chained.shortDescription}' is not a count; it starts over.");
+                continue;
+            }
+
+            chained.currentProgress = progress;
+        }
     }
 
     // The chain's quests after the first are not saved; a finished first one hands on down the chain.
