@@ -4,7 +4,8 @@ namespace Orvane.Engine;
 
 /// <summary>
 /// A running timed sequence: an <see cref="IEnumerator"/> that yields waits. Returned by
-/// <see cref="Component.StartSequence"/>; yield it from another sequence to wait for it to end.
+/// <see cref="Component.StartSequence"/>; yield it from another sequence to wait for it to end
+/// (or be stopped).
 /// </summary>
 public sealed class Sequence
 {

@@ -62,6 +62,22 @@ public sealed class SoldierRouteTests
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
     }
 
+    // The Playground camp's first soldier stood on its first point for good: the point lay on
+    // cells blocked by the banner pole, and its path's end there never counted as reached.
+    [Fact]
+    public void The_playground_camps_first_soldier_walks_on_from_its_first_point()
+    {
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll);
+        host.Load(PlaygroundScene.Name);
+        EnemyController soldier = host.World.Find("Camp Soldier 1")!.GetComponent<EnemyController>()!;
+        Vector3 second = soldier.wayPoints!.wayPoints[1].Position;
+        Assert.True(Flat(soldier.Transform.Position, second) > 3f, "the soldier should start away from its second point");
+
+        host.StepUntil(() => Flat(soldier.Transform.Position, second) < 0.5f, 60 * 8, "the soldier reaching its second point");
+    }
+
+    private static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+
     // The region of the cell under a point, 0 when it is off the grid or blocked.
     private static int RegionAt(NavigationGrid grid, Vector3 point) =>
         grid.TryGetCell(point, out int x, out int z) && grid.IsWalkable(x, z) ? grid.RegionOf(x, z) : 0;
