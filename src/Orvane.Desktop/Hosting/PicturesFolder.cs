@@ -1,3 +1,5 @@
+using Orvane.Engine;
+
 namespace Orvane.Desktop.Hosting;
 
 /// <summary>Where F12 puts its screenshots: the user's pictures folder, else the game's data folder.</summary>
@@ -15,9 +17,8 @@ internal static class PicturesFolder
             return named;
         }
 
-        string home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        string config = environment("XDG_CONFIG_HOME") is { Length: > 0 } c && Path.IsPathRooted(c) ? c : Path.Combine(home, ".config");
-        if (FromUserDirs(Path.Combine(config, "user-dirs.dirs"), home) is { } listed && Directory.Exists(listed))
+        string home = UserFolders.Home(environment);
+        if (FromUserDirs(Path.Combine(UserFolders.ConfigHome(environment), "user-dirs.dirs"), home) is { } listed && Directory.Exists(listed))
         {
             return listed;
         }
@@ -26,17 +27,7 @@ internal static class PicturesFolder
     }
 
     /// <summary>A name for a new screenshot in <paramref name="folder"/> that no earlier one has.</summary>
-    public static string NewFile(string folder, DateTime now)
-    {
-        string stamp = now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string path = Path.Combine(folder, $"tobren-{stamp}.png");
-        for (int n = 2; File.Exists(path); n++)
-        {
-            path = Path.Combine(folder, $"tobren-{stamp}-{n}.png");
-        }
-
-        return path;
-    }
+    public static string NewFile(string folder, DateTime now) => SafeFile.FreshName(folder, GameFolders.Name + "-", ".png", now);
 
     // The file holds lines such as XDG_PICTURES_DIR="$HOME/Pictures".
     private static string? FromUserDirs(string file, string home)

@@ -30,27 +30,44 @@ internal static class WindowHost
             return 3;
         }
 
-        Raylib.SetWindowMinSize(CommandLine.MinWidth, CommandLine.MinHeight);
-        // Escape belongs to the game (the pause button), not to closing the window.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);
-
-        RaylibAudioOutput audio = RaylibAudioOutput.Open();
-        FontSet fonts = FontSet.Load();
-        SceneRenderer renderer;
+        RaylibAudioOutput? audio = null;
+        FontSet? fonts = null;
+        SceneRenderer? renderer = null;
         try
         {
-            renderer = new SceneRenderer(options.Shadows);
-        }
-        catch (InvalidOperationException exception)
-        {
-            errors.WriteLine(exception.Message);
-            fonts.Dispose();
-            audio.Dispose();
-            Raylib.CloseWindow();
-            return 3;
-        }
+            Raylib.SetWindowMinSize(CommandLine.MinWidth, CommandLine.MinHeight);
+            // Escape belongs to the game (the pause button), not to closing the window.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);
 
+            audio = RaylibAudioOutput.Open();
+            fonts = FontSet.Load();
+            try
+            {
+                renderer = new SceneRenderer(options.Shadows);
+            }
+            catch (InvalidOperationException exception)
+            {
+                errors.WriteLine(exception.Message);
+                return 3;
+            }
+
+            return Play(world, scene, options, replay, audio, fonts, renderer, output, errors);
+        }
+        finally
+        {
+            // The one way out, however the run ended: the world lets go of the sound device, then
+            // the GPU's resources, the fonts and the device go before the window that holds them.
+            world.Audio.Output = null;
+            renderer?.Dispose();
+            fonts?.Dispose();
+            audio?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Play(World world, string scene, DesktopOptions options, InputRecording? replay, RaylibAudioOutput audio, FontSet fonts, SceneRenderer renderer, TextWriter output, TextWriter errors)
+    {
         AudioMixRecorder? mix = options.AudioRecord is not null ? new AudioMixRecorder(audio) : null;
         world.Audio.Output = mix is not null ? mix : audio;
         WindowIcon.Apply();
@@ -58,17 +75,13 @@ internal static class WindowHost
         var costs = new FrameCosts(options.Frames ?? FrameCosts.DefaultKeep);
         var text = new Utf8Text();
         var overlays = new Overlays(fonts, text);
-        var window = new WindowControls(overlays, PicturesFolder.Find(Environment.GetEnvironmentVariable, KeyValueStore.DefaultFolder()), errors);
+        var window = new WindowControls(overlays, PicturesFolder.Find(Environment.GetEnvironmentVariable, GameFolders.Data), errors);
         var drawer = new FrameDrawer(renderer, new WorldTextDrawer(fonts, text), new NavigationDebugDrawer(), new UiDrawer(fonts, text, renderer.Textures), overlays, costs);
         world.Scenes.Load(scene);
         FrameInput? input = FrameInput.Open(world, scene, options, replay, out string? error);
         if (input is null)
         {
             errors.WriteLine(error);
-            renderer.Dispose();
-            fonts.Dispose();
-            audio.Dispose();
-            Raylib.CloseWindow();
             return 2;
         }
 
@@ -148,16 +161,11 @@ internal static class WindowHost
         }
 
         exitCode = Math.Max(exitCode, input.End(output, errors));
-        world.Audio.Output = null;
         if (mix is not null && !WaveTarget.Write(mix, options.AudioRecord!, output, errors))
         {
             exitCode = Math.Max(exitCode, 4);
         }
 
-        renderer.Dispose();
-        fonts.Dispose();
-        audio.Dispose();
-        Raylib.CloseWindow();
         return exitCode;
     }
 

@@ -23,7 +23,7 @@ public sealed partial class World
         Audio = new AudioSystem(this, Options.RecordSounds);
         Gui = new ImmediateGui();
         Rendering = new RenderSettings();
-        Store = new KeyValueStore(Options.DataFolder ?? KeyValueStore.DefaultFolder(), Options.StoreName, Log);
+        Store = new KeyValueStore(Options.DataFolder ?? Path.Combine(Path.GetTempPath(), "orvane-data", Guid.NewGuid().ToString("N")), Options.StoreName, Log);
         Assets = new AssetLibrary(Options.ResourceFolder ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
     }
 

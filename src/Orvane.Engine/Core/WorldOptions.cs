@@ -6,7 +6,10 @@ public sealed class WorldOptions
     /// <summary>Seed of the world's random numbers.</summary>
     public int Seed { get; init; } = 1;
 
-    /// <summary>Folder of the persistent key-value store; defaults to the user's data folder for the game.</summary>
+    /// <summary>
+    /// Folder of the persistent key-value store, such as <see cref="UserFolders.Data"/> of the
+    /// program; without one the store lives in a fresh temporary folder and touches no user's files.
+    /// </summary>
     public string? DataFolder { get; init; }
 
     /// <summary>Name of the key-value store's file (without extension).</summary>

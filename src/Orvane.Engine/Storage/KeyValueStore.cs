@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
 using System.Text.Json;
 
 namespace Orvane.Engine;
@@ -17,6 +16,9 @@ public sealed class KeyValueStore
     /// of gigabytes would not even fit in a string.
     /// </summary>
     public const long MaxFileBytes = 32L << 20;
+
+    // Says in the kept file's name why it was kept.
+    private const string Unreadable = "unreadable";
 
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
     private readonly List<KeptAsideFile> _keptAside = [];
@@ -46,8 +48,6 @@ public sealed class KeyValueStore
     /// <summary>The store's file.</summary>
     public string FilePath { get; }
 
-    private string TemporaryPath => FilePath + ".tmp";
-
     /// <summary>Every file kept aside as unreadable since the store was made, oldest first.</summary>
     public IReadOnlyList<KeptAsideFile> KeptAside
     {
@@ -56,16 +56,6 @@ public sealed class KeyValueStore
             EnsureLoaded();
             return _keptAside;
         }
-    }
-
-    /// <summary>The user's data folder for the game: $XDG_DATA_HOME/tobren, else ~/.local/share/tobren.</summary>
-    public static string DefaultFolder()
-    {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "tobren");
     }
 
     public bool Has(string key)
@@ -119,7 +109,7 @@ public sealed class KeyValueStore
     public KeptAsideFile KeepAside(string key, string what, string reason)
     {
         string text = Read(key);
-        KeptAsideFile kept = SetAside(key, what, reason, path => File.WriteAllText(path, text));
+        KeptAsideFile kept = SetAside(what, reason, () => SafeFile.WriteAside(Path.Combine(Folder, key + ".json"), Unreadable, text));
         Delete(key);
         return kept;
     }
@@ -142,9 +132,10 @@ public sealed class KeyValueStore
         // A write cut short by a crash leaves its temporary file; the store file itself is whole.
         try
         {
-            if (File.Exists(TemporaryPath))
+            string temporary = SafeFile.TemporaryOf(FilePath);
+            if (File.Exists(temporary))
             {
-                File.Delete(TemporaryPath);
+                File.Delete(temporary);
             }
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -176,30 +167,22 @@ public sealed class KeyValueStore
         catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
             _values.Clear();
-            SetAside(Name, "stored game data", exception.Message, path => File.Move(FilePath, path));
+            SetAside("stored game data", exception.Message, () => SafeFile.MoveAside(FilePath, Unreadable));
         }
     }
 
-    // The one way data is kept aside: a fresh name beside the store, the move, then the report.
-    private KeptAsideFile SetAside(string stem, string what, string reason, Action<string> move)
+    // Kept aside under a fresh name beside the store, then reported; a failure to keep it is reported too.
+    private KeptAsideFile SetAside(string what, string reason, Func<string> keep)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string path = Path.Combine(Folder, $"{stem}.unreadable-{stamp}.json");
-        for (int n = 2; File.Exists(path); n++)
-        {
-            path = Path.Combine(Folder, $"{stem}.unreadable-{stamp}-{n}.json");
-        }
-
-        var kept = new KeptAsideFile(what, path, reason);
+        KeptAsideFile kept;
         try
         {
-            Directory.CreateDirectory(Folder);
-            move(path);
-            _log?.Error($"The {what} could not be read ({reason}); it was kept as {path}.");
+            kept = new KeptAsideFile(what, keep(), reason);
+            _log?.Error($"The {what} could not be read ({reason}); it was kept as {kept.Path}.");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            kept = kept with { Path = "" };
+            kept = new KeptAsideFile(what, "", reason);
             _log?.Error($"The {what} could not be read ({reason}), nor kept aside ({exception.Message}).");
         }
 
@@ -207,15 +190,5 @@ public sealed class KeyValueStore
         return kept;
     }
 
-    private void Save()
-    {
-        Directory.CreateDirectory(Folder);
-        using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            JsonSerializer.Serialize(stream, _values);
-            stream.Flush(flushToDisk: true);
-        }
-
-        File.Move(TemporaryPath, FilePath, overwrite: true);
-    }
+    private void Save() => SafeFile.WriteWhole(FilePath, stream => JsonSerializer.Serialize(stream, _values));
 }

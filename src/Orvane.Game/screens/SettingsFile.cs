@@ -1,18 +1,21 @@
-using System.Globalization;
 using System.Text.Json;
 using Orvane.Engine;
 
 namespace Orvane;
 
 /// <summary>
-/// The player's settings on disk: one JSON file in the user's config folder, written whole through
-/// a temporary file so a crash mid-write never leaves half a file. A file that cannot be read is
-/// kept aside under a name of its own, with a line in the log, and the defaults are used; in a file
-/// that can, each value is judged on its own (see <see cref="SettingsReader"/>).
+/// The player's settings on disk: one JSON file in the user's config folder (the program passes
+/// <see cref="UserFolders.Config"/>), written whole through a temporary file so a crash mid-write
+/// never leaves half a file. A file that cannot be read is kept aside under a name of its own, with
+/// a line in the log, and the defaults are used; in a file that can, each value is judged on its
+/// own (see <see cref="SettingsReader"/>).
 /// </summary>
 public sealed class SettingsFile(string folder)
 {
     public const string FileName = "settings.json";
+
+    /// <summary>Files larger than this are kept aside unread: the game writes under a kilobyte.</summary>
+    public const long MaxFileBytes = 1L << 20;
 
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
@@ -20,16 +23,6 @@ public sealed class SettingsFile(string folder)
     public string Folder { get; } = folder;
 
     public string FilePath => Path.Combine(Folder, FileName);
-
-    /// <summary>The user's config folder for the game: $XDG_CONFIG_HOME/tobren, else ~/.config/tobren.</summary>
-    public static string DefaultFolder()
-    {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        return Path.Combine(root, "tobren");
-    }
 
     /// <summary>The stored settings; the defaults when there is no file or it cannot be read.</summary>
     public PlayerSettings Load(Log? log)
@@ -41,6 +34,12 @@ public sealed class SettingsFile(string folder)
 
         try
         {
+            long length = new FileInfo(FilePath).Length;
+            if (length > MaxFileBytes)
+            {
+                throw new NotSupportedException($"the file is {length >> 20} MB, far more than settings ever take");
+            }
+
             return SettingsReader.Read(File.ReadAllText(FilePath), $"The settings file {FilePath}", log);
         }
         catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
@@ -53,17 +52,9 @@ public sealed class SettingsFile(string folder)
     /// <summary>Writes the settings; a failure is logged, and the game plays on with them in memory.</summary>
     public bool Save(PlayerSettings settings, Log? log)
     {
-        string temporary = FilePath + ".tmp";
         try
         {
-            Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(stream, settings, Json);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, FilePath, overwrite: true);
+            SafeFile.WriteWhole(FilePath, stream => JsonSerializer.Serialize(stream, settings, Json));
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -75,16 +66,9 @@ public sealed class SettingsFile(string folder)
 
     private void KeepAside(string reason, Log? log)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string kept = Path.Combine(Folder, $"settings.unreadable-{stamp}.json");
-        for (int n = 2; File.Exists(kept); n++)
-        {
-            kept = Path.Combine(Folder, $"settings.unreadable-{stamp}-{n}.json");
-        }
-
         try
         {
-            File.Move(FilePath, kept);
+            string kept = SafeFile.MoveAside(FilePath, "unreadable");
             log?.Warning($"The settings file could not be read ({reason}); it was kept as {kept} and the default settings are used.");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

@@ -97,6 +97,25 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(2, world.Log.Entries.Count(e => e.Level == LogLevel.Error));
     }
 
+    [Fact]
+    public void Files_moved_aside_within_one_second_each_keep_a_name_of_their_own()
+    {
+        Directory.CreateDirectory(_folder);
+        string file = Path.Combine(_folder, "settings.json");
+        var kept = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            File.WriteAllText(file, $"version {i}");
+            kept.Add(SafeFile.MoveAside(file, "unreadable"));
+        }
+
+        // Three moves in a row span at most two seconds, so at least two shared a stamp.
+        Assert.Contains(kept, path => path.EndsWith("-2.json", StringComparison.Ordinal));
+        Assert.Equal(["version 0", "version 1", "version 2"], kept.Select(File.ReadAllText));
+        Assert.All(kept, path => Assert.StartsWith("settings.unreadable-", Path.GetFileName(path), StringComparison.Ordinal));
+        Assert.False(File.Exists(file));
+    }
+
     [Theory]
     [InlineData("../escape")]
     [InlineData("a/b")]

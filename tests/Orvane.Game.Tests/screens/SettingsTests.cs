@@ -47,6 +47,29 @@ public sealed class SettingsTests : IDisposable
         Assert.Empty(log.Entries);
     }
 
+    // A gigabyte of settings used to be read whole, past the longest string there can be: out of
+    // memory on every start.
+    [Fact]
+    public void A_file_far_larger_than_settings_ever_are_is_kept_aside_unread()
+    {
+        var file = new SettingsFile(_folder);
+        Directory.CreateDirectory(_folder);
+        const long huge = 1_100_000_000;
+        using (var stream = new FileStream(file.FilePath, FileMode.CreateNew))
+        {
+            // Sparse: it takes no disk.
+            stream.SetLength(huge);
+        }
+
+        Log log = GameSetup.NewHost().Log;
+
+        Assert.Equal(PlayerSettings.Defaults, file.Load(log));
+
+        string kept = Assert.Single(Directory.GetFiles(_folder));
+        Assert.Equal(huge, new FileInfo(kept).Length);
+        Assert.Contains("1049 MB", Assert.Single(log.Entries).Message, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("{\"MasterVolume\": 0.5, oops")]
     [InlineData("")]
@@ -153,25 +176,6 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Warning));
         Assert.Contains(log.Entries, e => e.Message.Contains("\"mastervolume\"", StringComparison.Ordinal) && e.Message.Contains("MasterVolume", StringComparison.Ordinal));
         Assert.Contains(log.Entries, e => e.Message.Contains("\"Colour\"", StringComparison.Ordinal));
-    }
-
-    [Theory]
-    [InlineData("/somewhere/config", "/somewhere/config/tobren")]
-    [InlineData("", null)]
-    [InlineData("relative/path", null)]
-    public void The_folder_is_the_config_home_when_it_is_an_absolute_path_else_dot_config(string xdg, string? expected)
-    {
-        string? before = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        try
-        {
-            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", xdg);
-            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            Assert.Equal(expected ?? Path.Combine(home, ".config", "tobren"), SettingsFile.DefaultFolder());
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", before);
-        }
     }
 
     [Fact]

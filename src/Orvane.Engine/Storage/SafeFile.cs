@@ -1,0 +1,80 @@
+using System.Globalization;
+
+namespace Orvane.Engine;
+
+/// <summary>
+/// Writing files so that a crash or a bad file never costs the user data: a file replaced whole and
+/// atomically, and a file that has to make way kept under a fresh name beside it, never deleted and
+/// never written over.
+/// </summary>
+public static class SafeFile
+{
+    /// <summary>The temporary file <see cref="WriteWhole"/> fills before it renames it over <paramref name="path"/>; a crash mid-write can leave it behind.</summary>
+    public static string TemporaryOf(string path) => path + ".tmp";
+
+    /// <summary>
+    /// Writes <paramref name="path"/> whole: <paramref name="write"/> fills its temporary file, which is
+    /// flushed to the disk and then renamed over the old file, so a reader finds the old content or the
+    /// new, never part of either. The folder is made when missing.
+    /// </summary>
+    public static void WriteWhole(string path, Action<Stream> write)
+    {
+        ArgumentNullException.ThrowIfNull(write);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        string temporary = TemporaryOf(path);
+        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            write(stream);
+            stream.Flush(flushToDisk: true);
+        }
+
+        File.Move(temporary, path, overwrite: true);
+    }
+
+    /// <summary>
+    /// Moves <paramref name="path"/> to a fresh name beside it that says why
+    /// ("prefs.json" kept as "prefs.unreadable-20270103-084500.json"); returns where it went.
+    /// </summary>
+    public static string MoveAside(string path, string why)
+    {
+        string kept = AsideName(path, why);
+        File.Move(path, kept, overwrite: false);
+        return kept;
+    }
+
+    /// <summary>
+    /// Writes <paramref name="text"/> to the fresh name <see cref="MoveAside"/> would give
+    /// <paramref name="path"/>, for data that lived inside another file; returns the new file. The
+    /// folder is made when missing.
+    /// </summary>
+    public static string WriteAside(string path, string why, string text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        string kept = AsideName(path, why);
+        using (var writer = new StreamWriter(new FileStream(kept, FileMode.CreateNew, FileAccess.Write, FileShare.None)))
+        {
+            writer.Write(text);
+        }
+
+        return kept;
+    }
+
+    /// <summary>
+    /// A name in <paramref name="folder"/> no file has yet: the prefix, the time to the second, then
+    /// "-2", "-3"... when that is taken, then the extension.
+    /// </summary>
+    public static string FreshName(string folder, string prefix, string extension, DateTime time)
+    {
+        string stamp = prefix + time.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string path = Path.Combine(folder, stamp + extension);
+        for (int n = 2; File.Exists(path); n++)
+        {
+            path = Path.Combine(folder, $"{stamp}-{n.ToString(CultureInfo.InvariantCulture)}{extension}");
+        }
+
+        return path;
+    }
+
+    private static string AsideName(string path, string why) =>
+        FreshName(Path.GetDirectoryName(Path.GetFullPath(path))!, $"{Path.GetFileNameWithoutExtension(path)}.{why}-", Path.GetExtension(path), DateTime.UtcNow);
+}
