@@ -80,7 +80,8 @@ public class BossAttack : Component, IEnemy, ISalvable
         }
 
         _CurrentLife = life;
-        GetComponent<Animator>()?.SetBool("Dead", true);
+        _Animator = GetComponent<Animator>()!;
+        _Animator.SetBool("Dead", true);
         if (GetComponent<Collider>() is { } body)
         {
             body.Enabled = false;
