@@ -33,12 +33,6 @@ public sealed partial class AutoPlayer
         {
             _lastPointer = pointer;
         }
-        else if (_lastPointer.Length == 0 && quest is { locationName.Length: > 0 })
-        {
-            // Continued right by the quest's place, the pointer hid before it was seen: a player
-            // who saved there knows where the quest was going.
-            _lastPointer = quest.locationName;
-        }
 
         if (quest is null || quest.complete)
         {
@@ -196,6 +190,13 @@ public sealed partial class AutoPlayer
         if (tracked is not null && _taken.Add(tracked.Name))
         {
             Note($"took the quest \"{tracked.shortDescription}\"");
+        }
+
+        if (_lastPointer.Length == 0 && PlayerView.PointerTarget.Length == 0 && tracked is { locationName.Length: > 0 })
+        {
+            // Continued right by the quest's place, the pointer hid before it was seen: a player
+            // who saved there knows where the quest was going.
+            _lastPointer = tracked.locationName;
         }
 
         if (QuestManager.Instance is not { IsDestroyed: false } tracker)

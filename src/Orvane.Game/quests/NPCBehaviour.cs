@@ -119,17 +119,16 @@ public class NPCBehaviour : InteractBase, ISalvable
         if (!SceneObject.ActiveSelf)
         {
             SalvableObserver.SetData(name + "AllMissionComplete", true);
+            // Gone, her quests stay done: a load switches their scene objects again (the cart
+            // moved by the camp quest, which sent her away before any save saw it complete).
+            SaveQuests();
             return;
         }
 
         SalvableObserver.SetData(name + "currentMission", currentQuest);
         // Past the last entry (the last quest moved the index on) nothing is handed out.
         SalvableObserver.SetData(name + "HaveQuest", CurrentEntry?.haveQuest ?? false);
-        foreach (Quest entry in quest)
-        {
-            SalvableObserver.SetData(entry.npcQuest.id, entry.npcQuest.complete);
-            SaveProgress(entry.npcQuest);
-        }
+        SaveQuests();
 
         if (enableOnDisable != null)
         {
@@ -188,6 +187,15 @@ public class NPCBehaviour : InteractBase, ISalvable
         tracker.MissionSequencia.Clear();
         first.SetQuestSequence();
         tracker.currentQuest?.PointAtPlace();
+    }
+
+    private void SaveQuests()
+    {
+        foreach (Quest entry in quest)
+        {
+            SalvableObserver.SetData(entry.npcQuest.id, entry.npcQuest.complete);
+            SaveProgress(entry.npcQuest);
+        }
     }
 
     // A running quest's count goes with the giver: a save made between two kills of four must

@@ -192,20 +192,22 @@ public sealed class NPCBehaviourTests
     {
         // Two givers as in the valley: the village one leaves when the camp quest completes and
         // her stand-in at the gate takes over.
-        (QuestFixture Scene, NPCBehaviour Village, NPCBehaviour Gate, SaveKaty Rescue) Build()
+        (QuestFixture Scene, NPCBehaviour Village, NPCBehaviour Gate, SaveKaty Rescue, KillEnemyQuest Camp, SceneObject Cart) Build()
         {
             NPCBehaviour village = null!;
             NPCBehaviour gate = null!;
+            SceneObject cart = null!;
             var rescue = QuestFixture.Quest<SaveKaty>("Rescue", 3);
             var camp = QuestFixture.Quest<KillEnemyQuest>("Camp", 1);
             var scene = new QuestFixture((_, world) =>
             {
+                cart = world.CreateObject("Cart");
                 gate = QuestFixture.Giver(world, "Maren at the Gate", new Vector3(0f, 1f, 20f), QuestFixture.Entry(rescue));
                 gate.SceneObject.SetActive(false);
-                village = QuestFixture.Giver(world, "Maren", GiverSpot, QuestFixture.Entry(camp));
+                village = QuestFixture.Giver(world, "Maren", GiverSpot, QuestFixture.Entry(camp, disables: [cart]));
                 village.enableOnDisable = gate.SceneObject;
             });
-            return (scene, village, gate, rescue);
+            return (scene, village, gate, rescue, camp, cart);
         }
 
         var first = Build();
@@ -219,8 +221,11 @@ public sealed class NPCBehaviourTests
         string saved = first.Scene.Host.World.Store.Read("slot2");
 
         var second = Build();
-        second.Scene.Host.World.Store.Write("slot2", saved.Replace(first.Rescue.id, second.Rescue.id, StringComparison.Ordinal));
+        second.Scene.Host.World.Store.Write("slot2", saved.Replace(first.Rescue.id, second.Rescue.id, StringComparison.Ordinal).Replace(first.Camp.id, second.Camp.id, StringComparison.Ordinal));
         SalvableObserver.LoadAll();
+        // The camp quest sent her away before any save saw it complete: its cart stays moved.
+        Assert.True(second.Camp.complete);
+        Assert.False(second.Cart.ActiveSelf);
         Assert.False(second.Village.SceneObject.ActiveSelf);
         Assert.True(second.Gate.SceneObject.ActiveSelf);
         Assert.True(second.Gate.quest[0].haveQuest);
