@@ -1,6 +1,6 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
-using Orvane.Autoplay.Player;
-using Orvane.Content.Scenes;
+using System.Globalization;
 
 namespace Orvane.EndToEnd.Tests;
 
@@ -10,9 +10,23 @@ namespace Orvane.EndToEnd.Tests;
 /// each one is continued from the menu and played to the chief's defeat and back to the menu.
 /// A save that leaves a quest short of what is left to do (a kill quest at 2 of 4 with two
 /// soldiers standing) or the pointer with nowhere to point shows here as a run that gives up.
+/// The game's statics are the process's: each continuation runs in a process of its own
+/// (tests/Orvane.ContinueRun), several at once.
 /// </summary>
-public sealed class ContinueFromEverySaveTests(ITestOutputHelper output)
+public sealed class ContinueFromEverySaveTests(ITestOutputHelper output) : IDisposable
 {
+    private const float TimeLimit = 600f;
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tobren-continue-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void Every_save_of_the_story_continues_to_a_finished_game()
     {
@@ -25,16 +39,24 @@ public sealed class ContinueFromEverySaveTests(ITestOutputHelper output)
         Assert.Contains(taken.Saves, s => s.When.StartsWith("repair", StringComparison.Ordinal));
         output.WriteLine($"{taken.Saves.Count} saves taken in {clock.Elapsed.TotalSeconds:0.0} s");
 
-        var failures = new List<string>();
-        foreach (StorySave save in taken.Saves)
+        Directory.CreateDirectory(_folder);
+        var results = new ConcurrentDictionary<int, (int Code, string Output)>();
+        Parallel.For(0, taken.Saves.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) }, i =>
         {
-            var one = Stopwatch.StartNew();
-            bool played = false;
-            GamePlaythrough run = GamePlaythrough.Play(MenuScene.Name, seed: 1, p => Finished(p, save, ref played), timeLimit: 600f, savedGame: save.Document);
-            output.WriteLine($"{save.When}: {(run.Player.Succeeded ? "finished" : "GAVE UP")} in {one.Elapsed.TotalSeconds:0.0} s, {run.Player.Report}");
-            if (!run.Player.Succeeded || run.Errors.Count > 0)
+            string file = Path.Combine(_folder, $"save{i}.json");
+            File.WriteAllText(file, taken.Saves[i].Document);
+            results[i] = Continue(file, taken.Saves[i].AfterTheRescue);
+        });
+
+        var failures = new List<string>();
+        for (int i = 0; i < taken.Saves.Count; i++)
+        {
+            (int code, string said) = results[i];
+            StorySave save = taken.Saves[i];
+            output.WriteLine($"{save.When}: {said.Split('\n')[0]}");
+            if (code != 0)
             {
-                failures.Add($"{save.When}: {run.Story}\n{save.Document}");
+                failures.Add($"{save.When} (exit code {code}):\n{said}\n{save.Document}");
             }
         }
 
@@ -42,11 +64,22 @@ public sealed class ContinueFromEverySaveTests(ITestOutputHelper output)
         Assert.True(failures.Count == 0, $"{failures.Count} of {taken.Saves.Count} saves could not be finished:\n\n" + string.Join("\n\n", failures));
     }
 
-    // Back at the menu from the valley, with the rescue done then or before the save.
-    private static bool Finished(AutoPlayer player, StorySave save, ref bool played)
+    private static (int Code, string Output) Continue(string file, bool afterTheRescue)
     {
-        string scene = player.World.Scenes.ActiveSceneName;
-        played |= scene == ValleyScene.Name;
-        return played && (player.RescueCompleted || save.AfterTheRescue) && scene == AutoPlayer.MenuScene;
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Orvane.ContinueRun.dll"));
+        start.ArgumentList.Add(file);
+        start.ArgumentList.Add("1");
+        start.ArgumentList.Add(TimeLimit.ToString(CultureInfo.InvariantCulture));
+        if (afterTheRescue)
+        {
+            start.ArgumentList.Add("after-the-rescue");
+        }
+
+        using Process child = Process.Start(start)!;
+        Task<string> errors = child.StandardError.ReadToEndAsync();
+        string said = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        return (child.ExitCode, said + errors.Result);
     }
 }

@@ -29,23 +29,15 @@ internal sealed class GamePlaythrough
     public string Story => $"{Player.Report}\n{string.Join("\n", Player.Events)}\n{string.Join("\n", Errors.Select(e => "error: " + e.Message))}";
 
     /// <summary>
-    /// Plays <paramref name="scene"/> until <paramref name="goal"/> holds or the player gives up.
-    /// With <paramref name="savedGame"/> the store holds that document first and the player takes
-    /// the menu's Continue; <paramref name="afterStep"/> looks at the world after every frame.
+    /// Plays <paramref name="scene"/> until <paramref name="goal"/> holds or the player gives up;
+    /// <paramref name="afterStep"/> looks at the world after every frame.
     /// </summary>
     public static GamePlaythrough Play(
         string scene, int seed, Func<AutoPlayer, bool> goal, float timeLimit, float frameTime = 1f / 60f,
-        string? savedGame = null, Action<HeadlessHost, AutoPlayer>? afterStep = null)
+        Action<HeadlessHost, AutoPlayer>? afterStep = null)
     {
         HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll, seed: seed, frameTime: frameTime);
-        var options = new AutoPlayerOptions { Done = goal, TimeLimit = timeLimit };
-        if (savedGame is not null)
-        {
-            host.World.Store.Write(SaveSystem.SalvableObserver.Slot, savedGame);
-            options = options with { NewGameButton = "Continue" };
-        }
-
-        var player = new AutoPlayer(host.World, options);
+        var player = new AutoPlayer(host.World, new AutoPlayerOptions { Done = goal, TimeLimit = timeLimit });
         var run = new GamePlaythrough(host, player);
         host.World.Scenes.Load(scene);
         while (!player.Finished)
