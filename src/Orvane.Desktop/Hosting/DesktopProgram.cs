@@ -97,13 +97,22 @@ internal static class DesktopProgram
             return 3;
         }
 
-        if (OperatingSystem.IsLinux() && X11Display.Problem(Environment.GetEnvironmentVariable("DISPLAY")!) is { } unreachable)
+        // Held until the window has closed, so the server cannot reset under the window library.
+        X11Display? display = null;
+        if (OperatingSystem.IsLinux())
         {
-            errors.WriteLine(unreachable);
-            return 3;
+            display = X11Display.Open(Environment.GetEnvironmentVariable("DISPLAY")!, out string? unreachable);
+            if (display is null)
+            {
+                errors.WriteLine(unreachable);
+                return 3;
+            }
         }
 
-        return WindowHost.Run(world, scene, options, replay, output, errors);
+        using (display)
+        {
+            return WindowHost.Run(world, scene, options, replay, output, errors);
+        }
     }
 
     /// <summary>Why a recording could not be written to <paramref name="path"/>, or null: tried before the run, so a long session is not lost at its end.</summary>
