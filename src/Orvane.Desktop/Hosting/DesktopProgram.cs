@@ -110,6 +110,7 @@ internal static class DesktopProgram
         }
 
         using (display)
+        using (RunMarker.Begin(GameFolders.Data, args, errors))
         {
             return WindowHost.Run(world, scene, options, replay, output, errors);
         }

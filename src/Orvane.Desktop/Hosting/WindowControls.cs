@@ -87,10 +87,10 @@ internal sealed class WindowControls(Overlays overlays, string picturesFolder, T
     }
 
     // Without a window manager nothing holds the window to its minimum: a drag or a tool can make
-    // it any size. The game then sets it back, here, between frames.
+    // it any size, fullscreen or not. The game then sets it back, here, between frames.
     private static void KeepMinimumSize()
     {
-        if (!Raylib.IsWindowResized() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        if (!Raylib.IsWindowResized())
         {
             return;
         }

@@ -89,6 +89,7 @@ internal static class WindowHost
         }
 
         using var assetFiles = new AssetFileWatcher(world, output);
+        using var stop = new StopSignals();
 
         int exitCode = 0;
         SceneFailurePanel? failurePanel = null;
@@ -98,7 +99,7 @@ internal static class WindowHost
         for (int frame = 0; ; frame++)
         {
             allocation.BeginFrame();
-            bool closing = Raylib.WindowShouldClose() || world.QuitRequested;
+            bool closing = Raylib.WindowShouldClose() || world.QuitRequested || stop.Requested;
             if (closing && options.Screenshot is null)
             {
                 break;

@@ -32,6 +32,8 @@ public sealed partial class WindowRobustnessSmokeTests(ITestOutputHelper log) : 
         string[] failed = [.. starts.Where(line => !line.StartsWith("exit 0 ", StringComparison.Ordinal))];
         Assert.True(failed.Length == 0, $"{failed.Length} of {starts.Count} starts failed:\n{string.Join('\n', failed)}");
         Assert.Equal(200, starts.Count);
+        Assert.Empty(Directory.GetFiles(_root, "crash-*", SearchOption.AllDirectories));
+        Assert.Empty(Directory.GetFiles(_root, "running-*", SearchOption.AllDirectories));
     }
 
     // Under random input the window died within a fraction of a second of F11 or of a resize
@@ -55,6 +57,9 @@ public sealed partial class WindowRobustnessSmokeTests(ITestOutputHelper log) : 
         (int width, int height) = (int.Parse(size.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(size.Groups[2].Value, CultureInfo.InvariantCulture));
         Assert.True((width, height) == (1242, 180), $"sized to 1242 x 154, the window is {width} x {height}, not held at its minimum height of 180");
         Assert.DoesNotContain("[Error]", report, StringComparison.Ordinal);
+        // Stopped from outside (SIGTERM), the run still takes its note away and reports no crash.
+        Assert.Empty(Directory.GetFiles(_root, "running-*", SearchOption.AllDirectories));
+        Assert.Empty(Directory.GetFiles(_root, "crash-*", SearchOption.AllDirectories));
     }
 
     // A bad quest file used to leave a blank beige window that exited 0.

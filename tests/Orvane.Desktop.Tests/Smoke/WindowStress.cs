@@ -69,7 +69,7 @@ internal static class WindowStress
     /// <summary>
     /// Runs the program in a window and, for <paramref name="rounds"/> rounds, switches it
     /// between fullscreen and windowed (F11, Alt+Enter) and resizes it from outside, down to 1 x 1,
-    /// as fast as the tools go. Then, back in a window, sizes it below its minimum once more.
+    /// as fast as the tools go. Then it sizes it below its minimum once more.
     /// Says how many rounds ran, whether the program lived ("alive" or "died N") and its size
     /// ("size WxH"), then its error output.
     /// </summary>
@@ -106,12 +106,6 @@ internal static class WindowStress
             done 2>/dev/null
             echo "rounds $i"
             if kill -0 "$program" 2>/dev/null; then
-              # Fullscreen covers the whole screen; leave it, then go below the minimum once more.
-              for attempt in 1 2 3 4; do
-                [ "$(size)" != "1600x1000" ] && break
-                xdotool key F11
-                sleep 0.4
-              done
               xdotool windowsize "$window" 1242 154
               sleep 0.6
               echo "size $(size)"
