@@ -7,20 +7,23 @@ public sealed class BrokenResourcesProgramTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "tobren-broken-" + Guid.NewGuid().ToString("N"));
 
-    public BrokenResourcesProgramTests()
-    {
-        string source = Path.Combine(AppContext.BaseDirectory, "Resources");
-        foreach (string file in Directory.GetFiles(source, "*.json", SearchOption.AllDirectories))
-        {
-            string copy = Path.Combine(Resources, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
-    }
+    public BrokenResourcesProgramTests() => CopyResources(Resources);
 
     private string Resources => Path.Combine(_root, "Resources");
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    /// <summary>Copies the program's own quests and conversations to <paramref name="folder"/>.</summary>
+    internal static void CopyResources(string folder)
+    {
+        string source = Path.Combine(AppContext.BaseDirectory, "Resources");
+        foreach (string file in Directory.GetFiles(source, "*.json", SearchOption.AllDirectories))
+        {
+            string copy = Path.Combine(folder, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+    }
 
     /// <summary>Breaks one file of the copy: "delete", or a text to write over it, or "old=>new" within it.</summary>
     internal static void Break(string resources, string file, string breakage)

@@ -71,16 +71,7 @@ public sealed partial class WindowRobustnessSmokeTests(ITestOutputHelper log) : 
             Assert.Skip(reason);
         }
 
-        string resources = Path.Combine(_root, "Resources");
-        string source = Path.Combine(AppContext.BaseDirectory, "Resources");
-        foreach (string file in Directory.GetFiles(source, "*.json", SearchOption.AllDirectories))
-        {
-            string copy = Path.Combine(resources, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
-
-        BrokenResourcesProgramTests.Break(resources, "Quests/PlaygroundGatherLogs.json", "\"requiredProgress\": 3=>\"requiredProgress\": true");
+        string resources = BrokenCopy();
         string shot = Path.Combine(_root, "shot.png");
         (int exit, string output, string errors) = ProgramRunner.Run(window: true, new Dictionary<string, string?> { ["XDG_DATA_HOME"] = _root, ["XDG_CONFIG_HOME"] = _root },
             "--scene", "Playground", "--frames", "20", "--resources", resources, "--screenshot", shot);
@@ -107,6 +98,29 @@ public sealed partial class WindowRobustnessSmokeTests(ITestOutputHelper log) : 
 
         Assert.True(button > 500, $"{button} pixels of the Quit button's red");
         Assert.True(light > 500, $"{light} light pixels of text");
+    }
+
+    [Fact]
+    public void The_panel_s_quit_ends_the_run_with_exit_2()
+    {
+        if (ProgramRunner.ResizeUnavailable() is string reason)
+        {
+            Assert.Skip(reason);
+        }
+
+        (int exit, string errors) = WindowStress.PressWhenShown("Return", _root, "--scene", "Playground", "--resources", BrokenCopy());
+
+        Assert.True(exit == 2, $"exit {exit}\n{errors}");
+        Assert.Contains("Quests/PlaygroundGatherLogs.json: field 'requiredProgress'", errors, StringComparison.Ordinal);
+    }
+
+    // A copy of the program's quests and conversations whose Playground quest holds a flag where a number belongs.
+    private string BrokenCopy()
+    {
+        string resources = Path.Combine(_root, "Resources");
+        BrokenResourcesProgramTests.CopyResources(resources);
+        BrokenResourcesProgramTests.Break(resources, "Quests/PlaygroundGatherLogs.json", "\"requiredProgress\": 3=>\"requiredProgress\": true");
+        return resources;
     }
 
     [GeneratedRegex(@"rounds (\d+)")]

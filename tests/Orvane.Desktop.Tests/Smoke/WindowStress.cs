@@ -128,6 +128,45 @@ internal static class WindowStress
         return Finish(run, TimeSpan.FromMinutes(3));
     }
 
+    /// <summary>
+    /// Runs the program in a window, presses <paramref name="key"/> once it has drawn for a
+    /// second, and waits for it to end; its exit code and its error output.
+    /// </summary>
+    public static (int ExitCode, string Errors) PressWhenShown(string key, string dataRoot, params string[] args)
+    {
+        const string script = """
+            number=$(mktemp)
+            Xvfb -displayfd 3 -nolisten tcp -noreset -screen 0 1280x720x24 3>"$number" 2>/dev/null &
+            server=$!
+            while [ ! -s "$number" ]; do
+              if ! kill -0 "$server" 2>/dev/null; then echo "Xvfb could not start" >&2; rm -f "$number"; exit 1; fi
+              sleep 0.05
+            done
+            DISPLAY=":$(cat "$number")"
+            export DISPLAY
+            rm -f "$number"
+            dotnet "$@" >/dev/null &
+            program=$!
+            window=$(xdotool search --sync --name '^Tobren$' | head -n 1)
+            sleep 1
+            xdotool windowfocus "$window" key "$KEY"
+            wait "$program"
+            status=$?
+            kill "$server" 2>/dev/null
+            exit $status
+            """;
+        using Process run = Start(script, args, new Dictionary<string, string> { ["KEY"] = key, ["XDG_DATA_HOME"] = dataRoot, ["XDG_CONFIG_HOME"] = dataRoot });
+        Task<string> errors = run.StandardError.ReadToEndAsync();
+        _ = run.StandardOutput.ReadToEndAsync();
+        if (!run.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            run.Kill(entireProcessTree: true);
+            throw new TimeoutException("The program did not end within a minute of the key.");
+        }
+
+        return (run.ExitCode, errors.Result);
+    }
+
     // The program and its arguments go in as positional parameters, never into the script text.
     private static Process Start(string script, string[] args, Dictionary<string, string> environment)
     {
