@@ -92,14 +92,16 @@ internal static class WindowStress
             window=$(xdotool search --sync --name '^Tobren$' | head -n 1)
             xdotool windowfocus "$window"
             size() { xdotool getwindowgeometry "$window" | awk '/Geometry:/ {print $2}'; }
+            # A key is held past a frame's events, or the window may not see it.
+            tap() { xdotool keydown "$1" sleep 0.03 keyup "$1"; }
             i=0
             while [ "$i" -lt "$ROUNDS" ] && kill -0 "$program" 2>/dev/null; do
               case $((i % 6)) in
-                0) xdotool key F11 ;;
+                0) tap F11 ;;
                 1) xdotool windowsize "$window" 1242 154 ;;
-                2) xdotool key F11; xdotool windowsize "$window" $((200 + (i * 37) % 1200)) $((100 + (i * 53) % 800)) ;;
+                2) tap F11; xdotool windowsize "$window" $((200 + (i * 37) % 1200)) $((100 + (i * 53) % 800)) ;;
                 3) xdotool windowsize "$window" 1 1 ;;
-                4) xdotool key alt+Return ;;
+                4) tap alt+Return ;;
                 5) xdotool windowsize "$window" $((300 + (i * 91) % 1300)) $((150 + (i * 29) % 850)) ;;
               esac
               i=$((i + 1))
@@ -149,7 +151,11 @@ internal static class WindowStress
             program=$!
             window=$(xdotool search --sync --name '^Tobren$' | head -n 1)
             sleep 1
-            xdotool windowfocus "$window" key "$KEY"
+            xdotool windowfocus "$window"
+            # Held as a hand holds it: a press and release within one frame's events is not seen.
+            xdotool keydown "$KEY"
+            sleep 0.15
+            xdotool keyup "$KEY"
             wait "$program"
             status=$?
             kill "$server" 2>/dev/null
