@@ -66,7 +66,7 @@ internal static class DesktopProgram
             : GameSetup.NewWorld(new WorldOptions { Seed = options.Seed ?? Environment.TickCount, DataFolder = GameFolders.Data, ResourceFolder = options.Resources }, SceneCatalog.RegisterAll);
         try
         {
-            return RunWorld(world, options, replay, output, errors);
+            return RunWorld(world, args, options, replay, output, errors);
         }
         finally
         {
@@ -77,7 +77,7 @@ internal static class DesktopProgram
         }
     }
 
-    private static int RunWorld(World world, DesktopOptions options, InputRecording? replay, TextWriter output, TextWriter errors)
+    private static int RunWorld(World world, string[] args, DesktopOptions options, InputRecording? replay, TextWriter output, TextWriter errors)
     {
         world.Log.Sink = entry =>
         {
