@@ -191,9 +191,9 @@ public static class SaveInspector
 
             return null;
         }
-        catch (JsonException exception)
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException)
         {
-            return $"not the list of items the game writes ({exception.Message})";
+            return $"not the list of items the game writes ({exception.Message}); it would keep the saved game aside and start anew";
         }
     }
 
