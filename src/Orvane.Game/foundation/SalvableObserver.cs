@@ -73,6 +73,32 @@ public static class SalvableObserver
         return (T)Convert.ChangeType(value, typeof(T), CultureInfo.InvariantCulture);
     }
 
+    /// <summary>
+    /// The value under <paramref name="key"/> when the map holds one that <paramref name="rule"/>
+    /// accepts. A refused value is named in one warning and the answer is false, so the caller
+    /// keeps its sound value and the rest of the document still loads. A value of the wrong kind
+    /// throws as <see cref="ReadData{T}"/> does.
+    /// </summary>
+    public static bool TryReadSound<T>(string key, SaveRule rule, out T value)
+    {
+        ArgumentNullException.ThrowIfNull(rule);
+        value = default!;
+        if (!_Prefs.TryGetValue(key, out object? stored))
+        {
+            return false;
+        }
+
+        T read = ReadData<T>(key);
+        if (rule(stored, _Prefs) is { } refused)
+        {
+            GameWorld.Current.Log.Warning($"Saved game: refused {key} = {SaveValueKind.Show(stored)}: {refused}.");
+            return false;
+        }
+
+        value = read;
+        return true;
+    }
+
     public static void DeleteKey(string key) => _Prefs.Remove(key);
 
     /// <summary>
