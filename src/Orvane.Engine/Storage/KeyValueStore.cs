@@ -114,8 +114,14 @@ public sealed class KeyValueStore
 
         string text = Read(key);
         string? kept = null;
-        bool written = Try(() => kept = SafeFile.WriteAside(Path.Combine(Folder, key + ".json"), why, text), "keep the old save aside");
-        return TryDelete(key) && written ? kept : null;
+        if (!Try(() => kept = SafeFile.WriteAside(Path.Combine(Folder, key + ".json"), why, text), "keep the old save aside"))
+        {
+            // The disk refuses: it still holds the old data, and memory starts without it (one notice, not two).
+            _values.Remove(key);
+            return null;
+        }
+
+        return TryDelete(key) ? kept : null;
     }
 
     /// <summary>Hands out each refused write once, oldest first, for a screen to tell the player.</summary>
