@@ -5,7 +5,7 @@ namespace Orvane.Engine;
 public sealed partial class World
 {
     private readonly List<EngineObject> _endOfFrameDestroy = new(16);
-    private readonly List<(EngineObject Target, float Time)> _delayedDestroy = new(16);
+    private readonly List<(EngineObject Target, double Time)> _delayedDestroy = new(16);
 
     /// <summary>
     /// Creates an active object as the last child of <paramref name="parent"/>, or as a scene root.
@@ -78,9 +78,19 @@ public sealed partial class World
         return (T)copy.ComponentList[index];
     }
 
+    /// <summary>
+    /// How many searches for an object by name (<see cref="Find"/>, <see cref="Transform.Find"/>,
+    /// <see cref="SceneObject.FindInSubtree"/>) this world has run. Each walks the tree; code that
+    /// keeps a reference to what it built runs none.
+    /// </summary>
+    public long NameLookups { get; private set; }
+
+    internal void CountNameLookup() => NameLookups++;
+
     /// <summary>The first active object in the scene whose name is exactly <paramref name="name"/>, or null.</summary>
     public SceneObject? Find(string name)
     {
+        NameLookups++;
         foreach (SceneObject root in RootList)
         {
             SceneObject? found = FindActive(root, name);
@@ -172,7 +182,7 @@ public sealed partial class World
         }
         else
         {
-            _delayedDestroy.Add((target, Time.Time + delay));
+            _delayedDestroy.Add((target, Time.ExactTime + delay));
         }
     }
 
@@ -321,10 +331,9 @@ public sealed partial class World
             return;
         }
 
-        float now = Time.Time;
         for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
         {
-            if (_delayedDestroy[i].Time <= now)
+            if (Time.HasReached(_delayedDestroy[i].Time))
             {
                 EngineObject target = _delayedDestroy[i].Target;
                 _delayedDestroy.RemoveAt(i);
