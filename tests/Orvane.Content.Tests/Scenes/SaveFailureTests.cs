@@ -41,6 +41,9 @@ public sealed class SaveFailureTests
         }
     }
 
+    private static Button NewGame(HeadlessHost host) =>
+        host.World.Find(MainMenuPanel.Name)!.Transform.GetChild(MainMenuPanel.NewGame).SceneObject.GetComponent<Button>()!;
+
     private static string NoticeText(HeadlessHost host)
     {
         SceneObject notice = host.World.Find("Notices")!.Children[0];
@@ -84,7 +87,7 @@ public sealed class SaveFailureTests
         host.World.Store.Write(SalvableObserver.Slot, OldSave);
         host.Load(MenuScene.Name).Step(3);
 
-        MainMenuPanel.Entry(host.World.Find(MainMenuPanel.Name)!, MainMenuPanel.NewGame).Click.Invoke();
+        NewGame(host).Click.Invoke();
 
         Assert.False(host.World.Store.Has(SalvableObserver.Slot));
         string kept = Assert.Single(Directory.GetFiles(host.World.Store.Folder, "slot2.new-game-*.json"));
@@ -101,7 +104,7 @@ public sealed class SaveFailureTests
         host.Load(MenuScene.Name).Step(3);
         Refuse(host.World.Store, "data folder is a file");
 
-        MainMenuPanel.Entry(host.World.Find(MainMenuPanel.Name)!, MainMenuPanel.NewGame).Click.Invoke();
+        NewGame(host).Click.Invoke();
 
         host.StepUntil(() => host.World.Scenes.ActiveSceneName == ValleyScene.Name, maxFrames: 60, "the valley");
         host.StepUntil(() => NoticeText(host).Length > 0, maxFrames: 30, "the notice");
