@@ -41,7 +41,8 @@ public sealed class ContinueFromEverySaveTests(ITestOutputHelper output) : IDisp
 
         Directory.CreateDirectory(_folder);
         var results = new ConcurrentDictionary<int, (int Code, string Output)>();
-        Parallel.For(0, taken.Saves.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) }, i =>
+        // A few at once: the other test assemblies (the window's smoke tests among them) run meanwhile.
+        Parallel.For(0, taken.Saves.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 4) }, i =>
         {
             string file = Path.Combine(_folder, $"save{i}.json");
             File.WriteAllText(file, taken.Saves[i].Document);

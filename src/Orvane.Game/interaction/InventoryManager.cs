@@ -359,7 +359,7 @@ public class InventoryManager : Singleton<InventoryManager>, ISalvable
         }
 
         List<SavedSlot> slots = SalvableObserver.HasKey(SlotsKey)
-            ? JsonSerializer.Deserialize<List<SavedSlot>>(SalvableObserver.ReadData<string>(SlotsKey), SaveJson.Options) ?? []
+            ? SavedSlot.ReadList(SalvableObserver.ReadData<string>(SlotsKey), WarnRefused)
             : FromOriginalLayoutKeys();
         var used = new HashSet<SceneObject>();
         Dictionary<string, Queue<SceneObject>> taken = TakeAgain();
@@ -389,7 +389,18 @@ public class InventoryManager : Singleton<InventoryManager>, ISalvable
             return byId;
         }
 
-        List<string> paths = JsonSerializer.Deserialize<List<string?>>(SalvableObserver.ReadData<string>(TakenKey), SaveJson.Options)?.OfType<string>().ToList() ?? [];
+        List<string> paths;
+        try
+        {
+            paths = JsonSerializer.Deserialize<List<string?>>(SalvableObserver.ReadData<string>(TakenKey), SaveJson.Options)?.OfType<string>().ToList() ?? [];
+        }
+        catch (JsonException)
+        {
+            // The rest of the inventory loads; only the items taken may lie in the world again.
+            WarnRefused($"the list of items taken ('{TakenKey}'): it is not a list of names");
+            return byId;
+        }
+
         var lying = new Dictionary<string, WoodLogItem>(StringComparer.Ordinal);
         foreach (WoodLogItem item in World.FindAll<WoodLogItem>(includeInactive: true))
         {
@@ -416,6 +427,8 @@ public class InventoryManager : Singleton<InventoryManager>, ISalvable
 
         return byId;
     }
+
+    private void WarnRefused(string value) => World.Log.Warning("Saved game: refused " + value + ".");
 
     // An old save: one slot per id, no amounts (the registered object keeps its own).
     private static List<SavedSlot> FromOriginalLayoutKeys()
@@ -457,6 +470,7 @@ public class InventoryManager : Singleton<InventoryManager>, ISalvable
         {
             MarkTaken(holder.GetComponent<WoodLogItem>()!);
         }
+
         WoodLogItem item = holder.GetComponent<WoodLogItem>()!;
         if (saved.Amount > 0)
         {
@@ -470,11 +484,4 @@ public class InventoryManager : Singleton<InventoryManager>, ISalvable
             equipment.Equip();
         }
     }
-
-    /// <summary>One slot as the slots key keeps it; an amount of 0 means "not saved".</summary>
-    private sealed record SavedSlot(
-        [property: JsonPropertyName("id")] string? Id,
-        [property: JsonPropertyName("slot")] int Slot,
-        [property: JsonPropertyName("amount")] int Amount,
-        [property: JsonPropertyName("equipped")] bool Equipped);
 }
