@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Orvane.Engine;
 using Orvane.SaveSystem;
+using Orvane.SaveSystem;
 
 namespace Orvane;
 
