@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Orvane.Engine;
 using Orvane.SaveSystem;
-using Orvane.SaveSystem;
 
 namespace Orvane;
 
