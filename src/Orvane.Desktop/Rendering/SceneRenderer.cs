@@ -32,6 +32,9 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly ShadowMap? _shadowMap;
     private readonly ColliderLinesDrawer _colliderLines = new();
 
+    // Screen pixels a metre spans one metre from the eye, for choosing how round a shape is drawn.
+    private float _pixelsPerMetre = 600f;
+
     /// <param name="shadows">
     /// Whether the sun casts shadows (when the scene's sun asks for them). Chosen once: without
     /// them the shaders are built with no shadow code at all, which under software OpenGL is
@@ -101,6 +104,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Matrix4x4 view = camera.ViewMatrix;
         Matrix4x4 projection = camera.ProjectionMatrix;
         var frustum = new Frustum(view * projection);
+        _pixelsPerMetre = projection.M22 * Raylib.GetRenderHeight() * 0.5f;
         Vector3 eye = camera.EyePosition;
         FrameLighting lighting = Lighting(settings, eye, time);
 

@@ -101,13 +101,16 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
     private void Terrain()
     {
         SceneObject ground = world.CreateObject("Ground");
-        foreach (Mesh chunk in ValleyTerrain.RenderChunks)
+        foreach ((Mesh near, Mesh far) in ValleyTerrain.RenderChunks)
         {
             SceneObject part = world.CreateObject("Ground Chunk", ground);
             MeshRenderer renderer = part.AddComponent<MeshRenderer>();
             renderer.Primitive = PrimitiveKind.None;
-            renderer.Mesh = chunk;
+            renderer.Mesh = near;
             renderer.Material = templates.Valley.Ground;
+            renderer.FarMesh = far;
+            renderer.FarMaterial = templates.Valley.GroundFar;
+            renderer.FarDistance = ValleyTerrain.DetailDistance;
             renderer.CastShadows = false;
         }
 

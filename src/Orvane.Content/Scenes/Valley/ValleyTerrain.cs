@@ -13,8 +13,11 @@ internal static class ValleyTerrain
     /// <summary>Grid spacing over the valley and its cliffs.</summary>
     public const float Step = 2f;
 
-    /// <summary>Grid lines a chunk spans on each axis.</summary>
-    private const int ChunkLines = 32;
+    /// <summary>Grid cells a chunk spans on each axis: small, so few of a drawn chunk's triangles lie outside the view.</summary>
+    private const int ChunkLines = 16;
+
+    /// <summary>Grid cells to a coarse chunk's cell.</summary>
+    private const int FarStride = 2;
 
     // The fine grid: the valley's box with room for the cliffs round it.
     private const float MinX = -94f, MaxX = 80f, MinZ = -114f, MaxZ = 160f;
@@ -34,13 +37,33 @@ internal static class ValleyTerrain
     private static readonly Color Rock = new(0.62f, 0.57f, 0.52f);
     private static readonly Color RockDark = new(0.5f, 0.46f, 0.44f);
 
-    /// <summary>The ground as drawn, chunk by chunk. Made once a run: the valley never changes.</summary>
-    public static Mesh[] RenderChunks => s_chunks ??= BuildChunks();
+    /// <summary>Beyond this a chunk is drawn coarse, its colours from <see cref="FarColors"/>.</summary>
+    public const float DetailDistance = 50f;
+
+    /// <summary>
+    /// The ground as drawn, chunk by chunk, each with a coarse copy for far away. Made once a
+    /// run: the valley never changes.
+    /// </summary>
+    public static (Mesh Near, Mesh Far)[] RenderChunks => s_chunks ??= BuildChunks();
+
+    /// <summary>
+    /// The ground's colours, one texel per grid corner, for the coarse chunks: too few corners
+    /// to carry a road's edge, so the colour comes from here instead.
+    /// </summary>
+    public static Texture FarColors
+    {
+        get
+        {
+            _ = RenderChunks;
+            return s_farColors!;
+        }
+    }
 
     /// <summary>The walkable ground and the foot of the cliffs as one collider mesh.</summary>
     public static Mesh ColliderMesh => s_collider ??= BuildCollider();
 
-    private static Mesh[]? s_chunks;
+    private static (Mesh Near, Mesh Far)[]? s_chunks;
+    private static Texture? s_farColors;
     private static Mesh? s_collider;
 
     private static float[] XLines => s_xLines ??= [.. Outskirts(MinX, -1f).Reverse(), .. Lines(MinX, MaxX, Step), .. Outskirts(MaxX, 1f)];
@@ -50,7 +73,7 @@ internal static class ValleyTerrain
     private static float[]? s_xLines;
     private static float[]? s_zLines;
 
-    private static Mesh[] BuildChunks()
+    private static (Mesh Near, Mesh Far)[] BuildChunks()
     {
         float[] xs = XLines, zs = ZLines;
         int nx = xs.Length, nz = zs.Length;
@@ -64,6 +87,7 @@ internal static class ValleyTerrain
             }
         }
 
+        var far = new Texture("Valley Ground Colours", nx, nz);
         for (int iz = 0; iz < nz; iz++)
         {
             for (int ix = 0; ix < nx; ix++)
@@ -74,26 +98,45 @@ internal static class ValleyTerrain
                 float dz = (heights[(u * nx) + ix] - heights[(d * nx) + ix]) / MathF.Max(zs[u] - zs[d], 1e-3f);
                 float steep = MathF.Sqrt((dx * dx) + (dz * dz));
                 colors[(iz * nx) + ix] = GroundColor(xs[ix], zs[iz], heights[(iz * nx) + ix], steep);
+                far.SetPixel(ix, nz - 1 - iz, colors[(iz * nx) + ix]);
             }
         }
 
-        var chunks = new List<Mesh>();
-        for (int cz = 0; cz < nz - 1; cz += ChunkLines)
+        far.Apply();
+        s_farColors = far;
+        var grid = new TerrainGrid(xs, zs, heights);
+        var chunks = new List<(Mesh, Mesh)>();
+        foreach ((int z0, int z1) in Spans(nz - 1))
         {
-            for (int cx = 0; cx < nx - 1; cx += ChunkLines)
+            foreach ((int x0, int x1) in Spans(nx - 1))
             {
-                chunks.Add(Chunk(xs, zs, heights, colors, cx, Math.Min(cx + ChunkLines, nx - 1), cz, Math.Min(cz + ChunkLines, nz - 1)));
+                chunks.Add((Chunk(grid, colors, x0, x1, z0, z1), grid.Coarse(x0, x1, z0, z1, FarStride)));
             }
         }
 
         return [.. chunks];
     }
 
+    // Chunks of ChunkLines cells; a short remainder joins the last one, so every chunk has
+    // room for at least two coarse cells a side.
+    private static IEnumerable<(int From, int To)> Spans(int cells)
+    {
+        for (int from = 0; from < cells; from += ChunkLines)
+        {
+            int to = cells - from - ChunkLines < 2 * FarStride ? cells : from + ChunkLines;
+            yield return (from, to);
+            if (to == cells)
+            {
+                yield break;
+            }
+        }
+    }
+
     // Cells [x0, x1) x [z0, z1) over shared corners; the ground's material shades each
     // triangle flat, so it keeps the faceted look without three corners per triangle.
-    private static Mesh Chunk(float[] xs, float[] zs, float[] heights, Color[] colors, int x0, int x1, int z0, int z1)
+    private static Mesh Chunk(TerrainGrid grid, Color[] colors, int x0, int x1, int z0, int z1)
     {
-        int nx = xs.Length, width = x1 - x0 + 1;
+        int nx = grid.Xs.Length, width = x1 - x0 + 1;
         int corners = width * (z1 - z0 + 1);
         var vertices = new Vector3[corners];
         var uvs = new Vector2[corners];
@@ -103,8 +146,8 @@ internal static class ValleyTerrain
             for (int ix = x0; ix <= x1; ix++)
             {
                 int v = ((iz - z0) * width) + (ix - x0), i = (iz * nx) + ix;
-                vertices[v] = new Vector3(xs[ix], heights[i], zs[iz]);
-                uvs[v] = new Vector2(xs[ix], zs[iz]) / PlaygroundTextures.GrassTileSize;
+                vertices[v] = grid.Corner(ix, iz);
+                uvs[v] = new Vector2(grid.Xs[ix], grid.Zs[iz]) / PlaygroundTextures.GrassTileSize;
                 tints[v] = colors[i];
             }
         }
