@@ -1,0 +1,63 @@
+using System.Numerics;
+using Orvane.Content.Scenes;
+using Orvane.Engine;
+
+namespace Orvane.Content.Tests.Scenes;
+
+/// <summary>The coarse copy each ground chunk is drawn with far away covers the same ground with no crack at its edge.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class ValleyGroundDetailTests
+{
+    private static List<MeshRenderer> Chunks()
+    {
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll);
+        host.Load(ValleyScene.Name);
+        return [.. host.World.Roots.Single(o => o.Name == "Ground").GetComponentsInChildren<MeshRenderer>()];
+    }
+
+    // Twice the area seen from above, positive for the turn the ground's triangles face up with.
+    private static float Turn(Mesh mesh, int t)
+    {
+        Vector3 a = mesh.Vertices[mesh.Indices[t]], b = mesh.Vertices[mesh.Indices[t + 1]], c = mesh.Vertices[mesh.Indices[t + 2]];
+        return ((b.Z - a.Z) * (c.X - a.X)) - ((b.X - a.X) * (c.Z - a.Z));
+    }
+
+    private static HashSet<Vector3> Edge(Mesh mesh)
+    {
+        Bounds box = mesh.Bounds;
+        return [.. mesh.Vertices.Where(v => v.X == box.Min.X || v.X == box.Max.X || v.Z == box.Min.Z || v.Z == box.Max.Z)];
+    }
+
+    [Fact]
+    public void Every_coarse_chunk_has_its_fine_twins_edge_and_area_and_faces_up()
+    {
+        List<MeshRenderer> chunks = Chunks();
+        Assert.True(chunks.Count > 20, $"the ground is in many chunks, not {chunks.Count}");
+        foreach (MeshRenderer chunk in chunks)
+        {
+            Mesh near = chunk.Mesh!, far = chunk.FarMesh!;
+            Assert.True(far.TriangleCount * 2 < near.TriangleCount, $"{far.TriangleCount} coarse triangles against {near.TriangleCount}");
+            Assert.NotNull(chunk.FarMaterial?.Texture);
+
+            // A neighbour at either detail meets the same corners along the edge: no crack between them.
+            Assert.Equal(Edge(near).OrderBy(v => (v.X, v.Z)), Edge(far).OrderBy(v => (v.X, v.Z)));
+
+            float nearArea = 0f, farArea = 0f;
+            for (int t = 0; t < near.Indices.Length; t += 3)
+            {
+                nearArea += Turn(near, t);
+            }
+
+            for (int t = 0; t < far.Indices.Length; t += 3)
+            {
+                float turn = Turn(far, t);
+                Assert.True(turn > 0f, $"coarse triangle {t / 3} of a chunk is flat or faces down ({turn})");
+                farArea += turn;
+            }
+
+            // Facing up and adding to the same area: no holes, no overlaps.
+            Assert.True(nearArea > 0f);
+            Assert.InRange(farArea, nearArea * 0.9999f, nearArea * 1.0001f);
+        }
+    }
+}
