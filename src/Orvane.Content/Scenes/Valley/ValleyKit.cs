@@ -184,7 +184,24 @@ internal static class ValleyKit
         Color wood = LowPolyKit.Lighter(new Color(0.5f, 0.36f, 0.24f), (ValueNoise.Hash(seed, 2, 91) - 0.5f) * 0.08f);
         b.Add(PrimitiveMeshes.Cylinder(0.2f, tall, 6), Matrix4x4.CreateTranslation(0f, (tall / 2f) - 0.3f, 0f), wood);
         b.Add(PrimitiveMeshes.Cone(0.2f, 0.5f, 6), Matrix4x4.CreateTranslation(0f, tall - 0.05f, 0f), LowPolyKit.Lighter(wood, 0.08f));
-        return PrimitiveMeshes.Faceted(b.Build("Stake"));
+        // The caps are all hidden: the foot in the ground, the log's top and the point's base
+        // against each other. Hundreds of stakes stand in the palisade; the caps were half their triangles.
+        return PrimitiveMeshes.Faceted(WithoutLevelFaces(b.Build("Stake")));
+    }
+
+    private static Mesh WithoutLevelFaces(Mesh mesh)
+    {
+        var kept = new List<int>(mesh.Indices.Length);
+        for (int i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            float a = mesh.Vertices[mesh.Indices[i]].Y, b = mesh.Vertices[mesh.Indices[i + 1]].Y, c = mesh.Vertices[mesh.Indices[i + 2]].Y;
+            if (MathF.Abs(a - b) > 1e-4f || MathF.Abs(a - c) > 1e-4f)
+            {
+                kept.AddRange(mesh.Indices.AsSpan(i, 3));
+            }
+        }
+
+        return new Mesh(mesh.Name, mesh.Vertices, [.. kept], mesh.Normals, mesh.Uvs, mesh.Colors);
     }
 
     /// <summary>An A-frame tent, 2.6 m wide (x), 3.4 m long (z), its door toward +z.</summary>
