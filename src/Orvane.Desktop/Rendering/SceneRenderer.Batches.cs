@@ -143,15 +143,15 @@ internal sealed partial class SceneRenderer
         }
     }
 
-    private static void Submit(BatchSet.Batch batch, ShaderProgram program)
+    private void Submit(BatchSet.Batch batch, ShaderProgram program)
     {
         if (batch.Count == 1)
         {
-            Raylib.DrawMesh(batch.Mesh.Mesh, program.Material, batch.Transforms[0]);
+            Raylib.DrawMesh(batch.Mesh.Mesh, program.Material, Matrix4x4.Transpose(batch.Transforms[0]));
         }
         else
         {
-            Raylib.DrawMeshInstanced(batch.Mesh.Mesh, program.Material, batch.Transforms, batch.Count);
+            _instances.Draw(batch.Mesh, program, batch.Transforms.AsSpan(0, batch.Count));
         }
     }
 

@@ -31,6 +31,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly BatchSet _shadowCasters = new();
     private readonly ShadowMap? _shadowMap;
     private readonly ColliderLinesDrawer _colliderLines = new();
+    private readonly InstanceBuffer _instances = new();
 
     // Screen pixels a metre spans one metre from the eye, for choosing how round a shape is drawn.
     private float _pixelsPerMetre = 600f;
@@ -143,6 +144,7 @@ internal sealed partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _instances.Dispose();
         _textures.Dispose();
         _shadowMap?.Dispose();
         foreach (ShaderProgram program in _programs)
