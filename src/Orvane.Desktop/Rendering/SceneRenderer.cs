@@ -32,6 +32,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly ShadowMap? _shadowMap;
     private readonly ColliderLinesDrawer _colliderLines = new();
     private readonly InstanceBuffer _instances = new();
+    private readonly Orvane.Engine.Texture _clouds = CloudLayer.Bake();
 
     // Screen pixels a metre spans one metre from the eye, for choosing how round a shape is drawn.
     private float _pixelsPerMetre = 600f;
@@ -178,7 +179,7 @@ internal sealed partial class SceneRenderer : IDisposable
         // A dome around the eye; its shader pins it to the far plane, behind everything drawn.
         float radius = MathF.Min(farClip * 0.5f, 400f);
         Matrix4x4 model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(eye);
-        _sky.SetSurface(Palette.ToRaylib(sky.Color), GpuTextures.White);
+        _sky.SetSurface(Palette.ToRaylib(sky.Color), _textures.Get(_clouds));
         _sky.SetRotation(sky.GetFloat("_Rotation") * Angles.Deg2Rad);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
