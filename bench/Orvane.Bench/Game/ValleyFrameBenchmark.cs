@@ -21,7 +21,7 @@ public class ValleyFrameBenchmark
     {
         _host = GameSetup.NewHost(SceneCatalog.RegisterAll);
         _host.World.Audio.Recording = false;
-        _host.Load(ValleyScene.ViewName("Overlook"));
+        _host.Load(ValleyViewpoints.SceneName("Overlook"));
         _host.SetKey(Key.LeftShift, true);
         Run(240);
         if (!MovementController.Instance.IsMoving())

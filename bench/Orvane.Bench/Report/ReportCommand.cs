@@ -34,7 +34,7 @@ internal static class ReportCommand
     {
         HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll);
         host.World.Audio.Recording = false;
-        host.Load(ValleyScene.ViewName("Overlook"));
+        host.Load(ValleyViewpoints.SceneName("Overlook"));
         host.SetKey(Key.LeftShift, true).SetAxis("Vertical", 1f).SetAxis("Horizontal", 0.3f);
         host.Step(600);
         const int frames = 3000;

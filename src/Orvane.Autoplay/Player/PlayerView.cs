@@ -73,11 +73,16 @@ public static class PlayerView
     public static IEnumerable<NPCBehaviour> QuestGivers(World world) =>
         world.FindAll<NPCBehaviour>().Where(npc => npc.Enabled && npc.CurrentEntry is { haveQuest: false });
 
-    /// <summary>Enemies standing (not the fallen); a practice post stands there to be hit, not to be beaten.</summary>
-    public static IEnumerable<SceneObject> Enemies(World world) =>
-        world.FindAllWithTag("Enemy").Where(e => e.GetComponent<Content.Components.TrainingPost>() is null
-            && (e.GetComponent<EnemyController>() is not { } soldier || soldier._CurrentLife > 0f)
-            && (e.GetComponent<BossAttack>() is null || !BossAttack.IsDead));
+    /// <summary>Enemies standing in the scene, of every kind (not the fallen, and not a practice post, which is no enemy).</summary>
+    public static IEnumerable<IEnemy> Enemies(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.FindAll<IEnemy>().Where(Standing);
+    }
+
+    /// <summary>Whether <paramref name="enemy"/> is still there and on its feet.</summary>
+    public static bool Standing(IEnemy enemy) =>
+        enemy is Component { IsDestroyed: false } component && component.SceneObject.ActiveInHierarchy && enemy.IsStanding;
 
     /// <summary>Whether the hero holds a sword to fight with.</summary>
     public static bool HeroArmed => MovementController.Instance.GetComponent<AttackManager>() is { Enabled: true };

@@ -1,3 +1,4 @@
+using Orvane.Content.Kit;
 using Orvane.Engine;
 
 namespace Orvane.Content.Characters;

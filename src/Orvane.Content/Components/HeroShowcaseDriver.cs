@@ -1,7 +1,6 @@
 using System.Numerics;
 using Orvane.Content.Audio;
 using Orvane.Content.Characters;
-using Orvane.Content.Scenes;
 using Orvane.Engine;
 
 namespace Orvane.Content.Components;

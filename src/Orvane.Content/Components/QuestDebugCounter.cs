@@ -3,9 +3,9 @@ using Orvane.Engine;
 namespace Orvane.Content.Components;
 
 /// <summary>
-/// The Playground's stand-in for pickups, kills and the bridge until those exist: a press of
-/// <see cref="CountKey"/> counts one of whatever event the tracked quest counts (a log picked
-/// up, a soldier down, a log laid on the bridge), through the same calls the real events use.
+/// The Playground's stand-in for pickups, kills and the bridge: a press of <see cref="CountKey"/>
+/// raises one of whatever event the tracked quest counts (its kind names one), through the same
+/// tracker call the real events use.
 /// </summary>
 public sealed class QuestDebugCounter : Component
 {
@@ -19,19 +19,9 @@ public sealed class QuestDebugCounter : Component
         }
 
         QuestManager tracker = QuestManager.Instance;
-        switch (tracker.currentQuest)
+        if (tracker.currentQuest?.SampleEvent is { } sample)
         {
-            case GrabWoodLog:
-                tracker.ItemTaken(1f);
-                break;
-            case FixBridgeQuest:
-                tracker.LogUsedOnBridge();
-                break;
-            case KillEnemyQuest or SaveKaty:
-                tracker.EnemyKilled();
-                break;
-            default:
-                break;
+            tracker.Count(sample);
         }
     }
 }

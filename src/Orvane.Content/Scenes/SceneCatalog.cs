@@ -1,10 +1,11 @@
 using System.Numerics;
+using Orvane.Content.Components;
 using Orvane.Content.Templates;
 using Orvane.Engine;
 
 namespace Orvane.Content.Scenes;
 
-/// <summary>Every scene of the game, registered by name.</summary>
+/// <summary>Every scene, the game's and the developers', registered by name: the one registry.</summary>
 public static class SceneCatalog
 {
     /// <summary>
@@ -17,7 +18,14 @@ public static class SceneCatalog
         GameTemplates? templates = null;
         GameTemplates Templates() => templates ??= new GameTemplates(world);
         SceneRegistry scenes = world.Scenes;
-        // The first scene is where the program starts when no scene is named.
+        // The game: the opening, the menu and credits, the valley and the practice yard.
+        scenes.Register(IntroScene.Name, w => IntroScene.Build(w, Templates()));
+        scenes.Register(MenuScene.Name, w => MenuScene.Build(w, Templates()));
+        scenes.Register(CreditsScene.Name, w => CreditsScene.Build(w, Templates()));
+        scenes.Register(ValleyScene.Name, w => ValleyScene.Build(w, Templates()));
+        scenes.Register(PracticeYardScene.Name, w => PracticeYardScene.Build(w, Templates()));
+
+        // The developers': the test field and its variants, the valley's viewpoints, the showcases.
         scenes.Register(PlaygroundScene.Name, w => PlaygroundScene.Build(w, Templates()));
         scenes.Register(PlaygroundCorner.SceneName, w => PlaygroundScene.Build(w, Templates(), PlaygroundCorner.Start));
         scenes.Register(PlaygroundRange.SceneName, w =>
@@ -25,15 +33,10 @@ public static class SceneCatalog
             PlaygroundScene.Build(w, Templates(), PlaygroundRange.Mark, heroYaw: PlaygroundRange.Downrange);
             PlaygroundRange.ArmWithBow(w);
         });
-        scenes.Register(PlaygroundRange.FollowSceneName, w => PlaygroundScene.Build(w, Templates(), PlaygroundRange.Signpost + new Vector3(1.5f, 0f, 0f), followCamera: true, heroYaw: PlaygroundRange.Downrange));
-        scenes.Register(IntroScene.Name, w => IntroScene.Build(w, Templates()));
-        scenes.Register(MenuScene.Name, w => MenuScene.Build(w, Templates()));
-        scenes.Register(CreditsScene.Name, w => CreditsScene.Build(w, Templates()));
-        scenes.Register(ValleyScene.Name, w => ValleyScene.Build(w, Templates()));
-        scenes.Register(PracticeYardScene.Name, w => PracticeYardScene.Build(w, Templates()));
-        foreach ((string area, System.Numerics.Vector2 at, float yaw) in ValleyScene.Viewpoints)
+        scenes.Register(PlaygroundRange.FollowSceneName, w => PlaygroundScene.Build(w, Templates(), PlaygroundRange.Signpost + new Vector3(1.5f, 0f, 0f), camera: HeroCamera.Follow, heroYaw: PlaygroundRange.Downrange));
+        foreach ((string area, Vector2 at, float yaw) in ValleyViewpoints.All)
         {
-            scenes.Register(ValleyScene.ViewName(area), w => ValleyScene.Build(w, Templates(), at, yaw));
+            scenes.Register(ValleyViewpoints.SceneName(area), w => ValleyScene.Build(w, Templates(), at, yaw));
         }
 
         scenes.Register(ShowcaseScene.Name, w => ShowcaseScene.Build(w, Templates()));

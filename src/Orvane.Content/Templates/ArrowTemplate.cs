@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Content.Audio;
 using Orvane.Content.Characters;
-using Orvane.Content.Scenes;
+using Orvane.Content.Kit;
 using Orvane.Engine;
 
 namespace Orvane.Content.Templates;
@@ -29,7 +29,6 @@ public static class ArrowTemplate
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(gear);
         ArgumentNullException.ThrowIfNull(sounds);
-        GameLayers.Apply(world.GetSystem<PhysicsWorld>().Layers);
         SceneObject arrow = world.CreateTemplate(Name);
         arrow.Layer = GameLayers.Arrows;
         // Thicker than the one in the hand, so it reads at a distance; as long.

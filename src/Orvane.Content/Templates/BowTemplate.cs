@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Content.Audio;
 using Orvane.Content.Characters;
+using Orvane.Content.Kit;
 using Orvane.Engine;
 
 namespace Orvane.Content.Templates;

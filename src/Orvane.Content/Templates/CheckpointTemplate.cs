@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orvane.Content.Scenes;
 using Orvane.Engine;
 using Orvane.SaveSystem;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orvane.Content.Scenes;
 using Orvane.Engine;
 
 namespace Orvane.Content.Templates;
@@ -23,7 +22,7 @@ public static class CoinTemplate
         coin.AddComponent<PickupSound>().clip = chime;
 
         SceneObject face = world.CreateObject("Coin Face", coin);
-        face.AddComponent<PickupBob>();
+        face.AddComponent<ItemBob>().spinSpeed = 120f;
         SceneObject disc = world.CreateObject("Coin Disc", face);
         disc.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         disc.Transform.LocalScale = new Vector3(0.5f, 0.06f, 0.5f);

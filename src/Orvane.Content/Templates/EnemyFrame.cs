@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orvane.Content.Scenes;
 using Orvane.Engine;
 
 namespace Orvane.Content.Templates;
@@ -11,11 +10,10 @@ namespace Orvane.Content.Templates;
 /// </summary>
 public static class EnemyFrame
 {
-    /// <summary>A template root tagged "Enemy", in a world whose layers the enemies' volumes need.</summary>
+    /// <summary>A template root tagged "Enemy".</summary>
     public static SceneObject Root(World world, string name)
     {
         ArgumentNullException.ThrowIfNull(world);
-        GameLayers.Apply(world.GetSystem<PhysicsWorld>().Layers);
         SceneObject enemy = world.CreateTemplate(name);
         enemy.Tag = "Enemy";
         return enemy;

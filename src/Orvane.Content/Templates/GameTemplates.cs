@@ -1,6 +1,7 @@
 using Orvane.Content.Audio;
 using Orvane.Content.Characters;
-using Orvane.Content.Scenes;
+using Orvane.Content.Components;
+using Orvane.Content.Kit;
 using Orvane.Content.Ui;
 using Orvane.Engine;
 

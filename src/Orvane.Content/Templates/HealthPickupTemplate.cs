@@ -1,7 +1,6 @@
 using System.Numerics;
 using Orvane.Content.Audio;
-using Orvane.Content.Components;
-using Orvane.Content.Scenes;
+using Orvane.Content.Kit;
 using Orvane.Engine;
 
 namespace Orvane.Content.Templates;
@@ -26,7 +25,10 @@ public static class HealthPickupTemplate
 
         SceneObject heart = world.CreateObject("Heart", pickup);
         heart.Transform.LocalPosition = new Vector3(0f, 0.75f, 0f);
-        heart.AddComponent<Hover>();
+        ItemBob bob = heart.AddComponent<ItemBob>();
+        bob.distanceUpDown = 0.12f;
+        bob.speedUpDown = 3.9f;
+        bob.spinSpeed = 90f;
         MeshPiece.Add(heart, "Left Lobe", PrimitiveKind.Sphere, materials.Heart, new Vector3(-0.1f, 0.06f, 0f), new Vector3(0.24f, 0.24f, 0.16f));
         MeshPiece.Add(heart, "Right Lobe", PrimitiveKind.Sphere, materials.Heart, new Vector3(0.1f, 0.06f, 0f), new Vector3(0.24f, 0.24f, 0.16f));
         MeshPiece.Add(heart, "Point", PrimitiveKind.Box, materials.Heart, new Vector3(0f, -0.06f, 0f), new Vector3(0.24f, 0.24f, 0.155f), Angles.Euler(0f, 0f, 45f));

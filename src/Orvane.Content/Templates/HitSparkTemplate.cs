@@ -1,5 +1,5 @@
 using System.Numerics;
-using Orvane.Content.Components;
+using Orvane.Content.Kit;
 using Orvane.Engine;
 
 namespace Orvane.Content.Templates;

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Orvane.Content.Components;
-using Orvane.Content.Scenes;
+using Orvane.Content.Kit;
 using Orvane.Engine;
 
 namespace Orvane.Content.Templates;

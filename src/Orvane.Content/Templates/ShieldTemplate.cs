@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Content.Characters;
+using Orvane.Content.Kit;
 using Orvane.Engine;
 
 namespace Orvane.Content.Templates;

@@ -1,6 +1,6 @@
 using Orvane.Content.Characters;
 using Orvane.Content.Components;
-using Orvane.Content.Scenes;
+using Orvane.Content.Kit;
 using Orvane.Engine;
 
 namespace Orvane.Content.Templates;

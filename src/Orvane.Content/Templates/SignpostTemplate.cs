@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Content.Kit;
 using Orvane.Engine;
 
 namespace Orvane.Content.Templates;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Content.Audio;
 using Orvane.Content.Characters;
-using Orvane.Content.Scenes;
+using Orvane.Content.Kit;
 using Orvane.Engine;
 
 namespace Orvane.Content.Templates;

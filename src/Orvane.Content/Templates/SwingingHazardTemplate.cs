@@ -1,6 +1,6 @@
 using System.Numerics;
 using Orvane.Content.Audio;
-using Orvane.Content.Components;
+using Orvane.Content.Kit;
 using Orvane.Engine;
 
 namespace Orvane.Content.Templates;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orvane.Content.Components;
 using Orvane.Engine;
 
 namespace Orvane.Content.Ui;

@@ -43,48 +43,6 @@ internal static class SaveCommand
         return report.Refused == 0 ? 0 : 1;
     }
 
-    // What a fresh valley writes, and reads once its soldiers fall and its givers are done.
-    private static SaveSchema ValleySchema()
-    {
-        string scratch = Path.Combine(Path.GetTempPath(), "tobren-save-schema-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            World world = GameSetup.NewWorld(new WorldOptions { Seed = 1, DataFolder = scratch }, SceneCatalog.RegisterAll);
-            world.Scenes.Load(ValleyScene.Name);
-            world.Step(1f / 60f, null);
-            world.Step(1f / 60f, null);
-            foreach (ISalvable saveable in SalvableObserver.Registered.ToArray())
-            {
-                saveable.Save();
-            }
-
-            var keys = new Dictionary<string, object>(SalvableObserver.Values, StringComparer.Ordinal);
-            foreach (ISalvable saveable in SalvableObserver.Registered)
-            {
-                switch (saveable)
-                {
-                    case EnemyController soldier:
-                        keys.TryAdd(soldier.LifeKey, 0);
-                        break;
-                    case NPCBehaviour giver:
-                        keys.TryAdd(giver.SceneObject.Name + "AllMissionComplete", true);
-                        break;
-                }
-            }
-
-            foreach (string key in SaveSchema.PositionKeys)
-            {
-                keys.TryAdd(key, 0f);
-            }
-
-            return new SaveSchema(keys, new HashSet<string>(ItemController.Instance.allItems.Keys, StringComparer.Ordinal));
-        }
-        finally
-        {
-            if (Directory.Exists(scratch))
-            {
-                Directory.Delete(scratch, recursive: true);
-            }
-        }
-    }
+    // The valley holds every saveable kind the game has.
+    private static SaveSchema ValleySchema() => SaveSchema.OfScene(SceneCatalog.RegisterAll, ValleyScene.Name);
 }

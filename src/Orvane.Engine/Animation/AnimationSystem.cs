@@ -10,12 +10,19 @@ public sealed class AnimationSystem : WorldSystem
     private readonly WalkSafeList<Animator> _animators = new(64);
     private readonly List<PendingAnimationEvent> _events = new(32);
     private readonly HashSet<(Animator, string)> _unheard = [];
+    private readonly List<UnheardAnimationEvent> _unheardLog = [];
 
     /// <inheritdoc/>
     public override FrameStage Stage => FrameStage.Animation;
 
     /// <summary>The animators being played.</summary>
     public int Count => _animators.Count;
+
+    /// <summary>
+    /// Every clip event that reached no receiver so far, once per animator and operation, in the
+    /// order met: a test of a scene reads it to fail on a clip that calls what its object lacks.
+    /// </summary>
+    public IReadOnlyList<UnheardAnimationEvent> Unheard => _unheardLog;
 
     internal void Add(Animator animator) => _animators.Add(animator);
 
@@ -59,7 +66,9 @@ public sealed class AnimationSystem : WorldSystem
             int received = animator.SceneObject.SendMessage(animationEvent.Function, animationEvent.Argument);
             if (received == 0 && _unheard.Add((animator, animationEvent.Function)))
             {
-                World.Log.Warning($"Animation event '{animationEvent.Function}' on '{animator.SceneObject.Path}' has no receiver.");
+                string path = animator.SceneObject.Path;
+                _unheardLog.Add(new UnheardAnimationEvent(animationEvent.Function, path, World.Time.FrameCount));
+                World.Log.Warning($"Animation event '{animationEvent.Function}' on '{path}' has no receiver.");
             }
         }
 

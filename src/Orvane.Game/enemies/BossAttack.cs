@@ -11,7 +11,7 @@ namespace Orvane;
 /// once a run, so the damage done and its death outlast a restart of the scene.
 /// </summary>
 [Requires(typeof(NavigationAgent))]
-public class BossAttack : Component
+public class BossAttack : Component, IEnemy
 {
     public Transform? threat;
     private Animator _Animator = null!;
@@ -38,6 +38,22 @@ public class BossAttack : Component
 
     /// <summary>Whether the class-wide life is spent.</summary>
     public static bool IsDead => _CurrentLife <= 0f;
+
+    /// <summary>Whether the chief still stands: its life is the class's, shared by every copy.</summary>
+    public bool IsStanding => !IsDead;
+
+    public Vector3 StrikePoint => Transform.Position;
+
+    public QuestEvent FallEvent => QuestEvent.ChiefFell;
+
+    Transform? IEnemy.Threat
+    {
+        get => threat;
+        set => threat = value;
+    }
+
+    // The class-wide life is kept by the run, not by the save.
+    string? IEnemy.LifeKey => null;
 
     /// <summary>Whether a punch sequence is running.</summary>
     public bool InAttack => _InAttack;
@@ -178,8 +194,8 @@ public class BossAttack : Component
         }
     }
 
-    // Counted only when the tracked quest is of a kind that counts this death.
-    private static void CountKill() => QuestManager.Instance?.BossKilled();
+    // Counted only when the tracked quest is of a kind that counts this fall.
+    private void CountKill() => QuestManager.Instance?.Count(FallEvent);
 
     private void DisarmFirstHand()
     {

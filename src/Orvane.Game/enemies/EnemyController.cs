@@ -13,7 +13,7 @@ namespace Orvane;
 /// across saves under its object's name.
 /// </summary>
 [Requires(typeof(NavigationAgent))]
-public class EnemyController : Component, ISalvable
+public class EnemyController : Component, IEnemy, ISalvable
 {
     public Transform? threat;
     private Animator _Animator = null!;
@@ -47,6 +47,20 @@ public class EnemyController : Component, ISalvable
 
     /// <summary>The save key: the object's name and "_CurrentLife".</summary>
     public string LifeKey => Name + "_CurrentLife";
+
+    public bool IsStanding => _CurrentLife > 0f;
+
+    public Vector3 StrikePoint => Transform.Position;
+
+    public QuestEvent FallEvent => QuestEvent.EnemyFell;
+
+    Transform? IEnemy.Threat
+    {
+        get => threat;
+        set => threat = value;
+    }
+
+    string? IEnemy.LifeKey => LifeKey;
 
     protected override void OnCreated()
     {
@@ -239,6 +253,13 @@ public class EnemyController : Component, ISalvable
         }
     }
 
+    // Written as a float, read back as a whole number.
+    public void DeclareKeys(SaveSchemaBuilder keys)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        keys.Whole(LifeKey);
+    }
+
     public void Load()
     {
         if (SalvableObserver.HasKey(LifeKey))
@@ -285,8 +306,8 @@ public class EnemyController : Component, ISalvable
         return MathF.Sqrt((dx * dx) + (dz * dz));
     }
 
-    // Counted only when the tracked quest is of a kind that counts this death.
-    private static void CountKill() => QuestManager.Instance?.EnemyKilled();
+    // Counted only when the tracked quest is of a kind that counts this fall.
+    private void CountKill() => QuestManager.Instance?.Count(FallEvent);
 
     private static void ShowDamage(string text, Vector3 location) => FloatingTextController.Instance?.CreateFloatingText(text, location);
 

@@ -15,8 +15,7 @@ public class EnemyPace : Component
 
     private NavigationAgent _Agent = null!;
     private Animator _Animator = null!;
-    private EnemyController? _Soldier;
-    private BossAttack? _Boss;
+    private IEnemy? _Enemy;
     private int _SpeedFloat;
     private int _AlertBool;
 
@@ -24,15 +23,14 @@ public class EnemyPace : Component
     {
         _Agent = GetComponent<NavigationAgent>()!;
         _Animator = GetComponent<Animator>()!;
-        _Soldier = GetComponent<EnemyController>();
-        _Boss = GetComponent<BossAttack>();
+        _Enemy = GetComponent<IEnemy>();
         _SpeedFloat = Animator.ParameterId("Speed");
         _AlertBool = Animator.ParameterId("Alert");
     }
 
     protected override void OnLateUpdate()
     {
-        Transform? threat = _Soldier?.threat ?? _Boss?.threat;
+        Transform? threat = _Enemy?.Threat;
         bool alert = threat is not null && !threat.IsDestroyed;
         _Agent.Speed = alert ? huntSpeed : patrolSpeed;
         _Animator.SetBool(_AlertBool, alert);

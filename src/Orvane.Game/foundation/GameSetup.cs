@@ -4,8 +4,8 @@ namespace Orvane;
 
 /// <summary>
 /// The start of every game run, for the program, the tests and the benchmarks alike: the game's
-/// statics back to their start, a new world attached as the game's world, and its scenes
-/// registered. The game has one world at a time; a new run replaces the last.
+/// statics back to their start, a new world attached as the game's world with the game's physics
+/// layer rules, and its scenes registered. The game has one world at a time; a new run replaces the last.
 /// </summary>
 public static class GameSetup
 {
@@ -30,6 +30,7 @@ public static class GameSetup
     private static void Attach(World world, Action<World>? registerScenes)
     {
         GameWorld.Attach(world);
+        GameLayers.Apply(world.GetSystem<PhysicsWorld>().Layers);
         registerScenes?.Invoke(world);
     }
 }

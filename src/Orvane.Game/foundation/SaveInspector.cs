@@ -133,12 +133,12 @@ public static class SaveInspector
     private static string? Problem(string key, object value, SaveSchema schema, out List<string> details)
     {
         details = [];
-        if (!schema.Keys.TryGetValue(key, out object? written))
+        if (!schema.Keys.TryGetValue(key, out SaveKey? declared))
         {
             return null;
         }
 
-        Type type = written.GetType();
+        Type type = declared.ReadAs;
         if (!SaveValueKind.Fits(value, type))
         {
             return $"{SaveValueKind.Describe(value)} where the game reads {SaveValueKind.Describe(type)}; it would keep the saved game aside and start anew";
@@ -157,10 +157,10 @@ public static class SaveInspector
                 return "not a finite number as the game reads it; the game keeps its own start value";
             }
 
-            return SaveSchema.PositionKeys.Contains(key) && Math.Abs(number) > HealthBehaviour.WorldLimit ? "a place far outside the world; the game keeps its own start" : null;
+            return declared.Kind == SaveKeyKind.Position && Math.Abs(number) > HealthBehaviour.WorldLimit ? "a place far outside the world; the game keeps its own start" : null;
         }
 
-        if (SaveSchema.InventoryKeys.Contains(key))
+        if (declared.Kind == SaveKeyKind.Items)
         {
             return InventoryProblem((string)value, schema, details);
         }

@@ -37,13 +37,15 @@ public class FixBridgeController : InteractBase, ISalvable
     protected override void OnUpdate()
     {
         // The quest starts over with each scene: a repair brought back from a save is ahead of it.
-        if (_ProgressFixBridge > 0f && QuestManager.Instance?.currentQuest is FixBridgeQuest quest && quest.currentProgress < _ProgressFixBridge)
+        if (_ProgressFixBridge > 0f && QuestManager.Instance?.currentQuest is { } quest && ServesBridge(quest) && quest.currentProgress < _ProgressFixBridge)
         {
             quest.Evalute(_ProgressFixBridge - quest.currentProgress);
         }
     }
 
     public void Save() => SalvableObserver.SetData(ProgressKey, _ProgressFixBridge);
+
+    public void DeclareKeys(SaveSchemaBuilder keys) => keys?.Number(ProgressKey);
 
     public void Load()
     {
@@ -68,7 +70,7 @@ public class FixBridgeController : InteractBase, ISalvable
 
     public override void Interact()
     {
-        if (QuestManager.Instance?.currentQuest is not FixBridgeQuest || _ProgressFixBridge >= 100f)
+        if (QuestManager.Instance?.currentQuest is not { } quest || !ServesBridge(quest) || _ProgressFixBridge >= 100f)
         {
             return;
         }
@@ -78,7 +80,7 @@ public class FixBridgeController : InteractBase, ISalvable
         {
             inventory.GetItem(ITEM_ID)!.amount -= 1;
             _ProgressFixBridge += LogProgress;
-            QuestManager.Instance.LogUsedOnBridge();
+            QuestManager.Instance.Count(QuestEvent.LogOnBridge);
             inventory.RaiseUpdate();
         }
 
@@ -87,6 +89,9 @@ public class FixBridgeController : InteractBase, ISalvable
             Finish();
         }
     }
+
+    // The bridge serves the quests that count a log laid on it.
+    private static bool ServesBridge(QuestBase quest) => quest.Counts(QuestEvent.LogOnBridge) is not null;
 
     private void Finish()
     {

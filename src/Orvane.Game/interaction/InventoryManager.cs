@@ -299,6 +299,16 @@ public class InventoryManager : Singleton<InventoryManager>, ISalvable
 
     private WoodLogItem? CurrentItem() => currentSlot == null ? null : GetItem(currentSlot.slotIndex);
 
+    public void DeclareKeys(SaveSchemaBuilder keys)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        keys.Items(SlotsKey).Items(ItemsKey).Items(EquippedKey);
+        if (ItemController.Instance != null)
+        {
+            keys.ItemIds(ItemController.Instance.allItems.Keys);
+        }
+    }
+
     public void Save()
     {
         var items = new Dictionary<string, int>(StringComparer.Ordinal);

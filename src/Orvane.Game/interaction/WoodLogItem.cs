@@ -32,7 +32,7 @@ public class WoodLogItem : InteractBase
         }
 
         // Any item counts toward a gathering quest, whatever its kind.
-        QuestManager.Instance?.ItemTaken(amount);
+        QuestManager.Instance?.Count(QuestEvent.ItemTaken(amount));
     }
 
     // Items show no tip and keep the button's icon.

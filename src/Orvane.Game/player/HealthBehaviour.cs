@@ -145,6 +145,13 @@ public class HealthBehaviour : Singleton<HealthBehaviour>, ISalvable
 
     public void Save() => SalvableObserver.SetData("currentLife", _CurrentHealth);
 
+    // The checkpoint writes the place; the hero reads it back.
+    public void DeclareKeys(SaveSchemaBuilder keys)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        keys.Number("currentLife").Position("PlayerX").Position("PlayerY").Position("PlayerZ");
+    }
+
     /// <summary>
     /// Puts back the saved health and checkpoint position. A saved value that is not a finite
     /// number, or a position far outside the world, is refused (the start's value stays) and the

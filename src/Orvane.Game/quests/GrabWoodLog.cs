@@ -3,6 +3,11 @@ namespace Orvane;
 /// <summary>Gather: every item taken into the inventory counts its amount. Never shows the banner.</summary>
 public class GrabWoodLog : QuestBase
 {
+    // Any item counts, whatever its kind: gear as much as a log.
+    public override float? Counts(QuestEvent happened) => happened.Kind == QuestEventKind.ItemTaken ? happened.Amount : null;
+
+    public override QuestEvent? SampleEvent => QuestEvent.ItemTaken(1f);
+
     public override void Complete()
     {
         // Its chain goes on to the next quest, so the banner must not close it.

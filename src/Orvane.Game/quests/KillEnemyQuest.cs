@@ -1,8 +1,12 @@
 namespace Orvane;
 
-/// <summary>Defeat soldiers: each soldier's death counts one. On completion the giver moves on and leaves.</summary>
+/// <summary>Defeat soldiers: each one's fall counts one. On completion the giver moves on and leaves.</summary>
 public class KillEnemyQuest : QuestBase
 {
+    public override float? Counts(QuestEvent happened) => happened.Kind == QuestEventKind.EnemyFell ? 1f : null;
+
+    public override QuestEvent? SampleEvent => QuestEvent.EnemyFell;
+
     public override void Complete()
     {
         base.Complete();

@@ -96,6 +96,18 @@ public class NPCBehaviour : InteractBase, ISalvable
         npcAudioSource.Play();
     }
 
+    public void DeclareKeys(SaveSchemaBuilder keys)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        string name = SceneObject.Name;
+        keys.Flag(name + "AllMissionComplete").Whole(name + "currentMission").Flag(name + "HaveQuest");
+        foreach (Quest entry in quest)
+        {
+            // Every giver of a quest writes its completion under the quest's id.
+            keys.Shared(entry.npcQuest.id, SaveKeyKind.Flag);
+        }
+    }
+
     public void Save()
     {
         string name = SceneObject.Name;

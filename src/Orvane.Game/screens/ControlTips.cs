@@ -54,6 +54,8 @@ public class ControlTips : Component, ISalvable
 
     public void Save() => SalvableObserver.SetData(ShownKey, _Shown);
 
+    public void DeclareKeys(SaveSchemaBuilder keys) => keys?.Whole(ShownKey);
+
     public void Load()
     {
         if (SalvableObserver.HasKey(ShownKey))

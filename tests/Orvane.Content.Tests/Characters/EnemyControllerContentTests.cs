@@ -1,4 +1,5 @@
 using Orvane.Content.Characters;
+using Orvane.Content.Kit;
 using Orvane.Engine;
 
 namespace Orvane.Content.Tests.Characters;

@@ -55,6 +55,34 @@ public sealed class EverySceneAndTemplateTests
         NoErrors(host);
     }
 
+    // The world's light, fog and sky outlive a scene: a scene that set only some of them showed
+    // the rest of whichever scene came before (a showcase after the test field kept its sky).
+    [Theory]
+    [InlineData(HeroShowcaseScene.Name)]
+    [InlineData(EnemyShowcaseScene.Name)]
+    [InlineData(ShowcaseScene.Name)]
+    [InlineData(PracticeYardScene.Name)]
+    [InlineData(ValleyScene.Name)]
+    public void A_scene_looks_the_same_whichever_scene_came_before(string scene)
+    {
+        static string Look(HeadlessHost host)
+        {
+            RenderSettings r = host.World.Rendering;
+            return $"ambient {r.AmbientColor} fog {r.FogColor} {r.FogDensity} background {r.BackgroundColor} sky {r.Sky?.Color} sun {r.Sun?.Color} {r.Sun?.Intensity}";
+        }
+
+        HeadlessHost fresh = GameSetup.NewHost(SceneCatalog.RegisterAll);
+        fresh.Load(scene).Step(2);
+        string expected = Look(fresh);
+
+        HeadlessHost after = GameSetup.NewHost(SceneCatalog.RegisterAll);
+        after.Load(PlaygroundScene.Name).Step(2);
+        Assert.NotEqual(expected, Look(after));
+        after.Load(scene).Step(2);
+
+        Assert.Equal(expected, Look(after));
+    }
+
     // Each copy is placed on a bare floor with only what the game's logic looks up in every
     // scene (the hero, the main camera and the HUD, which need each other), so a family that leans on
     // something only some scene provides shows up here rather than in the scene that forgets it.
@@ -114,9 +142,12 @@ public sealed class EverySceneAndTemplateTests
         }
     }
 
+    // A clip event that no component answers is a fault too: the strike, step or shot it stands for never happens.
     private static void NoErrors(HeadlessHost host)
     {
         string[] errors = [.. host.Errors.Select(e => $"frame {e.Frame}: {e.Message}")];
         Assert.True(errors.Length == 0, string.Join("\n", errors.Take(3)));
+        IReadOnlyList<UnheardAnimationEvent> unheard = host.World.TryGetSystem<AnimationSystem>()?.Unheard ?? [];
+        Assert.True(unheard.Count == 0, string.Join("\n", unheard.Take(6)));
     }
 }

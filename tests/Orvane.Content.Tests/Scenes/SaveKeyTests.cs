@@ -12,35 +12,9 @@ namespace Orvane.Content.Tests.Scenes;
 [Collection(GameStaticsCollection.Name)]
 public sealed class SaveKeyTests
 {
-    /// <summary>Every key written by more than one saveable component of the loaded scene, with who writes it.</summary>
-    private static List<string> Clashes()
-    {
-        var writers = new Dictionary<string, List<string>>(StringComparer.Ordinal);
-        foreach (ISalvable saveable in SalvableObserver.Registered.ToArray())
-        {
-            foreach (string key in SalvableObserver.Keys.ToArray())
-            {
-                SalvableObserver.DeleteKey(key);
-            }
-
-            saveable.Save();
-            // A living soldier writes nothing, but dead it writes its key: count that key now.
-            IEnumerable<string> keys = saveable is EnemyController soldier ? [.. SalvableObserver.Keys, soldier.LifeKey] : SalvableObserver.Keys;
-            foreach (string key in keys.Distinct())
-            {
-                // A quest's id is shared on purpose by every giver that lists the quest.
-                if (QuestBase.IsGuidText(key))
-                {
-                    continue;
-                }
-
-                string who = saveable is Component component ? component.SceneObject.Path : saveable.GetType().Name;
-                (writers.TryGetValue(key, out List<string>? list) ? list : writers[key] = []).Add(who);
-            }
-        }
-
-        return [.. writers.Where(w => w.Value.Count > 1).Select(w => $"'{w.Key}' written by {string.Join(" and ", w.Value)}")];
-    }
+    /// <summary>Every key that more than one saveable object of the loaded scene claims, with who claims it.</summary>
+    private static List<string> Clashes(World world) =>
+        [.. SaveSchema.Of(world).Clashes.Select(k => $"'{k.Name}' written by {string.Join(" and ", k.Owners)}")];
 
     public static TheoryData<string> SceneNames() => EverySceneAndTemplateTests.SceneNames();
 
@@ -50,7 +24,34 @@ public sealed class SaveKeyTests
     {
         HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll);
         host.Load(scene).Step(2);
-        Assert.Empty(Clashes());
+        Assert.Empty(Clashes(host.World));
+    }
+
+    // A saveable that writes a key it never declared leaves the save inspector blind to it, and
+    // the clash test above too.
+    [Theory]
+    [MemberData(nameof(SceneNames))]
+    public void Every_key_a_scene_saves_is_declared_with_the_kind_it_holds(string scene)
+    {
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll);
+        host.Load(scene).Step(2);
+        foreach (EnemyController soldier in host.World.FindAll<EnemyController>())
+        {
+            // Fallen, a soldier writes its key too.
+            soldier._CurrentLife = 0f;
+        }
+
+        foreach (ISalvable saveable in SalvableObserver.Registered.ToArray())
+        {
+            saveable.Save();
+        }
+
+        SaveSchema schema = SaveSchema.Of(host.World);
+        Assert.All(SalvableObserver.Values, saved =>
+        {
+            Assert.True(schema.Keys.TryGetValue(saved.Key, out SaveKey? declared), $"'{saved.Key}' is saved but declared by no one");
+            Assert.True(SaveValueKind.Fits(saved.Value, declared.ReadAs), $"'{saved.Key}' holds {SaveValueKind.Describe(saved.Value)}, declared {declared.Kind}");
+        });
     }
 
     [Fact]
@@ -71,8 +72,8 @@ public sealed class SaveKeyTests
         // Pre-condition: both registered, so an empty answer would mean something.
         Assert.Equal(2, SalvableObserver.Registered.Count);
         Assert.Equal(
-            ["'MarencurrentMission' written by Maren and Maren", "'MarenHaveQuest' written by Maren and Maren"],
-            Clashes());
+            ["'MarenAllMissionComplete' written by Maren and Maren", "'MarencurrentMission' written by Maren and Maren", "'MarenHaveQuest' written by Maren and Maren"],
+            Clashes(host.World));
     }
 
     [Fact]
@@ -91,6 +92,6 @@ public sealed class SaveKeyTests
         });
 
         Assert.Equal(2, SalvableObserver.Registered.Count);
-        Assert.Equal(["'Soldier_CurrentLife' written by Soldier and Soldier"], Clashes());
+        Assert.Equal(["'Soldier_CurrentLife' written by Soldier and Soldier"], Clashes(host.World));
     }
 }

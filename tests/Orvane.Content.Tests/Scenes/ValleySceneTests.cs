@@ -205,7 +205,7 @@ public sealed class ValleySceneTests
     public void The_hero_running_at_the_edge_stays_in_the_valley(string from, float towardX, float towardZ)
     {
         HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll);
-        host.Load(from == ValleyScene.Name ? from : ValleyScene.ViewName(from));
+        host.Load(from == ValleyScene.Name ? from : ValleyViewpoints.SceneName(from));
         SceneObject hero = MovementController.Instance.SceneObject;
         host.Step(30);
         var target = new Vector3(towardX, 0f, towardZ);

@@ -74,6 +74,8 @@ public sealed class EventTests
         host.Step(50);
 
         Assert.Single(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("NobodyListens", StringComparison.Ordinal));
+        UnheardAnimationEvent unheard = Assert.Single(host.World.GetSystem<AnimationSystem>().Unheard);
+        Assert.Equal(("NobodyListens", "Body"), (unheard.Function, unheard.ObjectPath));
     }
 
     [Fact]

@@ -137,5 +137,7 @@ public sealed class SalvableObserverTests
 
             SalvableObserver.SetData(key, 1);
         }
+
+        public void DeclareKeys(SaveSchemaBuilder keys) => keys.Whole(key);
     }
 }

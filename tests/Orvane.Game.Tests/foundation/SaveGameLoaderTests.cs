@@ -93,5 +93,7 @@ public sealed class SaveGameLoaderTests
         }
 
         public void Save() => SalvableObserver.SetData(Key, Loaded);
+
+        public void DeclareKeys(SaveSchemaBuilder keys) => keys.Whole(Key);
     }
 }

@@ -120,7 +120,7 @@ public sealed class NPCBehaviourTests
     {
         var first = new Brina();
         first.Scene.TalkTo(first.Giver);
-        first.Scene.Tracker.ItemTaken(3);
+        first.Scene.Tracker.Count(QuestEvent.ItemTaken(3));
         SalvableObserver.SaveAll();
         string saved = first.Scene.Host.World.Store.Read("slot2");
         Assert.Contains($"\"{first.Gather.id}\":true", saved, StringComparison.Ordinal);
@@ -133,7 +133,7 @@ public sealed class NPCBehaviourTests
         Assert.Same(second.Repair, second.Scene.Tracker.currentQuest);
 
         // Items count for the gathering only; the repair is what is tracked now.
-        second.Scene.Tracker.ItemTaken(3);
+        second.Scene.Tracker.Count(QuestEvent.ItemTaken(3));
         Assert.Equal((0f, 0f), (second.Gather.currentProgress, second.Repair.currentProgress));
     }
 
@@ -151,7 +151,7 @@ public sealed class NPCBehaviourTests
         Assert.True(second.Cart.ActiveSelf);
         Assert.False(second.Bow.ActiveSelf);
         Assert.Null(second.Scene.Tracker.currentQuest);
-        second.Scene.Tracker.ItemTaken(3);
+        second.Scene.Tracker.Count(QuestEvent.ItemTaken(3));
         Assert.Equal(0f, second.Gather.currentProgress);
     }
 
@@ -196,7 +196,7 @@ public sealed class NPCBehaviourTests
 
         var first = Build();
         first.Scene.TalkTo(first.Village);
-        first.Scene.Tracker.EnemyKilled();
+        first.Scene.Tracker.Count(QuestEvent.EnemyFell);
         first.Scene.Host.StepSeconds(0.6f);
         Assert.True(first.Gate.SceneObject.ActiveSelf);
         first.Scene.TalkTo(first.Gate);

@@ -28,30 +28,32 @@ public sealed class QuestLifeCycleTests
     {
         var scene = new TrackerFixture();
         QuestManager tracker = scene.Tracker;
-        (QuestBase Quest, Action Event, float Expected)[] cases =
+        (QuestBase Quest, QuestEvent Event, float Expected)[] cases =
         [
-            (QuestFixture.Quest<KillEnemyQuest>("kill", 9), tracker.EnemyKilled, 1),
-            (QuestFixture.Quest<SaveKaty>("rescue, soldier", 9), tracker.EnemyKilled, 1),
-            (QuestFixture.Quest<SaveKaty>("rescue, boss", 9), tracker.BossKilled, 1),
-            (QuestFixture.Quest<KillEnemyQuest>("kill, boss", 9), tracker.BossKilled, 0),
-            (QuestFixture.Quest<GrabWoodLog>("gather, item of 3", 9), () => tracker.ItemTaken(3), 3),
-            (QuestFixture.Quest<GrabWoodLog>("gather, kill", 9), tracker.EnemyKilled, 0),
-            (QuestFixture.Quest<FixBridgeQuest>("bridge, log", 200), tracker.LogUsedOnBridge, 20),
-            (QuestFixture.Quest<FixBridgeQuest>("bridge, item", 200), () => tracker.ItemTaken(1), 0),
-            (QuestFixture.Quest<KillTheBoss>("boss, boss", 9), tracker.BossKilled, 0),
-            (QuestFixture.Quest<KillTheBoss>("boss, kill", 9), tracker.EnemyKilled, 0),
+            (QuestFixture.Quest<KillEnemyQuest>("kill", 9), QuestEvent.EnemyFell, 1),
+            (QuestFixture.Quest<SaveKaty>("rescue, soldier", 9), QuestEvent.EnemyFell, 1),
+            (QuestFixture.Quest<SaveKaty>("rescue, boss", 9), QuestEvent.ChiefFell, 1),
+            (QuestFixture.Quest<KillEnemyQuest>("kill, boss", 9), QuestEvent.ChiefFell, 0),
+            (QuestFixture.Quest<GrabWoodLog>("gather, item of 3", 9), QuestEvent.ItemTaken(3), 3),
+            (QuestFixture.Quest<GrabWoodLog>("gather, kill", 9), QuestEvent.EnemyFell, 0),
+            (QuestFixture.Quest<FixBridgeQuest>("bridge, log", 200), QuestEvent.LogOnBridge, 20),
+            (QuestFixture.Quest<FixBridgeQuest>("bridge, item", 200), QuestEvent.ItemTaken(1), 0),
+            (QuestFixture.Quest<KillTheBoss>("boss, boss", 9), QuestEvent.ChiefFell, 0),
+            (QuestFixture.Quest<KillTheBoss>("boss, kill", 9), QuestEvent.EnemyFell, 0),
         ];
 
-        foreach ((QuestBase quest, Action happen, float expected) in cases)
+        foreach ((QuestBase quest, QuestEvent happened, float expected) in cases)
         {
             tracker.currentQuest = quest;
-            happen();
+            tracker.Count(happened);
             Assert.True(expected == quest.currentProgress, $"{quest.Name}: {quest.currentProgress}, expected {expected}");
+            // The stand-in counter raises a kind's sample event: it must be one the kind counts.
+            Assert.True(quest.SampleEvent is null || quest.Counts(quest.SampleEvent.Value) is not null, $"{quest.Name}: its sample event does not count");
         }
 
         tracker.currentQuest = null;
-        tracker.EnemyKilled();
-        tracker.ItemTaken(1);
+        tracker.Count(QuestEvent.EnemyFell);
+        tracker.Count(QuestEvent.ItemTaken(1));
     }
 
     [Fact]
@@ -93,7 +95,7 @@ public sealed class QuestLifeCycleTests
         Assert.Same(giver, scene.Tracker.currentNPC);
         int missionSounds = scene.Sounds(QuestFixture.MissionClip);
 
-        scene.Tracker.ItemTaken(3);
+        scene.Tracker.Count(QuestEvent.ItemTaken(3));
         Assert.True(gather.complete);
         scene.Host.StepSeconds(0.45f);
         Assert.False(scene.Hud.Dialogue.IsOpen);
@@ -112,7 +114,7 @@ public sealed class QuestLifeCycleTests
 
         for (int log = 0; log < 5; log++)
         {
-            scene.Tracker.LogUsedOnBridge();
+            scene.Tracker.Count(QuestEvent.LogOnBridge);
         }
 
         Assert.True(repair.complete);
@@ -161,7 +163,7 @@ public sealed class QuestLifeCycleTests
 
         for (int kill = 0; kill < 5; kill++)
         {
-            scene.Tracker.EnemyKilled();
+            scene.Tracker.Count(QuestEvent.EnemyFell);
         }
 
         Assert.True(camp.complete);
@@ -170,9 +172,9 @@ public sealed class QuestLifeCycleTests
         Assert.True(standIn.ActiveSelf);
 
         // Still the current quest during the wait and the completion conversation.
-        scene.Tracker.EnemyKilled();
+        scene.Tracker.Count(QuestEvent.EnemyFell);
         scene.Host.StepSeconds(0.55f);
-        scene.Tracker.EnemyKilled();
+        scene.Tracker.Count(QuestEvent.EnemyFell);
         Assert.Equal(5f, camp.currentProgress);
         Assert.Equal(1, giver.currentQuest);
         scene.FinishConversation();

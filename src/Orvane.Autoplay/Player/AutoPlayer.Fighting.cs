@@ -1,0 +1,82 @@
+using System.Numerics;
+using Orvane.Engine;
+
+namespace Orvane.Autoplay.Player;
+
+// Fighting: walk up to an enemy, face it, swing; back off when hurt. Enemies of every kind are
+// seen through their role, so a new kind is fought as the soldiers are.
+public sealed partial class AutoPlayer
+{
+    private const float SwingReach = 2.3f;
+    private const float StepIn = 1.3f;
+
+    private IEnemy? _foe;
+    private float _nextSwing;
+
+    /// <summary>Enemies the player fought and saw fall.</summary>
+    public int Defeated { get; private set; }
+
+    // The enemy last fought, once it is down (or gone), counts as defeated.
+    private void WatchFoe()
+    {
+        if (_foe is not null && !PlayerView.Standing(_foe))
+        {
+            Note($"{_foe.SceneObject.Name} is down");
+            Defeated++;
+            _foe = null;
+        }
+    }
+
+    private void Fight(IEnemy enemy, bool evenIfHurt = false)
+    {
+        string name = enemy.SceneObject.Name;
+        Vector3 target = enemy.StrikePoint;
+        if (!evenIfHurt && PlayerView.HealthShare < _options.HealAt)
+        {
+            // No pickup to go to (that came first): back away from it for a breath.
+            Doing = $"hurt: backing off from {name}";
+            Vector3 away = PlayerView.HeroPosition - target;
+            _hands.Stick(_navigator.ToStick(away));
+            return;
+        }
+
+        Doing = $"fighting {name}";
+        _foe = enemy;
+        Vector3 toward = target - PlayerView.HeroPosition;
+        float distance = new Vector2(toward.X, toward.Z).Length();
+        if (distance > SwingReach)
+        {
+            WalkTo(target, SwingReach, run: distance > 6f);
+            return;
+        }
+
+        // Close in a little while facing it, and swing once it is in front.
+        _hands.EndDrag();
+        _hands.Stick(_navigator.ToStick(toward) * (distance > StepIn ? 0.4f : 0.1f));
+        Vector3 facing = MovementController.Instance.Transform.Forward;
+        bool inFront = Vector2.Dot(Vector2.Normalize(new Vector2(facing.X, facing.Z)), Vector2.Normalize(new Vector2(toward.X, toward.Z))) > 0.8f;
+        if (inFront && Every(0.25f, ref _nextSwing))
+        {
+            _hands.TapButton("Fire1");
+        }
+    }
+
+    /// <summary>The nearest standing enemy within <paramref name="range"/> (of those <paramref name="wanted"/> picks, when given).</summary>
+    private IEnemy? NearestEnemy(float range, Func<IEnemy, bool>? wanted = null)
+    {
+        Vector3 hero = PlayerView.HeroPosition;
+        IEnemy? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (IEnemy enemy in PlayerView.Enemies(_world))
+        {
+            float distance = Vector3.DistanceSquared(enemy.StrikePoint, hero);
+            if (distance < bestDistance && (wanted is null || wanted(enemy)))
+            {
+                best = enemy;
+                bestDistance = distance;
+            }
+        }
+
+        return best is not null && Vector3.Distance(best.StrikePoint, hero) <= range ? best : null;
+    }
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Orvane.Content.Scenes;
+
+/// <summary>
+/// Places to start the valley at for a look round (screenshots, measuring the frame rate in each
+/// area): the hero stands there facing the given way, the rest is as in the game.
+/// </summary>
+public static class ValleyViewpoints
+{
+    public static readonly (string Area, Vector2 At, float Yaw)[] All =
+    [
+        ("Square", new(-3f, -64f), 20f),
+        ("Windmill", new(18f, -58f), 100f),
+        ("Woods", new(-30f, -30f), -60f),
+        ("Bridge", new(1f, 2f), 0f),
+        ("Gorge", new(0f, 32f), 0f),
+        ("Camp", new(0f, 50f), 5f),
+        ("Arena", new(0f, 97f), 0f),
+        ("Overlook", new(30f, -20f), -30f),
+    ];
+
+    /// <summary>The scene's name for a viewpoint.</summary>
+    public static string SceneName(string area) => $"{ValleyScene.Name} at {area}";
+}

@@ -1,0 +1,247 @@
+using System.Numerics;
+using Orvane.Content.Components;
+using Orvane.Content.Kit;
+using Orvane.Content.Templates;
+using Orvane.Content.Ui;
+using Orvane.Engine;
+
+namespace Orvane.Content.Scenes;
+
+/// <summary>
+/// A fenced yard to try the sword, the shield and the bow: soldiers standing and soldiers pacing
+/// slowly, straw targets on a range, training posts, and signposts whose labels face the player.
+/// </summary>
+public static class PracticeYardScene
+{
+    public const string Name = "Practice Yard";
+
+    /// <summary>The fence runs this far from the yard's middle along x and z.</summary>
+    public static readonly Vector2 HalfSize = new(20f, 16f);
+
+    public static readonly Vector3 HeroStart = new(0f, 0f, -12.5f);
+
+    /// <summary>The valley's afternoon, a little clearer, the sun a little higher.</summary>
+    public static readonly SceneLook Look = ValleyScene.Look with { FogDensity = 0.008f, SunRotation = Angles.Euler(44f, -30f, 0f) };
+
+    /// <summary>Signposts: where they stand and what their labels say.</summary>
+    public static readonly (string Text, Vector3 At)[] Signs =
+    [
+        ("Sword: strike the posts and the soldiers", new(-9f, 0f, -8f)),
+        ("Shield: let the soldiers strike at you", new(-9f, 0f, 5f)),
+        ("Bow: shoot at the targets", new(2f, 0f, 8f)),
+        ("Soldiers on patrol", new(9f, 0f, -6f)),
+    ];
+
+    private static readonly Vector3[] Targets = [new(-4f, 0f, 13f), new(1f, 0f, 13.5f), new(6f, 0f, 13f)];
+    private static readonly Vector3[] Posts = [new(-15f, 0f, -9f), new(-12f, 0f, -11.5f), new(-15.5f, 0f, -4f)];
+    private static readonly Vector3[] PatrolLoop = [new(11f, 0f, -10f), new(16f, 0f, -10f), new(16f, 0f, 2f), new(11f, 0f, 2f)];
+
+    public static void Build(World world, GameTemplates templates)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(templates);
+        Look.Apply(world);
+        Material painted = templates.Valley.Painted;
+        var scenery = new StaticScenery(world, 40f);
+        Ground(world, templates);
+        Fence(world, scenery, painted);
+        foreach (Vector3 at in Targets)
+        {
+            scenery.Add(s_target ??= TargetMesh(), ValleyKit.Place(at, Vector3.One, 180f), painted);
+            Solid(world, "Target", at + new Vector3(0f, 0.9f, 0f), new Vector3(1.4f, 1.8f, 0.5f));
+        }
+
+        foreach ((string _, Vector3 at) in Signs)
+        {
+            scenery.Add(s_sign ??= PrimitiveMeshes.Welded(ValleyKit.Signpost()), ValleyKit.Place(at, Vector3.One, 200f), painted);
+            Solid(world, "Signpost", at + new Vector3(0f, 1.1f, 0f), new Vector3(0.3f, 2.2f, 0.3f));
+        }
+
+        Mesh hay = s_hay ??= PrimitiveMeshes.Welded(ValleyKit.HayBale());
+        foreach (Vector3 at in (Vector3[])[new(-18f, 0f, 13.5f), new(-16.6f, 0f, 14f), new(17.5f, 0f, 13f), new(-17.5f, 0f, -14f)])
+        {
+            scenery.Add(hay, ValleyKit.Place(at, Vector3.One, at.X * 13f), painted);
+            Solid(world, "Hay", at + new Vector3(0f, 0.6f, 0f), new Vector3(1.2f, 1.2f, 1.2f), at.X * 13f);
+        }
+
+        scenery.Build("Yard Scenery");
+
+        foreach (Vector3 at in Posts)
+        {
+            world.Instantiate(templates.TrainingPost, at, Angles.Euler(0f, 160f, 0f));
+        }
+
+        // Two stand their ground, two pace a slow round.
+        SoldierTemplate.Place(world, templates.Soldier, "Yard Soldier 1", new Vector3(-13f, 0f, 2f), Angles.Euler(0f, 100f, 0f));
+        SoldierTemplate.Place(world, templates.Soldier, "Yard Soldier 2", new Vector3(-13f, 0f, 8f), Angles.Euler(0f, 110f, 0f));
+        foreach ((string name, int from) in (ReadOnlySpan<(string, int)>)[("Yard Walker 1", 0), ("Yard Walker 2", 2)])
+        {
+            Vector3[] loop = [.. PatrolLoop.Skip(from), .. PatrolLoop.Take(from)];
+            EnemyController walker = SoldierTemplate.Place(world, templates.Soldier, name, loop[0], Quaternion.Identity, SoldierTemplate.Route(world, $"{name} Round", loop));
+            walker.GetComponent<NavigationAgent>()!.Speed = 1.1f;
+        }
+
+        // The gear to try, laid out by the gate.
+        world.Instantiate(templates.Sword, new Vector3(-2f, 0f, -10f));
+        world.Instantiate(templates.Shield, new Vector3(0f, 0f, -9.5f));
+        world.Instantiate(templates.Bow, new Vector3(2f, 0f, -10f));
+
+        NavigationSurface surface = world.CreateObject("Navigation Surface").AddComponent<NavigationSurface>();
+        surface.Center = new Vector3(0f, 2f, 0f);
+        surface.Size = new Vector3(2f * HalfSize.X, 8f, 2f * HalfSize.Y);
+
+        // The camera behind the hero, kept off the fence and the hay.
+        PlayerRig.Place(world, templates, HeroStart, 0f, HeroCamera.Follow, fallFloor: -10f);
+        Labels(world);
+    }
+
+    private static Mesh? s_target;
+    private static Mesh? s_sign;
+    private static Mesh? s_hay;
+    private static Mesh? s_ground;
+
+    /// <summary>A trodden yard inside the fence, meadow round it rising into low hills.</summary>
+    private static void Ground(World world, GameTemplates templates)
+    {
+        SceneObject ground = world.CreateObject("Ground");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3((2f * HalfSize.X) + 20f, 1f, (2f * HalfSize.Y) + 20f);
+        SceneObject drawn = world.CreateObject("Ground Mesh");
+        MeshRenderer renderer = drawn.AddComponent<MeshRenderer>();
+        renderer.Primitive = PrimitiveKind.None;
+        renderer.Mesh = s_ground ??= GroundMesh();
+        renderer.Material = templates.Valley.Ground;
+        renderer.CastShadows = false;
+    }
+
+    private static Mesh GroundMesh()
+    {
+        const int n = 41;
+        const float extent = 120f;
+        var vertices = new List<Vector3>();
+        var colors = new List<Color>();
+        var uvs = new List<Vector2>();
+        for (int iz = 0; iz < n; iz++)
+        {
+            for (int ix = 0; ix < n; ix++)
+            {
+                // Denser near the yard, wider apart toward the hills.
+                float u = (ix / (float)(n - 1) * 2f) - 1f, v = (iz / (float)(n - 1) * 2f) - 1f;
+                float x = MathF.Sign(u) * MathF.Pow(MathF.Abs(u), 2f) * extent, z = MathF.Sign(v) * MathF.Pow(MathF.Abs(v), 2f) * extent;
+                float outside = MathF.Max(MathF.Abs(x) - HalfSize.X - 3f, MathF.Abs(z) - HalfSize.Y - 3f);
+                float hills = outside <= 0f ? 0f : ValleyMap.SmoothStep(0f, 60f, outside) * (4f + (14f * ValueNoise.Fractal(x / 30f, z / 30f, 3, 301)));
+                vertices.Add(new Vector3(x, hills, z));
+                uvs.Add(new Vector2(x, z) / PlaygroundTextures.GrassTileSize);
+                float trodden = outside < -3f ? 0.55f * ValueNoise.Fractal(x / 5f, z / 5f, 2, 302) : 0f;
+                Color grass = Color.Lerp(new Color(0.5f, 0.7f, 0.3f), new Color(0.64f, 0.76f, 0.34f), ValueNoise.Fractal(x / 12f, z / 12f, 2, 303));
+                colors.Add(Color.Lerp(grass, new Color(0.76f, 0.62f, 0.44f), trodden));
+            }
+        }
+
+        var indices = new List<int>();
+        for (int iz = 0; iz + 1 < n; iz++)
+        {
+            for (int ix = 0; ix + 1 < n; ix++)
+            {
+                int a = (iz * n) + ix, b = a + 1, c = a + n, d = c + 1;
+                indices.AddRange([a, c, d, a, d, b]);
+            }
+        }
+
+        return new Mesh("Yard Ground", [.. vertices], [.. indices], null, [.. uvs], [.. colors]);
+    }
+
+    private static void Fence(World world, StaticScenery scenery, Material painted)
+    {
+        Mesh span = s_span ??= PrimitiveMeshes.Welded(ValleyKit.FenceSpan());
+        // Round the yard, the gate in the south side left open.
+        Vector3[] corners = [new(-HalfSize.X, 0f, -HalfSize.Y), new(-HalfSize.X, 0f, HalfSize.Y), new(HalfSize.X, 0f, HalfSize.Y), new(HalfSize.X, 0f, -HalfSize.Y), new(-HalfSize.X, 0f, -HalfSize.Y)];
+        for (int side = 0; side < 4; side++)
+        {
+            Vector3 a = corners[side], b = corners[side + 1];
+            Vector3 along = Vector3.Normalize(b - a);
+            float yaw = (MathF.Atan2(along.X, along.Z) * Angles.Rad2Deg) - 90f;
+            float length = Vector3.Distance(a, b);
+            for (float t = 0f; t < length - 0.1f; t += 2.2f)
+            {
+                Vector3 p = a + (along * t);
+                if (side == 3 && MathF.Abs(p.X) < 2.5f)
+                {
+                    continue;
+                }
+
+                scenery.Add(span, ValleyKit.Place(p, Vector3.One, yaw), painted);
+            }
+
+            // One tall box per side (two beside the gate) so nobody leaves over the rails.
+            if (side == 3)
+            {
+                Solid(world, "Fence", new Vector3(11.25f, 1.5f, -HalfSize.Y), new Vector3(17.5f, 3f, 0.4f));
+                Solid(world, "Fence", new Vector3(-11.25f, 1.5f, -HalfSize.Y), new Vector3(17.5f, 3f, 0.4f));
+            }
+            else
+            {
+                Vector3 middle = (a + b) / 2f;
+                Solid(world, "Fence", middle + new Vector3(0f, 1.5f, 0f), new Vector3(MathF.Abs(b.X - a.X) + 0.4f, 3f, MathF.Abs(b.Z - a.Z) + 0.4f));
+            }
+        }
+
+        // A bar across the gate: the yard is a closed practice ground.
+        Solid(world, "Gate Bar", new Vector3(0f, 1.5f, -HalfSize.Y - 0.2f), new Vector3(5.2f, 3f, 0.4f));
+        scenery.Add(span, ValleyKit.Place(new Vector3(-2.2f, 0f, -HalfSize.Y), Vector3.One, 0f), painted);
+        scenery.Add(span, ValleyKit.Place(new Vector3(0f, 0f, -HalfSize.Y), Vector3.One, 0f), painted);
+    }
+
+    private static Mesh? s_span;
+
+    // A straw butt on a stand: rings of red and white about a gold middle.
+    private static Mesh TargetMesh()
+    {
+        var b = new MeshBuilder();
+        ValleyKit.Box(b, new Vector3(-0.5f, 0.6f, 0.2f), new Vector3(0.12f, 1.2f, 0.12f), ValleyKit.Timber);
+        ValleyKit.Box(b, new Vector3(0.5f, 0.6f, 0.2f), new Vector3(0.12f, 1.2f, 0.12f), ValleyKit.Timber);
+        Color[] rings = [new(0.92f, 0.88f, 0.78f), new(0.78f, 0.2f, 0.16f), new(0.92f, 0.88f, 0.78f), new(0.78f, 0.2f, 0.16f), new(0.95f, 0.78f, 0.25f)];
+        for (int i = 0; i < rings.Length; i++)
+        {
+            float radius = 0.7f - (i * 0.13f);
+            b.Add(PrimitiveMeshes.Cylinder(radius, 0.2f + (i * 0.02f), 14), Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 1.15f, 0f), rings[i]);
+        }
+
+        return PrimitiveMeshes.Welded(PrimitiveMeshes.Faceted(b.Build("Archery Target")));
+    }
+
+    private static void Solid(World world, string name, Vector3 centre, Vector3 size, float yaw = 0f)
+    {
+        SceneObject solid = world.CreateObject(name);
+        solid.Transform.SetPositionAndRotation(centre, Angles.Euler(0f, yaw, 0f));
+        solid.AddComponent<BoxCollider>().Size = size;
+    }
+
+    /// <summary>The signposts' labels, on a screen canvas of their own under the HUD.</summary>
+    private static void Labels(World world)
+    {
+        SceneObject canvas = world.CreateObject("Sign Labels");
+        canvas.AddComponent<RectTransform>();
+        Canvas screen = canvas.AddComponent<Canvas>();
+        screen.ReferenceResolution = new Vector2(1920f, 1080f);
+        screen.MatchWidthOrHeight = 0.5f;
+        foreach ((string text, Vector3 at) in Signs)
+        {
+            SceneObject anchor = world.CreateObject("Label Anchor");
+            anchor.Transform.Position = at + new Vector3(0.5f, 2.35f, 0f);
+            SceneObject label = world.CreateObject($"Sign {text}", canvas);
+            label.AddComponent<RectTransform>().Anchor(Vector2.Zero, Vector2.Zero, new Vector2(520f, 56f), new Vector2(0.5f, 0f));
+            label.AddComponent<Image>().Color = new Color(0.08f, 0.06f, 0.05f, 0.55f);
+            label.GetComponent<Image>()!.RaycastTarget = false;
+            label.AddComponent<CanvasGroup>().Alpha = 0f;
+            SceneObject words = world.CreateObject("Text", label);
+            words.AddComponent<RectTransform>().Stretch(6f);
+            TextLabel line = words.AddComponent<TextLabel>();
+            line.Text = text;
+            line.FontSize = 30f;
+            line.Alignment = TextAlignment.MiddleCenter;
+            line.Color = new Color(1f, 0.94f, 0.8f);
+            label.AddComponent<SignLabel>().anchor = anchor.Transform;
+        }
+    }
+}
