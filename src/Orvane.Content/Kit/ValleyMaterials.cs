@@ -14,28 +14,7 @@ public sealed class ValleyMaterials
     /// <summary>The ground: its colours are in the terrain's corners, the texture adds the speckle of grass.</summary>
     public Material Ground { get; } = new("Valley Ground", Color.White) { Texture = PlaygroundTextures.GrassDetail(), Faceted = true };
 
-    /// <summary>The far ground: its colours from a texture, dimmed as the grass speckle dims the near ground on average.</summary>
-    public Material GroundFar { get; } = new("Valley Ground Far", Average(PlaygroundTextures.GrassDetail())) { Texture = ValleyTerrain.FarColors, Faceted = true };
-
     public Material Water { get; } = new("River Water", new Color(0.24f, 0.5f, 0.58f, 0.82f), ShaderKind.Water);
 
     public Material Flame { get; } = new("Flame", new Color(1f, 0.55f, 0.15f), ShaderKind.Unlit) { Emission = new Color(0.5f, 0.25f, 0.05f) };
-
-    private static Color Average(Texture texture)
-    {
-        float r = 0f, g = 0f, b = 0f;
-        int count = texture.Width * texture.Height;
-        for (int y = 0; y < texture.Height; y++)
-        {
-            for (int x = 0; x < texture.Width; x++)
-            {
-                Color c = texture.GetPixel(x, y);
-                r += c.R;
-                g += c.G;
-                b += c.B;
-            }
-        }
-
-        return new Color(r / count, g / count, b / count);
-    }
 }

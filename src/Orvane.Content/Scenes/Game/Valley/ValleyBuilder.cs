@@ -80,7 +80,7 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
             renderer.Mesh = near;
             renderer.Material = templates.Valley.Ground;
             renderer.FarMesh = far;
-            renderer.FarMaterial = templates.Valley.GroundFar;
+            renderer.FarMaterial = ValleyTerrain.FarMaterial;
             renderer.FarDistance = ValleyTerrain.DetailDistance;
             renderer.CastShadows = false;
         }

@@ -60,11 +60,15 @@ internal static class ValleyTerrain
         }
     }
 
+    /// <summary>The far chunks' surface: dimmed as the grass speckle dims the near ground on average.</summary>
+    public static Material FarMaterial => s_farMaterial ??= new Material("Valley Ground Far", Average(PlaygroundTextures.GrassDetail())) { Texture = FarColors, Faceted = true };
+
     /// <summary>The walkable ground and the foot of the cliffs as one collider mesh.</summary>
     public static Mesh ColliderMesh => s_collider ??= BuildCollider();
 
     private static (Mesh Near, Mesh Far)[]? s_chunks;
     private static Texture? s_farColors;
+    private static Material? s_farMaterial;
     private static Mesh? s_collider;
 
     private static float[] XLines => s_xLines ??= [.. Outskirts(MinX, -1f).Reverse(), .. Lines(MinX, MaxX, Step), .. Outskirts(MaxX, 1f)];
@@ -249,6 +253,24 @@ internal static class ValleyTerrain
         float rocky = ValleyMap.SmoothStep(0.65f, 1.1f, steep + (0.3f * (ValueNoise.Fractal(x / 6f, z / 6f, 2, 85) - 0.5f)));
         Color rock = Color.Lerp(Rock, RockDark, ValueNoise.Fractal((x + z) / 3f, (z - x) / 5f, 2, 86));
         return Color.Lerp(c, rock, rocky);
+    }
+
+    private static Color Average(Texture texture)
+    {
+        float r = 0f, g = 0f, b = 0f;
+        for (int y = 0; y < texture.Height; y++)
+        {
+            for (int x = 0; x < texture.Width; x++)
+            {
+                Color c = texture.GetPixel(x, y);
+                r += c.R;
+                g += c.G;
+                b += c.B;
+            }
+        }
+
+        int count = texture.Width * texture.Height;
+        return new Color(r / count, g / count, b / count);
     }
 
     private static float[] Lines(float from, float to, float step)
