@@ -29,10 +29,15 @@ internal sealed partial class SceneRenderer
                 case MeshRenderer mesh:
                     Matrix4x4 model = mesh.Transform.LocalToWorldMatrix;
                     GpuMesh? shape = Shape(mesh.Primitive, mesh.Mesh, model, eye);
-                    if (shape is not null && mesh.FarMesh is not null && mesh.FarDistance > 0f && NearSide(shape, model, eye) > mesh.FarDistance)
+                    if (shape is not null && mesh.FarMesh is not null && mesh.FarDistance > 0f)
                     {
-                        shape = _meshes.Get(mesh.FarMesh);
-                        material = mesh.FarMaterial ?? material;
+                        float near = NearSide(shape, model, eye);
+                        if (near > mesh.FarDistance)
+                        {
+                            bool farthest = mesh.FarthestMesh is not null && mesh.FarthestDistance > 0f && near > mesh.FarthestDistance;
+                            shape = _meshes.Get(farthest ? mesh.FarthestMesh! : mesh.FarMesh);
+                            material = mesh.FarMaterial ?? material;
+                        }
                     }
 
                     Add(shape, material, model, mesh.DrawDistance, frustum, eye, set, shadowCasters, ref counts);

@@ -17,4 +17,10 @@ public sealed class MeshRenderer : Renderer
 
     /// <summary>How far from the eye (to the near side of the mesh's bounding sphere) <see cref="FarMesh"/> takes over; 0 never switches.</summary>
     public float FarDistance { get; set; }
+
+    /// <summary>A simpler mesh still, drawn with <see cref="FarMaterial"/> in place of <see cref="FarMesh"/> from <see cref="FarthestDistance"/> away.</summary>
+    public Mesh? FarthestMesh { get; set; }
+
+    /// <summary>How far from the eye <see cref="FarthestMesh"/> takes over; 0 never switches.</summary>
+    public float FarthestDistance { get; set; }
 }

@@ -29,35 +29,41 @@ public sealed class ValleyGroundDetailTests
     }
 
     [Fact]
-    public void Every_coarse_chunk_has_its_fine_twins_edge_and_area_and_faces_up()
+    public void Every_coarse_copy_of_a_chunk_has_its_fine_twins_edge_and_area_and_faces_up()
     {
         List<MeshRenderer> chunks = Chunks();
         Assert.True(chunks.Count > 20, $"the ground is in many chunks, not {chunks.Count}");
         foreach (MeshRenderer chunk in chunks)
         {
-            Mesh near = chunk.Mesh!, far = chunk.FarMesh!;
-            Assert.True(far.TriangleCount * 2 < near.TriangleCount, $"{far.TriangleCount} coarse triangles against {near.TriangleCount}");
+            Mesh near = chunk.Mesh!;
             Assert.NotNull(chunk.FarMaterial?.Texture);
-
-            // A neighbour at either detail meets the same corners along the edge: no crack between them.
-            Assert.Equal(Edge(near).OrderBy(v => (v.X, v.Z)), Edge(far).OrderBy(v => (v.X, v.Z)));
-
-            float nearArea = 0f, farArea = 0f;
-            for (int t = 0; t < near.Indices.Length; t += 3)
+            Assert.True(chunk.FarthestDistance > chunk.FarDistance);
+            foreach (Mesh far in (Mesh[])[chunk.FarMesh!, chunk.FarthestMesh!])
             {
-                nearArea += Turn(near, t);
+                Assert.True(far.TriangleCount * 2 < near.TriangleCount, $"{far.TriangleCount} coarse triangles against {near.TriangleCount}");
+
+                // A neighbour at any detail meets the same corners along the edge: no crack between them.
+                Assert.Equal(Edge(near).OrderBy(v => (v.X, v.Z)), Edge(far).OrderBy(v => (v.X, v.Z)));
+
+                float nearArea = 0f, farArea = 0f;
+                for (int t = 0; t < near.Indices.Length; t += 3)
+                {
+                    nearArea += Turn(near, t);
+                }
+
+                for (int t = 0; t < far.Indices.Length; t += 3)
+                {
+                    float turn = Turn(far, t);
+                    Assert.True(turn > 0f, $"coarse triangle {t / 3} of a chunk is flat or faces down ({turn})");
+                    farArea += turn;
+                }
+
+                // Facing up and adding to the same area: no holes, no overlaps.
+                Assert.True(nearArea > 0f);
+                Assert.InRange(farArea, nearArea * 0.9999f, nearArea * 1.0001f);
             }
 
-            for (int t = 0; t < far.Indices.Length; t += 3)
-            {
-                float turn = Turn(far, t);
-                Assert.True(turn > 0f, $"coarse triangle {t / 3} of a chunk is flat or faces down ({turn})");
-                farArea += turn;
-            }
-
-            // Facing up and adding to the same area: no holes, no overlaps.
-            Assert.True(nearArea > 0f);
-            Assert.InRange(farArea, nearArea * 0.9999f, nearArea * 1.0001f);
+            Assert.True(chunk.FarthestMesh!.TriangleCount < chunk.FarMesh!.TriangleCount);
         }
     }
 }

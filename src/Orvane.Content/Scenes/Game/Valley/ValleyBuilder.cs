@@ -72,7 +72,7 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
     private void Terrain()
     {
         SceneObject ground = world.CreateObject("Ground");
-        foreach ((Mesh near, Mesh far) in ValleyTerrain.RenderChunks)
+        foreach ((Mesh near, Mesh far, Mesh farthest) in ValleyTerrain.RenderChunks)
         {
             SceneObject part = world.CreateObject("Ground Chunk", ground);
             MeshRenderer renderer = part.AddComponent<MeshRenderer>();
@@ -82,6 +82,8 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
             renderer.FarMesh = far;
             renderer.FarMaterial = ValleyTerrain.FarMaterial;
             renderer.FarDistance = ValleyTerrain.DetailDistance;
+            renderer.FarthestMesh = farthest;
+            renderer.FarthestDistance = ValleyTerrain.FarthestDistance;
             renderer.CastShadows = false;
         }
 

@@ -17,8 +17,8 @@ internal static class ValleyTerrain
     /// <summary>Grid cells a chunk spans on each axis: small, so few of a drawn chunk's triangles lie outside the view.</summary>
     private const int ChunkLines = 16;
 
-    /// <summary>Grid cells to a coarse chunk's cell.</summary>
-    private const int FarStride = 2;
+    /// <summary>Grid cells to a coarse chunk's cell, and to a coarser one's beyond <see cref="FarthestDistance"/>.</summary>
+    private const int FarStride = 2, FarthestStride = 4;
 
     // The fine grid: the valley's box with room for the cliffs round it.
     private const float MinX = -94f, MaxX = 80f, MinZ = -114f, MaxZ = 160f;
@@ -41,11 +41,14 @@ internal static class ValleyTerrain
     /// <summary>Beyond this a chunk is drawn coarse, its colours from <see cref="FarColors"/>.</summary>
     public const float DetailDistance = 50f;
 
+    /// <summary>Beyond this a chunk is drawn coarser still: far enough that the fog has taken half its colour.</summary>
+    public const float FarthestDistance = 110f;
+
     /// <summary>
     /// The ground as drawn, chunk by chunk, each with a coarse copy for far away. Made once a
     /// run: the valley never changes.
     /// </summary>
-    public static (Mesh Near, Mesh Far)[] RenderChunks => s_chunks ??= BuildChunks();
+    public static (Mesh Near, Mesh Far, Mesh Farthest)[] RenderChunks => s_chunks ??= BuildChunks();
 
     /// <summary>
     /// The ground's colours, one texel per grid corner, for the coarse chunks: too few corners
@@ -66,7 +69,7 @@ internal static class ValleyTerrain
     /// <summary>The walkable ground and the foot of the cliffs as one collider mesh.</summary>
     public static Mesh ColliderMesh => s_collider ??= BuildCollider();
 
-    private static (Mesh Near, Mesh Far)[]? s_chunks;
+    private static (Mesh Near, Mesh Far, Mesh Farthest)[]? s_chunks;
     private static Texture? s_farColors;
     private static Material? s_farMaterial;
     private static Mesh? s_collider;
@@ -78,7 +81,7 @@ internal static class ValleyTerrain
     private static float[]? s_xLines;
     private static float[]? s_zLines;
 
-    private static (Mesh Near, Mesh Far)[] BuildChunks()
+    private static (Mesh Near, Mesh Far, Mesh Farthest)[] BuildChunks()
     {
         float[] xs = XLines, zs = ZLines;
         int nx = xs.Length, nz = zs.Length;
@@ -110,12 +113,12 @@ internal static class ValleyTerrain
         far.Apply();
         s_farColors = far;
         var grid = new TerrainGrid(xs, zs, heights);
-        var chunks = new List<(Mesh, Mesh)>();
+        var chunks = new List<(Mesh, Mesh, Mesh)>();
         foreach ((int z0, int z1) in Spans(nz - 1))
         {
             foreach ((int x0, int x1) in Spans(nx - 1))
             {
-                chunks.Add((Chunk(grid, colors, x0, x1, z0, z1), grid.Coarse(x0, x1, z0, z1, FarStride)));
+                chunks.Add((Chunk(grid, colors, x0, x1, z0, z1), grid.Coarse(x0, x1, z0, z1, FarStride), grid.Coarse(x0, x1, z0, z1, FarthestStride)));
             }
         }
 
@@ -128,7 +131,7 @@ internal static class ValleyTerrain
     {
         for (int from = 0; from < cells; from += ChunkLines)
         {
-            int to = cells - from - ChunkLines < 2 * FarStride ? cells : from + ChunkLines;
+            int to = cells - from - ChunkLines < 2 * FarthestStride ? cells : from + ChunkLines;
             yield return (from, to);
             if (to == cells)
             {
