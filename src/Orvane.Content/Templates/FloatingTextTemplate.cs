@@ -12,6 +12,7 @@ public static class FloatingTextTemplate
     public static FloatingText Build(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        TextLabel shadow = null!;
         SceneObject root = new UiNode(Name, UiPlace.At(UiAnchor.Centre, new Vector2(240f, 90f), pivot: UiAnchor.Centre))
             .With<CanvasGroup>()
             .With<Animator>(a => a.Controller = HudClips.FloatingText())
@@ -20,11 +21,15 @@ public static class FloatingTextTemplate
                 // spawner writes the first label (the shadow); the face copies it.
                 new UiNode("Number", UiPlace.Fill()).Holding(
                     new UiNode("Shadow", new UiPlace(Vector2.Zero, Vector2.One, UiAnchor.Centre, new Vector2(3f, -3f), Vector2.Zero))
-                        .With<TextLabel>(label => Style(label, new Color(0.15f, 0.05f, 0.03f, 0.85f))),
-                    new UiNode("Value", UiPlace.Fill()).With<TextLabel>(label => Style(label, new Color(1f, 0.9f, 0.45f)))))
+                        .With<TextLabel>(label =>
+                        {
+                            Style(label, new Color(0.15f, 0.05f, 0.03f, 0.85f));
+                            shadow = label;
+                        }),
+                    new UiNode("Value", UiPlace.Fill())
+                        .With<TextLabel>(label => Style(label, new Color(1f, 0.9f, 0.45f)))
+                        .With<MirrorText>(face => face.source = shadow)))
             .Build(world);
-        SceneObject number = root.Transform.GetChild("Number").SceneObject;
-        number.Children[1].AddComponent<MirrorText>().source = number.Children[0].GetComponent<TextLabel>()!;
         FloatingText text = root.AddComponent<FloatingText>();
         text.animator = root.GetComponent<Animator>()!;
         return text;

@@ -5,14 +5,12 @@ namespace Orvane.Content.Ui;
 /// <summary>Shows its object's backdrop image only while the label inside it is on and has text.</summary>
 public sealed class BackdropFollowsText : Component
 {
+    /// <summary>The label inside the backdrop.</summary>
+    public TextLabel Label = null!;
+
     private Image _Backdrop = null!;
-    private TextLabel _Label = null!;
 
-    protected override void OnStart()
-    {
-        _Backdrop = GetComponent<Image>()!;
-        _Label = SceneObject.Children[0].GetComponentInChildren<TextLabel>(includeInactive: true)!;
-    }
+    protected override void OnStart() => _Backdrop = GetComponent<Image>()!;
 
-    protected override void OnLateUpdate() => _Backdrop.Enabled = _Label.Enabled && _Label.Text.Length > 0;
+    protected override void OnLateUpdate() => _Backdrop.Enabled = Label.Enabled && Label.Text.Length > 0;
 }

@@ -18,23 +18,23 @@ public static class InventoryPanel
     public const float Cell = 180f;
     public const float Gap = 24f;
 
-    private static readonly Color Ink = new(0.97f, 0.95f, 0.9f);
-    private static readonly Color Gold = new(1f, 0.8f, 0.4f);
-    private static readonly Color ButtonColor = new(0.3f, 0.22f, 0.16f);
-
     private static readonly Vector2 GridSize = new((Columns * Cell) + ((Columns - 1) * Gap), (Rows * Cell) + ((Rows - 1) * Gap));
 
+    /// <summary>The screen, every slot handed the action panel it opens.</summary>
     public static UiNode Layout(SpriteLibrary sprites)
     {
         ArgumentNullException.ThrowIfNull(sprites);
-        var slots = new UiNode[Columns * Rows];
+        // The action panel is built after the slots, so they are handed it once it is there.
+        var slots = new SlotController[Columns * Rows];
+        var slotNodes = new UiNode[slots.Length];
         for (int i = 0; i < slots.Length; i++)
         {
-            slots[i] = Slot(sprites, i);
+            int index = i;
+            slotNodes[i] = Slot(sprites, i).Keep<SlotController>(slot => slots[index] = slot);
         }
 
         return new UiNode(Name, UiPlace.Fill())
-            .Image(null, new Color(0.04f, 0.04f, 0.07f, 0.7f))
+            .Image(null, UiTheme.Dim)
             .With<CanvasGroup>(g =>
             {
                 g.Alpha = 0f;
@@ -43,16 +43,10 @@ public static class InventoryPanel
             .Holding(
                 new UiNode("Inventory Window", UiPlace.At(UiAnchor.Centre, GridSize + new Vector2(120f, 250f), pivot: UiAnchor.Centre))
                     .Image(sprites.Panel)
-                    .With<Image>(image => image.Type = ImageType.Sliced)
+                    .With<Image>(MenuStyle.Sliced)
                     .Holding(
                         new UiNode("Inventory Title", UiPlace.At(UiAnchor.TopLeft, new Vector2(600f, 80f), new Vector2(60f, -34f)))
-                            .With<TextLabel>(label =>
-                            {
-                                label.Text = "Inventory";
-                                label.FontSize = 60f;
-                                label.Color = Gold;
-                                label.RaycastTarget = false;
-                            }),
+                            .Text("Inventory", UiTheme.Heading, catchesPointers: false),
                         new UiNode(SlotsName, UiPlace.At(UiAnchor.Centre, GridSize, new Vector2(0f, -10f), UiAnchor.Centre))
                             .With<GridLayout>(grid =>
                             {
@@ -60,16 +54,9 @@ public static class InventoryPanel
                                 grid.Spacing = new Vector2(Gap);
                                 grid.Columns = Columns;
                             })
-                            .Holding(slots),
+                            .Holding(slotNodes),
                         new UiNode("Inventory Hint", UiPlace.At(UiAnchor.Bottom, new Vector2(GridSize.X, 50f), new Vector2(0f, 34f)))
-                            .With<TextLabel>(label =>
-                            {
-                                label.Text = "Drag to move  ·  Tap to equip or drop  ·  Tab or I to close";
-                                label.FontSize = 28f;
-                                label.Alignment = TextAlignment.MiddleCenter;
-                                label.Color = new Color(0.85f, 0.82f, 0.76f);
-                                label.RaycastTarget = false;
-                            }),
+                            .Text("Drag to move  ·  Tap to equip or drop  ·  Tab or I to close", UiTheme.Small with { Color = UiTheme.InkFaint }, TextAlignment.MiddleCenter, catchesPointers: false),
                         new UiNode("Close Inventory", UiPlace.At(UiAnchor.TopRight, new Vector2(96f), new Vector2(-30f, -30f)))
                             .Image(sprites.ButtonBackground)
                             .With<MobileButton>(button => button.inputName = "CloseInventory")
@@ -77,7 +64,7 @@ public static class InventoryPanel
                 // Equip or unequip, then drop: the one of the first two that is hidden takes no room.
                 new UiNode(ButtonsName, UiPlace.At(UiAnchor.Centre, new Vector2(300f, 240f), pivot: new Vector2(0f, 0.5f)))
                     .Image(sprites.Panel)
-                    .With<Image>(image => image.Type = ImageType.Sliced)
+                    .With<Image>(MenuStyle.Sliced)
                     .With<GridLayout>(grid =>
                     {
                         grid.CellSize = new Vector2(250f, 86f);
@@ -86,21 +73,17 @@ public static class InventoryPanel
                         grid.Columns = 1;
                     })
                     .Holding(
-                        ActionButton(sprites, "Equip", "Equip"),
-                        ActionButton(sprites, "Unequip", "Unequip"),
-                        ActionButton(sprites, "Drop", "Drop"))
+                        MenuStyle.Button(sprites, "Equip", "Equip", null),
+                        MenuStyle.Button(sprites, "Unequip", "Unequip", null),
+                        MenuStyle.Button(sprites, "Drop", "Drop", null))
+                    .Keep(buttons =>
+                    {
+                        foreach (SlotController slot in slots)
+                        {
+                            slot.buttons = buttons.Transform;
+                        }
+                    })
                     .Inactive());
-    }
-
-    /// <summary>Hands every slot the shared action panel; run on the HUD's root once it is built.</summary>
-    public static void Wire(SceneObject hud)
-    {
-        ArgumentNullException.ThrowIfNull(hud);
-        Transform buttons = hud.Transform.GetChild(ButtonsName);
-        foreach (SlotController slot in hud.Transform.GetChild(SlotsName).SceneObject.GetComponentsInChildren<SlotController>(includeInactive: true))
-        {
-            slot.buttons = buttons;
-        }
     }
 
     // The icon is the first child (the slot moves it while dragged), so it must not catch the
@@ -112,36 +95,9 @@ public static class InventoryPanel
             .Holding(
                 new UiNode("Icon", UiPlace.Fill(26f)).Image(null, catchesPointers: false).With<Image>(image => image.PreserveAspect = true),
                 new UiNode("Amount", UiPlace.At(UiAnchor.BottomRight, new Vector2(110f, 46f), new Vector2(-14f, 8f)))
-                    .With<TextLabel>(label =>
-                    {
-                        label.FontSize = 34f;
-                        label.Alignment = TextAlignment.LowerRight;
-                        label.Color = Ink;
-                        label.RaycastTarget = false;
-                    }),
+                    .Text("", UiTheme.Count, TextAlignment.LowerRight, catchesPointers: false),
                 new UiNode(SlotController.WornMarkName, UiPlace.At(UiAnchor.TopLeft, new Vector2(86f, 36f), new Vector2(10f, -10f)))
-                    .Image(sprites.Bar, Gold, catchesPointers: false)
-                    .With<Image>(image => image.Type = ImageType.Sliced)
-                    .Holding(new UiNode("Worn Label", UiPlace.Fill()).With<TextLabel>(label =>
-                    {
-                        label.Text = "Worn";
-                        label.FontSize = 24f;
-                        label.Alignment = TextAlignment.MiddleCenter;
-                        label.Color = new Color(0.2f, 0.12f, 0.05f);
-                        label.RaycastTarget = false;
-                    })));
-
-    private static UiNode ActionButton(SpriteLibrary sprites, string name, string text) =>
-        new UiNode(name, null)
-            .Image(sprites.Bar, ButtonColor)
-            .With<Image>(image => image.Type = ImageType.Sliced)
-            .With<Button>(button => button.TargetGraphic = button.SceneObject.GetComponent<Image>())
-            .Holding(new UiNode(name + " Label", UiPlace.Fill()).With<TextLabel>(label =>
-            {
-                label.Text = text;
-                label.FontSize = 36f;
-                label.Alignment = TextAlignment.MiddleCenter;
-                label.Color = Ink;
-                label.RaycastTarget = false;
-            }));
+                    .Image(sprites.Bar, UiTheme.Accent, catchesPointers: false)
+                    .With<Image>(MenuStyle.Sliced)
+                    .Holding(new UiNode("Worn Label", UiPlace.Fill()).Text("Worn", UiTheme.Badge, TextAlignment.MiddleCenter, catchesPointers: false)));
 }

@@ -30,39 +30,46 @@ public static class SettingsPanel
     private const float LineHeight = 52f;
     private const float LineWidth = 980f;
 
-    public static UiNode Layout(SpriteLibrary sprites)
+    /// <summary>
+    /// The panel, closed, its lines and Back already bound to it; <paramref name="keep"/> gets the
+    /// panel once it is built, for <see cref="Wire"/>.
+    /// </summary>
+    public static UiNode Layout(SpriteLibrary sprites, Action<SubPanel> keep)
     {
         ArgumentNullException.ThrowIfNull(sprites);
+        ArgumentNullException.ThrowIfNull(keep);
+        SubPanel panel = null!;
+        MenuNavigator navigator = null!;
         var children = new List<UiNode>
         {
             new UiNode("Settings Title", UiPlace.At(UiAnchor.Top, new Vector2(900f, 80f), new Vector2(0f, -20f)))
-                .With<TextLabel>(label =>
-                {
-                    label.Text = "Settings";
-                    label.FontSize = 56f;
-                    label.Alignment = TextAlignment.MiddleCenter;
-                    label.Color = MenuStyle.Gold;
-                }),
+                .Text("Settings", UiTheme.Heading, TextAlignment.MiddleCenter),
         };
         for (int i = 0; i < Lines.Length; i++)
         {
-            children.Add(Line(sprites, Lines[i].Kind, Lines[i].Label, -124f - (i * (LineHeight + 6f))));
+            children.Add(Line(sprites, Lines[i].Kind, Lines[i].Label, -124f - (i * (LineHeight + 6f)))
+                .Keep<Button>(line => MenuStyle.Join(navigator, line)));
         }
 
-        children.Add(MenuStyle.Entry(sprites, "Settings Back", "Back", UiPlace.At(UiAnchor.Bottom, new Vector2(340f, 68f), new Vector2(0f, 44f))));
-        children.Add(new UiNode("Settings Hint", UiPlace.At(UiAnchor.Bottom, new Vector2(900f, 30f), new Vector2(0f, 10f)))
-            .With<TextLabel>(label =>
+        children.Add(MenuStyle.Entry(sprites, "Settings Back", "Back", UiPlace.At(UiAnchor.Bottom, new Vector2(340f, 68f), new Vector2(0f, 44f)))
+            .Keep<Button>(back =>
             {
-                label.Text = "↑↓ choose   ◀▶ change   Esc back";
-                label.FontSize = 22f;
-                label.Alignment = TextAlignment.MiddleCenter;
-                label.Color = MenuStyle.Faint;
+                back.Click.Add(panel.Close);
+                MenuStyle.Join(navigator, back);
             }));
+        children.Add(new UiNode("Settings Hint", UiPlace.At(UiAnchor.Bottom, new Vector2(900f, 30f), new Vector2(0f, 10f)))
+            .Text("↑↓ choose   ◀▶ change   Esc back", UiTheme.Hint, TextAlignment.MiddleCenter));
         return new UiNode(Name, UiPlace.At(UiAnchor.Centre, new Vector2(1080f, Height), pivot: UiAnchor.Centre))
-            .Image(sprites.Panel, MenuStyle.PanelColor)
+            .Image(sprites.Panel, UiTheme.Panel)
             .With<Image>(MenuStyle.Sliced)
-            .With<SubPanel>()
-            .With<MenuNavigator>()
+            .With<SubPanel>(sub => panel = sub)
+            .With<MenuNavigator>(lines =>
+            {
+                MenuStyle.Themed(lines);
+                lines.cancel.Add(panel.Close);
+                navigator = lines;
+            })
+            .Keep(keep)
             .Holding([.. children])
             .Inactive();
     }
@@ -70,72 +77,48 @@ public static class SettingsPanel
     /// <summary>The panel's height in reference units: it must fit the screen at the largest interface size.</summary>
     public const float Height = 840f;
 
-    /// <summary>Binds the lines and Back built from <see cref="Layout"/>; <paramref name="returnTo"/> is what the panel covers.</summary>
-    public static void Wire(SceneObject panel, SceneObject returnTo, AudioSource? moveSound)
+    /// <summary>Opens the built <paramref name="panel"/> over <paramref name="returnTo"/>, which it hides and hands back on Back or Cancel.</summary>
+    public static void Wire(SubPanel panel, SceneObject returnTo, AudioSource? moveSound)
     {
         ArgumentNullException.ThrowIfNull(panel);
-        SubPanel sub = panel.GetComponent<SubPanel>()!;
-        sub.returnTo = returnTo;
-        MenuNavigator navigator = panel.GetComponent<MenuNavigator>()!;
-        navigator.moveSound = moveSound;
-        navigator.cancel.Add(sub.Close);
-        foreach ((SettingKind kind, _) in Lines)
-        {
-            SceneObject line = panel.Transform.GetChild(LineName(kind)).SceneObject;
-            SettingRow row = line.GetComponent<SettingRow>()!;
-            row.valueText = line.Transform.GetChild(LineName(kind) + " Value").SceneObject.GetComponent<TextLabel>()!;
-            Button button = line.GetComponent<Button>()!;
-            button.Click.Add(row.Increase);
-            line.Transform.GetChild(LineName(kind) + " Less").SceneObject.GetComponent<Button>()!.Click.Add(row.Decrease);
-            line.Transform.GetChild(LineName(kind) + " More").SceneObject.GetComponent<Button>()!.Click.Add(row.Increase);
-            MenuStyle.Join(navigator, button);
-        }
-
-        Button back = panel.Transform.GetChild("Settings Back").SceneObject.GetComponent<Button>()!;
-        back.Click.Add(sub.Close);
-        MenuStyle.Join(navigator, back);
+        panel.returnTo = returnTo;
+        panel.GetComponent<MenuNavigator>()!.moveSound = moveSound;
     }
 
     public static string LineName(SettingKind kind) => "Setting " + kind;
 
+    // A click on the line steps its setting on, a click on an arrow steps it that way.
     private static UiNode Line(SpriteLibrary sprites, SettingKind kind, string label, float y)
     {
         string name = LineName(kind);
+        SettingRow row = null!;
         return new UiNode(name, UiPlace.At(UiAnchor.Top, new Vector2(LineWidth, LineHeight), new Vector2(0f, y), UiAnchor.Centre))
-            .Image(sprites.Bar, MenuStyle.EntryColor)
+            .Image(sprites.Bar, UiTheme.Button)
             .With<Image>(MenuStyle.Sliced)
-            .With<Button>(button => button.TargetGraphic = button.SceneObject.GetComponent<Image>())
-            .With<SettingRow>(row => row.setting = kind)
+            .With<SettingRow>(r =>
+            {
+                r.setting = kind;
+                row = r;
+            })
+            .With<Button>(button =>
+            {
+                button.TargetGraphic = button.SceneObject.GetComponent<Image>();
+                button.Click.Add(row.Increase);
+            })
             .Holding(
                 new UiNode(name + " Label", UiPlace.At(UiAnchor.Left, new Vector2(480f, LineHeight), new Vector2(36f, 0f)))
-                    .With<TextLabel>(text =>
-                    {
-                        text.Text = label;
-                        text.FontSize = 30f;
-                        text.Alignment = TextAlignment.MiddleLeft;
-                        text.Color = MenuStyle.Ink;
-                    }),
-                Arrow(sprites, name + " Less", "◀", -400f),
+                    .Text(label, UiTheme.Body, TextAlignment.MiddleLeft),
+                Arrow(sprites, name + " Less", "◀", -400f).Keep<Button>(less => less.Click.Add(row.Decrease)),
                 new UiNode(name + " Value", UiPlace.At(UiAnchor.Right, new Vector2(250f, LineHeight), new Vector2(-60f - 125f - 44f, 0f), UiAnchor.Centre))
-                    .With<TextLabel>(text =>
-                    {
-                        text.FontSize = 30f;
-                        text.Alignment = TextAlignment.MiddleCenter;
-                        text.Color = MenuStyle.Ink;
-                    }),
-                Arrow(sprites, name + " More", "▶", -44f));
+                    .Text("", UiTheme.Body, TextAlignment.MiddleCenter)
+                    .Keep<TextLabel>(value => row.valueText = value),
+                Arrow(sprites, name + " More", "▶", -44f).Keep<Button>(more => more.Click.Add(row.Increase)));
     }
 
     private static UiNode Arrow(SpriteLibrary sprites, string name, string glyph, float x) =>
         new UiNode(name, UiPlace.At(UiAnchor.Right, new Vector2(54f, 42f), new Vector2(x, 0f), UiAnchor.Centre))
-            .Image(sprites.Bar, new Color(0f, 0f, 0f, 0.25f))
+            .Image(sprites.Bar, UiTheme.Inset)
             .With<Image>(MenuStyle.Sliced)
             .With<Button>(button => button.TargetGraphic = button.SceneObject.GetComponent<Image>())
-            .Holding(new UiNode(name + " Glyph", UiPlace.Fill()).With<TextLabel>(text =>
-            {
-                text.Text = glyph;
-                text.FontSize = 28f;
-                text.Alignment = TextAlignment.MiddleCenter;
-                text.Color = MenuStyle.Ink;
-            }));
+            .Holding(new UiNode(name + " Glyph", UiPlace.Fill()).Text(glyph, UiTheme.Small, TextAlignment.MiddleCenter));
 }

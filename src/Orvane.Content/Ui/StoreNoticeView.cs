@@ -11,27 +11,23 @@ public sealed class StoreNoticeView : Component
     /// <summary>Seconds a notice stays, in real time (it shows while paused too).</summary>
     public float Seconds = 9f;
 
-    private SceneObject _Box = null!;
-    private TextLabel _Text = null!;
-    private float _HideAt;
+    /// <summary>The box shown while a notice is up, and the label in it that says it.</summary>
+    public SceneObject Box = null!;
+    public TextLabel Label = null!;
 
-    protected override void OnStart()
-    {
-        _Box = SceneObject.Children[0];
-        _Text = _Box.GetComponentInChildren<TextLabel>(includeInactive: true)!;
-    }
+    private float _HideAt;
 
     protected override void OnUpdate()
     {
         if (World.Store.TryTakeNotice(out KeptAsideFile? notice))
         {
-            _Text.Text = notice.Message;
-            _Box.SetActive(true);
+            Label.Text = notice.Message;
+            Box.SetActive(true);
             _HideAt = Time.UnscaledTime + Seconds;
         }
-        else if (_Box.ActiveSelf && Time.UnscaledTime >= _HideAt)
+        else if (Box.ActiveSelf && Time.UnscaledTime >= _HideAt)
         {
-            _Box.SetActive(false);
+            Box.SetActive(false);
         }
     }
 }

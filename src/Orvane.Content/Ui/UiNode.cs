@@ -6,12 +6,18 @@ namespace Orvane.Content.Ui;
 /// <summary>
 /// One element of a panel's layout: its name, its place in the parent, the components it carries
 /// and its children, so that a whole panel is written as one expression and built in one call.
+/// A panel keeps the parts it wires later with <see cref="Keep"/>, so nothing is looked up by
+/// name once the tree is built.
 /// </summary>
 /// <example>
 /// <code>
-/// UiNode.Canvas("Pause", new Vector2(1920, 1080),
+/// Button resume = null!;
+/// UiNode.Canvas("Pause", new Vector2(1920, 1080), 0.5f,
 ///     new UiNode("Box", UiPlace.At(UiAnchor.Centre, new Vector2(600, 400))).Image(panel).Holding(
-///         new UiNode("Title", UiPlace.At(UiAnchor.Top, new Vector2(560, 80), new Vector2(0, -20))).With&lt;TextLabel&gt;(t =&gt; t.Text = "Paused")));
+///         new UiNode("Title", UiPlace.At(UiAnchor.Top, new Vector2(560, 80), new Vector2(0, -20))).Text("Paused", UiTheme.Heading),
+///         new UiNode("Resume", UiPlace.At(UiAnchor.Centre, new Vector2(400, 90))).With&lt;Button&gt;().Keep&lt;Button&gt;(b =&gt; resume = b)))
+///     .Build(world);
+/// resume.Click.Add(Resume);
 /// </code>
 /// </example>
 public sealed class UiNode
@@ -59,6 +65,34 @@ public sealed class UiNode
         image.Color = color ?? Color.White;
         image.RaycastTarget = catchesPointers;
     });
+
+    /// <summary>
+    /// Adds a text label showing <paramref name="text"/> in <paramref name="style"/>, placed in the
+    /// element by <paramref name="alignment"/>.
+    /// </summary>
+    public UiNode Text(string text, TextStyle style, TextAlignment alignment = TextAlignment.UpperLeft, bool catchesPointers = true) => With<TextLabel>(label =>
+    {
+        label.Text = text;
+        style.ApplyTo(label);
+        label.Alignment = alignment;
+        label.RaycastTarget = catchesPointers;
+    });
+
+    /// <summary>Hands the built element to <paramref name="keep"/>, for the panel to wire it without looking it up.</summary>
+    public UiNode Keep(Action<SceneObject> keep)
+    {
+        ArgumentNullException.ThrowIfNull(keep);
+        _dressing.Add(keep);
+        return this;
+    }
+
+    /// <summary>Hands the built element's <typeparamref name="T"/>, added before this call, to <paramref name="keep"/>.</summary>
+    public UiNode Keep<T>(Action<T> keep) where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(keep);
+        _dressing.Add(o => keep(o.GetComponent<T>() ?? throw new InvalidOperationException($"\"{o.Name}\" has no {typeof(T).Name} to keep: add it before keeping it.")));
+        return this;
+    }
 
     /// <summary>Adds children, drawn after this element and in this order.</summary>
     public UiNode Holding(params UiNode[] children)

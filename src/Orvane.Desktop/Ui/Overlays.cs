@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using Orvane.Content.Ui;
 using Orvane.Desktop.Devices;
 using Orvane.Desktop.Hosting;
+using Orvane.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Orvane.Desktop.Ui;
@@ -10,8 +12,8 @@ namespace Orvane.Desktop.Ui;
 internal sealed class Overlays(FontSet fonts, Utf8Text text)
 {
     private static readonly Raylib_cs.Color Panel = new(20, 18, 24, 200);
-    private static readonly Raylib_cs.Color Heading = new(255, 214, 140, 255);
-    private static readonly Raylib_cs.Color Text = new(240, 236, 228, 255);
+    private static readonly Raylib_cs.Color Heading = Palette.ToRaylib(UiTheme.Accent);
+    private static readonly Raylib_cs.Color Text = Palette.ToRaylib(UiTheme.Ink);
 
     private readonly (string Control, string Action)[] _controls = [.. ControlBindings.Describe()];
     private readonly System.Text.StringBuilder _costs = new(256);

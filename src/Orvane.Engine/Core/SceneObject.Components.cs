@@ -165,6 +165,12 @@ public sealed partial class SceneObject
     /// <summary>The first object named <paramref name="name"/> among this one and its descendants, inactive included.</summary>
     public SceneObject? FindInSubtree(string name)
     {
+        World.CountNameLookup();
+        return FindBelow(name);
+    }
+
+    private SceneObject? FindBelow(string name)
+    {
         if (Name == name)
         {
             return this;
@@ -172,7 +178,7 @@ public sealed partial class SceneObject
 
         foreach (SceneObject child in ChildList)
         {
-            SceneObject? found = child.FindInSubtree(name);
+            SceneObject? found = child.FindBelow(name);
             if (found is not null)
             {
                 return found;

@@ -16,6 +16,7 @@ public sealed partial class Transform
     /// </summary>
     public Transform? Find(string path)
     {
+        SceneObject.World.CountNameLookup();
         Transform? node = this;
         foreach (string part in path.Split('/'))
         {

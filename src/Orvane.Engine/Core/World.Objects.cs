@@ -78,9 +78,19 @@ public sealed partial class World
         return (T)copy.ComponentList[index];
     }
 
+    /// <summary>
+    /// How many searches for an object by name (<see cref="Find"/>, <see cref="Transform.Find"/>,
+    /// <see cref="SceneObject.FindInSubtree"/>) this world has run. Each walks the tree; code that
+    /// keeps a reference to what it built runs none.
+    /// </summary>
+    public long NameLookups { get; private set; }
+
+    internal void CountNameLookup() => NameLookups++;
+
     /// <summary>The first active object in the scene whose name is exactly <paramref name="name"/>, or null.</summary>
     public SceneObject? Find(string name)
     {
+        NameLookups++;
         foreach (SceneObject root in RootList)
         {
             SceneObject? found = FindActive(root, name);

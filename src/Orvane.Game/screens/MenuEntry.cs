@@ -7,5 +7,8 @@ public class MenuEntry : Component, IPointerEnterHandler
 {
     public MenuNavigator navigator = null!;
 
+    /// <summary>Shown while this entry is highlighted (optional).</summary>
+    public SceneObject? marker;
+
     public void OnPointerEnter(PointerEventData eventData) => navigator.Select(GetComponent<Button>());
 }

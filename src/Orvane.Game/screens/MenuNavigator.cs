@@ -178,9 +178,9 @@ public class MenuNavigator : Component
                 label.Color = selected ? selectedTextColor : normalTextColor;
             }
 
-            if (button.Transform.Find("Marker") is { } marker)
+            if (button.GetComponent<MenuEntry>() is { marker: { } marker })
             {
-                marker.SceneObject.SetActive(selected);
+                marker.SetActive(selected);
             }
         }
     }

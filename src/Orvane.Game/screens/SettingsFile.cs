@@ -13,6 +13,9 @@ public sealed class SettingsFile(string folder)
 {
     public const string FileName = "settings.json";
 
+    /// <summary>Files larger than this are kept aside unread: the game writes under a kilobyte.</summary>
+    public const long MaxFileBytes = 1L << 20;
+
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
     /// <summary>The folder the file lives in.</summary>
@@ -30,6 +33,12 @@ public sealed class SettingsFile(string folder)
 
         try
         {
+            long length = new FileInfo(FilePath).Length;
+            if (length > MaxFileBytes)
+            {
+                throw new NotSupportedException($"the file is {length >> 20} MB, far more than settings ever take");
+            }
+
             PlayerSettings? stored = JsonSerializer.Deserialize<PlayerSettings>(File.ReadAllText(FilePath), Json);
             return (stored ?? throw new JsonException("the file holds null, not settings")).Clamped();
         }

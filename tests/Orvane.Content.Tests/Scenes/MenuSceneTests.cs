@@ -24,7 +24,7 @@ public sealed class MenuSceneTests
         return host;
     }
 
-    private static Button Entry(HeadlessHost host, string name) => MainMenuPanel.Entry(host.World.Find(MainMenuPanel.Name)!, name);
+    private static Button Entry(HeadlessHost host, string name) => host.World.Find(MainMenuPanel.Name)!.Transform.GetChild(name).SceneObject.GetComponent<Button>()!;
 
     private static MenuNavigator Column(HeadlessHost host) => host.World.Find("Menu Column")!.GetComponent<MenuNavigator>()!;
 

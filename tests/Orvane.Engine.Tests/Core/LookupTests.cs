@@ -66,4 +66,27 @@ public sealed class LookupTests
         Assert.Null(spear.GetComponentInChildren<Marker>());
         Assert.NotNull(guard.SceneObject.GetComponentInChildren<Other>());
     }
+
+    // The count is what shows a builder that finds its own parts again; a search it missed would let that pass.
+    [Fact]
+    public void Every_search_by_name_is_counted_once_whether_it_finds_or_not_and_other_lookups_are_not()
+    {
+        (HeadlessHost host, _, _, _) = Camp();
+        World world = host.World;
+        SceneObject camp = world.Find("Camp")!;
+        long start = world.NameLookups;
+
+        world.Find("Fire");
+        world.Find("Nobody");
+        camp.Transform.Find("Tent/Lamp");
+        camp.FindInSubtree("Lamp");
+        camp.FindInSubtree("Nobody");
+        Assert.Equal(start + 5, world.NameLookups);
+
+        world.FindWithTag("Light");
+        world.FindAll<Marker>();
+        camp.GetComponentInChildren<Marker>();
+        camp.Transform.GetChild(0);
+        Assert.Equal(start + 5, world.NameLookups);
+    }
 }

@@ -47,6 +47,29 @@ public sealed class SettingsTests : IDisposable
         Assert.Empty(log.Entries);
     }
 
+    // A gigabyte of settings used to be read whole, past the longest string there can be: out of
+    // memory on every start.
+    [Fact]
+    public void A_file_far_larger_than_settings_ever_are_is_kept_aside_unread()
+    {
+        var file = new SettingsFile(_folder);
+        Directory.CreateDirectory(_folder);
+        const long huge = 1_100_000_000;
+        using (var stream = new FileStream(file.FilePath, FileMode.CreateNew))
+        {
+            // Sparse: it takes no disk.
+            stream.SetLength(huge);
+        }
+
+        Log log = GameSetup.NewHost().Log;
+
+        Assert.Equal(PlayerSettings.Defaults, file.Load(log));
+
+        string kept = Assert.Single(Directory.GetFiles(_folder));
+        Assert.Equal(huge, new FileInfo(kept).Length);
+        Assert.Contains("1049 MB", Assert.Single(log.Entries).Message, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("{\"MasterVolume\": 0.5, oops")]
     [InlineData("{\"MasterVolume\": \"loud\"}")]

@@ -16,11 +16,11 @@ public static class CreditsScene
 
     public static readonly string[] Captions =
     [
-        "<color=#FFD173>TOBREN</color>\nA tale of the valley",
-        "<color=#FFD173>Game design, world and code</color>\nThe Tobren team",
-        "<color=#FFD173>Characters and animation</color>\nBuilt from simple shapes, moved by hand-made clips",
-        "<color=#FFD173>Music and sound</color>\nEvery note and every footstep made in code",
-        "<color=#FFD173>Thanks to</color>\nEveryone who walked the valley and saved Katy",
+        $"<color={UiTheme.AccentHex}>TOBREN</color>\nA tale of the valley",
+        $"<color={UiTheme.AccentHex}>Game design, world and code</color>\nThe Tobren team",
+        $"<color={UiTheme.AccentHex}>Characters and animation</color>\nBuilt from simple shapes, moved by hand-made clips",
+        $"<color={UiTheme.AccentHex}>Music and sound</color>\nEvery note and every footstep made in code",
+        $"<color={UiTheme.AccentHex}>Thanks to</color>\nEveryone who walked the valley and saved Katy",
         "Thank you for playing",
     ];
 
@@ -30,18 +30,14 @@ public static class CreditsScene
         ArgumentNullException.ThrowIfNull(templates);
         ScreenScenes.DarkView(world);
 
-        SceneObject canvas = UiNode.Canvas("Credits Canvas", new Vector2(1920f, 1080f), matchWidthOrHeight: 0.5f,
+        TextLabel caption = null!;
+        UiNode.Canvas("Credits Canvas", new Vector2(1920f, 1080f), matchWidthOrHeight: 0.5f,
             // The opening's dusk, dimmed: the story ends where it began.
             new UiNode("Backdrop", UiPlace.Fill()).Image(ScreenSprites.Dusk, new Color(0.42f, 0.4f, 0.46f), catchesPointers: false),
             new UiNode("Caption", UiPlace.At(UiAnchor.Centre, new Vector2(1500f, 360f), pivot: UiAnchor.Centre))
-                .With<TextLabel>(label =>
-                {
-                    label.FontSize = 52f;
-                    label.LineSpacing = 1.3f;
-                    label.Alignment = TextAlignment.MiddleCenter;
-                    label.Color = MenuStyle.Ink;
-                    label.RichText = true;
-                }),
+                .Text("", UiTheme.Caption, TextAlignment.MiddleCenter)
+                .With<TextLabel>(label => label.RichText = true)
+                .Keep<TextLabel>(label => caption = label),
             ScreenScenes.SkipHint("Esc to return"),
             new UiNode("Fade In", UiPlace.Fill())
                 .Image(null, Color.Black, catchesPointers: false)
@@ -57,7 +53,7 @@ public static class CreditsScene
         Simple_Cutscene cutscene = roll.AddComponent<Simple_Cutscene>();
         cutscene.Textos = [.. Captions];
         cutscene.tempo = CaptionTime;
-        cutscene.texto = canvas.Transform.GetChild("Caption").SceneObject.GetComponent<TextLabel>()!;
+        cutscene.texto = caption;
         roll.AddComponent<SkipScreen>();
         ScreenScenes.LoopingMusic(roll, MusicBank.Shared.Theme);
     }

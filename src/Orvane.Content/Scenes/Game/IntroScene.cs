@@ -17,7 +17,8 @@ public static class IntroScene
         ArgumentNullException.ThrowIfNull(templates);
         ScreenScenes.DarkView(world);
 
-        SceneObject canvas = UiNode.Canvas("Intro Canvas", new Vector2(1920f, 1080f), matchWidthOrHeight: 0.5f,
+        Animator fade = null!;
+        UiNode.Canvas("Intro Canvas", new Vector2(1920f, 1080f), matchWidthOrHeight: 0.5f,
             new UiNode("Sky", UiPlace.Span(new Vector2(0f, 0.28f), Vector2.One)).Image(ScreenSprites.Dusk, catchesPointers: false),
             new UiNode("Far Hills", UiPlace.Span(new Vector2(0f, 0.22f), new Vector2(1f, 0.285f))).Image(null, new Color(0.2f, 0.13f, 0.17f), catchesPointers: false),
             new UiNode("Land", UiPlace.Span(Vector2.Zero, new Vector2(1f, 0.23f))).Image(null, new Color(0.06f, 0.06f, 0.07f), catchesPointers: false),
@@ -29,23 +30,10 @@ public static class IntroScene
                 })
                 .With<Animator>(animator => animator.Controller = ScreenClips.TitleIn(0.6f, 2.2f, 30f))
                 .Holding(
-                    new UiNode("Title", UiPlace.At(UiAnchor.Top, new Vector2(1400f, 220f)))
-                        .With<TextLabel>(label =>
-                        {
-                            label.Text = "TOBREN";
-                            label.FontSize = 200f;
-                            label.Alignment = TextAlignment.MiddleCenter;
-                            label.Color = MenuStyle.Gold;
-                        }),
-                    new UiNode("Title Rule", UiPlace.At(UiAnchor.Centre, new Vector2(520f, 4f), new Vector2(0f, -20f), UiAnchor.Centre)).Image(null, MenuStyle.Gold, catchesPointers: false),
+                    new UiNode("Title", UiPlace.At(UiAnchor.Top, new Vector2(1400f, 220f))).Text("TOBREN", UiTheme.TitleCard, TextAlignment.MiddleCenter),
+                    new UiNode("Title Rule", UiPlace.At(UiAnchor.Centre, new Vector2(520f, 4f), new Vector2(0f, -20f), UiAnchor.Centre)).Image(null, UiTheme.Accent, catchesPointers: false),
                     new UiNode("Subtitle", UiPlace.At(UiAnchor.Bottom, new Vector2(1400f, 140f)))
-                        .With<TextLabel>(label =>
-                        {
-                            label.Text = "Katy has been taken across the river.\nThe valley needs a hero.";
-                            label.FontSize = 40f;
-                            label.Alignment = TextAlignment.MiddleCenter;
-                            label.Color = MenuStyle.Ink;
-                        })),
+                        .Text("Katy has been taken across the river.\nThe valley needs a hero.", UiTheme.Subtitle, TextAlignment.MiddleCenter)),
             ScreenScenes.SkipHint("Enter to skip"),
             new UiNode("Fade", UiPlace.Fill())
                 .Image(null, Color.Black, catchesPointers: false)
@@ -54,15 +42,16 @@ public static class IntroScene
                     group.Alpha = 0f;
                     group.BlocksRaycasts = false;
                 })
-                .With<Animator>(animator => animator.Controller = HudClips.Fade(startsOnItsOwn: false)))
+                .With<Animator>(animator => animator.Controller = HudClips.Fade(startsOnItsOwn: false))
+                .Keep<Animator>(a => fade = a))
             .Build(world, world.CreateObject("Intro UI"));
 
         SceneObject opening = world.CreateObject("Opening");
-        opening.AddComponent<Introduction>().fade = canvas.Transform.GetChild("Fade").SceneObject.GetComponent<Animator>()!;
+        opening.AddComponent<Introduction>().fade = fade;
         opening.AddComponent<SkipScreen>();
         AudioSource ambience = ScreenScenes.LoopingMusic(opening, MusicBank.Shared.Ambience);
         MusicFade quieter = opening.AddComponent<MusicFade>();
-        quieter.fade = opening.GetComponent<Introduction>()!.fade;
+        quieter.fade = fade;
         quieter.music = ambience;
     }
 }

@@ -48,29 +48,24 @@ public static class MenuScene
         click.Clip = templates.Sounds.ButtonClick;
         click.Volume = 0.6f;
 
-        SceneObject canvas = MainMenuPanel.Layout(templates.Sprites).Build(world, world.CreateObject("Menu UI"));
+        MainMenuPanel.Layout(templates.Sprites, out MainMenuParts panel).Build(world, world.CreateObject("Menu UI"));
         MainMenu menu = menuObject.AddComponent<MainMenu>();
-        menu.fade = canvas.Transform.GetChild("Fade").SceneObject.GetComponent<Animator>()!;
+        menu.fade = panel.Fade;
         MusicFade quieter = menuObject.AddComponent<MusicFade>();
         quieter.fade = menu.fade;
         quieter.music = music;
         string game = world.Scenes.Contains(GameScene) ? GameScene : PlaygroundScene.Name;
 
-        SceneObject column = canvas.Transform.GetChild("Menu Column").SceneObject;
-        MenuNavigator navigator = column.GetComponent<MenuNavigator>()!;
-        navigator.moveSound = click;
-        foreach ((string name, _) in MainMenuPanel.Entries)
+        panel.Column.moveSound = click;
+        foreach (Button button in panel.Entries)
         {
-            Button button = MainMenuPanel.Entry(canvas, name);
-            MenuStyle.Join(navigator, button);
             button.Click.Add(click.Play);
         }
 
-        SceneObject settings = canvas.Transform.GetChild(SettingsPanel.Name).SceneObject;
-        SettingsPanel.Wire(settings, column, click);
+        SettingsPanel.Wire(panel.Settings, panel.Column.SceneObject, click);
 
-        MainMenuPanel.Entry(canvas, MainMenuPanel.Continue).Click.Add(() => menu.LoadScene(game));
-        MainMenuPanel.Entry(canvas, MainMenuPanel.NewGame).Click.Add(() =>
+        panel.Continue.Click.Add(() => menu.LoadScene(game));
+        panel.NewGame.Click.Add(() =>
         {
             // A new game starts from nothing: the saved document goes first, and the chief, whose
             // life outlasts restarts within a run, is whole again after an earlier game's defeat.
@@ -78,19 +73,18 @@ public static class MenuScene
             BossAttack._CurrentLife = BossAttack.MaxLife;
             menu.LoadScene(game);
         });
-        Button practice = MainMenuPanel.Entry(canvas, MainMenuPanel.Practice);
         if (world.Scenes.Contains(PracticeScene))
         {
-            practice.Click.Add(() => menu.LoadScene(PracticeScene));
+            panel.Practice.Click.Add(() => menu.LoadScene(PracticeScene));
         }
         else
         {
-            practice.SceneObject.SetActive(false);
+            panel.Practice.SceneObject.SetActive(false);
         }
 
-        MainMenuPanel.Entry(canvas, MainMenuPanel.Settings).Click.Add(settings.GetComponent<SubPanel>()!.Open);
-        MainMenuPanel.Entry(canvas, MainMenuPanel.Credits).Click.Add(() => menu.LoadScene(CreditsScene.Name));
-        MainMenuPanel.Entry(canvas, MainMenuPanel.Quit).Click.Add(menu.Quit);
-        menuObject.AddComponent<ContinueGate>().continueButton = MainMenuPanel.Entry(canvas, MainMenuPanel.Continue).SceneObject;
+        panel.SettingsEntry.Click.Add(panel.Settings.Open);
+        panel.Credits.Click.Add(() => menu.LoadScene(CreditsScene.Name));
+        panel.Quit.Click.Add(menu.Quit);
+        menuObject.AddComponent<ContinueGate>().continueButton = panel.Continue.SceneObject;
     }
 }

@@ -21,13 +21,7 @@ public static class ScreenScenes
     /// <summary>The faint line in the bottom-right corner that says how to leave the screen.</summary>
     public static UiNode SkipHint(string text) =>
         new UiNode("Skip Hint", UiPlace.At(UiAnchor.BottomRight, new Vector2(500f, 40f), new Vector2(-40f, 30f)))
-            .With<TextLabel>(label =>
-            {
-                label.Text = text;
-                label.FontSize = 24f;
-                label.Alignment = TextAlignment.MiddleRight;
-                label.Color = MenuStyle.Faint;
-            });
+            .Text(text, UiTheme.Hint, TextAlignment.MiddleRight);
 
     /// <summary>A music source on <paramref name="owner"/> that loops <paramref name="clip"/> from the scene's start.</summary>
     public static AudioSource LoopingMusic(SceneObject owner, AudioClip clip)
