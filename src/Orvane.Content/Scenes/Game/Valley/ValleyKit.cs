@@ -187,23 +187,9 @@ internal static class ValleyKit
         b.Add(PrimitiveMeshes.Cone(0.2f, 0.5f, 6), Matrix4x4.CreateTranslation(0f, tall - 0.05f, 0f), LowPolyKit.Lighter(wood, 0.08f));
         // The caps are all hidden: the foot in the ground, the log's top and the point's base
         // against each other. Hundreds of stakes stand in the palisade; the caps were half their triangles.
-        return PrimitiveMeshes.Faceted(WithoutLevelFaces(b.Build("Stake")));
+        return PrimitiveMeshes.Faceted(LowPolyKit.WithoutLevelFaces(b.Build("Stake")));
     }
 
-    private static Mesh WithoutLevelFaces(Mesh mesh)
-    {
-        var kept = new List<int>(mesh.Indices.Length);
-        for (int i = 0; i < mesh.Indices.Length; i += 3)
-        {
-            float a = mesh.Vertices[mesh.Indices[i]].Y, b = mesh.Vertices[mesh.Indices[i + 1]].Y, c = mesh.Vertices[mesh.Indices[i + 2]].Y;
-            if (MathF.Abs(a - b) > 1e-4f || MathF.Abs(a - c) > 1e-4f)
-            {
-                kept.AddRange(mesh.Indices.AsSpan(i, 3));
-            }
-        }
-
-        return new Mesh(mesh.Name, mesh.Vertices, [.. kept], mesh.Normals, mesh.Uvs, mesh.Colors);
-    }
 
     /// <summary>An A-frame tent, 2.6 m wide (x), 3.4 m long (z), its door toward +z.</summary>
     public static Mesh Tent(Color cloth)
@@ -346,7 +332,8 @@ internal static class ValleyKit
     public static Mesh FarRoundTree(Color leaves, int seed)
     {
         var b = new MeshBuilder();
-        b.Add(PrimitiveMeshes.Cylinder(0.5f, 2f, 5), Place(new Vector3(0f, 1.3f, 0f), new Vector3(0.38f, 1.3f, 0.38f), 0f), LowPolyKit.Bark);
+        // The trunk's caps are hidden, in the ground and in the crown: far trees come in hundreds.
+        b.Add(LowPolyKit.WithoutLevelFaces(PrimitiveMeshes.Cylinder(0.5f, 2f, 5)), Place(new Vector3(0f, 1.3f, 0f), new Vector3(0.38f, 1.3f, 0.38f), 0f), LowPolyKit.Bark);
         b.Add(LowPolyKit.Blob(1f, 6, 3, 0.12f, seed), Place(new Vector3(0.05f, 3.3f, 0f), new Vector3(1.75f, 1.45f, 1.7f), seed * 47f), leaves);
         return PrimitiveMeshes.Faceted(b.Build("Far Round Tree"));
     }
@@ -355,7 +342,7 @@ internal static class ValleyKit
     public static Mesh FarPine(Color needles)
     {
         var b = new MeshBuilder();
-        b.Add(PrimitiveMeshes.Cylinder(0.5f, 2f, 5), Place(new Vector3(0f, 0.7f, 0f), new Vector3(0.34f, 0.7f, 0.34f), 0f), LowPolyKit.BarkDark);
+        b.Add(LowPolyKit.WithoutLevelFaces(PrimitiveMeshes.Cylinder(0.5f, 2f, 5)), Place(new Vector3(0f, 0.7f, 0f), new Vector3(0.34f, 0.7f, 0.34f), 0f), LowPolyKit.BarkDark);
         b.Add(PrimitiveMeshes.Cone(1f, 1f, 6), Place(new Vector3(0f, 2.85f, 0f), new Vector3(1.4f, 3.9f, 1.4f), 0f), needles);
         return PrimitiveMeshes.Faceted(b.Build("Far Pine"));
     }
