@@ -62,7 +62,7 @@ internal sealed partial class SceneRenderer
 
     // Segments round a round shape, fewest first, and the most pixels of radius on screen each is
     // drawn for: beyond that its outline would stray from the circle by more than half a pixel.
-    private static readonly (int Segments, float MaxRadius)[] RoundDetail = [(PrimitiveMeshes.CoarseSegments, 6.5f), (12, 14.5f)];
+    private static readonly (int Segments, float MaxRadius)[] RoundDetail = [(PrimitiveMeshes.CoarseSegments, 6.5f), (12, 14.5f), (16, 26f)];
 
     private GpuMesh? Shape(PrimitiveKind kind, Orvane.Engine.Mesh? mesh, in Matrix4x4 model, Vector3 eye)
     {
