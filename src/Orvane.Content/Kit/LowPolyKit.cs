@@ -94,10 +94,15 @@ internal static class LowPolyKit
     }
 
     /// <summary>A flattened, lumpy rock about 1 m across, its base a little below the ground.</summary>
-    public static Mesh Rock(Color stone, int seed)
+    public static Mesh Rock(Color stone, int seed) => Rock(stone, seed, 6, 4);
+
+    /// <summary>The same rock with fewer facets, for far away.</summary>
+    public static Mesh FarRock(Color stone, int seed) => Rock(stone, seed, 5, 3);
+
+    private static Mesh Rock(Color stone, int seed, int segments, int rings)
     {
         var builder = new MeshBuilder();
-        builder.Add(Blob(0.5f, 6, 4, 0.22f, seed), Place(new Vector3(0f, 0.12f, 0f), new Vector3(1f, 0.62f, 0.85f), 0f), stone);
+        builder.Add(Blob(0.5f, segments, rings, 0.22f, seed), Place(new Vector3(0f, 0.12f, 0f), new Vector3(1f, 0.62f, 0.85f), 0f), stone);
         return ShadeUnderneath(builder.Build("Rock"), -0.1f, 0.45f, 0.7f);
     }
 

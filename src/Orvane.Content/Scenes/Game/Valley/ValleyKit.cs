@@ -178,13 +178,18 @@ internal static class ValleyKit
     }
 
     /// <summary>A palisade stake, 3 m of sharpened log.</summary>
-    public static Mesh Stake(int seed)
+    public static Mesh Stake(int seed) => Stake(seed, 6);
+
+    /// <summary>The same stake with three sides, for far away: a couple of pixels wide there.</summary>
+    public static Mesh FarStake(int seed) => Stake(seed, 3);
+
+    private static Mesh Stake(int seed, int sides)
     {
         var b = new MeshBuilder();
         float tall = 2.6f + (0.35f * ValueNoise.Hash(seed, 1, 91));
         Color wood = LowPolyKit.Lighter(new Color(0.5f, 0.36f, 0.24f), (ValueNoise.Hash(seed, 2, 91) - 0.5f) * 0.08f);
-        b.Add(PrimitiveMeshes.Cylinder(0.2f, tall, 6), Matrix4x4.CreateTranslation(0f, (tall / 2f) - 0.3f, 0f), wood);
-        b.Add(PrimitiveMeshes.Cone(0.2f, 0.5f, 6), Matrix4x4.CreateTranslation(0f, tall - 0.05f, 0f), LowPolyKit.Lighter(wood, 0.08f));
+        b.Add(PrimitiveMeshes.Cylinder(0.2f, tall, sides), Matrix4x4.CreateTranslation(0f, (tall / 2f) - 0.3f, 0f), wood);
+        b.Add(PrimitiveMeshes.Cone(0.2f, 0.5f, sides), Matrix4x4.CreateTranslation(0f, tall - 0.05f, 0f), LowPolyKit.Lighter(wood, 0.08f));
         // The caps are all hidden: the foot in the ground, the log's top and the point's base
         // against each other. Hundreds of stakes stand in the palisade; the caps were half their triangles.
         return PrimitiveMeshes.Faceted(LowPolyKit.WithoutLevelFaces(b.Build("Stake")));

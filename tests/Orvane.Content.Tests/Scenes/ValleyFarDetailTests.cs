@@ -4,15 +4,15 @@ using Orvane.Engine;
 
 namespace Orvane.Content.Tests.Scenes;
 
-/// <summary>The coarse copy each ground chunk is drawn with far away covers the same ground with no crack at its edge.</summary>
+/// <summary>What the valley draws far away in place of its ground and scenery: cheaper, and over the same ground.</summary>
 [Collection(GameStaticsCollection.Name)]
-public sealed class ValleyGroundDetailTests
+public sealed class ValleyFarDetailTests
 {
-    private static List<MeshRenderer> Chunks()
+    private static List<MeshRenderer> Renderers(string root)
     {
         HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll);
         host.Load(ValleyScene.Name);
-        return [.. host.World.Roots.Single(o => o.Name == "Ground").GetComponentsInChildren<MeshRenderer>()];
+        return [.. host.World.Roots.Single(o => o.Name == root).GetComponentsInChildren<MeshRenderer>()];
     }
 
     // Twice the area seen from above, positive for the turn the ground's triangles face up with.
@@ -31,7 +31,7 @@ public sealed class ValleyGroundDetailTests
     [Fact]
     public void Every_coarse_copy_of_a_chunk_has_its_fine_twins_edge_and_area_and_faces_up()
     {
-        List<MeshRenderer> chunks = Chunks();
+        List<MeshRenderer> chunks = Renderers("Ground");
         Assert.True(chunks.Count > 20, $"the ground is in many chunks, not {chunks.Count}");
         foreach (MeshRenderer chunk in chunks)
         {
@@ -64,6 +64,24 @@ public sealed class ValleyGroundDetailTests
             }
 
             Assert.True(chunk.FarthestMesh!.TriangleCount < chunk.FarMesh!.TriangleCount);
+        }
+    }
+
+    [Fact]
+    public void The_scenery_squares_with_far_shapes_draw_fewer_triangles_over_the_same_box_from_afar()
+    {
+        List<MeshRenderer> squares = [.. Renderers("Valley Scenery").Where(r => r.FarMesh is not null)];
+        // The palisade's stakes and the ring's boulders have far shapes: at least the camp's and the arena's squares.
+        Assert.True(squares.Count >= 2, $"{squares.Count} squares with a far copy");
+        foreach (MeshRenderer square in squares)
+        {
+            Mesh near = square.Mesh!, far = square.FarMesh!;
+            Assert.True(far.TriangleCount < near.TriangleCount, $"{square.SceneObject.Name}: {far.TriangleCount} far triangles against {near.TriangleCount}");
+            Assert.True(square.FarDistance > 0f);
+
+            // Every piece is still there from afar: the same box round them, to a few centimetres.
+            Assert.True(Vector3.Distance(near.Bounds.Min, far.Bounds.Min) < 0.3f && Vector3.Distance(near.Bounds.Max, far.Bounds.Max) < 0.3f,
+                $"{square.SceneObject.Name}: near {near.Bounds.Min}..{near.Bounds.Max}, far {far.Bounds.Min}..{far.Bounds.Max}");
         }
     }
 }
