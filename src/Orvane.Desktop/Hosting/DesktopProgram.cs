@@ -24,6 +24,12 @@ internal static class DesktopProgram
             return 0;
         }
 
+        if (GameFolders.Problem() is { } homeless)
+        {
+            errors.WriteLine(homeless);
+            return 2;
+        }
+
         if (options.Save is { } action)
         {
             return SaveCommand.Run(action, output, errors);
