@@ -37,7 +37,7 @@ public sealed class ValleyFarDetailTests
         {
             Mesh near = chunk.Mesh!;
             Assert.NotNull(chunk.FarMaterial?.Texture);
-            Assert.True(chunk.FarthestDistance > chunk.FarDistance);
+            Assert.True(chunk.FarDistance > 0f && chunk.FarthestDistance >= chunk.FarDistance, $"switches at {chunk.FarDistance} and {chunk.FarthestDistance} m");
             foreach (Mesh far in (Mesh[])[chunk.FarMesh!, chunk.FarthestMesh!])
             {
                 Assert.True(far.TriangleCount * 2 < near.TriangleCount, $"{far.TriangleCount} coarse triangles against {near.TriangleCount}");

@@ -71,6 +71,37 @@ internal sealed class TerrainGrid(float[] xs, float[] zs, float[] heights)
         return new Mesh("Valley Ground Far", [.. vertices], [.. indices], null, [.. uvs]);
     }
 
+    /// <summary>
+    /// How far, in metres up or down, the coarse copy of cells [x0, x1) x [z0, z1) at
+    /// <paramref name="stride"/> strays from the fine corners it leaves out (each measured
+    /// against the smooth blend of its coarse cell's corners).
+    /// </summary>
+    public float Error(int x0, int x1, int z0, int z1, int stride)
+    {
+        float worst = 0f;
+        for (int az = z0; az < z1; az += stride)
+        {
+            int bz = Math.Min(az + stride, z1);
+            for (int ax = x0; ax < x1; ax += stride)
+            {
+                int bx = Math.Min(ax + stride, x1);
+                Vector3 a = Corner(ax, az), b = Corner(bx, az), c = Corner(ax, bz), d = Corner(bx, bz);
+                for (int iz = az; iz <= bz; iz++)
+                {
+                    for (int ix = ax; ix <= bx; ix++)
+                    {
+                        Vector3 p = Corner(ix, iz);
+                        float u = (p.X - a.X) / (b.X - a.X), v = (p.Z - a.Z) / (c.Z - a.Z);
+                        float blend = float.Lerp(float.Lerp(a.Y, b.Y, u), float.Lerp(c.Y, d.Y, u), v);
+                        worst = MathF.Max(worst, MathF.Abs(p.Y - blend));
+                    }
+                }
+            }
+        }
+
+        return worst;
+    }
+
     // From (x, z) along (dx, dz) for n cells, leaving out the end (the next side's start).
     private static void Side(List<(int X, int Z)> ring, int x, int z, int dx, int dz, int n, bool edge)
     {

@@ -75,18 +75,18 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
     private void Terrain()
     {
         SceneObject ground = world.CreateObject("Ground");
-        foreach ((Mesh near, Mesh far, Mesh farthest) in ValleyTerrain.RenderChunks)
+        foreach (TerrainChunk chunk in ValleyTerrain.RenderChunks)
         {
             SceneObject part = world.CreateObject("Ground Chunk", ground);
             MeshRenderer renderer = part.AddComponent<MeshRenderer>();
             renderer.Primitive = PrimitiveKind.None;
-            renderer.Mesh = near;
+            renderer.Mesh = chunk.Near;
             renderer.Material = templates.Valley.Ground;
-            renderer.FarMesh = far;
+            renderer.FarMesh = chunk.Far;
             renderer.FarMaterial = ValleyTerrain.FarMaterial;
-            renderer.FarDistance = ValleyTerrain.DetailDistance;
-            renderer.FarthestMesh = farthest;
-            renderer.FarthestDistance = ValleyTerrain.FarthestDistance;
+            renderer.FarDistance = chunk.FarFrom;
+            renderer.FarthestMesh = chunk.Farthest;
+            renderer.FarthestDistance = chunk.FarthestFrom;
             renderer.CastShadows = false;
         }
 

@@ -38,17 +38,22 @@ internal static class ValleyTerrain
     private static readonly Color Rock = new(0.62f, 0.57f, 0.52f);
     private static readonly Color RockDark = new(0.5f, 0.46f, 0.44f);
 
-    /// <summary>Beyond this a chunk is drawn coarse, its colours from <see cref="FarColors"/>.</summary>
+    /// <summary>Beyond this at the nearest a chunk is drawn coarse, its colours from <see cref="FarColors"/>.</summary>
     public const float DetailDistance = 50f;
 
-    /// <summary>Beyond this a chunk is drawn coarser still: far enough that the fog has taken half its colour.</summary>
+    /// <summary>Beyond this at the nearest a chunk is drawn coarser still: far enough that the fog has taken half its colour.</summary>
     public const float FarthestDistance = 110f;
+
+    // Metres from the eye per metre a coarse copy bends the ground: beyond that the bend is
+    // about a dozen pixels of a 720-line view, seen edge-on and in the fog. Any nearer and a
+    // cliff's rock loses the facets that make it read as rock (the main menu's view shows it).
+    private const float DistancePerMetreOfError = 50f;
 
     /// <summary>
     /// The ground as drawn, chunk by chunk, each with a coarse copy for far away. Made once a
     /// run: the valley never changes.
     /// </summary>
-    public static (Mesh Near, Mesh Far, Mesh Farthest)[] RenderChunks => s_chunks ??= BuildChunks();
+    public static TerrainChunk[] RenderChunks => s_chunks ??= BuildChunks();
 
     /// <summary>
     /// The ground's colours, one texel per grid corner, for the coarse chunks: too few corners
@@ -69,7 +74,7 @@ internal static class ValleyTerrain
     /// <summary>The walkable ground and the foot of the cliffs as one collider mesh.</summary>
     public static Mesh ColliderMesh => s_collider ??= BuildCollider();
 
-    private static (Mesh Near, Mesh Far, Mesh Farthest)[]? s_chunks;
+    private static TerrainChunk[]? s_chunks;
     private static Texture? s_farColors;
     private static Material? s_farMaterial;
     private static Mesh? s_collider;
@@ -81,7 +86,7 @@ internal static class ValleyTerrain
     private static float[]? s_xLines;
     private static float[]? s_zLines;
 
-    private static (Mesh Near, Mesh Far, Mesh Farthest)[] BuildChunks()
+    private static TerrainChunk[] BuildChunks()
     {
         float[] xs = XLines, zs = ZLines;
         int nx = xs.Length, nz = zs.Length;
@@ -113,12 +118,14 @@ internal static class ValleyTerrain
         far.Apply();
         s_farColors = far;
         var grid = new TerrainGrid(xs, zs, heights);
-        var chunks = new List<(Mesh, Mesh, Mesh)>();
+        var chunks = new List<TerrainChunk>();
         foreach ((int z0, int z1) in Spans(nz - 1))
         {
             foreach ((int x0, int x1) in Spans(nx - 1))
             {
-                chunks.Add((Chunk(grid, colors, x0, x1, z0, z1), grid.Coarse(x0, x1, z0, z1, FarStride), grid.Coarse(x0, x1, z0, z1, FarthestStride)));
+                float farFrom = MathF.Max(DetailDistance, grid.Error(x0, x1, z0, z1, FarStride) * DistancePerMetreOfError);
+                float farthestFrom = MathF.Max(MathF.Max(FarthestDistance, farFrom), grid.Error(x0, x1, z0, z1, FarthestStride) * DistancePerMetreOfError);
+                chunks.Add(new TerrainChunk(Chunk(grid, colors, x0, x1, z0, z1), grid.Coarse(x0, x1, z0, z1, FarStride), grid.Coarse(x0, x1, z0, z1, FarthestStride), farFrom, farthestFrom));
             }
         }
 
