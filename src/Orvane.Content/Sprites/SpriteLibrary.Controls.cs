@@ -119,6 +119,34 @@ public sealed partial class SpriteLibrary
         painter.Fill(p => Sdf.Segment(p, V(0.25f, 0.75f), V(0.75f, 0.25f), 0.12f), Glyph);
     }
 
+    // A hand reaching down, an arrow up out of it: take the thing.
+    private static void DrawPickUp(VectorPainter painter)
+    {
+        painter.Fill(p => Sdf.RoundedBox(p, V(0.2f, 0.12f), V(0.8f, 0.3f), 0.08f), Glyph);
+        painter.Fill(p => Sdf.Segment(p, V(0.5f, 0.38f), V(0.5f, 0.7f), 0.07f), Glyph);
+        Vector2[] head = [V(0.5f, 0.9f), V(0.28f, 0.64f), V(0.72f, 0.64f)];
+        painter.Fill(p => Sdf.Polygon(p, head) - 0.02f, Glyph);
+    }
+
+    // The checkpoint's banner on its pole, a flame above it.
+    private static void DrawSaved(VectorPainter painter)
+    {
+        painter.Fill(p => Sdf.Segment(p, V(0.3f, 0.1f), V(0.3f, 0.8f), 0.04f), new Color(0.6f, 0.44f, 0.28f));
+        Vector2[] banner = [V(0.34f, 0.76f), V(0.78f, 0.76f), V(0.78f, 0.36f), V(0.56f, 0.46f), V(0.34f, 0.36f)];
+        painter.Fill(p => Sdf.Polygon(p, banner), new Color(0.95f, 0.78f, 0.25f));
+        painter.Stroke(p => Sdf.Polygon(p, banner), 0.02f, new Color(0.45f, 0.3f, 0.1f));
+        painter.Fill(p => Sdf.Circle(p, V(0.3f, 0.86f), 0.07f), new Color(1f, 0.55f, 0.15f));
+    }
+
+    private static void DrawCoin(VectorPainter painter)
+    {
+        Vector2 centre = V(0.5f, 0.5f);
+        painter.Fill(p => Sdf.Circle(p, centre, 0.38f), new Color(0.86f, 0.66f, 0.2f));
+        painter.Fill(p => Sdf.Circle(p, centre, 0.28f), new Color(0.98f, 0.82f, 0.36f));
+        painter.Stroke(p => Sdf.Circle(p, centre, 0.38f), 0.03f, new Color(0.5f, 0.34f, 0.08f));
+        painter.Fill(p => Sdf.Segment(p, V(0.5f, 0.36f), V(0.5f, 0.64f), 0.045f), new Color(0.76f, 0.55f, 0.14f));
+    }
+
     private Texture DrawCrosshair()
     {
         var painter = new VectorPainter(64, 64);
