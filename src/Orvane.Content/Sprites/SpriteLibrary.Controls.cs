@@ -119,13 +119,24 @@ public sealed partial class SpriteLibrary
         painter.Fill(p => Sdf.Segment(p, V(0.25f, 0.75f), V(0.75f, 0.25f), 0.12f), Glyph);
     }
 
-    // A hand reaching down, an arrow up out of it: take the thing.
+    // A hand reaching down over a gem: take the thing (the plain hand is "use").
     private static void DrawPickUp(VectorPainter painter)
     {
-        painter.Fill(p => Sdf.RoundedBox(p, V(0.2f, 0.12f), V(0.8f, 0.3f), 0.08f), Glyph);
-        painter.Fill(p => Sdf.Segment(p, V(0.5f, 0.38f), V(0.5f, 0.7f), 0.07f), Glyph);
-        Vector2[] head = [V(0.5f, 0.9f), V(0.28f, 0.64f), V(0.72f, 0.64f)];
-        painter.Fill(p => Sdf.Polygon(p, head) - 0.02f, Glyph);
+        Vector2[] gem = [V(0.5f, 0.05f), V(0.67f, 0.19f), V(0.5f, 0.33f), V(0.33f, 0.19f)];
+        painter.Fill(p => Sdf.Polygon(p, gem), Glyph);
+        painter.Fill(p => Sdf.RoundedBox(p, V(0.3f, 0.56f), V(0.7f, 0.92f), 0.1f), Glyph);
+        (float X, float Bottom)[] fingers = [(0.345f, 0.5f), (0.45f, 0.42f), (0.555f, 0.44f), (0.655f, 0.52f)];
+        foreach ((float x, float bottom) in fingers)
+        {
+            painter.Fill(p => Sdf.Segment(p, V(x, 0.66f), V(x, bottom), 0.075f), Glyph);
+        }
+
+        painter.Fill(p => Sdf.Segment(p, V(0.34f, 0.74f), V(0.2f, 0.56f), 0.08f), Glyph);
+        for (int i = 0; i < 3; i++)
+        {
+            float x = (fingers[i].X + fingers[i + 1].X) / 2f;
+            painter.Erase(p => Sdf.Segment(p, V(x, 0.36f), V(x, 0.62f), 0.016f));
+        }
     }
 
     // The checkpoint's banner on its pole, a flame above it.

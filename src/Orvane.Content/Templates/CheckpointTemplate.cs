@@ -40,7 +40,7 @@ public static class CheckpointTemplate
         marker.Transform.LocalPosition = new Vector3(BannerSide, -Rise, 0f);
         MeshPiece.Add(marker, "Plinth", PrimitiveKind.Box, materials.FlagStone, new Vector3(0f, 0.15f, 0f), new Vector3(0.8f, 0.3f, 0.8f));
         MeshPiece.Add(marker, "Pole", PrimitiveKind.Cylinder, materials.Wood, new Vector3(0f, 1.75f, 0f), new Vector3(0.1f, 1.45f, 0.1f));
-        MeshPiece.Add(marker, "Cross Bar", PrimitiveKind.Box, materials.Wood, new Vector3(0f, 2.85f, 0f), new Vector3(0.08f, 0.08f, 1.1f));
+        MeshPiece.Add(marker, "Cross Bar", PrimitiveKind.Box, materials.Wood, new Vector3(0f, 2.85f, 0f), new Vector3(1.1f, 0.08f, 0.08f));
         MeshPiece.Add(marker, "Brazier", PrimitiveKind.Cylinder, materials.FlagStone, new Vector3(0f, 3.28f, 0f), new Vector3(0.42f, 0.09f, 0.42f));
 
         SceneObject unlit = world.CreateObject(UnlitName, marker);
@@ -55,10 +55,10 @@ public static class CheckpointTemplate
         return point;
     }
 
-    // The cloth hangs from the bar, seen from both ways along the road.
+    // The cloth hangs from the bar across the way, its face seen by whoever comes along the road.
     private static void Banner(SceneObject parent, Material cloth)
     {
-        MeshPiece.Add(parent, "Cloth", PrimitiveKind.Box, cloth, new Vector3(0f, 2.2f, 0f), new Vector3(0.05f, 1.2f, 0.95f));
-        MeshPiece.Add(parent, "Tail", PrimitiveKind.Box, cloth, new Vector3(0f, 1.5f, 0f), new Vector3(0.05f, 0.3f, 0.6f), Angles.Euler(45f, 0f, 0f));
+        MeshPiece.Add(parent, "Cloth", PrimitiveKind.Box, cloth, new Vector3(0f, 2.2f, 0f), new Vector3(0.95f, 1.2f, 0.05f));
+        MeshPiece.Add(parent, "Tail", PrimitiveKind.Box, cloth, new Vector3(0f, 1.6f, 0f), new Vector3(0.45f, 0.45f, 0.05f), Angles.Euler(0f, 0f, 45f));
     }
 }

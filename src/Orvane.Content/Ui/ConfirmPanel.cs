@@ -63,7 +63,9 @@ public static class ConfirmPanel
                     {
                         confirmation.yes = button;
                         button.Click.Add(confirmation.Yes);
-                    })))
+                    }),
+                    new UiNode("Confirm Hint", UiPlace.At(UiAnchor.Bottom, new Vector2(980f, 40f), new Vector2(0f, 22f)))
+                        .Text("Esc or the pad's B: no", UiTheme.Hint, TextAlignment.MiddleCenter, catchesPointers: false)))
             .Inactive();
     }
 }

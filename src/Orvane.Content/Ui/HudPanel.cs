@@ -79,11 +79,14 @@ public static class HudPanel
     private static UiNode Coins(SpriteLibrary sprites)
     {
         CoinCounter counter = null!;
-        return new UiNode("Coins", UiPlace.At(UiAnchor.BottomLeft, new Vector2(240f, 56f), new Vector2(0f, -66f)))
+        // On a shade of its own: the sky behind it may be a white cloud.
+        return new UiNode("Coins", UiPlace.At(UiAnchor.BottomLeft, new Vector2(180f, 60f), new Vector2(0f, -70f)))
+            .Image(sprites.Bar, UiTheme.Shade, catchesPointers: false)
+            .With<Image>(MenuStyle.Sliced)
             .With<CoinCounter>(c => counter = c)
             .Holding(
-                new UiNode("Coin Icon", UiPlace.At(UiAnchor.Left, new Vector2(52f), new Vector2(0f, 0f))).Image(sprites.Coin, catchesPointers: false),
-                new UiNode("Coin Count", UiPlace.At(UiAnchor.Left, new Vector2(180f, 52f), new Vector2(64f, 0f)))
+                new UiNode("Coin Icon", UiPlace.At(UiAnchor.Left, new Vector2(52f), new Vector2(6f, 0f))).Image(sprites.Coin, catchesPointers: false),
+                new UiNode("Coin Count", UiPlace.At(UiAnchor.Left, new Vector2(110f, 52f), new Vector2(68f, 0f)))
                     .Text("0", UiTheme.Count, TextAlignment.MiddleLeft, catchesPointers: false)
                     .Keep<TextLabel>(label => counter.label = label));
     }
