@@ -27,9 +27,6 @@ public sealed class InputRecorder : IInputListener, IDisposable
         world.Input.Listener = this;
     }
 
-    /// <summary>Opens <paramref name="path"/> for a recording of <paramref name="world"/>.</summary>
-    public static InputRecorder ToFile(World world, string scene, string path) => new(world, scene, File.Create(path));
-
     /// <summary>Frames recorded so far.</summary>
     public int Frames => _frames;
 

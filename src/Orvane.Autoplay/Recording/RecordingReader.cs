@@ -11,71 +11,119 @@ public static class RecordingReader
     /// <summary>Longest name or store text accepted, so a damaged length cannot ask for gigabytes.</summary>
     private const int MaxString = 16 << 20;
 
+    /// <summary>
+    /// Longest body accepted: a whole game played by the built-in player is 130 KB, an hour by hand
+    /// a few megabytes. A file that claims more is refused before anything is unpacked, so a small
+    /// file cannot ask for gigabytes.
+    /// </summary>
+    public const int MaxBodyLength = 32 << 20;
+
+    /// <summary>Longest packed body accepted: gzip makes even noise only a little longer.</summary>
+    public const int MaxPackedLength = MaxBodyLength + (1 << 20);
+
+    /// <summary>Most frames accepted: about eighteen hours at 60 frames a second.</summary>
+    public const int MaxFrames = 1 << 22;
+
+    /// <summary>Most input records accepted, so the lists they are read into stay in bounds.</summary>
+    public const int MaxInputs = 1 << 23;
+
     public static InputRecording Read(Stream input)
     {
         ArgumentNullException.ThrowIfNull(input);
-        byte[] file;
-        using (var all = new MemoryStream())
-        {
-            input.CopyTo(all);
-            file = all.ToArray();
-        }
-
+        // Only the heading's bytes, then only as many as it says follow: never "read to the end",
+        // which for /dev/zero or a pipe is never.
+        byte[] head = new byte[RecordingFormat.HeadLength];
+        int headRead = ReadUpTo(input, head);
         int magic = RecordingFormat.Magic.Length;
-        if (file.Length < magic + 2 || !file.AsSpan(0, magic).SequenceEqual(RecordingFormat.Magic))
+        if (headRead < magic + 2 || !head.AsSpan(0, magic).SequenceEqual(RecordingFormat.Magic))
         {
             throw new RecordingException("it is not a Tobren recording (its first bytes are wrong).");
         }
 
-        ushort version = BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(magic));
+        ushort version = BinaryPrimitives.ReadUInt16LittleEndian(head.AsSpan(magic));
         if (version != RecordingFormat.Version)
         {
             throw new RecordingException($"it was written in format version {version}; this program plays version {RecordingFormat.Version}.");
         }
 
-        if (file.Length < RecordingFormat.HeadLength)
+        if (headRead < RecordingFormat.HeadLength)
         {
             throw new RecordingException("it ends inside its heading (the file was cut short).");
         }
 
-        int bodyLength = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(10));
-        ulong checksum = BinaryPrimitives.ReadUInt64LittleEndian(file.AsSpan(14));
-        int packedLength = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(22));
-        long packedHere = file.Length - RecordingFormat.HeadLength;
+        int bodyLength = BinaryPrimitives.ReadInt32LittleEndian(head.AsSpan(10));
+        ulong checksum = BinaryPrimitives.ReadUInt64LittleEndian(head.AsSpan(14));
+        int packedLength = BinaryPrimitives.ReadInt32LittleEndian(head.AsSpan(22));
         if (packedLength < 0 || bodyLength < 0)
         {
             throw new RecordingException("it is damaged: its heading gives a negative length.");
         }
 
+        if (bodyLength > MaxBodyLength || packedLength > MaxPackedLength)
+        {
+            throw new RecordingException($"its heading claims {Math.Max(bodyLength, packedLength) >> 20} MB, more than any recording this program plays ({MaxBodyLength >> 20} MB).");
+        }
+
+        if (input.CanSeek && input.Length - input.Position < packedLength)
+        {
+            throw new RecordingException($"it holds {input.Length - input.Position} of its {packedLength} bytes (the file was cut short).");
+        }
+
+        byte[] packed = new byte[packedLength];
+        int packedHere = ReadUpTo(input, packed);
         if (packedHere < packedLength)
         {
             throw new RecordingException($"it holds {packedHere} of its {packedLength} bytes (the file was cut short).");
         }
 
-        if (packedHere > packedLength)
+        if (input.CanSeek && input.Length > input.Position)
         {
-            throw new RecordingException($"it is damaged: {packedHere - packedLength} bytes follow its end.");
+            throw new RecordingException($"it is damaged: {input.Length - input.Position} bytes follow its end.");
         }
 
-        byte[] body;
+        if (!input.CanSeek && input.ReadByte() >= 0)
+        {
+            throw new RecordingException("it is damaged: more bytes follow its end.");
+        }
+
+        byte[] body = new byte[bodyLength];
         try
         {
-            using var unzip = new GZipStream(new MemoryStream(file, RecordingFormat.HeadLength, packedLength), CompressionMode.Decompress);
-            using var buffer = new MemoryStream();
-            unzip.CopyTo(buffer);
-            body = buffer.ToArray();
+            // Unpacked no further than the heading's length, and one byte to see it ends there.
+            using var unzip = new GZipStream(new MemoryStream(packed), CompressionMode.Decompress);
+            if (ReadUpTo(unzip, body) != bodyLength || unzip.ReadByte() >= 0)
+            {
+                throw new RecordingException("it is damaged: its contents do not match their checksum.");
+            }
         }
         catch (InvalidDataException exception)
         {
             throw new RecordingException($"it is damaged ({exception.Message})", exception);
         }
 
-        if (body.Length != bodyLength || RecordingFormat.Checksum(body) != checksum)
+        if (RecordingFormat.Checksum(body) != checksum)
         {
             throw new RecordingException("it is damaged: its contents do not match their checksum.");
         }
 
         return new Cursor(body).ReadRecording();
+    }
+
+    private static int ReadUpTo(Stream input, Span<byte> buffer)
+    {
+        int total = 0;
+        while (total < buffer.Length)
+        {
+            int read = input.Read(buffer[total..]);
+            if (read == 0)
+            {
+                break;
+            }
+
+            total += read;
+        }
+
+        return total;
     }
 
     private sealed class Cursor(byte[] bytes)
@@ -114,6 +162,11 @@ public static class RecordingReader
                 }
 
                 byte tag = Byte();
+                if (inputs.Count >= MaxInputs)
+                {
+                    throw Bad($"it holds more than {MaxInputs} input records");
+                }
+
                 switch (tag)
                 {
                     case RecordingFormat.Frame or RecordingFormat.FrameSameTime:
@@ -128,6 +181,11 @@ public static class RecordingReader
                         else if (float.IsNaN(deltaTime))
                         {
                             throw Bad("its first frame repeats a time before any was given");
+                        }
+
+                        if (frames.Count >= MaxFrames)
+                        {
+                            throw Bad($"it holds more than {MaxFrames} frames");
                         }
 
                         frames.Add(new RecordedFrame(deltaTime, firstInput, inputs.Count - firstInput, null));

@@ -22,18 +22,23 @@ public sealed class Replayer
         ArgumentNullException.ThrowIfNull(recording);
         _world = world;
         _recording = recording;
-        world.Input.ScreenWidth = recording.ScreenWidth;
-        world.Input.ScreenHeight = recording.ScreenHeight;
+        world.Input.ScreenWidth = ScreenSide(recording.ScreenWidth);
+        world.Input.ScreenHeight = ScreenSide(recording.ScreenHeight);
     }
+
+    /// <summary>Where <see cref="NewWorld"/> makes each replay's store folder.</summary>
+    public static string FoldersRoot => Path.Combine(Path.GetTempPath(), "tobren-replay");
 
     /// <summary>
     /// A fresh game world as the recording's run began: its seed, and its store file in a folder of
-    /// its own (so the player's saves are left alone). Load the recording's scene before the first frame.
+    /// its own (so the player's saves are left alone). Load the recording's scene before the first
+    /// frame, and hand the world to <see cref="DeleteFolder"/> when done with it.
     /// </summary>
     public static World NewWorld(InputRecording recording, Action<World> registerScenes, string? resourceFolder = null)
     {
         ArgumentNullException.ThrowIfNull(recording);
-        string folder = Path.Combine(Path.GetTempPath(), "tobren-replay", Guid.NewGuid().ToString("N"));
+        DeleteStaleFolders();
+        string folder = Path.Combine(FoldersRoot, Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var options = new WorldOptions { Seed = recording.Seed, DataFolder = folder, ResourceFolder = resourceFolder };
         if (recording.StoreText is { } store)
@@ -42,6 +47,53 @@ public sealed class Replayer
         }
 
         return GameSetup.NewWorld(options, registerScenes);
+    }
+
+    /// <summary>Deletes the store folder <see cref="NewWorld"/> made for <paramref name="world"/>; a world it did not make is left alone.</summary>
+    public static void DeleteFolder(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (world.Options.DataFolder is { } folder && Path.GetDirectoryName(Path.GetFullPath(folder)) == Path.GetFullPath(FoldersRoot))
+        {
+            TryDelete(folder);
+        }
+    }
+
+    // A run that was killed could not delete its folder; the next replay does, a day later.
+    private static void DeleteStaleFolders()
+    {
+        if (!Directory.Exists(FoldersRoot))
+        {
+            return;
+        }
+
+        DateTime dayAgo = DateTime.UtcNow.AddDays(-1);
+        try
+        {
+            foreach (string folder in Directory.EnumerateDirectories(FoldersRoot))
+            {
+                if (Directory.GetLastWriteTimeUtc(folder) < dayAgo)
+                {
+                    TryDelete(folder);
+                }
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Nothing to sweep, or not ours to sweep.
+        }
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Another replay's, or in use: left for a later sweep.
+        }
     }
 
     /// <summary>Frames played so far.</summary>
@@ -119,6 +171,9 @@ public sealed class Replayer
         return replayer.Finish();
     }
 
+    // A damaged file's screen of 0 (or of millions) pixels would only divide the layout by nothing.
+    private static int ScreenSide(int pixels) => Math.Clamp(pixels, 1, 16384);
+
     private void Diverge(int frame, string why)
     {
         if (_divergedAt is null)
@@ -134,8 +189,8 @@ public sealed class Replayer
         switch (input.Tag)
         {
             case RecordingFormat.Screen:
-                state.ScreenWidth = input.Finger;
-                state.ScreenHeight = input.Height;
+                state.ScreenWidth = ScreenSide(input.Finger);
+                state.ScreenHeight = ScreenSide(input.Height);
                 break;
             case RecordingFormat.Axis:
                 state.SetAxis(input.Name!, input.Value);

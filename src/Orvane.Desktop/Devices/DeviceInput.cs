@@ -71,7 +71,7 @@ internal sealed class DeviceInput(IDeviceState devices)
             keys *= ControlBindings.KeyboardWalk;
         }
 
-        Vector2 stick = pad ? DeadZone(new Vector2(devices.GamepadAxis(GamepadAxis.LeftX), -devices.GamepadAxis(GamepadAxis.LeftY))) : Vector2.Zero;
+        Vector2 stick = pad ? DeadZone(new Vector2(PadAxis(GamepadAxis.LeftX), -PadAxis(GamepadAxis.LeftY))) : Vector2.Zero;
         if (pad)
         {
             GamepadButton[] cross = ControlBindings.PadCross;
@@ -83,7 +83,8 @@ internal sealed class DeviceInput(IDeviceState devices)
         input.SetAxis(ControlBindings.Horizontal, Math.Clamp(move.X, -1f, 1f));
         input.SetAxis(ControlBindings.Vertical, Math.Clamp(move.Y, -1f, 1f));
         // One wheel notch reads 0.1, the scale the camera's zoom factor was tuned for.
-        input.SetAxis(ControlBindings.ScrollWheel, devices.MouseWheel * 0.1f);
+        float wheel = devices.MouseWheel;
+        input.SetAxis(ControlBindings.ScrollWheel, float.IsFinite(wheel) ? Math.Clamp(wheel * 0.1f, -1f, 1f) : 0f);
 
         ReadTaps(world, pad);
         // Alt+Enter is the window's (fullscreen), not a press of the menus' Enter.
@@ -242,7 +243,7 @@ internal sealed class DeviceInput(IDeviceState devices)
 
     private void ReadRightStick(InputState input, bool pad, int width, int height, float deltaTime)
     {
-        Vector2 stick = pad ? DeadZone(new Vector2(devices.GamepadAxis(GamepadAxis.RightX), -devices.GamepadAxis(GamepadAxis.RightY))) : Vector2.Zero;
+        Vector2 stick = pad ? DeadZone(new Vector2(PadAxis(GamepadAxis.RightX), -PadAxis(GamepadAxis.RightY))) : Vector2.Zero;
         if (stick == Vector2.Zero)
         {
             if (_stickFingerDown)
@@ -265,6 +266,13 @@ internal sealed class DeviceInput(IDeviceState devices)
 
         _stickFinger += stick * (StickFingerSpeed * deltaTime);
         input.PointerMove(StickFinger, _stickFinger);
+    }
+
+    // A pad that reports garbage (a driver fault, a half-unplugged cable) counts as at rest.
+    private float PadAxis(GamepadAxis axis)
+    {
+        float value = devices.GamepadAxis(axis);
+        return float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
     }
 
     private static Vector2 Flip(Vector2 raylib, int height) => new(raylib.X, height - raylib.Y);

@@ -12,12 +12,15 @@ internal static class CommandLine
 
     private const int MaxSide = 16384;
 
+    /// <summary>Longest value echoed back whole in a message; longer ones are cut.</summary>
+    private const int MaxShown = 80;
+
     public const string Usage = """
         Usage: Orvane.Desktop [options]
 
           --scene NAME        start in the named scene (default: Intro, else the first scene)
           --frames N          quit after N frames
-          --screenshot PATH   write the last frame to PATH as PNG before quitting
+          --screenshot PATH   write the last frame to PATH (.png, .jpg, .bmp or .qoi) before quitting
           --seed N            fix the random numbers
           --headless          run without a window or drawing; print frame-cost statistics
           --uncapped          do not hold the window at 60 frames a second (for measuring)
@@ -100,7 +103,7 @@ internal static class CommandLine
 
                     if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out int count) || count < 1)
                     {
-                        return (null, $"--frames needs a whole number of at least 1, not '{frames}'.");
+                        return (null, $"--frames needs a whole number of at least 1, not '{Shown(frames!)}'.");
                     }
 
                     options = options with { Frames = count };
@@ -113,7 +116,7 @@ internal static class CommandLine
 
                     if (ParseSize(size!) is not { } wanted)
                     {
-                        return (null, $"--size needs WIDTHxHEIGHT from {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide}, not '{size}'.");
+                        return (null, $"--size needs WIDTHxHEIGHT from {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide}, not '{Shown(size!)}'.");
                     }
 
                     options = options with { Size = wanted };
@@ -126,7 +129,7 @@ internal static class CommandLine
 
                     if (!Directory.Exists(resources))
                     {
-                        return (null, $"--resources needs an existing folder, not '{resources}'.");
+                        return (null, $"--resources needs an existing folder, not '{Shown(resources!)}'.");
                     }
 
                     options = options with { Resources = resources };
@@ -155,7 +158,7 @@ internal static class CommandLine
 
                     if (action is not ("show" or "check" or "reset"))
                     {
-                        return (null, $"--save needs show, check or reset, not '{action}'.");
+                        return (null, $"--save needs show, check or reset, not '{Shown(action!)}'.");
                     }
 
                     options = options with { Save = action };
@@ -168,13 +171,13 @@ internal static class CommandLine
 
                     if (!int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
                     {
-                        return (null, $"--seed needs a whole number, not '{seed}'.");
+                        return (null, $"--seed needs a whole number, not '{Shown(seed!)}'.");
                     }
 
                     options = options with { Seed = value };
                     break;
                 default:
-                    return (null, $"Unknown option '{args[i]}'.");
+                    return (null, $"Unknown option '{Shown(args[i])}'.");
             }
         }
 
@@ -188,7 +191,53 @@ internal static class CommandLine
             return (null, "--replay plays a recording's own seed, scene and input; it cannot be used with --record, --seed, --scene or --autoplay.");
         }
 
+        if (SharedFile(options) is { } shared)
+        {
+            return (null, shared);
+        }
+
         return (options, null);
+    }
+
+    /// <summary><paramref name="value"/> as a message may quote it: a long one cut, with its length said.</summary>
+    public static string Shown(string value) =>
+        value.Length <= MaxShown ? value : $"{value[..(MaxShown - 20)]}... ({value.Length} characters)";
+
+    // One file named by two options would be read and written at once, or written twice: the
+    // recording emptied before it is played, or overwritten by the sound.
+    private static string? SharedFile(DesktopOptions options)
+    {
+        (string Option, string? Path)[] files =
+        [
+            ("--replay", options.Replay), ("--record", options.Record), ("--audio-record", options.AudioRecord), ("--screenshot", options.Screenshot),
+        ];
+        for (int i = 0; i < files.Length; i++)
+        {
+            for (int j = i + 1; j < files.Length; j++)
+            {
+                if (files[i].Path is { } first && files[j].Path is { } second && SamePath(first, second))
+                {
+                    return $"{files[i].Option} and {files[j].Option} both name '{Shown(first)}'; give each a file of its own.";
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static bool SamePath(string first, string second)
+    {
+        try
+        {
+            string a = OutputFile.Target(first);
+            string b = OutputFile.Target(second);
+            return string.Equals(a, b, OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase);
+        }
+        catch (Exception exception) when (exception is IOException or ArgumentException or NotSupportedException or UnauthorizedAccessException)
+        {
+            // A path that cannot even be resolved is refused on its own later.
+            return false;
+        }
     }
 
     private static (int Width, int Height)? ParseSize(string text)

@@ -24,6 +24,12 @@ internal static class DesktopProgram
             return 0;
         }
 
+        if (GameFolders.Problem() is { } homeless)
+        {
+            errors.WriteLine(homeless);
+            return 2;
+        }
+
         if (options.Save is { } action)
         {
             return SaveCommand.Run(action, output, errors);
@@ -35,13 +41,13 @@ internal static class DesktopProgram
             return 2;
         }
 
-        if (options.Record is { } record && RecordTargetProblem(record, "--record") is { } unrecordable)
+        if (options.Record is { } record && OutputFile.Problem(record, "--record") is { } unrecordable)
         {
             errors.WriteLine(unrecordable);
             return 2;
         }
 
-        if (options.AudioRecord is { } wave && RecordTargetProblem(wave, "--audio-record") is { } unwritableWave)
+        if (options.AudioRecord is { } wave && OutputFile.Problem(wave, "--audio-record") is { } unwritableWave)
         {
             errors.WriteLine(unwritableWave);
             return 2;
@@ -64,6 +70,21 @@ internal static class DesktopProgram
         World world = replay is not null
             ? Replayer.NewWorld(replay, SceneCatalog.RegisterAll, options.Resources)
             : GameSetup.NewWorld(new WorldOptions { Seed = options.Seed ?? Environment.TickCount, DataFolder = GameFolders.Data, ResourceFolder = options.Resources }, SceneCatalog.RegisterAll);
+        try
+        {
+            return RunWorld(world, args, options, replay, output, errors);
+        }
+        finally
+        {
+            if (replay is not null)
+            {
+                Replayer.DeleteFolder(world);
+            }
+        }
+    }
+
+    private static int RunWorld(World world, string[] args, DesktopOptions options, InputRecording? replay, TextWriter output, TextWriter errors)
+    {
         world.Log.Sink = entry =>
         {
             if (entry.Level >= LogLevel.Warning)
@@ -79,7 +100,7 @@ internal static class DesktopProgram
             GameSettings.Load(new SettingsFile(GameFolders.Settings), world);
         }
 
-        string? scene = PickScene(world.Scenes, replay?.Scene ?? options.Scene, out error);
+        string? scene = PickScene(world.Scenes, replay?.Scene ?? options.Scene, out string? error);
         if (scene is null)
         {
             errors.WriteLine(error);
@@ -97,29 +118,22 @@ internal static class DesktopProgram
             return 3;
         }
 
-        if (OperatingSystem.IsLinux() && X11Display.Problem(Environment.GetEnvironmentVariable("DISPLAY")!) is { } unreachable)
+        // Held until the window has closed, so the server cannot reset under the window library.
+        X11Display? display = null;
+        if (OperatingSystem.IsLinux())
         {
-            errors.WriteLine(unreachable);
-            return 3;
-        }
-
-        return WindowHost.Run(world, scene, options, replay, output, errors);
-    }
-
-    /// <summary>Why a recording could not be written to <paramref name="path"/>, or null: tried before the run, so a long session is not lost at its end.</summary>
-    private static string? RecordTargetProblem(string path, string option)
-    {
-        try
-        {
-            using (File.Create(path))
+            display = X11Display.Open(Environment.GetEnvironmentVariable("DISPLAY")!, out string? unreachable);
+            if (display is null)
             {
+                errors.WriteLine(unreachable);
+                return 3;
             }
-
-            return null;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+
+        using (display)
+        using (RunMarker.Begin(GameFolders.Data, args, errors))
         {
-            return $"{option}: '{path}' cannot be written: {exception.Message}";
+            return WindowHost.Run(world, scene, options, replay, output, errors);
         }
     }
 
@@ -134,7 +148,7 @@ internal static class DesktopProgram
                 return wanted;
             }
 
-            error = $"No scene named '{wanted}'. Scenes: {string.Join(", ", scenes.Names)}.";
+            error = $"No scene named '{CommandLine.Shown(wanted)}'. Scenes: {string.Join(", ", scenes.Names)}.";
             return null;
         }
 

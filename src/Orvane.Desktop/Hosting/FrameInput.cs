@@ -13,13 +13,15 @@ namespace Orvane.Desktop.Hosting;
 internal sealed class FrameInput
 {
     private readonly InputRecorder? _recorder;
+    private readonly MemoryStream? _recording;
     private readonly string? _recordPath;
     private readonly Replayer? _replayer;
 
-    private FrameInput(InputRecorder? recorder, string? recordPath, Replayer? replayer, AutoPlayer? player)
+    private FrameInput(InputRecorder? recorder, MemoryStream? recording, string? recordPath, Replayer? replayer, AutoPlayer? player)
     {
         Player = player;
         _recorder = recorder;
+        _recording = recording;
         _recordPath = recordPath;
         _replayer = replayer;
     }
@@ -37,29 +39,32 @@ internal sealed class FrameInput
     public bool OnLastFrame => _replayer is { Remaining: <= 1 } || Player is { Finished: true };
 
     /// <summary>
-    /// Opens the recording file or starts the replay, for a world before its first frame (whose
-    /// scene load is asked for). A file that cannot be made gives an error line and null.
+    /// Starts the recording (in memory, written whole at the end) or the replay, for a world before
+    /// its first frame (whose scene load is asked for). A store file that cannot be read gives an
+    /// error line and null.
     /// </summary>
     public static FrameInput? Open(World world, string scene, DesktopOptions options, InputRecording? replay, out string? error)
     {
         error = null;
         Replayer? replayer = replay is null ? null : new Replayer(world, replay);
         InputRecorder? recorder = null;
-        if (options.Record is { } path)
+        MemoryStream? recording = null;
+        if (options.Record is not null)
         {
+            recording = new MemoryStream();
             try
             {
-                recorder = InputRecorder.ToFile(world, scene, path);
+                recorder = new InputRecorder(world, scene, recording);
             }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
-                error = $"--record: '{path}' cannot be written: {exception.Message}";
+                error = $"--record: the saved game to start the recording from cannot be read: {exception.Message}";
                 return null;
             }
         }
 
         AutoPlayer? player = options.Autoplay ? new AutoPlayer(world, new AutoPlayerOptions { Done = AutoPlayer.WonTheGame }) : null;
-        return new FrameInput(recorder, options.Record, replayer, player);
+        return new FrameInput(recorder, recording, options.Record, replayer, player);
     }
 
     /// <summary>The time the coming frame runs for: the replay's, else <paramref name="deltaTime"/>.</summary>
@@ -78,7 +83,10 @@ internal sealed class FrameInput
         }
     }
 
-    /// <summary>Writes the recording, reports the replay and the built-in player's run; the exit code (5 when the replay diverged, 6 when the player gave up).</summary>
+    /// <summary>
+    /// Writes the recording, reports the replay and the built-in player's run; the exit code (4 when
+    /// the recording could not be written, 5 when the replay diverged, 6 when the player gave up).
+    /// </summary>
     public int End(TextWriter output, TextWriter errors)
     {
         int exit = 0;
@@ -97,7 +105,17 @@ internal sealed class FrameInput
         if (_recorder is not null)
         {
             ulong hash = _recorder.Finish();
-            output.WriteLine($"recording written to {Path.GetFullPath(_recordPath!)}: {_recorder.Frames} frames, state hash {hash:x16}");
+            byte[] file = _recording!.ToArray();
+            try
+            {
+                OutputFile.Write(_recordPath!, stream => stream.Write(file));
+                output.WriteLine($"recording written to {Path.GetFullPath(_recordPath!)}: {_recorder.Frames} frames, state hash {hash:x16}");
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                errors.WriteLine($"could not write the recording to {_recordPath}: {exception.Message}");
+                exit = Math.Max(exit, 4);
+            }
         }
 
         if (_replayer is not null)

@@ -9,7 +9,7 @@ internal static class WaveTarget
     {
         try
         {
-            mix.WriteWave(path);
+            OutputFile.Write(path, mix.WriteWave);
             output.WriteLine($"sound written to {Path.GetFullPath(path)}: {mix.Length / (double)AudioMixRecorder.SampleRate:0.00} s");
             return true;
         }

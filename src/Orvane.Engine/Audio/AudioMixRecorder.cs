@@ -104,7 +104,13 @@ public sealed class AudioMixRecorder : IAudioOutput
     public void WriteWave(string path)
     {
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write);
-        using var writer = new BinaryWriter(stream);
+        WriteWave(stream);
+    }
+
+    /// <summary>Writes the track as a 16-bit mono wave into <paramref name="stream"/>, left open.</summary>
+    public void WriteWave(Stream stream)
+    {
+        using var writer = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true);
         int bytes = checked((int)(_length * 2));
         writer.Write("RIFF"u8);
         writer.Write(36 + bytes);

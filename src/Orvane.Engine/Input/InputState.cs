@@ -7,14 +7,21 @@ namespace Orvane.Engine;
 /// report what they see at any time; at the start of each frame's input moment the world turns
 /// that into this frame's touches, axes, buttons and keys. A press and release between two
 /// frames is not lost: it shows as down in one frame and up in the next.
-/// Screen positions are pixels with the origin at the bottom left and y up.
+/// Screen positions are pixels with the origin at the bottom left and y up. Every axis runs from
+/// -1 to 1; a value past that is clamped, and a value that is not a finite number (from a broken
+/// device or a damaged recording) is dropped, as is a pointer position that is not finite.
 /// </summary>
 public sealed class InputState
 {
+    private static readonly Predicate<Finger> EndedFinger = finger => finger.Ended;
+
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, EdgeState> _buttons = new(StringComparer.Ordinal);
     private readonly EdgeState[] _keys = CreateKeys();
     private readonly List<Finger> _fingers = new(10);
+
+    // The fingers not yet ended, by id: a press looks its finger up without walking the list.
+    private readonly Dictionary<int, Finger> _liveFingers = new(10);
     private readonly List<Touch> _touches = new(10);
 
     private int _screenWidth = 1280;
@@ -84,6 +91,12 @@ public sealed class InputState
     /// <summary>Device side: sets a named axis.</summary>
     public void SetAxis(string name, float value)
     {
+        if (!float.IsFinite(value))
+        {
+            return;
+        }
+
+        value = Math.Clamp(value, -1f, 1f);
         if (_axes.TryGetValue(name, out float old) && old.Equals(value))
         {
             return;
@@ -120,22 +133,29 @@ public sealed class InputState
     /// <summary>Device side: a finger (or the mouse as finger 0) goes down.</summary>
     public void PointerDown(int fingerId, Vector2 position)
     {
+        if (!IsFinite(position))
+        {
+            return;
+        }
+
         Listener?.PointerDown(fingerId, position);
         Finger? finger = FindFinger(fingerId);
-        if (finger is not null && !finger.Ended)
+        if (finger is not null)
         {
             finger.Position = position;
             return;
         }
 
-        _fingers.Add(new Finger { Id = fingerId, Position = position, LastPosition = position, JustBegan = true });
+        finger = new Finger { Id = fingerId, Position = position, LastPosition = position, JustBegan = true };
+        _fingers.Add(finger);
+        _liveFingers[fingerId] = finger;
     }
 
     /// <summary>Device side: a finger that is down moves.</summary>
     public void PointerMove(int fingerId, Vector2 position)
     {
         Finger? finger = FindFinger(fingerId);
-        if (finger is not null && finger.Position != position)
+        if (finger is not null && finger.Position != position && IsFinite(position))
         {
             finger.Position = position;
             Listener?.PointerMoved(fingerId, position);
@@ -149,6 +169,11 @@ public sealed class InputState
         if (finger is null)
         {
             return;
+        }
+
+        if (position is { } at && !IsFinite(at))
+        {
+            position = null;
         }
 
         Listener?.PointerUp(fingerId, position);
@@ -206,6 +231,7 @@ public sealed class InputState
             {
                 phase = finger.Canceled ? TouchPhase.Canceled : TouchPhase.Ended;
                 finger.Ended = true;
+                _liveFingers.Remove(finger.Id);
             }
             else
             {
@@ -217,29 +243,11 @@ public sealed class InputState
         }
     }
 
-    internal void EndFrame()
-    {
-        for (int i = _fingers.Count - 1; i >= 0; i--)
-        {
-            if (_fingers[i].Ended)
-            {
-                _fingers.RemoveAt(i);
-            }
-        }
-    }
+    internal void EndFrame() => _fingers.RemoveAll(EndedFinger);
 
-    private Finger? FindFinger(int fingerId)
-    {
-        foreach (Finger finger in _fingers)
-        {
-            if (finger.Id == fingerId && !finger.Ended)
-            {
-                return finger;
-            }
-        }
+    private Finger? FindFinger(int fingerId) => _liveFingers.TryGetValue(fingerId, out Finger? finger) ? finger : null;
 
-        return null;
-    }
+    private static bool IsFinite(Vector2 position) => float.IsFinite(position.X) && float.IsFinite(position.Y);
 
     private static EdgeState[] CreateKeys()
     {

@@ -14,11 +14,19 @@ public sealed partial class UiSystem
     private static readonly Action<IPointerExitHandler, PointerEventData> ExitCall = static (h, d) => h.OnPointerExit(d);
 
     private readonly List<PointerEventData> _pointers = new(10);
+
+    // The pointers by finger, so a frame of many touches finds each without walking the list.
+    private readonly Dictionary<(int FingerId, bool Virtual), PointerEventData> _byFinger = new(10);
     private readonly List<PointerEventData> _spare = new(10);
     private readonly List<(bool Down, SceneObject Element, int FingerId)> _sends = new(8);
     private readonly List<(bool Down, SceneObject Element, int FingerId)> _laterSends = new(8);
-    private readonly List<int> _pressedNow = new(4);
+    private readonly HashSet<int> _pressedNow = new(4);
+    private readonly HashSet<int> _waiting = new(4);
     private int _routedFrames;
+
+    // Freed pointers stay in the list, inactive, until the routing is done: removing each at once
+    // would shift the list once per lifted finger.
+    private bool _freed;
 
     /// <summary>The pointers that are down (or over an element) now, one per finger.</summary>
     public IReadOnlyList<PointerEventData> Pointers => _pointers;
@@ -58,13 +66,15 @@ public sealed partial class UiSystem
         // A down and its up sent between two frames (a quick key tap) would cancel out inside one
         // frame and the press would be lost: the up and what follows it for that finger wait a frame.
         _pressedNow.Clear();
+        _waiting.Clear();
         _laterSends.Clear();
         for (int i = 0; i < _sends.Count; i++)
         {
             (bool down, SceneObject element, int fingerId) = _sends[i];
-            if (_pressedNow.Contains(fingerId) && (!down || Waits(fingerId)))
+            if (_pressedNow.Contains(fingerId) && (!down || _waiting.Contains(fingerId)))
             {
                 _laterSends.Add(_sends[i]);
+                _waiting.Add(fingerId);
                 continue;
             }
 
@@ -90,7 +100,7 @@ public sealed partial class UiSystem
         for (int i = _pointers.Count - 1; i >= 0; i--)
         {
             PointerEventData data = _pointers[i];
-            if (!data.Virtual && data.SeenFrame != frame)
+            if (data.Active && !data.Virtual && data.SeenFrame != frame)
             {
                 if (data.IsPressed)
                 {
@@ -101,19 +111,8 @@ public sealed partial class UiSystem
                 Free(data);
             }
         }
-    }
 
-    private bool Waits(int fingerId)
-    {
-        for (int i = 0; i < _laterSends.Count; i++)
-        {
-            if (_laterSends[i].FingerId == fingerId)
-            {
-                return true;
-            }
-        }
-
-        return false;
+        DropFreed();
     }
 
     private void RouteTouch(Touch touch, int frame)
@@ -412,19 +411,8 @@ public sealed partial class UiSystem
         return null;
     }
 
-    private PointerEventData? Find(int fingerId, bool isVirtual)
-    {
-        for (int i = 0; i < _pointers.Count; i++)
-        {
-            PointerEventData data = _pointers[i];
-            if (data.FingerId == fingerId && data.Virtual == isVirtual)
-            {
-                return data;
-            }
-        }
-
-        return null;
-    }
+    private PointerEventData? Find(int fingerId, bool isVirtual) =>
+        _byFinger.TryGetValue((fingerId, isVirtual), out PointerEventData? data) ? data : null;
 
     private PointerEventData Acquire(int fingerId, bool isVirtual)
     {
@@ -442,16 +430,42 @@ public sealed partial class UiSystem
         data.Reset(fingerId);
         data.Virtual = isVirtual;
         _pointers.Add(data);
+        _byFinger[(fingerId, isVirtual)] = data;
         return data;
     }
 
     private void Free(PointerEventData data)
     {
-        data.Active = false;
-        if (_pointers.Remove(data))
+        if (data.Active && _byFinger.Remove((data.FingerId, data.Virtual)))
         {
-            _spare.Add(data);
+            data.Active = false;
+            _freed = true;
         }
+    }
+
+    private void DropFreed()
+    {
+        if (!_freed)
+        {
+            return;
+        }
+
+        int kept = 0;
+        for (int i = 0; i < _pointers.Count; i++)
+        {
+            PointerEventData data = _pointers[i];
+            if (data.Active)
+            {
+                _pointers[kept++] = data;
+            }
+            else
+            {
+                _spare.Add(data);
+            }
+        }
+
+        _pointers.RemoveRange(kept, _pointers.Count - kept);
+        _freed = false;
     }
 
     private void ForgetPointers()
@@ -464,6 +478,8 @@ public sealed partial class UiSystem
         }
 
         _pointers.Clear();
+        _byFinger.Clear();
+        _freed = false;
         _sends.Clear();
     }
 }

@@ -52,14 +52,17 @@ public class CheckPoint : Component
         SalvableObserver.SetData("PlayerX", Transform.Position.X);
         SalvableObserver.SetData("PlayerY", MathF.Max(other.Transform.Position.Y, lowestSavedY));
         SalvableObserver.SetData("PlayerZ", Transform.Position.Z);
-        SalvableObserver.SaveAll();
-        GetComponent<Collider>()!.Enabled = false;
-        Spent = true;
-        unlit?.SetActive(false);
-        lit?.SetActive(true);
-        if (SavedNote.Instance is { IsDestroyed: false } note)
+        // A save the disk refused leaves the checkpoint armed and unlit: the next entry tries again.
+        if (SalvableObserver.SaveAll())
         {
-            note.Show();
+            GetComponent<Collider>()!.Enabled = false;
+            Spent = true;
+            unlit?.SetActive(false);
+            lit?.SetActive(true);
+            if (SavedNote.Instance is { IsDestroyed: false } note)
+            {
+                note.Show();
+            }
         }
     }
 }

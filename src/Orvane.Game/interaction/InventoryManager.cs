@@ -346,7 +346,7 @@ public class InventoryManager : Singleton<InventoryManager>, ISalvable
         }
 
         List<SavedSlot> slots = SalvableObserver.HasKey(SlotsKey)
-            ? JsonSerializer.Deserialize<List<SavedSlot>>(SalvableObserver.ReadData<string>(SlotsKey), SaveJson.Options) ?? []
+            ? SavedSlot.ReadList(SalvableObserver.ReadData<string>(SlotsKey), WarnRefused)
             : FromOriginalLayoutKeys();
         var used = new HashSet<SceneObject>();
         foreach (SavedSlot saved in slots)
@@ -356,6 +356,8 @@ public class InventoryManager : Singleton<InventoryManager>, ISalvable
 
         RaiseUpdate();
     }
+
+    private void WarnRefused(string value) => World.Log.Warning("Saved game: refused " + value + ".");
 
     // An old save: one slot per id, no amounts (the registered object keeps its own).
     private static List<SavedSlot> FromOriginalLayoutKeys()
@@ -403,11 +405,4 @@ public class InventoryManager : Singleton<InventoryManager>, ISalvable
             equipment.Equip();
         }
     }
-
-    /// <summary>One slot as the slots key keeps it; an amount of 0 means "not saved".</summary>
-    private sealed record SavedSlot(
-        [property: JsonPropertyName("id")] string? Id,
-        [property: JsonPropertyName("slot")] int Slot,
-        [property: JsonPropertyName("amount")] int Amount,
-        [property: JsonPropertyName("equipped")] bool Equipped);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Orvane.Engine;
 using Orvane.SaveSystem;
@@ -100,13 +101,35 @@ public class NPCBehaviour : InteractBase, ISalvable
     {
         ArgumentNullException.ThrowIfNull(keys);
         string name = SceneObject.Name;
-        keys.Flag(name + "AllMissionComplete").Whole(name + "currentMission").Flag(name + "HaveQuest");
+        keys.Flag(name + "AllMissionComplete").Whole(name + "currentMission", JudgeIndex).Flag(name + "HaveQuest");
         foreach (Quest entry in quest)
         {
             // Every giver of a quest writes its completion under the quest's id.
             keys.Shared(entry.npcQuest.id, SaveKeyKind.Flag);
         }
     }
+
+    /// <summary>
+    /// A saved index the giver can use: one of her entries, or just past the last once that one's
+    /// quest is done (a finished chain). Any other would leave no one ever giving a quest again:
+    /// her last valid index is used instead.
+    /// </summary>
+    public string? JudgeIndex(object value, IReadOnlyDictionary<string, object> document)
+    {
+        ArgumentNullException.ThrowIfNull(document);
+        double index = Math.Round(SaveValueKind.Number(value), MidpointRounding.ToEven);
+        if (index >= 0 && index < quest.Length)
+        {
+            return null;
+        }
+
+        bool finished = index == quest.Length && quest.Length > 0
+            && document.TryGetValue(quest[^1].npcQuest.id, out object? done) && done is true;
+        return finished ? null : $"{SceneObject.Name} has no entry {index.ToString(CultureInfo.InvariantCulture)} among her {quest.Length.ToString(CultureInfo.InvariantCulture)}; her last valid index, {LastValidIndex(value).ToString(CultureInfo.InvariantCulture)}, is used";
+    }
+
+    private int LastValidIndex(object value) =>
+        (int)Math.Clamp(Math.Round(SaveValueKind.Number(value), MidpointRounding.ToEven), 0, Math.Max(0, quest.Length - 1));
 
     public void Save()
     {
@@ -150,9 +173,13 @@ public class NPCBehaviour : InteractBase, ISalvable
             return;
         }
 
-        if (SalvableObserver.HasKey(name + "currentMission"))
+        if (SalvableObserver.TryReadSound(name + "currentMission", JudgeIndex, out int index))
         {
-            currentQuest = SalvableObserver.ReadData<int>(name + "currentMission");
+            currentQuest = index;
+        }
+        else if (SalvableObserver.HasKey(name + "currentMission"))
+        {
+            currentQuest = LastValidIndex(SalvableObserver.Values[name + "currentMission"]);
         }
 
         if (!SalvableObserver.HasKey(name + "HaveQuest") || CurrentEntry is not { } current)

@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
 using Orvane.Autoplay.Recording;
 
 namespace Orvane.Autoplay.Tests.Recording;
@@ -90,5 +92,98 @@ public sealed class RecordingFileTests
         Assert.Equal(5, recording.Seed);
         Assert.Equal("Playground", recording.Scene);
         Assert.Contains(recording.Inputs, i => i.Tag == RecordingFormat.Axis && i.Name == "Vertical" && i.Value == 1f);
+    }
+
+    /// <summary>A right heading over a gzip of <paramref name="zeros"/> zero bytes, claiming a body of <paramref name="claimed"/>.</summary>
+    private static byte[] Bomb(int zeros, int claimed)
+    {
+        using var packed = new MemoryStream();
+        using (var zip = new GZipStream(packed, CompressionLevel.SmallestSize, leaveOpen: true))
+        {
+            byte[] block = new byte[1 << 20];
+            for (int written = 0; written < zeros; written += block.Length)
+            {
+                zip.Write(block, 0, Math.Min(block.Length, zeros - written));
+            }
+        }
+
+        byte[] file = new byte[RecordingFormat.HeadLength + packed.Length];
+        RecordingFormat.Magic.CopyTo(file);
+        BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(8), RecordingFormat.Version);
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(10), claimed);
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(22), (int)packed.Length);
+        packed.ToArray().CopyTo(file, RecordingFormat.HeadLength);
+        return file;
+    }
+
+    // A 100 KB file that unpacks to 100 MB used to be unpacked whole (and copied twice) before its
+    // checksum refused it; a heading may claim no more than a recording ever holds.
+    [Theory]
+    [InlineData(1000, "damaged")]
+    [InlineData(int.MaxValue, "more than any recording this program plays")]
+    public void A_small_file_that_unpacks_to_a_flood_is_refused_without_unpacking_it(int claimed, string expected)
+    {
+        byte[] bomb = Bomb(100 << 20, claimed);
+        Assert.True(bomb.Length < 200_000, $"pre-condition: the bomb is small ({bomb.Length} bytes)");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+
+        RecordingException error = Assert.Throws<RecordingException>(() => RecordedRun.Read(bomb));
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+        Assert.True(allocated < 8 << 20, $"reading it allocated {allocated >> 20} MB");
+    }
+
+    [Fact]
+    public void A_stream_that_never_ends_after_a_right_recording_is_refused_once_the_recording_is_read()
+    {
+        byte[] good = Good();
+        var endless = new EndlessStream(good);
+
+        RecordingException error = Assert.Throws<RecordingException>(() => RecordingReader.Read(endless));
+
+        Assert.Contains("follow its end", error.Message, StringComparison.Ordinal);
+        Assert.True(endless.Position < good.Length + 4096, $"it read {endless.Position} bytes");
+    }
+
+    /// <summary>A pipe that gives a file's bytes and then zeros for ever, like a file followed by /dev/zero.</summary>
+    private sealed class EndlessStream(byte[] start) : Stream
+    {
+        private long _position;
+
+        public override bool CanRead => true;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => false;
+
+        public override long Length => throw new NotSupportedException();
+
+        public override long Position
+        {
+            get => _position;
+            set => throw new NotSupportedException();
+        }
+
+        public override int Read(byte[] buffer, int offset, int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                buffer[offset + i] = _position + i < start.Length ? start[_position + i] : (byte)0;
+            }
+
+            _position += count;
+            return count;
+        }
+
+        public override void Flush()
+        {
+        }
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 }

@@ -163,4 +163,43 @@ public sealed class ReplayTests
         Assert.NotEqual(Path.GetFullPath(run.DataFolder), Path.GetFullPath(world.Store.Folder));
         Assert.Equal(store, File.ReadAllText(Path.Combine(run.DataFolder, "prefs.json")));
     }
+
+    // A damaged or hand-made file can hold any float. The stick pushed to 1e22 used to walk the
+    // hero's speed to infinity and the physics into NaN; a drag to the edge of float range did the
+    // same to the camera's angles.
+    [Fact]
+    public void A_recording_with_absurd_axis_and_pointer_values_replays_with_the_hero_and_camera_where_numbers_are_finite()
+    {
+        using var file = new MemoryStream();
+        var writer = new RecordingWriter(file, 5, "Playground", 1280, 720, null, RecordingFormat.DefaultHashInterval);
+        const int frames = 180;
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            writer.Axis("Vertical", frame % 2 == 0 ? 1e22f : float.NaN);
+            writer.Axis("Horizontal", -3e38f);
+            writer.Axis("Mouse ScrollWheel", float.PositiveInfinity);
+            if (frame == 30)
+            {
+                writer.Pointer(RecordingFormat.PointerDown, 1, new Vector2(1000f, 360f));
+            }
+            else if (frame > 30)
+            {
+                writer.Pointer(RecordingFormat.PointerMove, 1, new Vector2(frame % 2 == 0 ? 3e38f : -3e38f, float.NaN));
+            }
+
+            writer.Frame(1f / 60f);
+        }
+
+        writer.End(frames, 0);
+        InputRecording recording = RecordedRun.Read(file.ToArray());
+        World world = Replayer.NewWorld(recording, Content.Scenes.SceneCatalog.RegisterAll);
+
+        ReplayOutcome outcome = Replayer.Run(world, recording, stopAtDivergence: false);
+
+        Assert.Equal(frames, outcome.Frames);
+        Vector3 hero = MovementController.Instance.Transform.Position;
+        Vector3 camera = world.Rendering.MainCamera!.SceneObject.Transform.Position;
+        Assert.True(float.IsFinite(hero.X + hero.Y + hero.Z) && float.IsFinite(camera.X + camera.Y + camera.Z), $"hero {hero}, camera {camera}");
+        Assert.DoesNotContain(world.Log.Entries, entry => entry.Level >= LogLevel.Error);
+    }
 }

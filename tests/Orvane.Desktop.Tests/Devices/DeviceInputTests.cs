@@ -131,6 +131,32 @@ public sealed class DeviceInputTests
         Assert.Equal(TouchPhase.Ended, Assert.Single(Input.Touches).Phase);
     }
 
+    // A pad or wheel reporting garbage must not put a huge or undefined number into the game.
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(1e22f)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_pad_or_wheel_reading_that_is_not_a_sane_number_is_held_in_range_or_read_as_rest(float reading)
+    {
+        _devices.IsGamepadAvailable = true;
+        _devices.MouseWheel = reading;
+        foreach (GamepadAxis axis in new[] { GamepadAxis.LeftX, GamepadAxis.LeftY, GamepadAxis.RightX, GamepadAxis.RightY })
+        {
+            _devices.Axes[axis] = reading;
+        }
+
+        for (int i = 0; i < 3; i++)
+        {
+            Frame();
+            foreach (string axis in new[] { ControlBindings.Horizontal, ControlBindings.Vertical, ControlBindings.ScrollWheel })
+            {
+                Assert.InRange(Input.GetAxis(axis), -1f, 1f);
+            }
+
+            Assert.All(Input.Touches, touch => Assert.True(float.IsFinite(touch.Position.X) && float.IsFinite(touch.Position.Y) && Math.Abs(touch.Position.X) < 1e5f, touch.ToString()));
+        }
+    }
+
     // E is "Interact" and "JumpDialogue": while the interact button can be touched a press is a tap
     // on it alone; once the conversation has hidden the controls, the next press is the dialogue's.
     [Fact]

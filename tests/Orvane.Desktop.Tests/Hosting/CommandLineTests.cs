@@ -29,6 +29,9 @@ public sealed class CommandLineTests
     [InlineData("--size 100x100", "'100x100'")]
     [InlineData("--size 960x-540", "'960x-540'")]
     [InlineData("--resources /no/such/folder", "existing folder")]
+    [InlineData("--replay run.tobrec --audio-record run.tobrec", "--replay and --audio-record both name 'run.tobrec'")]
+    [InlineData("--record run.tobrec --audio-record ./out/../run.tobrec", "--record and --audio-record both name 'run.tobrec'")]
+    [InlineData("--audio-record a.png --screenshot a.png", "--audio-record and --screenshot both name")]
     public void Bad_options_are_refused_with_a_message_that_names_the_problem(string args, string message)
     {
         (DesktopOptions? options, string? error) = CommandLine.Parse(args.Split(' '));

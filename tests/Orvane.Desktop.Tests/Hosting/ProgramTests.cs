@@ -127,6 +127,7 @@ public sealed class ProgramTests
     [InlineData("-x", "Unknown option '-x'")]
     [InlineData("frames 10", "Unknown option 'frames'")]
     [InlineData("--headless --screenshot /tmp/x.png", "cannot be used with --headless")]
+    [InlineData("--headless --replay /dev/zero", "not a Tobren recording")] // used to read until memory ran out
     public void Bad_options_fail_in_one_line_and_open_no_window(string args, string message)
     {
         (int exit, string output, string errors) = ProgramRunner.Run(window: false, new Dictionary<string, string?> { ["DISPLAY"] = null }, args.Split(' '));
@@ -141,6 +142,8 @@ public sealed class ProgramTests
     [InlineData("file/shot.png", "is a file")]
     [InlineData("file/deeper/shot.png", "is a file")]
     [InlineData("folder", "is a folder")]
+    [InlineData("shot", "needs a picture extension")] // used to fail only after the run, with no reason
+    [InlineData("shot.gif", "needs a picture extension")]
     public void A_screenshot_path_that_cannot_be_written_fails_before_the_run_in_one_line(string relative, string message)
     {
         string root = Path.Combine(Path.GetTempPath(), "orvane-shot-" + Guid.NewGuid().ToString("N"));
@@ -156,10 +159,25 @@ public sealed class ProgramTests
             string line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
             Assert.Contains(message, line, StringComparison.Ordinal);
             Assert.False(File.Exists(Path.Combine(root, "folder", "shot.png")));
+            Assert.False(File.Exists(Path.Combine(root, relative)));
         }
         finally
         {
             Directory.Delete(root, recursive: true);
         }
+    }
+
+    // A name pasted by mistake (a whole file) used to come back whole in the message.
+    [Fact]
+    public void A_huge_scene_name_is_refused_in_one_short_line()
+    {
+        string name = new('a', 100_000);
+        (int exit, string output, string errors) = ProgramRunner.Run(window: false, new Dictionary<string, string?> { ["DISPLAY"] = null }, "--headless", "--scene", name);
+
+        Assert.Equal(2, exit);
+        Assert.Equal("", output);
+        string line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("(100000 characters)", line, StringComparison.Ordinal);
+        Assert.True(line.Length < 2000, $"the line is {line.Length} characters");
     }
 }

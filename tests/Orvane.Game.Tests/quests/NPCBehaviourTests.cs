@@ -22,6 +22,7 @@ public sealed class NPCBehaviourTests
                 Bow = world.CreateObject("Bow");
                 Bow.SetActive(false);
                 TrackerFixture.Place(world, "Woodpile", new Vector3(40f, 0f, 40f));
+                TrackerFixture.Place(world, "Bridge", new Vector3(-40f, 0f, 40f));
                 Giver = QuestFixture.Giver(world, "Brina", GiverSpot, QuestFixture.Entry(Gather, HudFixture.Conversation(("Brina", "Logs, please."), ("Brina", "Three.")), [Bow], [Cart]));
             });
         }
@@ -159,6 +160,8 @@ public sealed class NPCBehaviourTests
     public void With_every_entry_used_up_talking_does_nothing_and_a_save_and_load_track_nothing()
     {
         var brina = new Brina();
+        // As the game leaves her: the last quest done moved the index past the end.
+        brina.Gather.complete = true;
         brina.Giver.currentQuest = 1;
         brina.Scene.Scene.MoveHero(brina.Giver.Transform.Position + new Vector3(0f, -1f, -1f));
         brina.Scene.Scene.TapInteract();

@@ -89,7 +89,13 @@ public sealed class QuestLifeCycleTests
         NPCBehaviour giver = null!;
         var repair = QuestFixture.Quest<FixBridgeQuest>("Repair", 100, HudFixture.Conversation(("Brina", "Not a creak!")), place: "Bridge");
         var gather = QuestFixture.Quest<GrabWoodLog>("Gather", 3, HudFixture.Conversation(("Brina", "Now the bridge.")), repair, "Woodpile");
-        var scene = new QuestFixture((_, world) => giver = QuestFixture.Giver(world, "Brina", GiverSpot, QuestFixture.Entry(gather)));
+        var scene = new QuestFixture((_, world) =>
+        {
+            // The givers' quests must find their places in the scene, or the scene is refused.
+            TrackerFixture.Place(world, "Woodpile", new Vector3(40f, 0f, 40f));
+            TrackerFixture.Place(world, "Bridge", new Vector3(-40f, 0f, 40f));
+            giver = QuestFixture.Giver(world, "Brina", GiverSpot, QuestFixture.Entry(gather));
+        });
         scene.TalkTo(giver);
         Assert.Same(gather, scene.Tracker.currentQuest);
         Assert.Same(giver, scene.Tracker.currentNPC);

@@ -21,7 +21,7 @@ public static class MenuScene
 
     public const string PracticeScene = "Practice Yard";
 
-    public const string NewGameQuestion = "Start a new game?\nThe saved game will be lost.";
+    public const string NewGameQuestion = "Start a new game?\nThe saved game is set aside: Continue will not find it.";
 
     /// <summary>Where the menu's camera looks from and to, above the village's south end.</summary>
     public static readonly Vector3 ViewFrom = ValleyMap.Ground(26f, -96f) + new Vector3(0f, 15f, 0f);
@@ -69,9 +69,10 @@ public static class MenuScene
         panel.Continue.Click.Add(() => menu.LoadScene(game));
         void StartNewGame()
         {
-            // A new game starts from nothing: the saved document goes first, and the chief, whose
-            // life outlasts restarts within a run, is whole again after an earlier game's defeat.
-            SalvableObserver.DestroySave(SalvableObserver.Slot);
+            // A new game starts from nothing: the saved document is kept aside (never destroyed,
+            // and a disk that refuses only shows a notice), and the chief, whose life outlasts
+            // restarts within a run, is whole again after an earlier game's defeat.
+            SalvableObserver.KeepSaveAside();
             BossAttack._CurrentLife = BossAttack.MaxLife;
             menu.LoadScene(game);
         }
