@@ -26,20 +26,21 @@ public static class HudPanel
         List<AskFirst> askers = [];
         SceneObject root = UiNode.Canvas(Name, new Vector2(1920f, 1080f), matchWidthOrHeight: 0.5f,
             TouchControlsPanel.OrbitRegion(),
-            new UiNode("Floating Texts", UiPlace.Fill()).Keep(o => floatingTexts = o),
+            new UiNode("Floating Texts", UiPlace.Fill()).With<CanvasGroup>(g => g.BlocksRaycasts = false).Keep(o => floatingTexts = o),
             Health(sprites),
             Mission(sprites),
+            CompassPanel.Layout(sprites),
             LocationName(sprites),
             Tips(sprites),
             Notice(sprites),
             SavedNoteBox(sprites),
             TouchControlsPanel.Controls(sprites),
-            InventoryPanel.Layout(sprites),
+            InventoryPanel.Layout(sprites).With<ScreenCover>(),
             Dialogue(sprites, sounds),
             Banner(sprites),
-            GameOver(sprites, askers),
-            Pause(sprites, askers).Keep(o => pause = o),
-            ConfirmPanel.Layout(sprites, confirmation => askers.ForEach(a => a.confirmation = confirmation), alsoSubmit: "Jump", alsoCancel: "Interact"),
+            GameOver(sprites, askers).With<ScreenCover>(),
+            Pause(sprites, askers).With<ScreenCover>().Keep(o => pause = o),
+            ConfirmPanel.Layout(sprites, confirmation => askers.ForEach(a => a.confirmation = confirmation), alsoSubmit: "Jump", alsoCancel: "Interact").With<ScreenCover>(),
             new UiNode("Fade", UiPlace.Fill())
                 .Image(null, Color.Black)
                 .With<CanvasGroup>(g => g.Alpha = 0f)
@@ -54,6 +55,7 @@ public static class HudPanel
         FloatingTextController floating = root.AddComponent<FloatingTextController>();
         floating.popupText = floatingText;
         floating.canvas = floatingTexts;
+        root.AddComponent<WorldLabelsCover>().floatingTexts = floatingTexts.GetComponent<CanvasGroup>();
         return root;
     }
 

@@ -150,13 +150,12 @@ internal static class WindowStress
             dotnet "$@" >/dev/null &
             program=$!
             window=$(xdotool search --sync --name '^Tobren$' | head -n 1)
-            # Pressed again each second until the program ends: on a busy machine the panel may
-            # not be up yet at the first press, which then reaches nothing.
-            for try in $(seq 1 40); do
+            # Pressed again until the program ends: on a loaded machine the panel may come up
+            # after the first press. Held as a hand holds it: a press and release within one
+            # frame's events is not seen.
+            while kill -0 "$program" 2>/dev/null; do
               sleep 1
-              kill -0 "$program" 2>/dev/null || break
               xdotool windowfocus "$window" 2>/dev/null
-              # Held as a hand holds it: a press and release within one frame's events is not seen.
               xdotool keydown "$KEY" 2>/dev/null
               sleep 0.15
               xdotool keyup "$KEY" 2>/dev/null
