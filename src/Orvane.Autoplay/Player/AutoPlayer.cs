@@ -120,6 +120,7 @@ public sealed partial class AutoPlayer
         }
 
         WatchQuests();
+        WatchSaves();
         SeeHazards();
         WatchFoe();
         if (!PlayerView.HeroAlive || PlayerView.PanelShown(_world, "GameOver"))

@@ -9,6 +9,9 @@ public sealed record AutoPlayerOptions
     /// <summary>The menu button that starts a game.</summary>
     public string NewGameButton { get; init; } = "New game";
 
+    /// <summary>The answer it gives when New game asks before a saved game is lost.</summary>
+    public string YesButton { get; init; } = "Yes";
+
     /// <summary>Below this share of health it goes to a health pickup (or backs off) before anything else.</summary>
     public float HealAt { get; init; } = 0.45f;
 

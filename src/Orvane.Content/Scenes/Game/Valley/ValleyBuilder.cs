@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Content.Templates;
 using Orvane.Engine;
+using Orvane.SaveSystem;
 
 namespace Orvane.Content.Scenes;
 
@@ -140,9 +141,50 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
     {
         foreach ((string name, Vector2 at) in CheckpointSpots)
         {
-            // The volume is 3 m tall about its middle; its flag stands on the ground.
-            world.Instantiate(templates.Checkpoint, ValleyMap.Ground(at) + new Vector3(0f, 1.5f, 0f)).Name = name;
+            (Vector3 centre, Vector3 size) = CheckpointVolume(at);
+            Vector3 ground = ValleyMap.Ground(at);
+            SceneObject point = world.Instantiate(templates.Checkpoint, ground + new Vector3(0f, CheckpointTemplate.Rise, 0f));
+            point.Name = name;
+            // Across the whole way, edge to edge, so no path round it misses the save.
+            BoxCollider volume = point.GetComponent<BoxCollider>()!;
+            volume.Size = size;
+            volume.Center = centre - point.Transform.Position;
+            // Crossed in a dip off the road, the hero still comes back on top of the road.
+            point.GetComponent<CheckPoint>()!.lowestSavedY = ground.Y;
         }
+    }
+
+    /// <summary>
+    /// A checkpoint's volume at <paramref name="at"/>: a band along x from one edge of the valley
+    /// to the other, 3 deep, from a little under the lowest ground along it to well over the highest.
+    /// </summary>
+    public static (Vector3 Centre, Vector3 Size) CheckpointVolume(Vector2 at)
+    {
+        const float depth = 3f, pastTheEdge = 3f, step = 0.5f;
+        float west = at.X, east = at.X;
+        while (ValleyMap.OutsideDistance(new Vector2(west, at.Y)) < 0f)
+        {
+            west -= step;
+        }
+
+        while (ValleyMap.OutsideDistance(new Vector2(east, at.Y)) < 0f)
+        {
+            east += step;
+        }
+
+        float low = float.MaxValue, high = float.MinValue;
+        for (float x = west; x <= east; x += step)
+        {
+            float h = ValleyMap.Height(x, at.Y);
+            low = MathF.Min(low, h);
+            high = MathF.Max(high, h);
+        }
+
+        west -= pastTheEdge;
+        east += pastTheEdge;
+
+        float bottom = low - 1f, top = high + 3f;
+        return (new Vector3((west + east) / 2f, (bottom + top) / 2f, at.Y), new Vector3(east - west, top - bottom, depth));
     }
 
     private void Navigation()
