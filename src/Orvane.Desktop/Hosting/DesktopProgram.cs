@@ -86,7 +86,10 @@ internal static class DesktopProgram
                 errors.WriteLine($"[{entry.Level}] frame {entry.Frame}: {entry.Message}");
             }
         };
-        ControlNames.Use(ControlBindings.TipNames());
+        // A desktop starts on the keyboard and mouse; the devices report any switch after.
+        DeviceInUse.Use(InputDevice.KeyboardMouse);
+        ControlNames.Use(InputDevice.KeyboardMouse, ControlBindings.Names(InputDevice.KeyboardMouse, PlayerSettings.Defaults));
+        ControlNames.Use(InputDevice.Gamepad, ControlBindings.Names(InputDevice.Gamepad, PlayerSettings.Defaults));
         // A recorded or replayed run plays on the default settings: the interface scale and the
         // camera's speed change what the same input does.
         if (options.Record is null && replay is null)

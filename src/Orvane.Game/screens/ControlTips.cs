@@ -32,6 +32,8 @@ public class ControlTips : Component, ISalvable
     private bool _Started;
     private Vector3 _WalkFrom;
     private string? _Current;
+    private int _CurrentTip;
+    private int _NamesVersion;
     private string? _Under;
     private SceneObject? _Line;
     private TextLabel? _Text;
@@ -78,6 +80,11 @@ public class ControlTips : Component, ISalvable
             if (_Left <= 0f || !_Line.ActiveSelf || !ReferenceEquals(_Text.Text, _Current))
             {
                 Finish();
+            }
+            else if (_NamesVersion != ControlNames.Version)
+            {
+                // The player took up another device: the tip names its controls now.
+                Write(_CurrentTip);
             }
 
             return;
@@ -176,10 +183,17 @@ public class ControlTips : Component, ISalvable
         _Shown |= tip;
         // An interactable's own tip stays on the line, with ours under it.
         _Under = _Line!.ActiveSelf ? _Text!.Text : null;
-        _Current = _Under is null ? Text(tip) : _Under + "\n" + Text(tip);
         _Line.SetActive(true);
-        _Text!.Text = _Current;
+        Write(tip);
         _Left = showSeconds;
+    }
+
+    private void Write(int tip)
+    {
+        _CurrentTip = tip;
+        _NamesVersion = ControlNames.Version;
+        _Current = _Under is null ? Text(tip) : _Under + "\n" + Text(tip);
+        _Text!.Text = _Current;
     }
 
     private void Finish()
