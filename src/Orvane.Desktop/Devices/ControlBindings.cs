@@ -45,7 +45,7 @@ internal static class ControlBindings
     /// </summary>
     public static readonly EngineButton[] Buttons =
     [
-        new("CloseInventory", "close the inventory", [KeyboardKey.Tab, KeyboardKey.I, KeyboardKey.Escape], [GamepadButton.RightFaceUp, GamepadButton.MiddleRight]),
+        new("CloseInventory", "close the inventory", [KeyboardKey.Tab, KeyboardKey.I, KeyboardKey.Escape], [GamepadButton.RightFaceUp, GamepadButton.RightFaceRight, GamepadButton.MiddleRight]),
         new("JumpDialogue", "next line of a conversation", [KeyboardKey.Space, KeyboardKey.Enter, KeyboardKey.E], [GamepadButton.RightFaceDown, GamepadButton.RightFaceRight]),
         new("Aim Shoulder", "aim over the other shoulder", [KeyboardKey.Q], [GamepadButton.LeftTrigger1]),
         new("Submit", "menus: press the chosen line", [KeyboardKey.Enter, KeyboardKey.Space, KeyboardKey.KpEnter], [GamepadButton.RightFaceDown]),
@@ -79,6 +79,10 @@ internal static class ControlBindings
             }
 
             lines.Add((pad ? "Right stick" : settings.MouseLook ? "Mouse" : "Left mouse drag", "turn the camera"));
+            if (pad)
+            {
+                lines.Add(("Left stick and A", "in the inventory: point, tap, hold to drag"));
+            }
             foreach (TouchTap tap in Taps)
             {
                 string action = tap.Button == AimTap && settings.Aim == AimMode.Hold ? tap.Action + " (hold)" : tap.Action;

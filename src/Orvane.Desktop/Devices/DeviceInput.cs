@@ -123,6 +123,7 @@ internal sealed partial class DeviceInput
         }
 
         ReadRightStick(input, pad, width, height, deltaTime);
+        ReadPadPointer(world, pad, width, height, deltaTime);
     }
 
     private void ReadTaps(World world, bool pad, PlayerSettings settings)

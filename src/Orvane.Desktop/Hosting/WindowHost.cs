@@ -106,6 +106,7 @@ internal static class WindowHost
             if (input.ReadsDevices)
             {
                 devices.Read(world, deltaTime);
+                overlays.PadPointer = devices.PadPointer;
             }
 
             deltaTime = input.BeforeFrame(deltaTime);

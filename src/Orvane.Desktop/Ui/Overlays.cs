@@ -37,6 +37,9 @@ internal sealed class Overlays(FontSet fonts, Utf8Text text)
         _noteUntil = until;
     }
 
+    /// <summary>The pad's pointer in a panel worked by pointing (window pixels), or null.</summary>
+    public Vector2? PadPointer { get; set; }
+
     /// <summary>A line said over the game (what the built-in player is doing); null for none.</summary>
     public string? Caption { get; set; }
 
@@ -69,6 +72,14 @@ internal sealed class Overlays(FontSet fonts, Utf8Text text)
         if (Caption is { Length: > 0 } caption)
         {
             DrawCaption(caption);
+        }
+
+        if (PadPointer is { } pointer)
+        {
+            // A ring with a dot, light on dark so it shows over the slots and the dimmed game.
+            Raylib.DrawCircleV(pointer, 13f, Panel);
+            Raylib.DrawRing(pointer, 9f, 12f, 0f, 360f, 24, Heading);
+            Raylib.DrawCircleV(pointer, 3f, Text);
         }
     }
 

@@ -2,9 +2,17 @@ using Orvane.Engine;
 
 namespace Orvane;
 
-/// <summary>Whether the hero is in the player's hands: a game scene running, no pause, conversation, inventory or game-over panel in the way.</summary>
+/// <summary>What the player's hands are on: the hero, or a panel.</summary>
 public static class PlayState
 {
+    /// <summary>Whether a panel worked by pointing (dragging, tapping) is open: the inventory.</summary>
+    public static bool PointingPanelOpen(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return InventoryManager.Instance is { } inventory && inventory != null && inventory.World == world && inventory.IsOpen;
+    }
+
+    /// <summary>Whether the hero is in the player's hands: a game scene running, no pause, conversation, inventory or game-over panel in the way.</summary>
     public static bool Playing(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
