@@ -21,6 +21,7 @@ internal sealed partial class DeviceInput
     private Vector2 _lookPending;
     private Vector2 _lastMouse = new(float.NaN);
     private int _namedVersion = -1;
+    private int _reads;
 
     /// <summary>Whether the window holds the mouse pointer for mouse-look now.</summary>
     public bool Captured => _captured;
@@ -47,7 +48,9 @@ internal sealed partial class DeviceInput
             return;
         }
 
-        bool mouse = keyOrWheel || devices.MouseDelta.LengthSquared() >= MouseWakes * MouseWakes
+        // The first reads see the pointer jump from nowhere to where it rests: not a move.
+        bool moved = ++_reads > 2 && devices.MouseDelta.LengthSquared() >= MouseWakes * MouseWakes;
+        bool mouse = keyOrWheel || moved
             || devices.WasMouseButtonPressed(MouseButton.Left) || devices.WasMouseButtonPressed(MouseButton.Right);
         if (mouse)
         {

@@ -86,8 +86,8 @@ internal static class DesktopProgram
                 errors.WriteLine($"[{entry.Level}] frame {entry.Frame}: {entry.Message}");
             }
         };
-        // A desktop starts on the keyboard and mouse; the devices report any switch after.
-        DeviceInUse.Use(InputDevice.KeyboardMouse);
+        // A desktop starts on the keyboard and mouse (or what --device says); the devices report any switch after.
+        DeviceInUse.Use(options.Device);
         ControlNames.Use(InputDevice.KeyboardMouse, ControlBindings.Names(InputDevice.KeyboardMouse, PlayerSettings.Defaults));
         ControlNames.Use(InputDevice.Gamepad, ControlBindings.Names(InputDevice.Gamepad, PlayerSettings.Defaults));
         // A recorded or replayed run plays on the default settings: the interface scale and the

@@ -31,15 +31,11 @@ public class TouchControlsView : Component
     private void Apply()
     {
         bool show = Wanted(GameSettings.Current.TouchControls, DeviceInUse.Current);
-        if (show == Showing && parts.TrueForAll(p => p.Alpha == (show ? 1f : 0f)))
-        {
-            return;
-        }
-
         Showing = show;
-        foreach (CanvasGroup part in parts)
+        float alpha = show ? 1f : 0f;
+        for (int i = 0; i < parts.Count; i++)
         {
-            part.Alpha = show ? 1f : 0f;
+            parts[i].Alpha = alpha;
         }
     }
 }
