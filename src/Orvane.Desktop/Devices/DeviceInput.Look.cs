@@ -23,6 +23,9 @@ internal sealed partial class DeviceInput
     private int _namedVersion = -1;
     private int _reads;
 
+    /// <summary>Whether a switch of device is reported to the game; not while recording (see the program's start).</summary>
+    public bool FollowsDevices { get; init; } = true;
+
     /// <summary>Whether the window holds the mouse pointer for mouse-look now.</summary>
     public bool Captured => _captured;
 
@@ -42,6 +45,11 @@ internal sealed partial class DeviceInput
     // The device touched last is the one in use: a touch, a pad button or stick, a key, the mouse.
     private void FollowDevice(bool keyOrWheel, bool pad, int realTouches)
     {
+        if (!FollowsDevices)
+        {
+            return;
+        }
+
         if (realTouches > 0)
         {
             DeviceInUse.Use(InputDevice.Touch);
@@ -124,16 +132,18 @@ internal sealed partial class DeviceInput
         Vector2 delta = float.IsFinite(raw.X) && float.IsFinite(raw.Y) ? new Vector2(raw.X, -raw.Y) : Vector2.Zero;
         if (!_lookDown)
         {
-            _look = new Vector2(width * 0.7f, height * 0.5f);
+            _look = new Vector2(width * 0.68f, height * 0.45f);
             input.PointerDown(LookFinger, _look);
             _lookDown = true;
             _lookPending += delta;
             return;
         }
 
+        // Clear of the strips at the top and bottom (banners, tips), where the finger would leave
+        // the camera's region for a label and the drag would stop.
         Vector2 next = _look + _lookPending + delta;
         float left = (width / 2.7f) + 8f;
-        if (next.X < left || next.X > width - 8f || next.Y < 8f || next.Y > height - 8f)
+        if (next.X < left || next.X > width - 8f || next.Y < height * 0.2f || next.Y > height * 0.7f)
         {
             input.PointerUp(LookFinger);
             _lookDown = false;

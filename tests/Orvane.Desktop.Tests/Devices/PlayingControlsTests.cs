@@ -50,6 +50,44 @@ public sealed class PlayingControlsTests
         Assert.NotEqual(pitch, Orbit.GetV);
     }
 
+    // The mouse-look finger used to stop the camera while it passed over a hidden touch button: the
+    // pointer left the camera's region for the button. Only the two frames of a re-centring may stall.
+    [Fact]
+    public void The_camera_keeps_turning_while_the_look_finger_passes_where_the_hidden_buttons_are()
+    {
+        DeviceSession session = Playground();
+        Assert.True(session.Devices.IsCursorCaptured);
+        int stall = 0, longest = 0;
+        for (int i = 0; i < 90; i++)
+        {
+            float yaw = Orbit.GetH;
+            session.Devices.MouseDelta = new Vector2(25f, -2f);
+            session.Frames(1);
+            stall = Orbit.GetH > yaw ? 0 : stall + 1;
+            longest = Math.Max(longest, i < 2 ? 0 : stall);
+        }
+
+        Assert.True(longest <= 2, $"the camera stalled for {longest} frames");
+    }
+
+    [Fact]
+    public void With_the_touch_controls_hidden_a_click_where_a_button_sits_is_no_press()
+    {
+        DeviceSession session = Playground();
+        GameSettings.Change(GameSettings.Current with { MouseLook = false }, session.World);
+        session.Frames(2);
+        MobileButton jump = Joystick.Buttons["Jump"];
+        int presses = 0;
+        jump.OnPointerDownEvent.Add(() => presses++);
+        session.Devices.MousePosition = session.PixelOf(jump.SceneObject);
+        session.Devices.MousePresses.Add(MouseButton.Left);
+        session.Frames(3);
+        Assert.Equal(0, presses);
+
+        session.QuickKey(KeyboardKey.Space);
+        Assert.Equal(1, presses);
+    }
+
     public static TheoryData<string> Releases => ["pause", "inventory", "conversation", "focus lost", "drag chosen", "pad in use", "touch in use", "main menu"];
 
     [Theory]
