@@ -57,16 +57,20 @@ public sealed class PlayingControlsTests
     {
         DeviceSession session = Playground();
         Assert.True(session.Devices.IsCursorCaptured);
-        int stall = 0, longest = 0;
+        Rect interact = Joystick.Buttons["Interact"].GetComponent<RectTransform>()!.ScreenRect;
+        int stall = 0, longest = 0, over = 0;
         for (int i = 0; i < 90; i++)
         {
             float yaw = Orbit.GetH;
-            session.Devices.MouseDelta = new Vector2(25f, -2f);
+            // Right and a little down the screen: across the interact button's place.
+            session.Devices.MouseDelta = new Vector2(25f, 4f);
             session.Frames(1);
             stall = Orbit.GetH > yaw ? 0 : stall + 1;
             longest = Math.Max(longest, i < 2 ? 0 : stall);
+            over += session.World.Input.Touches.Count(t => t.FingerId == DeviceInput.LookFinger && interact.Contains(t.Position));
         }
 
+        Assert.True(over > 0, "the finger never passed over the interact button");
         Assert.True(longest <= 2, $"the camera stalled for {longest} frames");
     }
 
