@@ -52,7 +52,7 @@ public static class SettingsPanel
         };
         for (int i = 0; i < Lines.Length; i++)
         {
-            children.Add(Line(sprites, Lines[i].Kind, Lines[i].Label, -112f - (i * (LineHeight + LineGap)))
+            children.Add(Line(sprites, Lines[i].Kind, Lines[i].Label, -128f - (i * (LineHeight + LineGap)))
                 .Keep<Button>(line => MenuStyle.Join(navigator, line)));
         }
 

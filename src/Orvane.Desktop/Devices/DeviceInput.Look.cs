@@ -26,6 +26,9 @@ internal sealed partial class DeviceInput
     /// <summary>Whether a switch of device is reported to the game; not while recording (see the program's start).</summary>
     public bool FollowsDevices { get; init; } = true;
 
+    // The first reads see the pointer jump from nowhere to where it rests: not a move.
+    private bool Settled => _reads > 3;
+
     /// <summary>Whether the window holds the mouse pointer for mouse-look now.</summary>
     public bool Captured => _captured;
 
@@ -56,8 +59,7 @@ internal sealed partial class DeviceInput
             return;
         }
 
-        // The first reads see the pointer jump from nowhere to where it rests: not a move.
-        bool moved = ++_reads > 2 && devices.MouseDelta.LengthSquared() >= MouseWakes * MouseWakes;
+        bool moved = Settled && devices.MouseDelta.LengthSquared() >= MouseWakes * MouseWakes;
         bool mouse = keyOrWheel || moved
             || devices.WasMouseButtonPressed(MouseButton.Left) || devices.WasMouseButtonPressed(MouseButton.Right);
         if (mouse)
@@ -160,8 +162,9 @@ internal sealed partial class DeviceInput
     // the keys and pad their own choice.
     private void HoverMenus(World world, int height)
     {
+        // Where the pointer rests when reading starts (or the window lets it go) is no move onto a line.
         Vector2 at = devices.MousePosition;
-        bool moved = at != _lastMouse;
+        bool moved = Settled && at != _lastMouse && !float.IsNaN(_lastMouse.X);
         _lastMouse = at;
         if (!moved || devices.IsMouseButtonDown(MouseButton.Left) || world.TryGetSystem<UiSystem>() is not { } ui)
         {

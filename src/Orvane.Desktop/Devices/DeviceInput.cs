@@ -62,6 +62,7 @@ internal sealed partial class DeviceInput
     public void Read(World world, float deltaTime)
     {
         devices.BeginFrame();
+        _reads++;
         InputState input = world.Input;
         int width = Math.Max(1, devices.ScreenWidth);
         int height = Math.Max(1, devices.ScreenHeight);
