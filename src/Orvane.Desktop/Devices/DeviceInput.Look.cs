@@ -91,7 +91,7 @@ internal sealed partial class DeviceInput
     // Mouse-look holds the pointer while the hero is in the player's hands with the keyboard and
     // mouse; menus, conversations, the inventory, the pause and game-over panels and a window
     // without the focus get it back.
-    private void Capture(World world, PlayerSettings settings, int width, int height)
+    private void Capture(World world, PlayerSettings settings)
     {
         bool wanted = settings.MouseLook && DeviceInUse.Current == InputDevice.KeyboardMouse && devices.IsWindowFocused && PlayState.Playing(world);
         if (wanted == _captured)

@@ -104,7 +104,7 @@ internal sealed partial class DeviceInput
 
         int realTouches = ReadTouches(input, height);
         FollowDevice(keyPressed || wheel != 0f, pad, realTouches);
-        Capture(world, settings, width, height);
+        Capture(world, settings);
         ReadTaps(world, pad, settings);
         // Alt+Enter is the window's (fullscreen), not a press of the menus' Enter.
         bool alt = KeyDown(KeyboardKey.LeftAlt) || KeyDown(KeyboardKey.RightAlt);

@@ -144,7 +144,6 @@ public sealed class PlayingControlsTests
     public void With_drag_chosen_the_left_button_drags_the_camera_and_while_the_pointer_is_held_it_attacks()
     {
         DeviceSession session = Playground();
-        SceneObject fire = Joystick.Buttons["Fire1"].SceneObject;
         int presses = 0;
         Joystick.Buttons["Fire1"].OnPointerDownEvent.Add(() => presses++);
         session.Devices.MouseButtons.Add(MouseButton.Left);
@@ -168,8 +167,7 @@ public sealed class PlayingControlsTests
         session.Devices.MouseButtons.Clear();
         session.Frames(2);
         Assert.True(Orbit.GetH > yaw + 10f);
-        Assert.Equal(1, presses);
-        Assert.NotNull(fire);
+        Assert.Equal(1, presses); // the drag pressed no attack
     }
 
     // The game's aim button toggles; held, the right button (or LT) aims and letting go ends it.
