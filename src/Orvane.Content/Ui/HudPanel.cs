@@ -52,6 +52,7 @@ public static class HudPanel
         InGameMenu menu = root.AddComponent<InGameMenu>();
         menu.pause = pause;
         menu.fadeIn = fade;
+        root.AddComponent<ConversationPause>();
         FloatingTextController floating = root.AddComponent<FloatingTextController>();
         floating.popupText = floatingText;
         floating.canvas = floatingTexts;

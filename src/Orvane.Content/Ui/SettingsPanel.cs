@@ -25,9 +25,14 @@ public static class SettingsPanel
         (SettingKind.UiScale, "Interface size"),
         (SettingKind.CameraShake, "Camera shake"),
         (SettingKind.ShowFrameCosts, "Frame costs"),
+        (SettingKind.MouseLook, "Camera turning"),
+        (SettingKind.Aim, "Aim"),
+        (SettingKind.TouchControls, "Touch controls"),
     ];
 
-    private const float LineHeight = 52f;
+    // Room for fourteen lines between the title and Back.
+    private const float LineHeight = 40f;
+    private const float LineGap = 4f;
     private const float LineWidth = 980f;
 
     /// <summary>
@@ -47,7 +52,7 @@ public static class SettingsPanel
         };
         for (int i = 0; i < Lines.Length; i++)
         {
-            children.Add(Line(sprites, Lines[i].Kind, Lines[i].Label, -124f - (i * (LineHeight + 6f)))
+            children.Add(Line(sprites, Lines[i].Kind, Lines[i].Label, -128f - (i * (LineHeight + LineGap)))
                 .Keep<Button>(line => MenuStyle.Join(navigator, line)));
         }
 
@@ -116,7 +121,7 @@ public static class SettingsPanel
     }
 
     private static UiNode Arrow(SpriteLibrary sprites, string name, string glyph, float x) =>
-        new UiNode(name, UiPlace.At(UiAnchor.Right, new Vector2(54f, 42f), new Vector2(x, 0f), UiAnchor.Centre))
+        new UiNode(name, UiPlace.At(UiAnchor.Right, new Vector2(54f, 34f), new Vector2(x, 0f), UiAnchor.Centre))
             .Image(sprites.Bar, UiTheme.Inset)
             .With<Image>(MenuStyle.Sliced)
             .With<Button>(button => button.TargetGraphic = button.SceneObject.GetComponent<Image>())

@@ -13,4 +13,7 @@ public enum SettingKind
     UiScale,
     CameraShake,
     ShowFrameCosts,
+    MouseLook,
+    Aim,
+    TouchControls,
 }
