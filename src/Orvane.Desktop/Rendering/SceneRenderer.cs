@@ -102,7 +102,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Matrix4x4 projection = camera.ProjectionMatrix;
         var frustum = new Frustum(view * projection);
         Vector3 eye = camera.EyePosition;
-        FrameLighting lighting = Lighting(settings, eye, time);
+        FrameLighting lighting = Lighting(settings, eye, time) with { Fade = camera.SeeThrough };
 
         foreach (ShaderProgram program in _programs)
         {
