@@ -26,6 +26,7 @@ public sealed class WholeGameTests
         Assert.True(BossAttack.IsDead, "the chief should be dead\n" + run.Story);
         Assert.Equal(MenuScene.Name, run.Host.World.Scenes.ActiveSceneName);
         Assert.Empty(run.Errors);
+        Assert.True(run.Camera.Frames > 1000 && run.Camera.Bad == 0, run.Camera.Summary);
     }
 
     // A window that draws slowly hands the game longer frames: the player still gets through.
@@ -38,5 +39,6 @@ public sealed class WholeGameTests
         Assert.True(run.Player.Succeeded, run.Story);
         Assert.Equal(QuestChain, run.Player.CompletedQuests);
         Assert.Empty(run.Errors);
+        Assert.True(run.Camera.Bad == 0, run.Camera.Summary);
     }
 }

@@ -19,6 +19,7 @@ public static class OrbitCameraTemplate
         rig.AddComponent<CameraShaker>();
         ThirdPersonOrbitCamBasic orbit = rig.AddComponent<ThirdPersonOrbitCamBasic>();
         orbit.layerMask = GameLayers.CameraBlockers;
+        orbit.solidMask = GameLayers.CameraSolids;
         // Framed a little wider than the rig's defaults, for a desktop screen.
         orbit.pivotOffset = new Vector3(0f, 1.35f, 0f);
         orbit.camOffset = new Vector3(0.45f, 0.45f, -3.4f);

@@ -53,8 +53,9 @@ internal sealed class CameraWatch
         bool off = onScreen.Z <= camera.NearClip || onScreen.X < 0f || onScreen.X > world.Input.ScreenWidth || onScreen.Y < 0f || onScreen.Y > world.Input.ScreenHeight;
         bool hidden = HiddenBy(physics, camera, eye, head, mask) is { } what && HiddenBy(physics, camera, eye, chest, mask) is not null;
         string? hiddenBy = hidden ? HiddenBy(physics, camera, eye, head, mask) : null;
-        bool inside = physics.OverlapSphere(eye, 0.05f, _inside, mask, includeTriggers: false) > 0
-            || !physics.Raycast(eye, -Vector3.UnitY, out _, 400f, mask, includeTriggers: false);
+        int overlaps = physics.OverlapSphere(eye, 0.05f, _inside, mask, includeTriggers: false);
+        bool underground = !physics.Raycast(eye, -Vector3.UnitY, out _, 400f, mask, includeTriggers: false);
+        bool inside = overlaps > 0 || underground;
         bool close = Vector3.Distance(eye, head) < 0.3f;
         OffScreen += off ? 1 : 0;
         Hidden += hidden ? 1 : 0;
@@ -65,7 +66,7 @@ internal sealed class CameraWatch
             Bad++;
             if (_examples.Count < 12)
             {
-                _examples.Add($"  at {feet:F1} camera {eye:F1}: {(off ? "off " : "")}{(hidden ? "hidden by " + hiddenBy + " " : "")}{(inside ? "inside " : "")}{(close ? "close" : "")}");
+                _examples.Add($"  at {feet:F1} camera {eye:F1}: {(off ? "off " : "")}{(hidden ? "hidden by " + hiddenBy + " " : "")}{(inside ? "inside " + (underground ? "the ground " : _inside[0].SceneObject.Name + " ") : "")}{(close ? "close" : "")}");
             }
         }
     }
