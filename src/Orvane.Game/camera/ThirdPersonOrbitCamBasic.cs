@@ -100,7 +100,9 @@ public class ThirdPersonOrbitCamBasic : Singleton<ThirdPersonOrbitCamBasic>
                     _FirstTouch = true;
                 }
 
-                if (orbiting && touch.Phase == TouchPhase.Moved && _FirstTouch && touch.FingerId == _ID)
+                // A drag once begun goes on over the on-screen buttons (they take the pointer out of
+                // the region), for as long as the input gate is open.
+                if ((orbiting || Joystick.CanUseInput) && touch.Phase == TouchPhase.Moved && _FirstTouch && touch.FingerId == _ID)
                 {
                     angleH += touch.DeltaPosition.X * horizontalAimingSpeed * DragSeconds;
                     angleV += touch.DeltaPosition.Y * verticalAimingSpeed * DragSeconds;
