@@ -36,6 +36,12 @@ public class ThirdPersonOrbitCamBasic : Singleton<ThirdPersonOrbitCamBasic>
     private Camera _Camera = null!;
     private CapsuleCollider _PlayerCapsule = null!;
 
+    /// <summary>
+    /// Whether the rig places the camera. While another camera drives it (the follow camera the
+    /// player chose) the rig only keeps its angles on the camera's own, ready to take over.
+    /// </summary>
+    public bool Driving { get; set; } = true;
+
     /// <summary>The nearest the camera comes to the hero's head while any clear angle is left.</summary>
     public const float MinDistance = 1f;
 
@@ -87,6 +93,12 @@ public class ThirdPersonOrbitCamBasic : Singleton<ThirdPersonOrbitCamBasic>
     protected override void OnUpdate()
     {
         float deltaTime = Time.DeltaTime;
+        if (!Driving)
+        {
+            Follow(deltaTime);
+            return;
+        }
+
         InputState input = World.Input;
         bool orbiting = CheckTouchOrbitCamera.CamMoveCamera;
         if ((orbiting || _FirstTouch) && input.TouchCount > 0)
@@ -175,6 +187,21 @@ public class ThirdPersonOrbitCamBasic : Singleton<ThirdPersonOrbitCamBasic>
         }
 
         Place(h, v, focus + (direction * _Reach));
+    }
+
+    // Keeps the angles on where the camera looks and the offsets easing, so the rig takes over
+    // (for the bow's aim) from the view the player had.
+    private void Follow(float deltaTime)
+    {
+        Vector3 forward = cam.Forward;
+        angleH = MathF.Atan2(forward.X, forward.Z) * Angles.Rad2Deg;
+        angleV = Math.Clamp(MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * Angles.Rad2Deg, minVerticalAngle, targetMaxVerticalAngle);
+        _AvoidH = _AvoidV = _AvoidTargetH = _AvoidTargetV = 0f;
+        _Reach = float.PositiveInfinity;
+        float t = Math.Clamp(smooth * deltaTime, 0f, 1f);
+        smoothPivotOffset = Vector3.Lerp(smoothPivotOffset, targetPivotOffset, t);
+        smoothCamOffset = Vector3.Lerp(smoothCamOffset, targetCamOffset, t);
+        _Camera.SeeThrough = new SeeThrough(_Camera.EyePosition, player.Position + (Vector3.UnitY * SeeThroughHeight), SeeThroughRadius);
     }
 
     /// <summary>

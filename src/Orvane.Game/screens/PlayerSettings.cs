@@ -28,6 +28,9 @@ public sealed record PlayerSettings
 
     public bool InvertVerticalLook { get; init; }
 
+    /// <summary>The camera follows behind the hero instead of being turned by the player.</summary>
+    public bool FollowCamera { get; init; }
+
     /// <summary>The game camera's vertical field of view in degrees.</summary>
     public float FieldOfView { get; init; } = 60f;
 
@@ -77,6 +80,7 @@ public sealed record PlayerSettings
             SettingKind.UiScale => this with { UiScale = Step(UiScale, 0.05f, d) },
             SettingKind.CameraShake => this with { CameraShake = (CameraShakeLevel)(((int)CameraShake + d + 3) % 3) },
             SettingKind.ShowFrameCosts => this with { ShowFrameCosts = !ShowFrameCosts },
+            SettingKind.CameraMode => this with { FollowCamera = !FollowCamera },
             _ => this,
         }).Clamped();
     }
@@ -94,6 +98,7 @@ public sealed record PlayerSettings
         SettingKind.UiScale => Percent(UiScale),
         SettingKind.CameraShake => CameraShake.ToString(),
         SettingKind.ShowFrameCosts => ShowFrameCosts ? "Shown" : "Hidden",
+        SettingKind.CameraMode => FollowCamera ? "Follow" : "Free",
         _ => "",
     };
 

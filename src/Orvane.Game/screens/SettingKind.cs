@@ -13,4 +13,5 @@ public enum SettingKind
     UiScale,
     CameraShake,
     ShowFrameCosts,
+    CameraMode,
 }
