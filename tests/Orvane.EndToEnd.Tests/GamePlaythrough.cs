@@ -1,7 +1,7 @@
 using Orvane.Autoplay.Player;
 using Orvane.Content.Scenes;
-using Orvane.Engine;
 using Orvane.EndToEnd.Tests.Cameras;
+using Orvane.Engine;
 
 namespace Orvane.EndToEnd.Tests;
 
