@@ -79,14 +79,18 @@ internal static class ShaderSources
 
         // Screen-door fading: inside the cone short of the kept point three pixels in four are
         // dropped, so no sorting is needed and the hero shows through whatever stands between.
+        // The same test as the engine's SeeThrough.
         void seeThrough()
         {
             if (fadeTo.w <= 0.0) return;
+            // The body of whoever stands at the kept point never fades.
+            vec3 fromKept = fragPosition - fadeTo.xyz;
+            if (dot(fromKept.xz, fromKept.xz) < 0.1156 && fromKept.y > -1.5 && fromKept.y < 0.5) return;
             vec3 axis = fadeTo.xyz - fadeFrom;
             float len = length(axis);
             axis /= len;
             float along = dot(fragPosition - fadeFrom, axis);
-            if (along <= 0.0 || along >= len - 0.35) return;
+            if (along <= 0.0 || along >= len) return;
             float radius = 0.15 + (fadeTo.w - 0.15) * (along / len);
             vec3 off = fragPosition - fadeFrom - axis * along;
             if (dot(off, off) >= radius * radius) return;
