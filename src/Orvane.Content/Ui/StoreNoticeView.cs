@@ -4,7 +4,7 @@ namespace Orvane.Content.Ui;
 
 /// <summary>
 /// Shows each notice of the world's store (a saved game that could not be read and was kept
-/// aside) once, for a few seconds, in the notice box below it.
+/// aside, a save the disk refused) once, for a few seconds, in the notice box below it.
 /// </summary>
 public sealed class StoreNoticeView : Component
 {
@@ -19,9 +19,12 @@ public sealed class StoreNoticeView : Component
 
     protected override void OnUpdate()
     {
-        if (World.Store.TryTakeNotice(out KeptAsideFile? notice))
+        string? message = World.Store.TryTakeNotice(out KeptAsideFile? notice) ? notice.Message
+            : World.Store.TryTakeFailure(out StoreWriteFailure? failure) ? failure.Message
+            : null;
+        if (message is not null)
         {
-            Label.Text = notice.Message;
+            Label.Text = message;
             Box.SetActive(true);
             _HideAt = Time.UnscaledTime + Seconds;
         }

@@ -13,4 +13,19 @@ internal static class GameFolders
 
     /// <summary>The settings' folder: $XDG_CONFIG_HOME/tobren, else ~/.config/tobren.</summary>
     public static string Settings => UserFolders.Config(Name);
+
+    /// <summary>Why the game has nowhere to keep its files (no absolute home folder), or null.</summary>
+    public static string? Problem()
+    {
+        try
+        {
+            _ = Data;
+            _ = Settings;
+            return null;
+        }
+        catch (InvalidOperationException exception)
+        {
+            return exception.Message;
+        }
+    }
 }

@@ -39,6 +39,8 @@ public sealed class AssetLibrary(string root)
             return [];
         }
 
+        // Names are checked first: a name two files give would make references pick one silently.
+        _fileByName ??= IndexNames();
         var result = new List<T>();
         foreach (string file in Directory.GetFiles(path, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
@@ -109,6 +111,7 @@ public sealed class AssetLibrary(string root)
         try
         {
             existing.OnLoaded();
+            CheckIdentity(existing);
         }
         catch
         {
@@ -136,6 +139,7 @@ public sealed class AssetLibrary(string root)
                 foreach (DataAsset read in _justRead)
                 {
                     read.OnLoaded();
+                    CheckIdentity(read);
                 }
 
                 _justRead.Clear();
@@ -209,6 +213,39 @@ public sealed class AssetLibrary(string root)
 
         return AssetTypes.Find(typeElement.GetString()!)
             ?? throw new AssetLoadException(display, "type", $"expected the name of a data-asset class, found unknown '{typeElement.GetString()}'");
+    }
+
+    // Two quests with one id would read each other's saved completion.
+    private void CheckIdentity(DataAsset asset)
+    {
+        if (asset.Identity is not { } identity)
+        {
+            return;
+        }
+
+        foreach (DataAsset other in _byFile.Values)
+        {
+            if (other != asset && other.Identity is { } theirs && theirs.Field == identity.Field && theirs.Value == identity.Value && Kin(other, asset))
+            {
+                throw new AssetLoadException(asset.DisplayFile, identity.Field, $"expected a {identity.Field} of its own, but {other.DisplayFile} has the same one (\"{identity.Value}\")");
+            }
+        }
+    }
+
+    // Assets of one family: classes that share the base just under DataAsset (every quest kind).
+    private static bool Kin(DataAsset a, DataAsset b)
+    {
+        static Type Family(Type type)
+        {
+            while (type.BaseType is { } parent && parent != typeof(DataAsset))
+            {
+                type = parent;
+            }
+
+            return type;
+        }
+
+        return Family(a.GetType()) == Family(b.GetType());
     }
 
     internal DataAsset ResolveReference(string name, Type expected, string display, string field)
@@ -285,12 +322,15 @@ public sealed class AssetLibrary(string root)
                     name = named.GetString()!;
                 }
             }
-            catch (JsonException)
+            catch (Exception exception) when (exception is JsonException or InvalidOperationException)
             {
                 // Reported with its file name when the asset itself is loaded.
             }
 
-            index.TryAdd(name, file);
+            if (!index.TryAdd(name, file))
+            {
+                throw new AssetLoadException(Path.GetRelativePath(Root, file), "name", $"expected a name no other file gives, but '{name}' is also the name of {Path.GetRelativePath(Root, index[name])}");
+            }
         }
 
         return index;

@@ -24,7 +24,7 @@ internal sealed class AssetReader(AssetLibrary library, string display)
             if (prefix.Length == 0 && property.Name == "name" && target is Asset asset)
             {
                 asset.Name = property.Value.ValueKind == JsonValueKind.String
-                    ? property.Value.GetString()!
+                    ? Text(property.Value, path)
                     : throw new AssetLoadException(display, path, $"expected a string, found {Describe(property.Value)}");
                 continue;
             }
@@ -77,7 +77,7 @@ internal sealed class AssetReader(AssetLibrary library, string display)
         type = nullable ?? type;
         if (type == typeof(string))
         {
-            return value.ValueKind == JsonValueKind.String ? value.GetString() : throw Expected(path, "a string", value);
+            return value.ValueKind == JsonValueKind.String ? Text(value, path) : throw Expected(path, "a string", value);
         }
 
         if (type == typeof(bool))
@@ -97,12 +97,12 @@ internal sealed class AssetReader(AssetLibrary library, string display)
 
         if (type == typeof(float))
         {
-            return value.ValueKind == JsonValueKind.Number ? value.GetSingle() : throw Expected(path, "a number", value);
+            return value.ValueKind == JsonValueKind.Number ? Finite(value.GetSingle(), path, value) : throw Expected(path, "a number", value);
         }
 
         if (type == typeof(double))
         {
-            return value.ValueKind == JsonValueKind.Number ? value.GetDouble() : throw Expected(path, "a number", value);
+            return value.ValueKind == JsonValueKind.Number && double.IsFinite(value.GetDouble()) ? value.GetDouble() : throw Expected(path, "a finite number", value);
         }
 
         if (type.IsEnum)
@@ -196,7 +196,7 @@ internal sealed class AssetReader(AssetLibrary library, string display)
         int i = 0;
         foreach (JsonElement item in value.EnumerateArray())
         {
-            numbers[i++] = item.ValueKind == JsonValueKind.Number ? item.GetSingle() : throw Expected($"{path}[{i - 1}]", "a number", item);
+            numbers[i++] = item.ValueKind == JsonValueKind.Number ? Finite(item.GetSingle(), $"{path}[{i - 1}]", item) : throw Expected($"{path}[{i - 1}]", "a number", item);
         }
 
         return type == typeof(Vector2) ? new Vector2(numbers[0], numbers[1])
@@ -204,12 +204,29 @@ internal sealed class AssetReader(AssetLibrary library, string display)
             : new Color(numbers[0], numbers[1], numbers[2], numbers[3]);
     }
 
+    // 1e39 reads as an infinite float: a target no count ever reaches.
+    private float Finite(float number, string path, JsonElement found) =>
+        float.IsFinite(number) ? number : throw Expected(path, "a finite number that fits a float", found);
+
+    // A lone surrogate escape ("\ud800") is valid JSON but no text.
+    private string Text(JsonElement value, string path)
+    {
+        try
+        {
+            return value.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw Expected(path, "text that is valid Unicode (no lone surrogate escape)", value);
+        }
+    }
+
     private AssetLoadException Expected(string path, string what, JsonElement found) =>
         new(display, path, $"expected {what}, found {Describe(found)}");
 
     private static string Describe(JsonElement element) => element.ValueKind switch
     {
-        JsonValueKind.String => $"the string \"{element.GetString()}\"",
+        JsonValueKind.String => $"the string {element.GetRawText()}",
         JsonValueKind.Number => $"the number {element.GetRawText()}",
         JsonValueKind.True or JsonValueKind.False => element.GetRawText(),
         JsonValueKind.Null => "null",

@@ -18,6 +18,12 @@ public abstract class DataAsset : Asset
     /// </summary>
     protected internal virtual void OnLoaded() { }
 
+    /// <summary>
+    /// A value no other loaded asset of the same kind may share, with the field that holds it (a
+    /// quest's id, its save key), or null. The library refuses the second file that repeats it.
+    /// </summary>
+    protected internal virtual (string Field, string Value)? Identity => null;
+
     /// <summary>The error for a field of this asset that does not hold what it should.</summary>
     protected AssetLoadException Invalid(string field, string problem) =>
         new(DisplayFile.Length > 0 ? DisplayFile : Name, field, problem);

@@ -12,7 +12,7 @@ public sealed class GameTime
     private float _timeScale = 1f;
 
     /// <summary>Scaled seconds since the world started.</summary>
-    public float Time { get; private set; }
+    public float Time => (float)ExactTime;
 
     /// <summary>Scaled seconds of this frame (the fixed step inside a physics step).</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
@@ -21,7 +21,7 @@ public sealed class GameTime
     public float FrameDeltaTime { get; private set; }
 
     /// <summary>Seconds since the world started, ignoring the time scale.</summary>
-    public float UnscaledTime { get; private set; }
+    public float UnscaledTime => (float)ExactUnscaledTime;
 
     /// <summary>Seconds of this frame, ignoring the time scale.</summary>
     public float UnscaledDeltaTime { get; private set; }
@@ -47,14 +47,28 @@ public sealed class GameTime
 
     internal float Accumulator { get; set; }
 
+    // The clocks add up in double: summed in float, 1/60 s frames fall short of a second on frame 60.
+    internal double ExactTime { get; private set; }
+
+    internal double ExactUnscaledTime { get; private set; }
+
+    /// <summary>Whether scaled time has reached <paramref name="deadline"/> (a point on <see cref="ExactTime"/>).</summary>
+    internal bool HasReached(double deadline) => ExactTime + Slack(FrameDeltaTime) >= deadline;
+
+    /// <summary>Whether unscaled time has reached <paramref name="deadline"/> (a point on <see cref="ExactUnscaledTime"/>).</summary>
+    internal bool HasReachedUnscaled(double deadline) => ExactUnscaledTime + Slack(UnscaledDeltaTime) >= deadline;
+
+    // Frame times and waits arrive as floats; their rounding must not push a deadline to the next frame.
+    private static double Slack(float frameDelta) => (frameDelta * 1e-3) + 1e-6;
+
     internal void BeginFrame(float unscaledDelta)
     {
         unscaledDelta = Math.Max(0f, unscaledDelta);
         FrameCount++;
         UnscaledDeltaTime = unscaledDelta;
-        UnscaledTime += unscaledDelta;
+        ExactUnscaledTime += unscaledDelta;
         FrameDeltaTime = unscaledDelta * _timeScale;
-        Time += FrameDeltaTime;
+        ExactTime += FrameDeltaTime;
         Accumulator = Math.Min(Accumulator + FrameDeltaTime, FixedDeltaTime * MaxStepsPerFrame);
     }
 

@@ -5,7 +5,7 @@ namespace Orvane.Engine;
 public sealed partial class World
 {
     private readonly List<EngineObject> _endOfFrameDestroy = new(16);
-    private readonly List<(EngineObject Target, float Time)> _delayedDestroy = new(16);
+    private readonly List<(EngineObject Target, double Time)> _delayedDestroy = new(16);
 
     /// <summary>
     /// Creates an active object as the last child of <paramref name="parent"/>, or as a scene root.
@@ -182,7 +182,7 @@ public sealed partial class World
         }
         else
         {
-            _delayedDestroy.Add((target, Time.Time + delay));
+            _delayedDestroy.Add((target, Time.ExactTime + delay));
         }
     }
 
@@ -331,10 +331,9 @@ public sealed partial class World
             return;
         }
 
-        float now = Time.Time;
         for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
         {
-            if (_delayedDestroy[i].Time <= now)
+            if (Time.HasReached(_delayedDestroy[i].Time))
             {
                 EngineObject target = _delayedDestroy[i].Target;
                 _delayedDestroy.RemoveAt(i);

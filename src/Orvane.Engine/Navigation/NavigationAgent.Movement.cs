@@ -140,7 +140,7 @@ public sealed partial class NavigationAgent
             // The destination itself cannot be reached (a hero against a wall stands off the
             // walkable cells): come within the stopping distance of it, not of the path's end
             // short of it, walking on to that end if need be.
-            left = NavigationPath.HorizontalDistance(_from, _destination) <= StoppingDistance ? 0f : left + StoppingDistance;
+            left = StandsByUnreachableDestination(_from) ? 0f : left + StoppingDistance;
         }
         if (left <= 1e-4f)
         {
@@ -269,6 +269,9 @@ public sealed partial class NavigationAgent
 
         return grid.IsLineWalkable(from, to);
     }
+
+    private bool StandsByUnreachableDestination(Vector3 position) =>
+        _path.Status == NavigationPathStatus.Partial && NavigationPath.HorizontalDistance(position, _destination) <= StoppingDistance;
 
     private float DistanceAlongPath(Vector3 position)
     {

@@ -103,7 +103,9 @@ public sealed partial class NavigationAgent : Component
     /// be made because the scene has no grid) it is <see cref="float.PositiveInfinity"/>, so
     /// "remaining distance below a threshold" never holds for a path not yet known. For a
     /// destination that cannot be reached it is the distance to the nearest reachable point,
-    /// where the path ends.
+    /// where the path ends, until the agent stands within its stopping distance of the
+    /// destination itself (off the walkable cells, where it stops): then it is the distance to
+    /// the destination, so an agent that has got there reads as arrived.
     /// </summary>
     public float RemainingDistance
     {
@@ -119,7 +121,10 @@ public sealed partial class NavigationAgent : Component
                 return float.PositiveInfinity;
             }
 
-            return DistanceAlongPath(Transform.Position);
+            Vector3 position = Transform.Position;
+            return StandsByUnreachableDestination(position)
+                ? NavigationPath.HorizontalDistance(position, _destination)
+                : DistanceAlongPath(position);
         }
     }
 

@@ -4,12 +4,16 @@ namespace Orvane.Engine;
 
 /// <summary>
 /// A running timed sequence: an <see cref="IEnumerator"/> that yields waits. Returned by
-/// <see cref="Component.StartSequence"/>; yield it from another sequence to wait for it to end.
+/// <see cref="Component.StartSequence"/>; yield it from another sequence to wait for it to end
+/// (or be stopped).
 /// </summary>
 public sealed class Sequence
 {
-    internal Sequence(Component owner, IEnumerator routine)
+    private readonly SequenceRunner _runner;
+
+    internal Sequence(SequenceRunner runner, Component owner, IEnumerator routine)
     {
+        _runner = runner;
         Owner = owner;
         Routine = routine;
     }
@@ -24,7 +28,7 @@ public sealed class Sequence
 
     internal WaitKind Kind { get; set; }
 
-    internal float WakeTime { get; set; }
+    internal double WakeTime { get; set; }
 
     internal int YieldFrame { get; set; }
 
@@ -34,6 +38,9 @@ public sealed class Sequence
 
     internal List<Sequence>? Waiters { get; set; }
 
-    /// <summary>Stops the sequence; it will not resume again.</summary>
-    public void Stop() => IsRunning = false;
+    /// <summary>
+    /// Stops the sequence; it will not resume again. A sequence waiting for it resumes at its next
+    /// point in the frame, as it would had this one ended.
+    /// </summary>
+    public void Stop() => _runner.Stop(this);
 }

@@ -31,7 +31,7 @@ public sealed class SequenceRunner
     internal Sequence Start(Component owner, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var sequence = new Sequence(owner, routine);
+        var sequence = new Sequence(this, owner, routine);
         if (owner.IsDestroyed || !owner.SceneObject.InScene || !owner.SceneObject.ActiveInHierarchy)
         {
             _world.Log.Warning($"A sequence of {owner} was not started: its object is inactive or destroyed.");
@@ -50,7 +50,7 @@ public sealed class SequenceRunner
         {
             if (ReferenceEquals(sequence.Owner, owner))
             {
-                sequence.IsRunning = false;
+                Stop(sequence);
             }
         }
     }
@@ -61,7 +61,7 @@ public sealed class SequenceRunner
         {
             if (sequence.IsRunning && IsIn(sequence.Owner.SceneObject, root))
             {
-                sequence.IsRunning = false;
+                Stop(sequence);
             }
         }
     }
@@ -71,6 +71,7 @@ public sealed class SequenceRunner
         foreach (Sequence sequence in _running.Walk())
         {
             sequence.IsRunning = false;
+            sequence.Waiters = null;
         }
 
         _running.Clear();
@@ -96,8 +97,8 @@ public sealed class SequenceRunner
             bool due = sequence.Kind switch
             {
                 WaitKind.NextFrame => true,
-                WaitKind.Seconds => _world.Time.Time >= sequence.WakeTime,
-                WaitKind.RealSeconds => _world.Time.UnscaledTime >= sequence.WakeTime,
+                WaitKind.Seconds => _world.Time.HasReached(sequence.WakeTime),
+                WaitKind.RealSeconds => _world.Time.HasReachedUnscaled(sequence.WakeTime),
                 WaitKind.Condition => TestCondition(sequence),
                 _ => false,
             };
@@ -121,6 +122,35 @@ public sealed class SequenceRunner
             else if (sequence.Kind == WaitKind.EndOfFrame)
             {
                 Advance(sequence);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Stops a sequence from outside its own steps. Its waiters are not run here, in the middle of
+    /// whoever called, but turned into next-frame waits, so they resume at the next resume point.
+    /// </summary>
+    internal void Stop(Sequence sequence)
+    {
+        if (!sequence.IsRunning)
+        {
+            return;
+        }
+
+        sequence.IsRunning = false;
+        List<Sequence>? waiters = sequence.Waiters;
+        if (waiters is null)
+        {
+            return;
+        }
+
+        sequence.Waiters = null;
+        foreach (Sequence waiter in waiters)
+        {
+            if (waiter.IsRunning && waiter.WaitingOn == sequence)
+            {
+                waiter.WaitingOn = null;
+                waiter.Kind = WaitKind.NextFrame;
             }
         }
     }
@@ -169,11 +199,11 @@ public sealed class SequenceRunner
                 break;
             case WaitSeconds seconds:
                 sequence.Kind = WaitKind.Seconds;
-                sequence.WakeTime = _world.Time.Time + seconds.Seconds;
+                sequence.WakeTime = _world.Time.ExactTime + seconds.Seconds;
                 break;
             case WaitRealSeconds real:
                 sequence.Kind = WaitKind.RealSeconds;
-                sequence.WakeTime = _world.Time.UnscaledTime + real.Seconds;
+                sequence.WakeTime = _world.Time.ExactUnscaledTime + real.Seconds;
                 break;
             case WaitUntil until:
                 sequence.Kind = WaitKind.Condition;

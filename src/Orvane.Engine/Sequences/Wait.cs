@@ -3,7 +3,7 @@ namespace Orvane.Engine;
 /// <summary>
 /// The waits a timed sequence may yield. Yielding <c>null</c> is the same as <see cref="NextFrame"/>;
 /// yielding a <see cref="Sequence"/> or another <see cref="System.Collections.IEnumerator"/> waits
-/// for that sequence to end.
+/// for that sequence to end or be stopped.
 /// </summary>
 public static class Wait
 {
@@ -13,10 +13,10 @@ public static class Wait
     /// <summary>Resume at the end of this frame, after drawing.</summary>
     public static readonly object EndOfFrame = new EndOfFrameMarker();
 
-    /// <summary>Resume once <paramref name="seconds"/> of scaled time have passed.</summary>
+    /// <summary>Resume in the first frame at or past <paramref name="seconds"/> of scaled time from now.</summary>
     public static WaitSeconds Seconds(float seconds) => new(seconds);
 
-    /// <summary>Resume once <paramref name="seconds"/> of unscaled time have passed (runs while paused).</summary>
+    /// <summary>Resume in the first frame at or past <paramref name="seconds"/> of unscaled time from now (runs while paused).</summary>
     public static WaitRealSeconds RealSeconds(float seconds) => new(seconds);
 
     /// <summary>Resume in the first frame in which <paramref name="condition"/> holds.</summary>

@@ -22,6 +22,7 @@ public sealed class KeyValueStore
 
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
     private readonly List<KeptAsideFile> _keptAside = [];
+    private readonly Queue<StoreWriteFailure> _failures = new();
     private readonly Log? _log;
     private int _noticesTaken;
     private bool _loaded;
@@ -84,6 +85,61 @@ public sealed class KeyValueStore
         if (_values.Remove(key))
         {
             Save();
+        }
+    }
+
+    /// <summary>
+    /// <see cref="Write"/>, but a disk that refuses it (full, read-only, a file where the folder
+    /// should be) is no crash: the value is kept in memory, the file on the disk stays as it was,
+    /// and the failure is logged and handed out by <see cref="TryTakeFailure"/>.
+    /// </summary>
+    /// <param name="action">What the player would call the change, e.g. "save".</param>
+    public bool TryWrite(string key, string value, string action = "save") => Try(() => Write(key, value), action);
+
+    /// <summary><see cref="Delete"/>, with a refused write reported as <see cref="TryWrite"/> does; the key is gone from memory either way.</summary>
+    public bool TryDelete(string key, string action = "save") => Try(() => Delete(key), action);
+
+    /// <summary>
+    /// Keeps the text under <paramref name="key"/> in a file of its own beside the store (named
+    /// for <paramref name="why"/>) and deletes the key: data the user chose to set aside, never
+    /// destroyed. Returns the file, or null when there was nothing to keep or the disk refused
+    /// (reported as <see cref="TryWrite"/> does; the key is gone from memory either way).
+    /// </summary>
+    public string? TrySetAside(string key, string why)
+    {
+        if (!Has(key))
+        {
+            return null;
+        }
+
+        string text = Read(key);
+        string? kept = null;
+        if (!Try(() => kept = SafeFile.WriteAside(Path.Combine(Folder, key + ".json"), why, text), "keep the old save aside"))
+        {
+            // The disk refuses: it still holds the old data, and memory starts without it (one notice, not two).
+            _values.Remove(key);
+            return null;
+        }
+
+        return TryDelete(key) ? kept : null;
+    }
+
+    /// <summary>Hands out each refused write once, oldest first, for a screen to tell the player.</summary>
+    public bool TryTakeFailure([NotNullWhen(true)] out StoreWriteFailure? failure) => _failures.TryDequeue(out failure);
+
+    private bool Try(Action change, string action)
+    {
+        try
+        {
+            change();
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            var failure = new StoreWriteFailure(action, StoreWriteFailure.Describe(exception));
+            _failures.Enqueue(failure);
+            _log?.Warning($"Stored data: could not {action} to {FilePath}: {exception.Message}");
+            return false;
         }
     }
 

@@ -20,11 +20,25 @@ public static class UserFolders
     /// <summary>$XDG_CONFIG_HOME, else ~/.config: the folder that holds every program's settings.</summary>
     public static string ConfigHome(Func<string, string?>? environment = null) => Base("XDG_CONFIG_HOME", ".config", environment);
 
-    /// <summary>$HOME, else the system's idea of the user's home folder.</summary>
-    public static string Home(Func<string, string?>? environment = null) =>
-        (environment ?? Environment.GetEnvironmentVariable)("HOME") is { Length: > 0 } home
-            ? home
-            : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+    /// <summary>
+    /// $HOME when it names an absolute folder, else the system's idea of the user's home folder. A
+    /// relative one would put the user's files wherever the program happened to be started, so
+    /// when there is no absolute home at all this throws <see cref="InvalidOperationException"/>
+    /// with a message for the user.
+    /// </summary>
+    public static string Home(Func<string, string?>? environment = null)
+    {
+        string? named = (environment ?? Environment.GetEnvironmentVariable)("HOME");
+        if (named is { Length: > 0 } && Path.IsPathRooted(named))
+        {
+            return named;
+        }
+
+        string system = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.IsPathRooted(system)
+            ? system
+            : throw new InvalidOperationException($"There is no home folder to keep the user's files in: HOME is \"{named}\", not an absolute folder. Set HOME (or XDG_DATA_HOME and XDG_CONFIG_HOME) to one.");
+    }
 
     private static string Base(string variable, string underHome, Func<string, string?>? environment) =>
         (environment ?? Environment.GetEnvironmentVariable)(variable) is { Length: > 0 } named && Path.IsPathRooted(named)

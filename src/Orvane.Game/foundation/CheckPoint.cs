@@ -36,7 +36,10 @@ public class CheckPoint : Component
         SalvableObserver.SetData("PlayerX", Transform.Position.X);
         SalvableObserver.SetData("PlayerY", other.Transform.Position.Y);
         SalvableObserver.SetData("PlayerZ", Transform.Position.Z);
-        SalvableObserver.SaveAll();
-        GetComponent<Collider>()!.Enabled = false;
+        // A save the disk refused leaves the checkpoint armed: the next entry tries again.
+        if (SalvableObserver.SaveAll())
+        {
+            GetComponent<Collider>()!.Enabled = false;
+        }
     }
 }

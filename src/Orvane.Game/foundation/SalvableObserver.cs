@@ -73,10 +73,40 @@ public static class SalvableObserver
         return (T)Convert.ChangeType(value, typeof(T), CultureInfo.InvariantCulture);
     }
 
+    /// <summary>
+    /// The value under <paramref name="key"/> when the map holds one that <paramref name="rule"/>
+    /// accepts. A refused value is named in one warning and the answer is false, so the caller
+    /// keeps its sound value and the rest of the document still loads. A value of the wrong kind
+    /// throws as <see cref="ReadData{T}"/> does.
+    /// </summary>
+    public static bool TryReadSound<T>(string key, SaveRule rule, out T value)
+    {
+        ArgumentNullException.ThrowIfNull(rule);
+        value = default!;
+        if (!_Prefs.TryGetValue(key, out object? stored))
+        {
+            return false;
+        }
+
+        T read = ReadData<T>(key);
+        if (rule(stored, _Prefs) is { } refused)
+        {
+            GameWorld.Current.Log.Warning($"Saved game: refused {key} = {SaveValueKind.Show(stored)}: {refused}.");
+            return false;
+        }
+
+        value = read;
+        return true;
+    }
+
     public static void DeleteKey(string key) => _Prefs.Remove(key);
 
-    /// <summary>Asks every registered component to save, then stores the document and logs it.</summary>
-    public static void SaveAll()
+    /// <summary>
+    /// Asks every registered component to save, then stores the document and logs it. A disk that
+    /// refuses the document (full, read-only) is no crash: the store reports it for the screen,
+    /// the last stored document stays whole, and the answer is false.
+    /// </summary>
+    public static bool SaveAll()
     {
         foreach (ISalvable salvable in _Entities.ToArray())
         {
@@ -84,8 +114,9 @@ public static class SalvableObserver
         }
 
         string document = SaveDocument.Write(_Prefs);
-        GameWorld.Current.Store.Write(Slot, document);
+        bool stored = GameWorld.Current.Store.TryWrite(Slot, document);
         GameWorld.Current.Log.Info(document);
+        return stored;
     }
 
     /// <summary>Puts the stored document back into the map and asks every registered component to load.</summary>
@@ -113,9 +144,16 @@ public static class SalvableObserver
         KeyValueStore store = GameWorld.Current.Store;
         if (store.Has(slot))
         {
-            store.Delete(slot);
+            store.TryDelete(slot);
         }
     }
+
+    /// <summary>
+    /// Keeps the stored document in a file of its own beside the store and removes it, so a new
+    /// game starts empty and the old one can still be brought back by hand. A disk that refuses is
+    /// reported on screen and the new game starts all the same. The file, or null.
+    /// </summary>
+    public static string? KeepSaveAside() => GameWorld.Current.Store.TrySetAside(Slot, "new-game");
 
     /// <summary>Empties the registry and the map.</summary>
     public static void Dispose()

@@ -34,6 +34,19 @@ internal static class SaveDocument
 
     public static Dictionary<string, object> Read(string json)
     {
+        try
+        {
+            return ReadObject(json);
+        }
+        catch (InvalidOperationException exception)
+        {
+            // A lone surrogate escape ("\ud800") parses but cannot become a string.
+            throw new JsonException($"The save document holds text that is not valid Unicode ({exception.Message}).", exception);
+        }
+    }
+
+    private static Dictionary<string, object> ReadObject(string json)
+    {
         using JsonDocument document = JsonDocument.Parse(json);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
         {

@@ -23,8 +23,9 @@ public class SaveGameLoader : Component
         {
             SalvableObserver.LoadAll();
         }
-        catch (Exception exception) when (exception is System.Text.Json.JsonException or FormatException or InvalidCastException or OverflowException or KeyNotFoundException)
+        catch (Exception exception)
         {
+            // Whatever broke the load, a half-loaded scene must not be saved over the document.
             StartFresh(exception);
         }
     }

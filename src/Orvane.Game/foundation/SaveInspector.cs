@@ -83,7 +83,7 @@ public static class SaveInspector
         int width = map.Keys.Select(k => k.Length).DefaultIfEmpty(0).Max();
         foreach ((string key, object value) in map)
         {
-            string? problem = Problem(key, value, schema, out List<string> details);
+            string? problem = Problem(key, value, schema, out List<string> details) ?? Judged(key, value, map, schema);
             string shown = value switch
             {
                 string text => JsonSerializer.Serialize(text, SaveJson.Options),
@@ -130,6 +130,12 @@ public static class SaveInspector
         return File.Exists(storeFile) ? SafeFile.MoveAside(storeFile, "reset") : null;
     }
 
+    // The loader's own rule for the key, asked once its kind is right; the game keeps its sound value.
+    private static string? Judged(string key, object value, Dictionary<string, object> map, SaveSchema schema) =>
+        schema.Keys.TryGetValue(key, out SaveKey? declared) && declared.Rule is { } rule && SaveValueKind.Fits(value, declared.ReadAs)
+            ? rule(value, map) is { } refused ? refused + "; the rest of the save loads" : null
+            : null;
+
     private static string? Problem(string key, object value, SaveSchema schema, out List<string> details)
     {
         details = [];
@@ -173,15 +179,19 @@ public static class SaveInspector
     {
         try
         {
-            using JsonDocument inner = JsonDocument.Parse(text);
-            IEnumerable<(string? Id, string Where)> items = inner.RootElement.ValueKind switch
+            IEnumerable<(string? Id, string Where)> items;
+            using (JsonDocument inner = JsonDocument.Parse(text))
             {
-                JsonValueKind.Array => inner.RootElement.EnumerateArray().Select((e, i) => e.ValueKind == JsonValueKind.Object
-                    ? (e.TryGetProperty("id", out JsonElement id) && id.ValueKind == JsonValueKind.String ? id.GetString() : null, Slot(e))
-                    : (e.ValueKind == JsonValueKind.String ? e.GetString() : null, $"entry {i.ToString(CultureInfo.InvariantCulture)}")).ToList(),
-                JsonValueKind.Object => inner.RootElement.EnumerateObject().Select(p => ((string?)p.Name, $"slot {p.Value.GetRawText()}")).ToList(),
-                _ => throw new JsonException($"{inner.RootElement.ValueKind} is neither a list nor a map"),
-            };
+                items = inner.RootElement.ValueKind switch
+                {
+                    // The slot list is judged by the very reader the inventory loads it with.
+                    JsonValueKind.Array when inner.RootElement.EnumerateArray().Any(e => e.ValueKind != JsonValueKind.String) || inner.RootElement.GetArrayLength() == 0 => SlotList(text, details),
+                    JsonValueKind.Array => inner.RootElement.EnumerateArray().Select((e, i) => (e.GetString(), $"entry {i.ToString(CultureInfo.InvariantCulture)}")).ToList(),
+                    JsonValueKind.Object => inner.RootElement.EnumerateObject().Select(p => ((string?)p.Name, $"slot {p.Value.GetRawText()}")).ToList(),
+                    _ => throw new JsonException($"{inner.RootElement.ValueKind} is neither a list nor a map"),
+                };
+            }
+
             foreach ((string? id, string where) in items)
             {
                 details.Add(id is not null && schema.ItemIds.Contains(id)
@@ -191,31 +201,24 @@ public static class SaveInspector
 
             return null;
         }
-        catch (JsonException exception)
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException)
         {
-            return $"not the list of items the game writes ({exception.Message})";
+            return $"not the list of items the game writes ({exception.Message}); it would keep the saved game aside and start anew";
         }
     }
 
-    private static string Slot(JsonElement entry)
+    private static List<(string? Id, string Where)> SlotList(string text, List<string> details) =>
+        [.. SavedSlot.ReadList(text, refused => details.Add("REFUSED: " + refused)).Select(slot => (slot.Id, Where(slot)))];
+
+    private static string Where(SavedSlot slot)
     {
-        var where = new StringBuilder();
-        if (entry.TryGetProperty("slot", out JsonElement slot))
+        var where = new StringBuilder("slot ").Append(slot.Slot.ToString(CultureInfo.InvariantCulture));
+        if (slot.Amount > 0)
         {
-            where.Append("slot ").Append(slot.GetRawText());
+            where.Append(", amount ").Append(slot.Amount.ToString(CultureInfo.InvariantCulture));
         }
 
-        if (entry.TryGetProperty("amount", out JsonElement amount))
-        {
-            where.Append(", amount ").Append(amount.GetRawText());
-        }
-
-        if (entry.TryGetProperty("equipped", out JsonElement equipped) && equipped.ValueKind == JsonValueKind.True)
-        {
-            where.Append(", worn");
-        }
-
-        return where.ToString();
+        return slot.Equipped ? where.Append(", worn").ToString() : where.ToString();
     }
 
     private static string Shorten(string text) => text.Length > 160 ? text[..160] + $"... ({text.Length.ToString(CultureInfo.InvariantCulture)} characters)" : text;

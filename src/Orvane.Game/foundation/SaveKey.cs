@@ -7,6 +7,9 @@ namespace Orvane.SaveSystem;
 /// <param name="Owners">The objects that declared it, by path, in the order they were asked.</param>
 public sealed record SaveKey(string Name, SaveKeyKind Kind, bool Shared, IReadOnlyList<string> Owners)
 {
+    /// <summary>Which values of the right kind the game can use (<see cref="SaveRule"/>); none when it uses every one.</summary>
+    public SaveRule? Rule { get; init; }
+
     /// <summary>The type the game reads the value as.</summary>
     public Type ReadAs => Kind switch
     {

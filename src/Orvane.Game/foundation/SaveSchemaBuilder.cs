@@ -6,7 +6,7 @@ namespace Orvane.SaveSystem;
 /// </summary>
 public sealed class SaveSchemaBuilder
 {
-    private readonly Dictionary<string, (SaveKeyKind Kind, bool Shared, List<string> Owners, int LastOwner)> _keys = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (SaveKeyKind Kind, bool Shared, List<string> Owners, int LastOwner, SaveRule? Rule)> _keys = new(StringComparer.Ordinal);
     private readonly HashSet<string> _itemIds = new(StringComparer.Ordinal);
     private string _owner = "";
     private int _ownerCount;
@@ -18,20 +18,23 @@ public sealed class SaveSchemaBuilder
         _ownerCount++;
     }
 
-    public SaveSchemaBuilder Number(string key) => Add(key, SaveKeyKind.Number, shared: false);
+    /// <summary>A number read as a float; <paramref name="rule"/>, when given, judges which ones the game can use.</summary>
+    public SaveSchemaBuilder Number(string key, SaveRule? rule = null) => Add(key, SaveKeyKind.Number, shared: false, rule);
 
-    public SaveSchemaBuilder Whole(string key) => Add(key, SaveKeyKind.Whole, shared: false);
+    /// <summary>A whole number; <paramref name="rule"/>, when given, judges which ones the game can use.</summary>
+    public SaveSchemaBuilder Whole(string key, SaveRule? rule = null) => Add(key, SaveKeyKind.Whole, shared: false, rule);
 
     public SaveSchemaBuilder Flag(string key) => Add(key, SaveKeyKind.Flag, shared: false);
 
     public SaveSchemaBuilder Text(string key) => Add(key, SaveKeyKind.Text, shared: false);
 
-    public SaveSchemaBuilder Position(string key) => Add(key, SaveKeyKind.Position, shared: false);
+    /// <summary>One coordinate of a place; <paramref name="rule"/>, when given, judges which places the game can use.</summary>
+    public SaveSchemaBuilder Position(string key, SaveRule? rule = null) => Add(key, SaveKeyKind.Position, shared: false, rule);
 
     public SaveSchemaBuilder Items(string key) => Add(key, SaveKeyKind.Items, shared: false);
 
-    /// <summary>A key that several objects write on purpose, with the same meaning for each.</summary>
-    public SaveSchemaBuilder Shared(string key, SaveKeyKind kind) => Add(key, kind, shared: true);
+    /// <summary>A key that several objects write on purpose, with the same meaning for each; <paramref name="rule"/>, when given, judges its values.</summary>
+    public SaveSchemaBuilder Shared(string key, SaveKeyKind kind, SaveRule? rule = null) => Add(key, kind, shared: true, rule);
 
     /// <summary>Item ids that a saved inventory may name.</summary>
     public SaveSchemaBuilder ItemIds(IEnumerable<string> ids)
@@ -41,24 +44,24 @@ public sealed class SaveSchemaBuilder
         return this;
     }
 
-    private SaveSchemaBuilder Add(string key, SaveKeyKind kind, bool shared)
+    private SaveSchemaBuilder Add(string key, SaveKeyKind kind, bool shared, SaveRule? rule = null)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (!_keys.TryGetValue(key, out (SaveKeyKind Kind, bool Shared, List<string> Owners, int LastOwner) known))
+        if (!_keys.TryGetValue(key, out (SaveKeyKind Kind, bool Shared, List<string> Owners, int LastOwner, SaveRule? Rule) known))
         {
-            _keys[key] = (kind, shared, [_owner], _ownerCount);
+            _keys[key] = (kind, shared, [_owner], _ownerCount, rule);
         }
         else if (known.LastOwner != _ownerCount)
         {
             known.Owners.Add(_owner);
             // One object declaring a key as shared and another as its own is still a clash.
-            _keys[key] = (known.Kind, known.Shared && shared, known.Owners, _ownerCount);
+            _keys[key] = (known.Kind, known.Shared && shared, known.Owners, _ownerCount, known.Rule ?? rule);
         }
 
         return this;
     }
 
     internal SaveSchema Build() => new(
-        _keys.ToDictionary(k => k.Key, k => new SaveKey(k.Key, k.Value.Kind, k.Value.Shared, k.Value.Owners.ToArray()), StringComparer.Ordinal),
+        _keys.ToDictionary(k => k.Key, k => new SaveKey(k.Key, k.Value.Kind, k.Value.Shared, k.Value.Owners.ToArray()) { Rule = k.Value.Rule }, StringComparer.Ordinal),
         new HashSet<string>(_itemIds, StringComparer.Ordinal));
 }

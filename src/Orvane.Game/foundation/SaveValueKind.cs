@@ -37,6 +37,20 @@ public static class SaveValueKind
         _ => "a " + value.GetType().Name,
     };
 
+    /// <summary>A saved value as the player would read it in a warning.</summary>
+    public static string Show(object value) => value switch
+    {
+        string text => text.Length > 40 ? $"\"{text[..40]}...\"" : $"\"{text}\"",
+        bool flag => flag ? "true" : "false",
+        double real => real.ToString("R", System.Globalization.CultureInfo.InvariantCulture),
+        _ => Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? "",
+    };
+
+    /// <summary>A saved number as a double (the writer's text for a float that is not finite included).</summary>
+    public static double Number(object value) => value is string text
+        ? double.Parse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture)
+        : Convert.ToDouble(value, System.Globalization.CultureInfo.InvariantCulture);
+
     public static string Describe(Type type) =>
         IsWhole(type) ? "a whole number" : IsNumber(type) ? "a number" : type == typeof(bool) ? "true or false" : type == typeof(string) ? "text" : "a " + type.Name;
 }

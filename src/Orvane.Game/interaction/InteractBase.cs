@@ -30,6 +30,12 @@ public abstract class InteractBase : Component
 
     private TextLabel? _TipText;
 
+    [NotCopied]
+    private bool _OnScreen;
+
+    /// <summary>True from a coming near that showed the tip or swapped the icon until the going away.</summary>
+    internal bool IsOnScreen => _OnScreen;
+
     /// <summary>What using it does.</summary>
     public abstract void Interact();
 
@@ -45,11 +51,14 @@ public abstract class InteractBase : Component
         {
             _TipObject.SetActive(false);
         }
+
+        _OnScreen = false;
     }
 
     /// <summary>The hero has come near.</summary>
     public virtual void OnEnter()
     {
+        _OnScreen = showTip || talkSprite != null;
         if (showTip)
         {
             if (_TipObject == null)

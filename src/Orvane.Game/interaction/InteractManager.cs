@@ -55,9 +55,9 @@ public class InteractManager : Component
             InteractBase? behind = _Behind;
             _Behind = null;
             _BehindCollider = null;
-            // While the one met inside it is still there, leaving changes nothing; once that one
-            // is gone (a coin taken, an item picked up) the tip left on screen is this one's.
-            if (Gone(_InteractBase) && !Gone(behind))
+            // The tip on screen is this one's unless the one met inside it put up its own: an
+            // item left lying or a coin taken shows nothing, so this one's goes with the hero.
+            if (!Gone(behind) && (Gone(_InteractBase) || !_InteractBase!.IsOnScreen))
             {
                 behind!.OnExit();
             }

@@ -145,53 +145,96 @@ public class HealthBehaviour : Singleton<HealthBehaviour>, ISalvable
 
     public void Save() => SalvableObserver.SetData("currentLife", _CurrentHealth);
 
-    // The checkpoint writes the place; the hero reads it back.
+    // The checkpoint writes the place; the hero reads it back. The rules are the loader's and the save inspector's.
     public void DeclareKeys(SaveSchemaBuilder keys)
     {
         ArgumentNullException.ThrowIfNull(keys);
-        keys.Number("currentLife").Position("PlayerX").Position("PlayerY").Position("PlayerZ");
+        keys.Number("currentLife", JudgeHealth).Position("PlayerX").Position("PlayerY", JudgePlace).Position("PlayerZ");
+    }
+
+    /// <summary>A saved health the game can use: a living hero's, no more than the most; else full health is used.</summary>
+    public string? JudgeHealth(object value, IReadOnlyDictionary<string, object> document)
+    {
+        double health = SaveValueKind.Number(value);
+        return !float.IsFinite((float)health) ? "not a finite number; full health is used"
+            : health <= 0 ? "a fallen hero's health (there is no game over after a load); full health is used"
+            : health > maxLife ? string.Create(CultureInfo.InvariantCulture, $"more than the most, {maxLife}; full health is used")
+            : null;
     }
 
     /// <summary>
-    /// Puts back the saved health and checkpoint position. A saved value that is not a finite
-    /// number, or a position far outside the world, is refused (the start's value stays) and the
-    /// refusal is logged once.
+    /// A saved place (judged as a whole, on its height key) the hero can stand at: on the ground and
+    /// out of deadly water; else the hero starts on the ground of the nearest checkpoint.
+    /// Coordinates that are no usable numbers are each refused on their own.
+    /// </summary>
+    public string? JudgePlace(object value, IReadOnlyDictionary<string, object> document)
+    {
+        ArgumentNullException.ThrowIfNull(document);
+        if (Coordinate(document, "PlayerX") is not { } x || Coordinate(document, "PlayerY") is not { } y || Coordinate(document, "PlayerZ") is not { } z)
+        {
+            return null;
+        }
+
+        return HeroPlace.Problem(World, new Vector3(x, y, z)) is { } problem
+            ? problem + "; the hero starts on the ground of the nearest checkpoint"
+            : null;
+    }
+
+    private static float? Coordinate(IReadOnlyDictionary<string, object> document, string key) =>
+        document.TryGetValue(key, out object? value) && SaveValueKind.Fits(value, typeof(float)) && (float)SaveValueKind.Number(value) is var number && float.IsFinite(number) && MathF.Abs(number) <= WorldLimit
+            ? number
+            : null;
+
+    /// <summary>
+    /// Puts back the saved health and checkpoint position. Each value the game cannot use is
+    /// refused on its own with a warning: a health that is not a living hero's gives full health,
+    /// a coordinate that is no finite number in the world keeps the scene's start, and a place
+    /// under the ground or in deadly water gives the nearest checkpoint's ground.
     /// </summary>
     public void Load()
     {
-        string? refused = null;
-        if (SalvableObserver.HasKey("currentLife"))
+        if (SalvableObserver.TryReadSound("currentLife", JudgeHealth, out float health))
         {
-            float health = SalvableObserver.ReadData<float>("currentLife");
-            if (float.IsFinite(health))
-            {
-                _CurrentHealth = health;
-                ShowHealth();
-            }
-            else
-            {
-                refused = "currentLife";
-            }
+            _CurrentHealth = health;
         }
 
+        ShowHealth();
         if (SalvableObserver.HasKey("PlayerX"))
         {
             string? bad = null;
             Vector3 position = new(ReadCoordinate("PlayerX", ref bad), ReadCoordinate("PlayerY", ref bad), ReadCoordinate("PlayerZ", ref bad));
-            if (bad is null)
+            if (bad is not null)
+            {
+                World.Log.Warning($"Saved game: refused {bad} (not a finite number, or a place far outside the world); the scene's own start is kept.");
+            }
+            else if (SalvableObserver.TryReadSound("PlayerY", JudgePlace, out float _))
             {
                 Transform.Position = position;
             }
-            else
+            else if (CheckpointGround(position) is { } ground)
             {
-                refused = refused is null ? bad : refused + ", " + bad;
+                Transform.Position = ground;
+            }
+        }
+    }
+
+    // The nearest checkpoint whose own ground is sound: where a save of that checkpoint would put the hero.
+    private Vector3? CheckpointGround(Vector3 saved)
+    {
+        Vector3? best = null;
+        float nearest = float.PositiveInfinity;
+        foreach (CheckPoint checkpoint in World.FindAll<CheckPoint>(includeInactive: true))
+        {
+            Vector3 at = checkpoint.Transform.Position;
+            float distance = Vector2.DistanceSquared(new Vector2(at.X, at.Z), new Vector2(saved.X, saved.Z));
+            if (distance < nearest && HeroPlace.Ground(World, at.X, at.Z) is { } top && HeroPlace.Problem(World, new Vector3(at.X, top, at.Z)) is null)
+            {
+                nearest = distance;
+                best = new Vector3(at.X, top + 0.05f, at.Z);
             }
         }
 
-        if (refused is not null)
-        {
-            World.Log.Warning($"Saved game: refused {refused} (not a finite number, or a place far outside the world); the scene's own start value is kept.");
-        }
+        return best;
     }
 
     private static float ReadCoordinate(string key, ref string? bad)

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Orvane.Engine;
 
 namespace Orvane;
 
@@ -10,6 +11,22 @@ public abstract partial class QuestBase
 
     /// <summary>Whether <paramref name="text"/> is a GUID in its standard lower-case text form.</summary>
     public static bool IsGuidText(string? text) => text is not null && GuidText().IsMatch(text);
+
+    // The id is the key its completion is saved under: a second quest with it would share that flag.
+    protected override (string Field, string Value)? Identity => (nameof(id), id);
+
+    /// <summary>
+    /// Refuses this quest in <paramref name="world"/>'s scene when its <see cref="locationName"/>
+    /// names no object there (switched off ones included): the pointer would point at nothing.
+    /// </summary>
+    public void CheckPlace(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (locationName.Length > 0 && !world.Roots.Any(root => root.FindInSubtree(locationName) is not null))
+        {
+            throw Invalid(nameof(locationName), $"expected the name of an object of the scene '{world.Scenes.ActiveSceneName}' for the pointer to find, found \"{locationName}\", which no object there has");
+        }
+    }
 
     // The id is a save key, and the chain is walked to the end by the mission panel's listing.
     protected override void OnLoaded()

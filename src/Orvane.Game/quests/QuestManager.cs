@@ -37,6 +37,22 @@ public partial class QuestManager : Singleton<QuestManager>
         _CurrentMission = World.Find("MainCanvas")?.Transform.GetChild("CurrentMission")?.SceneObject.GetComponent<TextLabel>();
         _Text = World.Find("MainCanvas")?.Transform.GetChild("MissãoComplete")?.SceneObject;
         _AllQuest.AddRange(World.Assets.LoadAll<QuestBase>("Quests"));
+        CheckPlaces();
+    }
+
+    // Every quest this scene's givers can hand on must have its place in the scene.
+    private void CheckPlaces()
+    {
+        foreach (NPCBehaviour giver in World.FindAll<NPCBehaviour>(includeInactive: true))
+        {
+            foreach (Quest entry in giver.quest)
+            {
+                for (QuestBase? quest = entry.npcQuest; quest is not null; quest = quest.nextMission)
+                {
+                    quest.CheckPlace(World);
+                }
+            }
+        }
     }
 
     protected override void OnUpdate()

@@ -7,7 +7,8 @@ namespace Orvane;
 /// The player's settings on disk: one JSON file in the user's config folder (the program passes
 /// <see cref="UserFolders.Config"/>), written whole through a temporary file so a crash mid-write
 /// never leaves half a file. A file that cannot be read is kept aside under a name of its own, with
-/// a line in the log, and the defaults are used.
+/// a line in the log, and the defaults are used; in a file that can, each value is judged on its
+/// own (see <see cref="SettingsReader"/>).
 /// </summary>
 public sealed class SettingsFile(string folder)
 {
@@ -39,8 +40,7 @@ public sealed class SettingsFile(string folder)
                 throw new NotSupportedException($"the file is {length >> 20} MB, far more than settings ever take");
             }
 
-            PlayerSettings? stored = JsonSerializer.Deserialize<PlayerSettings>(File.ReadAllText(FilePath), Json);
-            return (stored ?? throw new JsonException("the file holds null, not settings")).Clamped();
+            return SettingsReader.Read(File.ReadAllText(FilePath), $"The settings file {FilePath}", log);
         }
         catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {

@@ -65,10 +65,13 @@ public sealed class PlaygroundRangeTests
         Assert.False(Bow.arrowPoint!.SceneObject.ActiveSelf);
         Assert.Equal("CordaPoint", ArrowParent);
 
-        // Seen in flight at 60 frames a second: under a metre a frame.
+        // Seen in flight at 60 frames a second: under a metre a frame. A frame runs no physics
+        // step or one or two, so the flight is timed over six frames, exactly five steps.
+        Vector3 released = arrow.Transform.Position;
+        host.StepUntil(() => arrow.Transform.Position != released, 3, "the arrow moving");
         Vector3 before = arrow.Transform.Position;
-        host.Step();
-        float perFrame = Vector3.Distance(before, arrow.Transform.Position);
+        host.Step(6);
+        float perFrame = Vector3.Distance(before, arrow.Transform.Position) / 6f;
         Assert.InRange(perFrame, 0.5f, 1f);
 
         host.StepUntil(() => arrow.IsStuck, 60, "the arrow stuck");

@@ -52,6 +52,10 @@ public sealed class SaveCommandTests : IDisposable
     [InlineData("\"Camp Soldier 1_CurrentLife\":0", "\"Camp Soldier 1_CurrentLife\":1e12", "Camp Soldier 1_CurrentLife")]
     [InlineData("\"MyItensSlots\":\"[]\"", "\"MyItensSlots\":\"[{\\\"id\\\":\\\"no-such-thing\\\",\\\"slot\\\":0}]\"", "unknown item id 'no-such-thing'")]
     [InlineData("\"MyItensSlots\":\"[]\"", "\"MyItensSlots\":\"{oops\"", "MyItensSlots")]
+    [InlineData("\"MyItensSlots\":\"[]\"", "\"MyItensSlots\":\"[null]\"", "entry 0 of the saved inventory is null")]
+    [InlineData("\"currentLife\":37.0", "\"currentLife\":0.0", "currentLife")]
+    [InlineData("\"MarencurrentMission\":1", "\"MarencurrentMission\":99", "MarencurrentMission")]
+    [InlineData("\"Notes\":\"a key of an older game\"", "\"Notes\":\"\\ud800\"", "not a readable document")]
     public void Each_value_the_game_would_refuse_is_flagged_and_check_fails(string good, string bad, string flagged)
     {
         Store(Sound.Replace(good, bad, StringComparison.Ordinal));

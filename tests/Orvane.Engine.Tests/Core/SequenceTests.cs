@@ -48,7 +48,7 @@ public sealed class SequenceTests
 
         host.World.Time.TimeScale = 2f;
         int frames = host.StepUntil(() => done, 20);
-        Assert.InRange(frames, 5, 6);
+        Assert.Equal(5, frames);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public sealed class SequenceTests
         bool done = false;
         runner!.StartSequence(RealAfter(0.5f, () => done = true));
         int frames = host.StepUntil(() => done, 20);
-        Assert.InRange(frames, 5, 6);
+        Assert.Equal(5, frames);
     }
 
     [Fact]
@@ -78,6 +78,73 @@ public sealed class SequenceTests
         host.Step(10);
         Assert.Equal(["fast", "slow", "waiter"], order);
         Assert.False(slow.IsRunning);
+    }
+
+    // Float time-keeping let a wait of N seconds end a frame late; many short waits in a row drifted.
+    [Theory]
+    [InlineData(1f, 1, 60)]
+    [InlineData(0.5f, 1, 30)]
+    [InlineData(4f, 3, 720)]
+    [InlineData(0.1f, 100, 600)]
+    public void A_wait_ends_on_the_first_frame_at_or_past_its_seconds(float seconds, int waits, int expectedFrame)
+    {
+        var host = new HeadlessHost(frameTime: 1f / 60f);
+        Runner? runner = null;
+        host.Load(world => runner = world.CreateObject("Runner").AddComponent<Runner>());
+        bool done = false;
+        runner!.StartSequence(Repeated(seconds, waits, () => done = true));
+
+        Assert.Equal(expectedFrame, host.StepUntil(() => done, expectedFrame + 10));
+    }
+
+    [Fact]
+    public void A_real_seconds_wait_ends_on_its_frame_too()
+    {
+        var host = new HeadlessHost(frameTime: 1f / 60f);
+        Runner? runner = null;
+        host.Load(world => runner = world.CreateObject("Runner").AddComponent<Runner>());
+        host.World.Time.TimeScale = 0f;
+        bool done = false;
+        runner!.StartSequence(RealAfter(1f, () => done = true));
+        Assert.Equal(60, host.StepUntil(() => done, 70));
+    }
+
+    // A waiter on a sequence stopped from outside (by its handle, its component, or its object) never resumed.
+    [Theory]
+    [InlineData("handle")]
+    [InlineData("component")]
+    [InlineData("object destroyed")]
+    public void Stopping_a_waited_on_sequence_resumes_its_waiter(string how)
+    {
+        var host = new HeadlessHost(frameTime: 0.1f);
+        Runner? runner = null, other = null;
+        host.Load(world =>
+        {
+            runner = world.CreateObject("Runner").AddComponent<Runner>();
+            other = world.CreateObject("Other").AddComponent<Runner>();
+        });
+        bool resumed = false;
+        Sequence waited = other!.StartSequence(Forever(() => { }));
+        runner!.StartSequence(WaitFor(waited, () => resumed = true));
+        host.Step(3);
+        Assert.False(resumed);
+
+        switch (how)
+        {
+            case "handle":
+                waited.Stop();
+                break;
+            case "component":
+                other.StopAllSequences();
+                break;
+            default:
+                host.World.Destroy(other.SceneObject);
+                break;
+        }
+
+        host.Step(2);
+        Assert.False(waited.IsRunning);
+        Assert.True(resumed);
     }
 
     [Fact]
@@ -112,6 +179,16 @@ public sealed class SequenceTests
     private static IEnumerator After(float seconds, Action action)
     {
         yield return Wait.Seconds(seconds);
+        action();
+    }
+
+    private static IEnumerator Repeated(float seconds, int times, Action action)
+    {
+        for (int i = 0; i < times; i++)
+        {
+            yield return Wait.Seconds(seconds);
+        }
+
         action();
     }
 

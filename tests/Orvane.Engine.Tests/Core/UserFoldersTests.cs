@@ -30,4 +30,24 @@ public sealed class UserFoldersTests
     [InlineData("a/b")]
     public void A_program_folder_that_is_not_one_plain_name_is_refused(string program) =>
         Assert.Throws<ArgumentException>(() => UserFolders.Data(program, _ => null));
+
+    // A relative home would put the saved game in whatever folder the program was started from.
+    [Theory]
+    [InlineData("relative-home")]
+    [InlineData("")]
+    public void A_home_that_is_no_absolute_folder_never_gives_a_relative_place(string home)
+    {
+        string found;
+        try
+        {
+            found = UserFolders.Data("game", name => name == "HOME" ? home : null);
+        }
+        catch (InvalidOperationException refused)
+        {
+            Assert.Contains("HOME", refused.Message, StringComparison.Ordinal);
+            return;
+        }
+
+        Assert.True(Path.IsPathRooted(found), found);
+    }
 }

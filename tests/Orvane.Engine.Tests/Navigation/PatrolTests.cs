@@ -76,6 +76,34 @@ public class PatrolTests
         Assert.All(closest, c => Assert.True(c < 0.5f, $"passed no closer than {c}"));
     }
 
+    // A soldier placed on its first route point, where a post blocks the cells, stood there for
+    // good: its path began on the nearest open cell, 0.75 off, and that counted as left to walk.
+    [Fact]
+    public void An_agent_standing_on_its_blocked_first_point_counts_it_reached_and_walks_on()
+    {
+        NavigationGrid grid = GridFixtures.FromRows(0.5f,
+            "..........",
+            "..###.....",
+            "..###.....",
+            "..###.....",
+            "..........");
+        var host = new HeadlessHost();
+        RouteWalker walker = null!;
+        NavigationAgent agent = null!;
+        Vector3 post = GridFixtures.At(grid, 3, 2);
+        Assert.False(grid.TryGetCell(post, out int px, out int pz) && grid.IsWalkable(px, pz));
+        host.Load(world =>
+        {
+            world.GetSystem<NavigationSystem>().Grid = grid;
+            agent = GridFixtures.AddAgent(world, "Soldier", post);
+            walker = agent.SceneObject.AddComponent<RouteWalker>();
+            walker.Points = [post, GridFixtures.At(grid, 8, 0), GridFixtures.At(grid, 8, 4)];
+        });
+
+        host.StepUntil(() => walker.Visits.Count >= 3, maxFrames: 600, what: "three arrivals");
+        Assert.Equal([0, 1, 2], walker.Visits.Take(3));
+    }
+
     [Fact]
     public void Chasing_a_moving_target_keeps_a_walkable_path_and_searches_only_when_the_target_leaves_sight()
     {

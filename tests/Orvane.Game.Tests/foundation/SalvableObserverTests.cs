@@ -104,7 +104,7 @@ public sealed class SalvableObserverTests
         var order = new List<string>();
         SalvableObserver.Register(new Saver("a", order) { Fail = true });
         SalvableObserver.Register(new Saver("b", order));
-        Assert.Throws<InvalidOperationException>(SalvableObserver.SaveAll);
+        Assert.Throws<InvalidOperationException>(() => SalvableObserver.SaveAll());
         Assert.Equal(["save a"], order);
         Assert.False(host.World.Store.Has("slot2"));
     }

@@ -126,6 +126,38 @@ public sealed class InteractManagerTests
         Assert.Empty(scene.Host.Errors);
     }
 
+    // Walking from a giver over an item at the edge of her volume, without taking it, left her
+    // tip and icon on screen far from her: the item shows nothing of its own, so hers must go.
+    [Fact]
+    public void Leaving_a_while_still_on_an_item_met_inside_it_takes_as_tip_and_icon_away()
+    {
+        Talker a = null!, item = null!;
+        var scene = new InteractionFixture((_, world) =>
+        {
+            a = InteractionFixture.Place<Talker>(world, "A", new Vector3(0, 1, 0), 4f);
+            a.showTip = true;
+            a.tip = "Talk to A";
+            a.talkSprite = TalkA;
+            item = InteractionFixture.Place<Talker>(world, "Item", new Vector3(3, 1, 0), 3f);
+        });
+        HudFixture hud = scene.Hud;
+        scene.MoveHero(new Vector3(-1, 0, 0));
+        scene.MoveHero(new Vector3(1.8f, 0, 0)); // inside both
+        Assert.True(hud.Tips.ActiveSelf);
+        Assert.Same(TalkA, hud.InteractIcon.Sprite);
+
+        scene.MoveHero(new Vector3(4, 0, 0)); // on the item only
+        Assert.False(hud.Tips.ActiveSelf);
+        Assert.Same(HudFixture.DefaultIcon, hud.InteractIcon.Sprite);
+        scene.TapInteract();
+        Assert.Equal((0, 1), (a.Uses, item.Uses));
+
+        scene.MoveHero(new Vector3(10, 0, 0));
+        Assert.False(hud.Tips.ActiveSelf);
+        Assert.Same(HudFixture.DefaultIcon, hud.InteractIcon.Sprite);
+        Assert.Empty(scene.Host.Errors);
+    }
+
     [Fact]
     public void A_switched_off_interactable_stays_current_but_is_not_used_and_a_plain_one_changes_nothing()
     {

@@ -279,10 +279,20 @@ public sealed class HealthBehaviourTests
         pond.AddComponent<WaterDeath>();
     }
 
+    // A load refuses health a living hero cannot have: above the most it comes from a lowered
+    // maximum, at 0 or below from a blow.
     private static void SetHealth(CombatFixture fixture, float health)
     {
-        SalvableObserver.SetData("currentLife", health);
+        float most = fixture.Health.maxLife;
+        fixture.Health.maxLife = Math.Max(most, health);
+        SalvableObserver.SetData("currentLife", Math.Max(health, 1f));
         fixture.Health.Load();
+        fixture.Health.maxLife = most;
+        if (health < 1f)
+        {
+            fixture.Health.TakeDamage(null, 1f - health);
+        }
+
         Assert.Equal(health, fixture.Health.CurrentHealth);
     }
 }

@@ -39,6 +39,8 @@ public sealed class QuestAssetTests : IDisposable
         { """ "type": "KillEnemyQuest", "id": "ID_A", "inProgressMissionDialogue": "Gone" """, "Bad.json", "inProgressMissionDialogue", "'Gone', which no file" },
         { """ "type": "KillEnemyQuest", "id": "ID_A", "inProgressMissionDialogue": "Talk", "completeQuestDialogue": "Bad" """, "Bad.json", "completeQuestDialogue", "expected a DialogueData asset, but 'Bad' is a KillEnemyQuest" },
         { """ "type": "KillEnemyQuest", "id": "ID_A", "inProgressMissionDialogue": "Talk", "requiredProgress": "five" """, "Bad.json", "requiredProgress", "expected a number, found the string \"five\"" },
+        { """ "type": "KillEnemyQuest", "id": "ID_A", "inProgressMissionDialogue": "Talk", "requiredProgress": 1e39 """, "Bad.json", "requiredProgress", "expected a finite number" },
+        { """ "type": "KillEnemyQuest", "id": "ID_A", "inProgressMissionDialogue": "Talk", "shortDescription": "Camp \ud800" """, "Bad.json", "shortDescription", "valid Unicode" },
         { """ "type": "KillEnemyQuest", "id": "ID_A", "inProgressMissionDialogue": "Talk", "countType": "Tally" """, "Bad.json", "countType", "one of Percent, Default, DontCount" },
         { """ "type": "KillEnemyQuest", "id": "ID_A", "inProgressMissionDialogue": "Talk", "hitPoints": 3 """, "Bad.json", "hitPoints", "no field of this name" },
         { """ "type": "KillEnemyQuest", "inProgressMissionDialogue": "Talk" """, "Bad.json", "id", "expected a GUID" },
@@ -69,6 +71,7 @@ public sealed class QuestAssetTests : IDisposable
     [InlineData("""{ "type": "DialogueData", "dialogues": [ { "owner": "Ada", "phrase": null } ] }""", "dialogues[0].phrase", "the line's text")]
     [InlineData("""{ "type": "DialogueData", "dialogues": [ { "owner": "Ada", "line": "Hi" } ] }""", "dialogues[0].line", "no field of this name")]
     [InlineData("""{ "type": "DialogueData", "dialogues": { "owner": "Ada" } }""", "dialogues", "expected a list")]
+    [InlineData("""{ "type": "DialogueData", "dialogues": [ { "owner": "Ada", "phrase": "Hi \ud800" } ] }""", "dialogues[0].phrase", "valid Unicode")]
     public void A_bad_conversation_fails_at_load(string json, string field, string expected)
     {
         _files.Write(Path.Combine("Dialogues", "Empty.json"), json);
@@ -86,5 +89,71 @@ public sealed class QuestAssetTests : IDisposable
         var library = new AssetLibrary(_files.Root);
         Assert.Throws<AssetLoadException>(() => library.LoadAll<QuestBase>("Quests"));
         Assert.Empty(library.Loaded);
+    }
+
+    // Two quests with one id read each other's saved completion; two files with one name make
+    // every reference to it pick the first in alphabetical order.
+    [Theory]
+    [InlineData("id", "B.json", "A.json")]
+    [InlineData("name", "Z.json", "A.json")]
+    public void A_quest_that_repeats_another_files_id_or_name_is_refused_naming_both(string field, string refused, string first)
+    {
+        _files.Quest("A", "KillEnemyQuest", QuestFiles.IdA);
+        if (field == "id")
+        {
+            _files.Quest("B", "GrabWoodLog", QuestFiles.IdA);
+        }
+        else
+        {
+            _files.Quest("Z", "KillEnemyQuest", QuestFiles.IdB, "\"name\": \"A\"");
+        }
+
+        var error = Assert.Throws<AssetLoadException>(() => new AssetLibrary(_files.Root).LoadAll<QuestBase>("Quests"));
+        Assert.Equal((Path.Combine("Quests", refused), field), (error.File, error.Field));
+        Assert.Contains(Path.Combine("Quests", first), error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_live_edit_to_a_target_no_count_reaches_is_refused_and_the_quest_keeps_its_own()
+    {
+        string file = _files.Quest("A", "KillEnemyQuest", QuestFiles.IdA);
+        var library = new AssetLibrary(_files.Root);
+        QuestBase quest = library.Load<QuestBase>("A");
+        Assert.Equal(3f, quest.requiredProgress);
+
+        File.WriteAllText(file, File.ReadAllText(file).Replace("\"requiredProgress\": 3", "\"requiredProgress\": 1e39", StringComparison.Ordinal));
+        var error = Assert.Throws<AssetLoadException>(() => library.Reload(file));
+        Assert.Equal("requiredProgress", error.Field);
+        Assert.Equal(3f, quest.requiredProgress);
+    }
+
+    [Fact]
+    public void A_quest_whose_place_names_no_object_of_the_scene_is_refused_naming_the_field()
+    {
+        _files.Quest("A", "KillEnemyQuest", QuestFiles.IdA, "\"locationName\": \"Campfire\"");
+        QuestBase quest = new AssetLibrary(_files.Root).Load<QuestBase>("A");
+        HeadlessHost host = GameSetup.NewHost();
+        host.Load(world =>
+        {
+            world.CreateObject("Tracker").AddComponent<QuestManager>();
+            world.CreateObject("Ada").AddComponent<NPCBehaviour>().quest = [new Quest { npcQuest = quest }];
+        });
+        host.Step();
+
+        LogEntry error = Assert.Single(host.Errors);
+        Assert.Contains(Path.Combine("Quests", "A.json"), error.Message, StringComparison.Ordinal);
+        Assert.Contains("locationName", error.Message, StringComparison.Ordinal);
+        Assert.Contains("\"Campfire\"", error.Message, StringComparison.Ordinal);
+
+        // A scene that has the place, though switched off, takes the quest.
+        HeadlessHost good = GameSetup.NewHost();
+        good.Load(world =>
+        {
+            world.CreateObject("Tracker").AddComponent<QuestManager>();
+            world.CreateObject("Ada").AddComponent<NPCBehaviour>().quest = [new Quest { npcQuest = quest }];
+            world.CreateObject("Campfire").SetActive(false);
+        });
+        good.Step();
+        Assert.Empty(good.Errors);
     }
 }

@@ -112,11 +112,13 @@ public sealed class ScreenFlowTests
         }
 
         Assert.Equal(["One", "Two", "Three"], seen.Select(s => s.Text));
-        // Within a frame or two of the schedule: the waits end on frame boundaries.
-        Assert.Equal(4f, seen[1].Time - seen[0].Time, 0.11f);
-        Assert.Equal(8f, seen[2].Time - seen[0].Time, 0.11f);
+        // On the schedule to the frame: each wait ends on the first frame at or past it (a
+        // float clock ended each a frame late), and the menu is loaded at
+        // the start of the next frame.
+        Assert.Equal(4f, seen[1].Time - seen[0].Time, 1e-3f);
+        Assert.Equal(8f, seen[2].Time - seen[0].Time, 1e-3f);
         Assert.Equal(InGameMenu.MenuScene, host.World.Scenes.ActiveSceneName);
-        Assert.Equal(12f, host.World.Time.Time - seen[0].Time, 0.16f);
+        Assert.Equal(12f + Frame, host.World.Time.Time - seen[0].Time, 1e-3f);
     }
 
     [Fact]

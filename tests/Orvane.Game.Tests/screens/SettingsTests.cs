@@ -72,8 +72,7 @@ public sealed class SettingsTests : IDisposable
 
     [Theory]
     [InlineData("{\"MasterVolume\": 0.5, oops")]
-    [InlineData("{\"MasterVolume\": \"loud\"}")]
-    [InlineData("{\"CameraShake\": \"Sideways\"}")]
+    [InlineData("")]
     [InlineData("null")]
     [InlineData("[1, 2]")]
     public void A_file_that_cannot_be_read_is_kept_aside_with_a_log_line_and_the_defaults_are_used(string content)
@@ -97,18 +96,86 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(0.2f, file.Load(log).MusicVolume);
     }
 
-    [Fact]
-    public void Numbers_out_of_range_in_a_hand_edited_file_are_brought_into_range()
+    // One bad value used to be changed without a word (volume 1e9 to 1) or to throw the whole
+    // file away (a word where a number goes). Each value is judged on its own: the bad one gets
+    // its default with a warning naming it and the value used, and the rest stand.
+    [Theory]
+    [InlineData("MasterVolume", "1e9", "1")]
+    [InlineData("FieldOfView", "-5", "60")]
+    [InlineData("UiScale", "0", "1")]
+    [InlineData("CameraSensitivity", "1e39", "1")]
+    [InlineData("CameraShake", "7", "Full")]
+    [InlineData("CameraShake", "\"Sideways\"", "Full")]
+    [InlineData("MusicVolume", "\"loud\"", "0.7")]
+    [InlineData("MusicVolume", "null", "0.7")]
+    [InlineData("Fullscreen", "\"yes\"", "false")]
+    [InlineData("InvertVerticalLook", "1", "false")]
+    public void A_bad_value_gets_its_default_with_one_warning_and_the_others_stand(string setting, string value, string used)
     {
         var file = new SettingsFile(_folder);
         Directory.CreateDirectory(_folder);
-        File.WriteAllText(file.FilePath, "{\"MasterVolume\": 7, \"FieldOfView\": 10, \"UiScale\": 100, \"CameraSensitivity\": -3}");
-        PlayerSettings read = file.Load(null);
-        Assert.Equal(1f, read.MasterVolume);
-        Assert.Equal(PlayerSettings.MinFieldOfView, read.FieldOfView);
-        Assert.Equal(PlayerSettings.MaxUiScale, read.UiScale);
-        Assert.Equal(PlayerSettings.MinSensitivity, read.CameraSensitivity);
-        Assert.Equal(PlayerSettings.Defaults.MusicVolume, read.MusicVolume);
+        var good = new Dictionary<string, string>
+        {
+            ["MasterVolume"] = "0.4",
+            ["MusicVolume"] = "0.2",
+            ["FieldOfView"] = "75",
+            ["UiScale"] = "1.25",
+            ["CameraSensitivity"] = "2",
+            ["CameraShake"] = "\"Off\"",
+            ["Fullscreen"] = "true",
+            ["InvertVerticalLook"] = "true",
+        };
+        good[setting] = value;
+        File.WriteAllText(file.FilePath, "{" + string.Join(", ", good.Select(p => $"\"{p.Key}\": {p.Value}")) + "}");
+        Log log = GameSetup.NewHost().Log;
+
+        PlayerSettings read = file.Load(log);
+
+        var expected = new PlayerSettings
+        {
+            MasterVolume = 0.4f,
+            MusicVolume = 0.2f,
+            FieldOfView = 75f,
+            UiScale = 1.25f,
+            CameraSensitivity = 2f,
+            CameraShake = CameraShakeLevel.Off,
+            Fullscreen = true,
+            InvertVerticalLook = true,
+        };
+        expected = setting switch
+        {
+            "MasterVolume" => expected with { MasterVolume = PlayerSettings.Defaults.MasterVolume },
+            "MusicVolume" => expected with { MusicVolume = PlayerSettings.Defaults.MusicVolume },
+            "FieldOfView" => expected with { FieldOfView = PlayerSettings.Defaults.FieldOfView },
+            "UiScale" => expected with { UiScale = PlayerSettings.Defaults.UiScale },
+            "CameraSensitivity" => expected with { CameraSensitivity = PlayerSettings.Defaults.CameraSensitivity },
+            "CameraShake" => expected with { CameraShake = PlayerSettings.Defaults.CameraShake },
+            "Fullscreen" => expected with { Fullscreen = PlayerSettings.Defaults.Fullscreen },
+            _ => expected with { InvertVerticalLook = PlayerSettings.Defaults.InvertVerticalLook },
+        };
+        Assert.Equal(expected, read);
+        LogEntry line = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains(setting, line.Message, StringComparison.Ordinal);
+        Assert.Contains(value, line.Message, StringComparison.Ordinal);
+        Assert.Contains($"{used} is used", line.Message, StringComparison.Ordinal);
+        // The file is still the player's: nothing kept aside.
+        Assert.Equal([file.FilePath], Directory.GetFiles(_folder));
+    }
+
+    [Fact]
+    public void A_key_that_is_not_a_setting_is_ignored_with_a_warning_and_a_wrong_case_names_the_right_one()
+    {
+        var file = new SettingsFile(_folder);
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(file.FilePath, "{\"mastervolume\": 0.5, \"Colour\": \"red\", \"MusicVolume\": 0.2}");
+        Log log = GameSetup.NewHost().Log;
+
+        Assert.Equal(PlayerSettings.Defaults with { MusicVolume = 0.2f }, file.Load(log));
+
+        Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Warning));
+        Assert.Contains(log.Entries, e => e.Message.Contains("\"mastervolume\"", StringComparison.Ordinal) && e.Message.Contains("MasterVolume", StringComparison.Ordinal));
+        Assert.Contains(log.Entries, e => e.Message.Contains("\"Colour\"", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -67,9 +67,10 @@ public static class MenuScene
         panel.Continue.Click.Add(() => menu.LoadScene(game));
         panel.NewGame.Click.Add(() =>
         {
-            // A new game starts from nothing: the saved document goes first, and the chief, whose
-            // life outlasts restarts within a run, is whole again after an earlier game's defeat.
-            SalvableObserver.DestroySave(SalvableObserver.Slot);
+            // A new game starts from nothing: the saved document is kept aside (never destroyed,
+            // and a disk that refuses only shows a notice), and the chief, whose life outlasts
+            // restarts within a run, is whole again after an earlier game's defeat.
+            SalvableObserver.KeepSaveAside();
             BossAttack._CurrentLife = BossAttack.MaxLife;
             menu.LoadScene(game);
         });

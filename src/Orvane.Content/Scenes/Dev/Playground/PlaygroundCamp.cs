@@ -16,7 +16,7 @@ public static class PlaygroundCamp
 
     public static readonly Vector3 GuardPost = new(13.5f, 0f, 10f);
 
-    public static readonly Vector3[] FirstRound = [new(15f, 0f, 9f), new(15.5f, 0f, 3.5f), new(11f, 0f, 6.5f)];
+    public static readonly Vector3[] FirstRound = [new(15.5f, 0f, 8.5f), new(15.5f, 0f, 3.5f), new(11f, 0f, 6.5f)];
 
     public static readonly Vector3[] SecondRound = [new(22f, 0f, 27f), new(15.5f, 0f, 24f), new(14f, 0f, 18.5f)];
 

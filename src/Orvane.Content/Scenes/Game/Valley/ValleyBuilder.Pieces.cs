@@ -12,7 +12,7 @@ internal sealed partial class ValleyBuilder
     [
         ("Camp Soldier 1", [new(-4f, 51.5f), new(4f, 51.5f), new(5f, 57.5f), new(-3f, 58f)]),
         ("Camp Soldier 2", [new(3f, 62f), new(6.5f, 66f), new(1f, 69f), new(-2f, 66f)]),
-        ("Camp Soldier 3", [new(-8f, 59.5f), new(-7.5f, 67.5f), new(-2.5f, 67f), new(-2.5f, 60f)]),
+        ("Camp Soldier 3", [new(-8f, 59.5f), new(-8f, 66.5f), new(-2.5f, 67f), new(-2.5f, 60f)]),
         ("Camp Guard", [new(0f, 73f)]),
     ];
 
