@@ -85,7 +85,7 @@ internal static class ShaderSources
             if (fadeTo.w <= 0.0) return;
             // The body of whoever stands at the kept point never fades.
             vec3 fromKept = fragPosition - fadeTo.xyz;
-            if (dot(fromKept.xz, fromKept.xz) < 0.1156 && fromKept.y > -1.5 && fromKept.y < 0.5) return;
+            if (dot(fromKept.xz, fromKept.xz) < 0.1024 && fromKept.y > -1.5 && fromKept.y < 0.5) return;
             vec3 axis = fadeTo.xyz - fadeFrom;
             float len = length(axis);
             axis /= len;

@@ -14,7 +14,7 @@ public readonly record struct SeeThrough(Vector3 From, Vector3 To, float Radius)
     public const float RadiusAtCamera = 0.15f;
 
     /// <summary>The radius of the cylinder about <see cref="To"/> that never fades.</summary>
-    public const float KeepRadius = 0.34f;
+    public const float KeepRadius = 0.32f;
 
     /// <summary>How far the kept cylinder reaches below <see cref="To"/>.</summary>
     public const float KeepBelow = 1.5f;

@@ -45,9 +45,6 @@ public class ThirdPersonOrbitCamBasic : Singleton<ThirdPersonOrbitCamBasic>
     /// <summary>The nearest the camera comes to the hero's head while any clear angle is left.</summary>
     public const float MinDistance = 1f;
 
-    /// <summary>Nearer than this the camera rather turns round the hero to where it has room.</summary>
-    public const float ComfortDistance = 2f;
-
     // A drag's pixels turn the rig by the designer's speeds as they were at 60 frames a second,
     // whatever the frame rate, so a drag of so many pixels always turns so many degrees.
     private const float DragSeconds = 1f / 60f;
@@ -209,28 +206,28 @@ public class ThirdPersonOrbitCamBasic : Singleton<ThirdPersonOrbitCamBasic>
 
     /// <summary>
     /// Keeps the camera's framing unless the view from it is blocked nearer than
-    /// <see cref="ComfortDistance"/>: then it looks for the nearest angle round the hero (higher
-    /// first, then to either side) that is clear that far, or at least <see cref="MinDistance"/>,
-    /// and eases there; back again once the framing is clear.
+    /// <see cref="MinDistance"/>: then it looks for the nearest angle round the hero (higher
+    /// first, then to either side) that is clear that far and eases there; back again once the
+    /// framing is clear. A wall a little farther off only pulls the camera in: turning the view
+    /// whenever the hero walks along a wall would lose the player his bearings.
     /// </summary>
     private void ChooseAvoidance(Vector3 focus)
     {
         float reach = Usable(angleH, angleV, focus, out float full);
-        float comfort = MathF.Min(ComfortDistance, full - 0.05f);
-        if (reach >= comfort)
+        float enough = MathF.Min(MinDistance, full - 0.05f);
+        if (reach >= enough)
         {
             _AvoidTargetH = _AvoidTargetV = 0f;
             return;
         }
 
         bool avoiding = _AvoidTargetH != 0f || _AvoidTargetV != 0f;
-        if (avoiding && Usable(angleH + _AvoidTargetH, angleV + _AvoidTargetV, focus, out _) >= comfort)
+        if (avoiding && Usable(angleH + _AvoidTargetH, angleV + _AvoidTargetV, focus, out _) >= enough)
         {
             return;
         }
 
         float side = _AvoidTargetH < 0f ? -1f : 1f;
-        (float H, float V) fallback = reach >= MinDistance ? (0f, 0f) : (float.NaN, 0f);
         (float H, float V) best = (0f, 0f);
         float bestReach = reach;
         foreach ((float dh, float dv) in AvoidSteps)
@@ -239,16 +236,11 @@ public class ThirdPersonOrbitCamBasic : Singleton<ThirdPersonOrbitCamBasic>
             {
                 float candidateH = dh * (sign == 0 ? side : -side);
                 float candidate = Usable(angleH + candidateH, angleV + dv, focus, out _);
-                if (candidate >= comfort)
+                if (candidate >= enough)
                 {
                     _AvoidTargetH = candidateH;
                     _AvoidTargetV = dv;
                     return;
-                }
-
-                if (candidate >= MinDistance && float.IsNaN(fallback.H))
-                {
-                    fallback = (candidateH, dv);
                 }
 
                 if (candidate > bestReach)
@@ -259,8 +251,7 @@ public class ThirdPersonOrbitCamBasic : Singleton<ThirdPersonOrbitCamBasic>
             }
         }
 
-        // Nothing comfortable: the framing itself if it is clear a metre out, else the first angle that is.
-        (_AvoidTargetH, _AvoidTargetV) = float.IsNaN(fallback.H) ? best : fallback;
+        (_AvoidTargetH, _AvoidTargetV) = best;
     }
 
     private static float Pitch(float v) => Math.Clamp(v, -80f, 70f);

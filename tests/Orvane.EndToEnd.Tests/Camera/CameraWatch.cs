@@ -86,6 +86,6 @@ internal sealed class CameraWatch
             return null;
         }
 
-        return hit.Transform.SceneObject.Name;
+        return $"{hit.Transform.SceneObject.Name} at {hit.Point:F2}";
     }
 }
