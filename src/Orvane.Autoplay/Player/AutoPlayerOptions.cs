@@ -18,6 +18,12 @@ public sealed record AutoPlayerOptions
     /// <summary>Whether it keeps the camera behind the hero by dragging it (nicer to watch; a player would).</summary>
     public bool TurnsCamera { get; init; } = true;
 
+    /// <summary>
+    /// Whether it plays guided: knowing no place but the way the objective pointer shows and
+    /// what has been on the screen, as a new player would.
+    /// </summary>
+    public bool Guided { get; init; }
+
     /// <summary>When the run is over (the game won, a stretch of it played); null plays until the time limit.</summary>
     public Func<AutoPlayer, bool>? Done { get; init; }
 }

@@ -24,18 +24,19 @@ public static class HudPanel
         SceneObject floatingTexts = null!, pause = null!, fade = null!;
         SceneObject root = UiNode.Canvas(Name, new Vector2(1920f, 1080f), matchWidthOrHeight: 0.5f,
             TouchControlsPanel.OrbitRegion(),
-            new UiNode("Floating Texts", UiPlace.Fill()).Keep(o => floatingTexts = o),
+            new UiNode("Floating Texts", UiPlace.Fill()).With<CanvasGroup>(g => g.BlocksRaycasts = false).Keep(o => floatingTexts = o),
             Health(sprites),
             Mission(sprites),
+            CompassPanel.Layout(sprites),
             LocationName(sprites),
             Tips(sprites),
             Notice(sprites),
             TouchControlsPanel.Controls(sprites),
-            InventoryPanel.Layout(sprites),
+            InventoryPanel.Layout(sprites).With<ScreenCover>(),
             Dialogue(sprites, sounds),
             Banner(sprites),
-            GameOver(sprites),
-            Pause(sprites).Keep(o => pause = o),
+            GameOver(sprites).With<ScreenCover>(),
+            Pause(sprites).With<ScreenCover>().Keep(o => pause = o),
             new UiNode("Fade", UiPlace.Fill())
                 .Image(null, Color.Black)
                 .With<CanvasGroup>(g => g.Alpha = 0f)
@@ -50,6 +51,7 @@ public static class HudPanel
         FloatingTextController floating = root.AddComponent<FloatingTextController>();
         floating.popupText = floatingText;
         floating.canvas = floatingTexts;
+        root.AddComponent<WorldLabelsCover>().floatingTexts = floatingTexts.GetComponent<CanvasGroup>();
         return root;
     }
 

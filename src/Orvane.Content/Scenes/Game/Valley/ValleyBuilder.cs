@@ -17,6 +17,9 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
     /// <summary>Beyond this a tree is drawn in its simpler far shape.</summary>
     private const float TreeDetailDistance = 45f;
 
+    /// <summary>Beyond this the merged scenery's pieces given a far shape are drawn in it.</summary>
+    private const float SceneryDetailDistance = 80f;
+
     /// <summary>Small props need not be drawn far.</summary>
     private const float PropDrawDistance = 90f;
 
@@ -65,20 +68,25 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
         Camp();
         Arena();
         BackdropTrees();
-        _scenery.Build("Valley Scenery");
+        _scenery.Build("Valley Scenery", farDistance: SceneryDetailDistance);
         _props.Build("Valley Props", PropDrawDistance);
     }
 
     private void Terrain()
     {
         SceneObject ground = world.CreateObject("Ground");
-        foreach (Mesh chunk in ValleyTerrain.RenderChunks)
+        foreach (TerrainChunk chunk in ValleyTerrain.RenderChunks)
         {
             SceneObject part = world.CreateObject("Ground Chunk", ground);
             MeshRenderer renderer = part.AddComponent<MeshRenderer>();
             renderer.Primitive = PrimitiveKind.None;
-            renderer.Mesh = chunk;
+            renderer.Mesh = chunk.Near;
             renderer.Material = templates.Valley.Ground;
+            renderer.FarMesh = chunk.Far;
+            renderer.FarMaterial = ValleyTerrain.FarMaterial;
+            renderer.FarDistance = chunk.FarFrom;
+            renderer.FarthestMesh = chunk.Farthest;
+            renderer.FarthestDistance = chunk.FarthestFrom;
             renderer.CastShadows = false;
         }
 
@@ -176,8 +184,8 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
     }
 
     /// <summary>Places a prop on the ground into the merged scenery.</summary>
-    private void Static(Mesh mesh, Vector2 at, float yaw, float scale = 1f, float sink = 0f) =>
-        _scenery.Add(mesh, ValleyKit.Place(ValleyMap.Ground(at) - new Vector3(0f, sink, 0f), new Vector3(scale), yaw), _painted);
+    private void Static(Mesh mesh, Vector2 at, float yaw, float scale = 1f, float sink = 0f, Mesh? far = null) =>
+        _scenery.Add(mesh, ValleyKit.Place(ValleyMap.Ground(at) - new Vector3(0f, sink, 0f), new Vector3(scale), yaw), _painted, Color.White, far);
 
     /// <summary>Places a small prop, one that is not drawn from afar.</summary>
     private void Prop(Mesh mesh, Vector2 at, float yaw, float scale = 1f) =>
