@@ -20,6 +20,7 @@ public static class SettingsPanel
         (SettingKind.EffectsVolume, "Effects volume"),
         (SettingKind.CameraSensitivity, "Camera sensitivity"),
         (SettingKind.InvertVerticalLook, "Vertical look"),
+        (SettingKind.CameraMode, "Camera"),
         (SettingKind.FieldOfView, "Field of view"),
         (SettingKind.Fullscreen, "Display"),
         (SettingKind.UiScale, "Interface size"),

@@ -28,6 +28,9 @@ public sealed record PlayerSettings
 
     public bool InvertVerticalLook { get; init; }
 
+    /// <summary>The camera follows behind the hero instead of being turned by the player.</summary>
+    public bool FollowCamera { get; init; }
+
     /// <summary>The game camera's vertical field of view in degrees.</summary>
     public float FieldOfView { get; init; } = 60f;
 
@@ -91,6 +94,7 @@ public sealed record PlayerSettings
             SettingKind.MouseLook => this with { MouseLook = !MouseLook },
             SettingKind.Aim => this with { Aim = Aim == AimMode.Hold ? AimMode.Toggle : AimMode.Hold },
             SettingKind.TouchControls => this with { TouchControls = (TouchControlsMode)(((int)TouchControls + d + 3) % 3) },
+            SettingKind.CameraMode => this with { FollowCamera = !FollowCamera },
             _ => this,
         }).Clamped();
     }
@@ -111,6 +115,7 @@ public sealed record PlayerSettings
         SettingKind.MouseLook => MouseLook ? "Mouse look" : "Drag",
         SettingKind.Aim => Aim == AimMode.Hold ? "Hold" : "Toggle",
         SettingKind.TouchControls => TouchControls.ToString(),
+        SettingKind.CameraMode => FollowCamera ? "Follow" : "Free",
         _ => "",
     };
 

@@ -16,4 +16,5 @@ public enum SettingKind
     MouseLook,
     Aim,
     TouchControls,
+    CameraMode,
 }

@@ -32,6 +32,7 @@ public sealed class SettingsTests : IDisposable
             CameraShake = CameraShakeLevel.Off,
             ShowFrameCosts = true,
             MouseLook = false,
+            FollowCamera = true,
             Aim = AimMode.Toggle,
             TouchControls = TouchControlsMode.Never,
         };
