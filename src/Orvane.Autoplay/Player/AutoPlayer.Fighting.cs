@@ -31,7 +31,8 @@ public sealed partial class AutoPlayer
     {
         string name = enemy.SceneObject.Name;
         Vector3 target = enemy.StrikePoint;
-        if (!evenIfHurt && PlayerView.HealthShare < _options.HealAt)
+        // With no heart left that can be reached, backing off heals nothing: fight on.
+        if (!evenIfHurt && PlayerView.HealthShare < _options.HealAt && PlayerView.HealthPickups(_world).Any(h => !_heartsOutOfReach.Contains(h)))
         {
             // No pickup to go to (that came first): back away from it for a breath.
             Doing = $"hurt: backing off from {name}";
