@@ -308,6 +308,7 @@ public class EnemyController : Component, IEnemy, ISalvable
         Vector3 from = Transform.Position - target.Position;
         from.Y = 0f;
         from = from.LengthSquared() > 1e-4f ? Vector3.Normalize(from) : Vector3.UnitX;
+        _Agent.StoppingDistance = 0.5f;
         _Agent.Resume();
         _Agent.Destination = target.Position + (from * StandOffDistance);
         _Animator.SetBool("Walk", _Agent.Velocity != Vector3.Zero);

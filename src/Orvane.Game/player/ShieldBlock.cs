@@ -68,7 +68,8 @@ public class ShieldBlock : Singleton<ShieldBlock>
             return false;
         }
 
-        Vector3 to = sender.Position - Transform.Position;
+        // Where the striker stands, not where its blade or fist is: a fist at the hero's shoulder still comes from the front.
+        Vector3 to = sender.Root.Position - Transform.Position;
         var flat = new Vector2(to.X, to.Z);
         Vector3 forward = Transform.Forward;
         var facing = new Vector2(forward.X, forward.Z);
