@@ -44,6 +44,12 @@ public sealed partial class AutoPlayer
         _foe = enemy;
         Vector3 toward = target - PlayerView.HeroPosition;
         float distance = new Vector2(toward.X, toward.Z).Length();
+        if (Defend(enemy, toward, distance))
+        {
+            _hands.EndDrag();
+            return;
+        }
+
         if (distance > SwingReach)
         {
             WalkTo(target, SwingReach, run: distance > 6f);
