@@ -12,13 +12,27 @@ public sealed partial class AutoPlayer
     // The cut is over by this share of the soldier's swing clip (the blade is live from 0.2 to 0.33).
     private const float CutPassed = 0.4f;
 
+    // A cut of the hero's begun past this share of the soldier's swing would still be under way when his next blade comes.
+    private const float CutLast = 0.78f;
+
+    // The fist has gone by at this share of the chief's punch clip (live from 0.33 to 0.58).
+    private const float PunchPassed = 0.6f;
+
     private bool _rolledThisWindUp;
+    private float _lastWindUp = float.NegativeInfinity;
+    private float _openingAt = float.NegativeInfinity;
+    private bool _cutInOpening = true;
+    private IEnemy? _windingFoe;
+    private bool _shieldUp;
     private bool _sawWindUp;
     private int _blockedSeen;
     private int _evadedSeen;
 
     /// <summary>Rolls away from the chief's punches begun, blows taken on the shield, blows that passed by in a roll.</summary>
     public (int Rolls, int Blocks, int Evaded) Defences { get; private set; }
+
+    /// <summary>Times the shield went up against a soldier's cut (the cut may still be cut short).</summary>
+    public int ShieldsRaised { get; private set; }
 
     /// <summary>Wind-ups of the chief the player saw.</summary>
     public int WindUpsSeen { get; private set; }
@@ -34,6 +48,8 @@ public sealed partial class AutoPlayer
     private bool Guard(IEnemy enemy, Vector3 toward, float distance, out bool defending)
     {
         defending = false;
+        bool up = _shieldUp;
+        _shieldUp = false;
         NoteDefences(enemy);
         Animator? animator = enemy.SceneObject.GetComponent<Animator>();
         string? pose = animator?.GetCurrentStateName(0);
@@ -79,7 +95,75 @@ public sealed partial class AutoPlayer
             && pose == EnemyClips.SoldierSwing && animator.GetCurrentStateTime(0) < CutPassed)
         {
             _hands.Stick(_navigator.ToStick(toward) * 0.05f);
+            if (ShieldBlock.IsBlocking && !up)
+            {
+                ShieldsRaised++;
+                Note($"raised the shield against {enemy.SceneObject.Name}'s cut");
+            }
+
+            _shieldUp = ShieldBlock.IsBlocking;
             defending = true;
+            return true;
+        }
+
+        return false;
+    }
+
+    // Against a foe who winds up, one cut in each opening: after his punch has gone by, before he can
+    // wind up the next (a swing cannot be broken off for a roll). Any foe may be struck when he has
+    // not wound up for a while (he is out of reach, or not punching).
+    private bool SwingAllowed(IEnemy enemy)
+    {
+        Animator? animator = enemy.SceneObject.GetComponent<Animator>();
+        if (animator is null)
+        {
+            return true;
+        }
+
+        if (animator.Controller?.Layers[0].FindState(EnemyClips.WindUpLeft) is null)
+        {
+            // Behind a shield, single cuts, timed so each is over before the soldier's next blade comes.
+            if (ShieldBlock.Instance is not { IsDestroyed: false })
+            {
+                return true;
+            }
+
+            return !AttackManager.IsAttacking
+                && (animator.GetCurrentStateName(0) != EnemyClips.SoldierSwing || animator.GetCurrentStateTime(0) is > CutPassed and < CutLast);
+        }
+
+        float now = _world.Time.Time;
+        if (!ReferenceEquals(enemy, _windingFoe))
+        {
+            // A new foe who winds up: watch his first punch before striking.
+            _windingFoe = enemy;
+            _lastWindUp = now;
+        }
+
+        string? pose = animator.GetCurrentStateName(0);
+        if (pose is EnemyClips.WindUpLeft or EnemyClips.WindUpRight)
+        {
+            _lastWindUp = now;
+            return false;
+        }
+
+        if (pose is EnemyClips.PunchLeft or EnemyClips.PunchRight && animator.GetCurrentStateTime(0) > PunchPassed)
+        {
+            if (_openingAt < _lastWindUp)
+            {
+                _openingAt = now;
+                _cutInOpening = false;
+            }
+        }
+
+        if (now - _lastWindUp > 4f)
+        {
+            return true;
+        }
+
+        if (!_cutInOpening && now - _openingAt < 0.6f)
+        {
+            _cutInOpening = true;
             return true;
         }
 

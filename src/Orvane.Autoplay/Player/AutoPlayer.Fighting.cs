@@ -61,7 +61,7 @@ public sealed partial class AutoPlayer
         _hands.Stick(_navigator.ToStick(toward) * (distance > StepIn ? 0.4f : 0.1f));
         Vector3 facing = MovementController.Instance.Transform.Forward;
         bool inFront = Vector2.Dot(Vector2.Normalize(new Vector2(facing.X, facing.Z)), Vector2.Normalize(new Vector2(toward.X, toward.Z))) > 0.8f;
-        if (inFront && Every(0.25f, ref _nextSwing))
+        if (inFront && !_hands.Tapping && SwingAllowed(enemy) && Every(0.25f, ref _nextSwing))
         {
             _hands.TapButton("Fire1");
         }

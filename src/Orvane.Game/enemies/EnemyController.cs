@@ -161,9 +161,9 @@ public class EnemyController : Component, IEnemy, ISalvable
         {
             Transform target = threat!;
             float distance = GroundDistance(target.Position, Transform.Position);
-            if (BossAttack.FightsNear(target))
+            if (BossAttack.FightsNear(target) && distance > _Agent.StoppingDistance + ReachSlack)
             {
-                StandOff(target);
+                StandOff(target, distance);
             }
             else if (distance <= _Agent.StoppingDistance + ReachSlack && ThreatIsAlive(target) && _CanAttack)
             {
@@ -301,10 +301,18 @@ public class EnemyController : Component, IEnemy, ISalvable
     /// <summary>How far from the hero a guard waits while the chief fights.</summary>
     public const float StandOffDistance = 6f;
 
-    // While the chief fights, his guards keep a ring around the hero and swing at nothing.
-    private void StandOff(Transform target)
+    // While the chief fights, his guards come no nearer than a ring around the hero and hold their
+    // ground there; one the hero walks up to fights back.
+    private void StandOff(Transform target, float distance)
     {
         DisarmSword();
+        if (distance <= StandOffDistance)
+        {
+            _Agent.Stop();
+            _Animator.SetBool("Walk", false);
+            return;
+        }
+
         Vector3 from = Transform.Position - target.Position;
         from.Y = 0f;
         from = from.LengthSquared() > 1e-4f ? Vector3.Normalize(from) : Vector3.UnitX;
