@@ -18,6 +18,9 @@ public sealed partial class AutoPlayer
     // The fist has gone by at this share of the chief's punch clip (live from 0.33 to 0.58).
     private const float PunchPassed = 0.6f;
 
+    // A cut begun later in the opening may still be under way at the next wind-up, too late to roll.
+    private const float OpeningLength = 0.35f;
+
     private bool _rolledThisWindUp;
     private float _lastWindUp = float.NegativeInfinity;
     private float _openingAt = float.NegativeInfinity;
@@ -161,7 +164,7 @@ public sealed partial class AutoPlayer
             return true;
         }
 
-        if (!_cutInOpening && now - _openingAt < 0.6f)
+        if (!_cutInOpening && now - _openingAt < OpeningLength)
         {
             _cutInOpening = true;
             return true;
@@ -169,6 +172,10 @@ public sealed partial class AutoPlayer
 
         return false;
     }
+
+    // A foe who winds up his blows (the chief): the player hurries back in after each roll.
+    private static bool WindsUp(IEnemy enemy) =>
+        enemy.SceneObject.GetComponent<Animator>()?.Controller?.Layers[0].FindState(EnemyClips.WindUpLeft) is not null;
 
     private void NoteDefences(IEnemy enemy)
     {

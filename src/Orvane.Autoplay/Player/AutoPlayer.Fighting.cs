@@ -52,7 +52,7 @@ public sealed partial class AutoPlayer
 
         if (distance > SwingReach)
         {
-            WalkTo(target, SwingReach, run: distance > 6f);
+            WalkTo(target, SwingReach, run: distance > 6f || WindsUp(enemy));
             return;
         }
 

@@ -47,6 +47,9 @@ internal static class ControlBindings
         new("Aim Shoulder", [KeyboardKey.Q], [GamepadButton.LeftTrigger1]),
         new("Submit", [KeyboardKey.Enter, KeyboardKey.Space, KeyboardKey.KpEnter], [GamepadButton.RightFaceDown]),
         new("Cancel", [KeyboardKey.Escape, KeyboardKey.Backspace], [GamepadButton.RightFaceRight]),
+        // Fighting: the shield is raised while its key is held; the roll goes the stick's way.
+        new(ControlNames.Block, [KeyboardKey.R], [GamepadButton.RightTrigger1]),
+        new(ControlNames.Dodge, [KeyboardKey.C, KeyboardKey.LeftAlt], [GamepadButton.LeftThumb]),
     ];
 
     /// <summary>The pad's cross moves as the left stick does (menus, walking).</summary>
@@ -105,6 +108,14 @@ internal static class ControlBindings
             }
         }
 
+        foreach (EngineButton button in Buttons)
+        {
+            if (button.Name is ControlNames.Block or ControlNames.Dodge && button.Keys.Length > 0)
+            {
+                names[button.Name] = KeyName(button.Keys[0]);
+            }
+        }
+
         return names;
     }
 
@@ -133,6 +144,7 @@ internal static class ControlBindings
     {
         KeyboardKey.LeftControl => "Left Ctrl",
         KeyboardKey.Escape => "Esc",
+        KeyboardKey.LeftAlt => "Left Alt",
         _ => key.ToString(),
     };
 
@@ -147,6 +159,7 @@ internal static class ControlBindings
         GamepadButton.LeftTrigger2 => "LT",
         GamepadButton.RightTrigger2 => "RT",
         GamepadButton.MiddleRight => "Start",
+        GamepadButton.LeftThumb => "L3",
         _ => button.ToString(),
     };
 }

@@ -12,6 +12,8 @@ public static class ControlNames
     public const string OpenInventory = "OpenInventory";
     public const string Fire1 = "Fire1";
     public const string Aim = "Aim";
+    public const string Block = ShieldBlock.BlockButton;
+    public const string Dodge = DodgeRoll.DodgeButton;
 
     private static readonly Dictionary<string, string> TouchNames = new(StringComparer.Ordinal)
     {
@@ -21,6 +23,8 @@ public static class ControlNames
         [OpenInventory] = "the bag button",
         [Fire1] = "the sword button",
         [Aim] = "the aim button",
+        [Block] = "the block key",
+        [Dodge] = "the dodge key",
     };
 
     private static Dictionary<string, string> _Names = new(TouchNames, StringComparer.Ordinal);

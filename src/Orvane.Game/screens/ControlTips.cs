@@ -7,7 +7,8 @@ namespace Orvane;
 /// <summary>
 /// Tells a new player each control the first time it is needed: moving at the start, jumping once
 /// the hero has walked a little, using things once one is in reach, the inventory once an item is
-/// carried, equipping once it is open, the sword once worn, the bow once worn. Each tip shows once
+/// carried, equipping once it is open, the sword once worn, the shield's block once worn, the roll
+/// after the sword, the bow once worn. Each tip shows once
 /// per game, on the HUD's tip line; the ones shown are kept with the saved game.
 /// </summary>
 public class ControlTips : Component, ISalvable
@@ -15,7 +16,7 @@ public class ControlTips : Component, ISalvable
     /// <summary>The save key of the tips already shown (one bit per tip).</summary>
     public const string ShownKey = "ControlTipsShown";
 
-    public const int MoveTip = 1, JumpTip = 2, TalkTip = 4, InventoryTip = 8, EquipTip = 16, AttackTip = 32, BowTip = 64;
+    public const int MoveTip = 1, JumpTip = 2, TalkTip = 4, InventoryTip = 8, EquipTip = 16, AttackTip = 32, BowTip = 64, BlockTip = 128, DodgeTip = 256;
 
     /// <summary>How long a tip stays on the line.</summary>
     public float showSeconds = 6f;
@@ -136,6 +137,17 @@ public class ControlTips : Component, ISalvable
             return AttackTip;
         }
 
+        if (!Has(BlockTip) && ShieldBlock.Instance != null)
+        {
+            return BlockTip;
+        }
+
+        // The roll once the hero can fight, after the sword's own tip.
+        if (!Has(DodgeTip) && Has(AttackTip) && DodgeRoll.Instance != null)
+        {
+            return DodgeTip;
+        }
+
         return !Has(BowTip) && ArcheController.Instance != null ? BowTip : 0;
     }
 
@@ -166,6 +178,8 @@ public class ControlTips : Component, ISalvable
         EquipTip => "Choose an item, then Equip to wear it",
         AttackTip => $"Strike with {ControlNames.Of(ControlNames.Fire1)}",
         BowTip => $"Aim with {ControlNames.Of(ControlNames.Aim)}, shoot with {ControlNames.Of(ControlNames.Fire1)}",
+        BlockTip => $"Hold {ControlNames.Of(ControlNames.Block)} to raise the shield against blows from the front",
+        DodgeTip => $"Roll out of a blow's way with {ControlNames.Of(ControlNames.Dodge)} and the stick",
         _ => throw new ArgumentOutOfRangeException(nameof(tip), tip, "No such tip."),
     };
 
