@@ -1,5 +1,8 @@
+using System.Numerics;
+using System.Text.Json;
 using Orvane.Autoplay.Player;
 using Orvane.Content.Scenes;
+using Orvane.SaveSystem;
 
 namespace Orvane.EndToEnd.Tests;
 
@@ -29,6 +32,15 @@ public sealed class WholeGameTests
         Assert.True(run.Player.WindUpsSeen >= 3, $"the chief wound up only {run.Player.WindUpsSeen} punches\n" + run.Story);
         Assert.True(run.Player.Defences.Rolls >= 1, "the player never rolled away from a punch\n" + run.Story);
         Assert.Empty(run.Errors);
+
+        // Each checkpoint on the way saved as the player passed it, and the saved game puts the
+        // hero back at the last one, before the arena.
+        Assert.True(run.Player.Saves >= ValleyScene.Checkpoints.Count, $"saved {run.Player.Saves} times\n{run.Story}");
+        using var saved = JsonDocument.Parse(run.Host.World.Store.Read(SalvableObserver.Slot));
+        Vector2 last = ValleyScene.Checkpoints[^1].At;
+        Assert.Equal(last.X, saved.RootElement.GetProperty("PlayerX").GetSingle(), 3);
+        Assert.Equal(last.Y, saved.RootElement.GetProperty("PlayerZ").GetSingle(), 3);
+        Assert.True(run.Camera.Frames > 1000 && run.Camera.Bad == 0, run.Camera.Summary);
     }
 
     // A window that draws slowly hands the game longer frames: the player still gets through.
@@ -41,5 +53,6 @@ public sealed class WholeGameTests
         Assert.True(run.Player.Succeeded, run.Story);
         Assert.Equal(QuestChain, run.Player.CompletedQuests);
         Assert.Empty(run.Errors);
+        Assert.True(run.Camera.Bad == 0, run.Camera.Summary);
     }
 }

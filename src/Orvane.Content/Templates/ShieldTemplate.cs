@@ -23,7 +23,7 @@ public static class ShieldTemplate
         clang.Clip = sounds.ShieldClang;
         clang.Volume = 0.8f;
 
-        Shield shield = LyingItem.Build<Shield>(world, Name, Id, sprites.Shield, out SceneObject model);
+        Shield shield = LyingItem.Build<Shield>(world, Name, Id, sprites.Shield, sprites.PickUp, out SceneObject model);
         shield.boneName = HumanoidBones.ShieldBone;
         shield.equipableItem = worn;
         shield.blockSpark = blockSpark;

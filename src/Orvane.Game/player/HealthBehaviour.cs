@@ -49,7 +49,7 @@ public class HealthBehaviour : Singleton<HealthBehaviour>, ISalvable
         _HealthImage = World.Find("HealthFront")?.GetComponent<Image>();
     }
 
-    /// <summary>One standard hit, sent by name by damage volumes with their transform.</summary>
+    /// <summary>One standard hit, sent by name by damage volumes with their transform; softer from a weapon that strikes softly.</summary>
     public void TakeDamageSingle(Transform sender)
     {
         // A roll's evasion lets the blow pass; a raised shield takes it from the front.
@@ -61,11 +61,11 @@ public class HealthBehaviour : Singleton<HealthBehaviour>, ISalvable
 
         if (ShieldBlock.Instance is { } shield && shield.Covers(sender))
         {
-            shield.TakeOnShield(this, sender, 20f);
+            shield.TakeOnShield(this, sender, 20f * BlowStrength.Of(sender));
             return;
         }
 
-        TakeDamage(sender, 20f);
+        TakeDamage(sender, 20f * BlowStrength.Of(sender));
     }
 
     /// <summary>A blow taken on the shield: the bar and the number, but no knock-back or flash (unless it is the last).</summary>

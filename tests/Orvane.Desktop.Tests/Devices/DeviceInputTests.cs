@@ -6,6 +6,7 @@ using Raylib_cs;
 namespace Orvane.Desktop.Tests.Devices;
 
 /// <summary>Scripted devices through the real device reader into a real headless world.</summary>
+[Collection(DesktopStaticsCollection.Name)]
 public sealed class DeviceInputTests
 {
     private readonly ScriptedDevices _devices = new();

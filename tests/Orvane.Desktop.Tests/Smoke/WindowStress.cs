@@ -150,12 +150,16 @@ internal static class WindowStress
             dotnet "$@" >/dev/null &
             program=$!
             window=$(xdotool search --sync --name '^Tobren$' | head -n 1)
-            sleep 1
-            xdotool windowfocus "$window"
-            # Held as a hand holds it: a press and release within one frame's events is not seen.
-            xdotool keydown "$KEY"
-            sleep 0.15
-            xdotool keyup "$KEY"
+            # Pressed again until the program ends: on a loaded machine the panel may come up
+            # after the first press. Held as a hand holds it: a press and release within one
+            # frame's events is not seen.
+            while kill -0 "$program" 2>/dev/null; do
+              sleep 1
+              xdotool windowfocus "$window" 2>/dev/null
+              xdotool keydown "$KEY" 2>/dev/null
+              sleep 0.15
+              xdotool keyup "$KEY" 2>/dev/null
+            done
             wait "$program"
             status=$?
             kill "$server" 2>/dev/null

@@ -34,7 +34,7 @@ internal sealed partial class ValleyBuilder
         Solid("Chief's Tent", ValleyMap.Ground(chief) + new Vector3(0f, 1.5f, 0f), new Vector3(6.2f, 3f, 6.2f), 18f);
 
         Static(ValleyKit.Campfire(), Campfire, 0f);
-        Solid("Campfire", ValleyMap.Ground(Campfire) + new Vector3(0f, 0.3f, 0f), new Vector3(1.8f, 0.6f, 1.8f));
+        SmallSolid("Campfire", ValleyMap.Ground(Campfire) + new Vector3(0f, 0.3f, 0f), new Vector3(1.8f, 0.6f, 1.8f));
         Flames(Campfire);
         Smoke(Campfire);
 
@@ -47,7 +47,7 @@ internal sealed partial class ValleyBuilder
         foreach ((Mesh mesh, Vector2 at, float yaw) in props)
         {
             Prop(mesh, at, yaw);
-            Solid("Prop", ValleyMap.Ground(at) + new Vector3(0f, 0.5f, 0f), new Vector3(0.9f, 1f, 0.9f), yaw);
+            SmallSolid("Prop", ValleyMap.Ground(at) + new Vector3(0f, 0.5f, 0f), new Vector3(0.9f, 1f, 0.9f), yaw);
         }
 
         TheCart();
@@ -59,6 +59,7 @@ internal sealed partial class ValleyBuilder
     {
         Vector2[] edge = ValleyMap.Boundary;
         Mesh[] stakes = [ValleyKit.Stake(1), ValleyKit.Stake(2), ValleyKit.Stake(3)];
+        Mesh[] farStakes = [ValleyKit.FarStake(1), ValleyKit.FarStake(2), ValleyKit.FarStake(3)];
         int n = 0;
         for (int i = 0; i < edge.Length; i++)
         {
@@ -72,7 +73,7 @@ internal sealed partial class ValleyBuilder
             for (float t = 0f; t < length; t += 0.42f)
             {
                 Vector2 p = a + ((b - a) * (t / length));
-                _scenery.Add(stakes[n % 3], ValleyKit.Place(ValleyMap.Ground(p) - new Vector3(0f, 0.2f, 0f), Vector3.One, n * 37f), _painted);
+                _scenery.Add(stakes[n % 3], ValleyKit.Place(ValleyMap.Ground(p) - new Vector3(0f, 0.2f, 0f), Vector3.One, n * 37f), _painted, Color.White, farStakes[n % 3]);
                 n++;
             }
         }
