@@ -12,6 +12,7 @@ public sealed partial class AutoPlayer
 
     private IEnemy? _foe;
     private float _nextSwing;
+    private float _foeDownAt = float.NegativeInfinity;
 
     /// <summary>Enemies the player fought and saw fall.</summary>
     public int Defeated { get; private set; }
@@ -23,6 +24,7 @@ public sealed partial class AutoPlayer
         {
             Note($"{_foe.SceneObject.Name} is down");
             Defeated++;
+            _foeDownAt = _world.Time.Time;
             _foe = null;
         }
     }
@@ -45,9 +47,15 @@ public sealed partial class AutoPlayer
         _foe = enemy;
         Vector3 toward = target - PlayerView.HeroPosition;
         float distance = new Vector2(toward.X, toward.Z).Length();
+        if (Defend(enemy, toward, distance))
+        {
+            _hands.EndDrag();
+            return;
+        }
+
         if (distance > SwingReach)
         {
-            WalkTo(target, SwingReach, run: distance > 6f);
+            WalkTo(target, SwingReach, run: distance > 6f || WindsUp(enemy));
             return;
         }
 
@@ -57,7 +65,7 @@ public sealed partial class AutoPlayer
         _hands.Stick(_navigator.ToStick(toward) * (distance > StepIn ? 0.4f : 0.1f));
         Vector3 facing = MovementController.Instance.Transform.Forward;
         bool inFront = Vector2.Dot(Vector2.Normalize(new Vector2(facing.X, facing.Z)), Vector2.Normalize(new Vector2(toward.X, toward.Z))) > 0.8f;
-        if (inFront && looking && Every(0.25f, ref _nextSwing))
+        if (inFront && looking && !_hands.Tapping && SwingAllowed(enemy) && Every(0.25f, ref _nextSwing))
         {
             _hands.TapButton("Fire1");
         }

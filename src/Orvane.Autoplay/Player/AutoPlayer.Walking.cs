@@ -84,7 +84,8 @@ public sealed partial class AutoPlayer
     private void NoticeHurt()
     {
         float health = PlayerView.HealthShare;
-        if (health < _lastHealth - 0.01f && NearestEnemy(3f) is null)
+        // A foe's last blow can land as it falls: that is no hazard of the place.
+        if (health < _lastHealth - 0.01f && NearestEnemy(3f) is null && _world.Time.Time - _foeDownAt > 1.5f)
         {
             _navigator.Avoid(PlayerView.HeroPosition);
             Note($"hurt at {Place(PlayerView.HeroPosition)}: keeping clear of it");

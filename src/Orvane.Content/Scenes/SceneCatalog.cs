@@ -42,6 +42,7 @@ public static class SceneCatalog
         scenes.Register(ShowcaseScene.Name, w => ShowcaseScene.Build(w, Templates()));
         scenes.Register(HeroShowcaseScene.Name, w => HeroShowcaseScene.Build(w, Templates()));
         scenes.Register(EnemyShowcaseScene.Name, w => EnemyShowcaseScene.Build(w, Templates()));
+        scenes.Register(EnemyShowcaseScene.WindUpName, w => EnemyShowcaseScene.BuildWindUp(w, Templates()));
         foreach (ShowcaseRole role in HeroShowcaseScene.Roles)
         {
             scenes.Register(HeroShowcaseScene.NameOf(role), w => HeroShowcaseScene.Build(w, Templates(), role));

@@ -41,7 +41,7 @@ public sealed class GameTemplates
         Maren = QuestGiverTemplate.Build(world, "Maren", VillagerBody.Maren, VillagerBody.Slight, Sounds, Sprites);
         WoodLog = WoodLogTemplate.Build(world, Quests, Sprites);
         Sword = SwordTemplate.Build(world, Gear, Sounds, HitSpark, Sprites);
-        Shield = ShieldTemplate.Build(world, Gear, Sprites);
+        Shield = ShieldTemplate.Build(world, Gear, Sprites, Sounds, HitSpark);
         Arrow = ArrowTemplate.Build(world, Gear, Sounds);
         Bow = BowTemplate.Build(world, Gear, Sprites, Sounds, Arrow);
         Footbridge = FootbridgeTemplate.Build(world, Quests, Sprites);

@@ -50,6 +50,9 @@ internal static class ControlBindings
         new("Aim Shoulder", "aim over the other shoulder", [KeyboardKey.Q], [GamepadButton.LeftTrigger1]),
         new("Submit", "menus: press the chosen line", [KeyboardKey.Enter, KeyboardKey.Space, KeyboardKey.KpEnter], [GamepadButton.RightFaceDown]),
         new("Cancel", "menus: back", [KeyboardKey.Escape, KeyboardKey.Backspace], [GamepadButton.RightFaceRight]),
+        // Fighting: the shield is raised while its key is held; the roll goes the stick's way.
+        new(ControlNames.Block, "hold: raise the shield", [KeyboardKey.R], [GamepadButton.RightTrigger1]),
+        new(ControlNames.Dodge, "roll the stick's way", [KeyboardKey.C], [GamepadButton.LeftThumb]),
     ];
 
     /// <summary>The pad's cross moves as the left stick does (menus, walking).</summary>
@@ -188,6 +191,7 @@ internal static class ControlBindings
         GamepadButton.LeftTrigger2 => "LT",
         GamepadButton.RightTrigger2 => "RT",
         GamepadButton.MiddleRight => "Start",
+        GamepadButton.LeftThumb => "L3",
         _ => button.ToString(),
     };
 }

@@ -18,6 +18,8 @@ public static class ControlNames
 
     /// <summary>Choosing what is pointed at: a tap, a click.</summary>
     public const string Point = "Point";
+    public const string Block = ShieldBlock.BlockButton;
+    public const string Dodge = DodgeRoll.DodgeButton;
 
     private static readonly Dictionary<string, string> TouchNames = new(StringComparer.Ordinal)
     {
@@ -30,6 +32,8 @@ public static class ControlNames
         [Pause] = "the pause button",
         [CloseInventory] = "the cross",
         [Point] = "tap",
+        [Block] = "the block key",
+        [Dodge] = "the dodge key",
     };
 
     private static readonly Dictionary<string, string>?[] _Names = new Dictionary<string, string>?[Enum.GetValues<InputDevice>().Length];
