@@ -49,7 +49,7 @@ public class LockOn : Singleton<LockOn>
             Release();
         }
 
-        if (Joystick.GetEngineButtonDown(LockOnButton) && HealthBehaviour.Instance.isAlive)
+        if (Joystick.GetEngineButtonDown(LockOnButton) && (HealthBehaviour.Instance == null || HealthBehaviour.Instance.isAlive))
         {
             IEnemy? next = Nearest(Target);
             if (next != null)
@@ -65,9 +65,10 @@ public class LockOn : Singleton<LockOn>
         {
             rig.LockPoint = Target == null ? null : Chest(Target);
         }
-
-        Show();
     }
+
+    // After the animation has moved the hero and the target this frame.
+    protected override void OnLateUpdate() => Show();
 
     /// <summary>Lets go of the target.</summary>
     public void Release()
