@@ -37,6 +37,7 @@ public sealed class WholeGameTests
         Vector2 last = ValleyScene.Checkpoints[^1].At;
         Assert.Equal(last.X, saved.RootElement.GetProperty("PlayerX").GetSingle(), 3);
         Assert.Equal(last.Y, saved.RootElement.GetProperty("PlayerZ").GetSingle(), 3);
+        Assert.True(run.Camera.Frames > 1000 && run.Camera.Bad == 0, run.Camera.Summary);
     }
 
     // A window that draws slowly hands the game longer frames: the player still gets through.
@@ -49,5 +50,6 @@ public sealed class WholeGameTests
         Assert.True(run.Player.Succeeded, run.Story);
         Assert.Equal(QuestChain, run.Player.CompletedQuests);
         Assert.Empty(run.Errors);
+        Assert.True(run.Camera.Bad == 0, run.Camera.Summary);
     }
 }

@@ -26,6 +26,13 @@ public sealed partial class AutoPlayer
         return there;
     }
 
+    // Arrived, as the navigator says, yet not upon the heart: its path stopped short.
+    private static bool HeartLeftBehind(SceneObject heart)
+    {
+        Vector3 to = heart.Transform.Position - PlayerView.HeroPosition;
+        return heart.ActiveInHierarchy && new Vector2(to.X, to.Z).Length() > 1.5f;
+    }
+
     // A camera looking far off the way makes a poor picture: drag it round behind the hero.
     private void KeepCameraBehind(Vector3 heading)
     {

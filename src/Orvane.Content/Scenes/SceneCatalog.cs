@@ -34,7 +34,7 @@ public static class SceneCatalog
             PlaygroundRange.ArmWithBow(w);
         });
         scenes.Register(PlaygroundRange.FollowSceneName, w => PlaygroundScene.Build(w, Templates(), PlaygroundRange.Signpost + new Vector3(1.5f, 0f, 0f), camera: HeroCamera.Follow, heroYaw: PlaygroundRange.Downrange));
-        foreach ((string area, Vector2 at, float yaw) in ValleyViewpoints.All)
+        foreach ((string area, Vector2 at, float yaw) in ValleyViewpoints.All.Concat(ValleyViewpoints.CameraSpots))
         {
             scenes.Register(ValleyViewpoints.SceneName(area), w => ValleyScene.Build(w, Templates(), at, yaw));
         }

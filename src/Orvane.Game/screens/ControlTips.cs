@@ -58,6 +58,7 @@ public class ControlTips : Component, ISalvable
     private TextLabel? _Text;
     private InteractManager? _Reach;
     private QuestGiverGuide? _Guide;
+    private int _NamesVersion;
 
     /// <summary>The tips shown so far this game, one bit each.</summary>
     public int Shown => _Shown;
@@ -119,6 +120,11 @@ public class ControlTips : Component, ISalvable
             {
                 // Gone early if an interactable took the line over or closed it.
                 Finish();
+            }
+            else if (_NamesVersion != ControlNames.Version)
+            {
+                // The player took up another device: the tip names its controls now.
+                Write();
             }
 
             return;
@@ -272,13 +278,19 @@ public class ControlTips : Component, ISalvable
         _ShownFor = 0f;
         _TipFrom = hero;
         _Worn = InventoryManager.Instance?.equippedItems.Count ?? 0;
-        string words = tip == FindTip && _Guide?.Giver is { } giver ? FindText(giver.SceneObject.Name) : Text(tip);
         // An interactable's own tip stays on the line, with ours under it.
         _Under = _Line!.ActiveSelf ? _Text!.Text : null;
-        _Current = _Under is null ? words : _Under + "\n" + words;
         _Line.SetActive(true);
-        _Text!.Text = _Current;
+        Write();
         _Left = showSeconds;
+    }
+
+    private void Write()
+    {
+        _NamesVersion = ControlNames.Version;
+        string words = _Tip == FindTip && _Guide?.Giver is { } giver ? FindText(giver.SceneObject.Name) : Text(_Tip);
+        _Current = _Under is null ? words : _Under + "\n" + words;
+        _Text!.Text = _Current;
     }
 
     private void Finish()
