@@ -4,7 +4,8 @@ using Orvane.Engine;
 namespace Orvane.Content.Ui;
 
 /// <summary>
-/// The settings screen, one line per setting with its value between two arrows, and Back. The
+/// The settings screen, one line per setting with its value between two arrows, the Controls
+/// page's entry, and Back. The
 /// main menu and the pause panel each hold one; it opens over what <see cref="SubPanel.returnTo"/>
 /// names and hands it back on Back or Cancel. Arrows, stick or pad move between the lines, left
 /// and right change the value; a click on a line steps it on, a click on an arrow steps that way.
@@ -45,6 +46,7 @@ public static class SettingsPanel
         ArgumentNullException.ThrowIfNull(sprites);
         ArgumentNullException.ThrowIfNull(keep);
         SubPanel panel = null!;
+        SubPanel controls = null!;
         MenuNavigator navigator = null!;
         var children = new List<UiNode>
         {
@@ -57,7 +59,13 @@ public static class SettingsPanel
                 .Keep<Button>(line => MenuStyle.Join(navigator, line)));
         }
 
-        children.Add(MenuStyle.Entry(sprites, "Settings Back", "Back", UiPlace.At(UiAnchor.Bottom, new Vector2(340f, 68f), new Vector2(0f, 44f)))
+        children.Add(MenuStyle.Entry(sprites, "Settings Controls", "Controls", UiPlace.At(UiAnchor.Bottom, new Vector2(340f, 68f), new Vector2(-190f, 44f)))
+            .Keep<Button>(open =>
+            {
+                open.Click.Add(() => controls.Open());
+                MenuStyle.Join(navigator, open);
+            }));
+        children.Add(MenuStyle.Entry(sprites, "Settings Back", "Back", UiPlace.At(UiAnchor.Bottom, new Vector2(340f, 68f), new Vector2(190f, 44f)))
             .Keep<Button>(back =>
             {
                 back.Click.Add(panel.Close);
@@ -65,7 +73,7 @@ public static class SettingsPanel
             }));
         children.Add(new UiNode("Settings Hint", UiPlace.At(UiAnchor.Bottom, new Vector2(900f, 30f), new Vector2(0f, 10f)))
             .Text("↑↓ choose   ◀▶ change   Esc back", UiTheme.Hint, TextAlignment.MiddleCenter));
-        return new UiNode(Name, UiPlace.At(UiAnchor.Centre, new Vector2(1080f, Height), pivot: UiAnchor.Centre))
+        UiNode settings = new UiNode(Name, UiPlace.At(UiAnchor.Centre, new Vector2(1080f, Height), pivot: UiAnchor.Centre))
             .Image(sprites.Panel, UiTheme.Panel)
             .With<Image>(MenuStyle.Sliced)
             .With<SubPanel>(sub => panel = sub)
@@ -78,6 +86,11 @@ public static class SettingsPanel
             .Keep(keep)
             .Holding([.. children])
             .Inactive();
+
+        // The Controls page sits beside the settings, as it hides them while open.
+        return new UiNode("Settings Pages", UiPlace.Fill()).Holding(
+            settings,
+            ControlsPanel.Layout(sprites, () => panel.SceneObject, sub => controls = sub));
     }
 
     /// <summary>The panel's height in reference units: it must fit the screen at the largest interface size.</summary>

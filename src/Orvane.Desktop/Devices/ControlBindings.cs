@@ -1,3 +1,4 @@
+using Orvane.Engine;
 using Raylib_cs;
 
 namespace Orvane.Desktop.Devices;
@@ -29,10 +30,10 @@ internal static class ControlBindings
     /// <summary>Keys that tap the touch buttons the game registers by these names.</summary>
     public static readonly TouchTap[] Taps =
     [
-        new("Jump", "jump", [KeyboardKey.Space], [GamepadButton.RightFaceDown]),
-        new("Fire1", "attack; with the bow, shoot", [KeyboardKey.F, KeyboardKey.LeftControl], [GamepadButton.RightFaceLeft, GamepadButton.RightTrigger2], LookMouse: MouseButton.Left),
-        new("Interact", "talk, pick up, use", [KeyboardKey.E], [GamepadButton.RightFaceRight]),
-        new("OpenInventory", "open the inventory", [KeyboardKey.Tab, KeyboardKey.I], [GamepadButton.RightFaceUp]),
+        new("Jump", "jump", Default(ControlNames.Jump), [GamepadButton.RightFaceDown]),
+        new("Fire1", "attack; with the bow, shoot", Default(ControlNames.Fire1), [GamepadButton.RightFaceLeft, GamepadButton.RightTrigger2], LookMouse: MouseButton.Left),
+        new("Interact", "talk, pick up, use", Default(ControlNames.Interact), [GamepadButton.RightFaceRight]),
+        new("OpenInventory", "open the inventory", Default(ControlNames.OpenInventory), [GamepadButton.RightFaceUp]),
         new(AimTap, "aim the bow", [], [GamepadButton.LeftTrigger2], MouseButton.Right, ["AimButton"]),
         // The pause button while playing, the pause panel's resume button while paused.
         new(PauseTap, "pause", [KeyboardKey.Escape], [GamepadButton.MiddleRight], ObjectNames: ["PauseButton", "ResumeButton"]),
@@ -47,17 +48,53 @@ internal static class ControlBindings
     [
         new("CloseInventory", "close the inventory", [KeyboardKey.Tab, KeyboardKey.I, KeyboardKey.Escape], [GamepadButton.RightFaceUp, GamepadButton.RightFaceRight, GamepadButton.MiddleRight]),
         new("JumpDialogue", "next line of a conversation", [KeyboardKey.Space, KeyboardKey.Enter, KeyboardKey.E], [GamepadButton.RightFaceDown, GamepadButton.RightFaceRight]),
-        new("Aim Shoulder", "aim over the other shoulder", [KeyboardKey.Q], [GamepadButton.LeftTrigger1]),
+        new(KeyBindings.Shoulder, "aim over the other shoulder", Default(KeyBindings.Shoulder), [GamepadButton.LeftTrigger1]),
         new("Submit", "menus: press the chosen line", [KeyboardKey.Enter, KeyboardKey.Space, KeyboardKey.KpEnter], [GamepadButton.RightFaceDown]),
         new("Cancel", "menus: back", [KeyboardKey.Escape, KeyboardKey.Backspace], [GamepadButton.RightFaceRight]),
         // Fighting: the shield is raised while its key is held; the roll goes the stick's way.
-        new(ControlNames.Block, "hold: raise the shield", [KeyboardKey.R], [GamepadButton.RightTrigger1]),
-        new(ControlNames.Dodge, "roll the stick's way", [KeyboardKey.C], [GamepadButton.LeftThumb]),
-        new(ControlNames.LockOn, "hold the nearest enemy in view; again: the next", [KeyboardKey.T], [GamepadButton.RightThumb]),
+        new(ControlNames.Block, "hold: raise the shield", Default(ControlNames.Block), [GamepadButton.RightTrigger1]),
+        new(ControlNames.Dodge, "roll the stick's way", Default(ControlNames.Dodge), [GamepadButton.LeftThumb]),
+        new(ControlNames.LockOn, "hold the nearest enemy in view; again: the next", Default(ControlNames.LockOn), [GamepadButton.RightThumb]),
     ];
+
+    // The rebindable entries go back to their defaults with the rest of the game's statics.
+    static ControlBindings() => GameStatics.OnReset(static () => Follow(PlayerSettings.Defaults));
 
     /// <summary>The pad's cross moves as the left stick does (menus, walking).</summary>
     public static readonly GamepadButton[] PadCross = [GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight, GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown];
+
+    /// <summary>
+    /// Puts the actions a player may rebind on the keys <paramref name="settings"/> chose, the
+    /// defaults elsewhere. Called when the settings change, not every frame.
+    /// </summary>
+    public static void Follow(PlayerSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        for (int i = 0; i < Taps.Length; i++)
+        {
+            if (KeyBindings.IsAction(Taps[i].Button))
+            {
+                Taps[i] = Taps[i] with { Keys = ToRaylib(KeyBindings.KeysOf(settings, Taps[i].Button)) };
+            }
+        }
+
+        for (int i = 0; i < Buttons.Length; i++)
+        {
+            if (KeyBindings.IsAction(Buttons[i].Name))
+            {
+                Buttons[i] = Buttons[i] with { Keys = ToRaylib(KeyBindings.KeysOf(settings, Buttons[i].Name)) };
+            }
+        }
+    }
+
+    /// <summary>The Raylib key of an engine key.</summary>
+    public static KeyboardKey ToRaylib(Key key) => key is >= Key.Alpha0 and <= Key.Alpha9
+        ? KeyboardKey.Zero + (key - Key.Alpha0)
+        : Enum.Parse<KeyboardKey>(key.ToString());
+
+    private static KeyboardKey[] ToRaylib(Key[] keys) => [.. keys.Select(ToRaylib)];
+
+    private static KeyboardKey[] Default(string action) => ToRaylib(KeyBindings.KeysOf(PlayerSettings.Defaults, action));
 
     /// <summary>The lines of the controls overlay for the device in use: what to press, and what it does.</summary>
     public static IReadOnlyList<(string Control, string Action)> Describe(InputDevice device, PlayerSettings settings)

@@ -41,6 +41,7 @@ internal sealed partial class DeviceInput
         }
 
         _namedVersion = GameSettings.Version;
+        ControlBindings.Follow(settings);
         ControlNames.Use(InputDevice.KeyboardMouse, ControlBindings.Names(InputDevice.KeyboardMouse, settings));
         ControlNames.Use(InputDevice.Gamepad, ControlBindings.Names(InputDevice.Gamepad, settings));
     }

@@ -52,6 +52,9 @@ public sealed record PlayerSettings
     [JsonConverter(typeof(JsonStringEnumConverter<TouchControlsMode>))]
     public TouchControlsMode TouchControls { get; init; } = TouchControlsMode.Auto;
 
+    /// <summary>The keys chosen on the Controls page in place of the defaults.</summary>
+    public KeyChoices Keys { get; init; } = KeyChoices.None;
+
     /// <summary>The camera shakes' strength the choice stands for: 1, reduced, or 0.</summary>
     [JsonIgnore]
     public float ShakeScale => CameraShake switch

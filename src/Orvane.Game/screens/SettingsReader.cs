@@ -32,6 +32,7 @@ internal static class SettingsReader
         [nameof(PlayerSettings.MouseLook)] = Flag(nameof(PlayerSettings.MouseLook), Defaults.MouseLook, static (s, v) => s with { MouseLook = v }),
         [nameof(PlayerSettings.Aim)] = Choice(nameof(PlayerSettings.Aim), Defaults.Aim, static (s, v) => s with { Aim = v }),
         [nameof(PlayerSettings.TouchControls)] = Choice(nameof(PlayerSettings.TouchControls), Defaults.TouchControls, static (s, v) => s with { TouchControls = v }),
+        [nameof(PlayerSettings.Keys)] = KeysChosen,
     };
 
     /// <summary>
@@ -104,6 +105,60 @@ internal static class SettingsReader
                 ? set(settings, Enum.Parse<T>(given))
                 : Refuse(settings, name, value, "not one of " + string.Join(", ", names), fallback.ToString(), warn, set, fallback);
         };
+
+    // Each chosen key on its own: one that is no key, is kept for other uses or is already on
+    // another action is refused, and that action keeps its default keys.
+    private static PlayerSettings KeysChosen(PlayerSettings settings, JsonElement value, Action<string> warn)
+    {
+        const string name = nameof(PlayerSettings.Keys);
+        if (value.ValueKind != JsonValueKind.Object)
+        {
+            warn($"{name} is {Shown(value)}, not actions and their keys; the default keys are used.");
+            return settings with { Keys = KeyChoices.None };
+        }
+
+        PlayerSettings chosen = settings with { Keys = KeyChoices.None };
+        foreach (JsonProperty property in value.EnumerateObject())
+        {
+            string action = Shorten(property.Name);
+            if (!KeyBindings.IsAction(property.Name))
+            {
+                warn($"{name}: \"{action}\" is not an action that takes a key; it is ignored.");
+                continue;
+            }
+
+            string? given = property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString() : null;
+            Key key = Key.None;
+            string? why = given is null || given.Length == 0 || !char.IsLetter(given[0]) || !Enum.TryParse(given, ignoreCase: false, out key) ? "not a key"
+                : KeyBindings.Refusal(key);
+            if (why is not null)
+            {
+                warn($"{name}: {action} is {Shown(property.Value)}, {why}; its default keys are used.");
+                continue;
+            }
+
+            chosen = chosen with { Keys = chosen.Keys.With(property.Name, key) };
+        }
+
+        // Judged on the whole set, as a swap writes two choices that only fit together; dropping
+        // one brings back defaults that may clash in turn.
+        for (bool dropped = true; dropped;)
+        {
+            dropped = false;
+            foreach ((string action, Key key) in chosen.Keys.All)
+            {
+                if (KeyBindings.Holder(chosen, action, key) is { } holder)
+                {
+                    warn($"{name}: {Shorten(action)} is \"{key}\", already on {holder}; its default keys are used.");
+                    chosen = chosen with { Keys = chosen.Keys.Without(action) };
+                    dropped = true;
+                    break;
+                }
+            }
+        }
+
+        return chosen;
+    }
 
     private static PlayerSettings Refuse<T>(PlayerSettings settings, string name, JsonElement value, string why, string used, Action<string> warn, Func<PlayerSettings, T, PlayerSettings> set, T fallback)
     {

@@ -55,9 +55,11 @@ public sealed class PanelWiringTests
             ("the mission text", hud.GetComponentInChildren<BackdropFollowsText>(includeInactive: true)!.Label.SceneObject),
             ("a slot's action panel", hud.GetComponentInChildren<SlotController>(includeInactive: true)!.buttons?.SceneObject),
             ("a setting's value", hud.GetComponentInChildren<SettingRow>(includeInactive: true)!.valueText.SceneObject),
-            ("Back's marker", hud.GetComponentsInChildren<MenuEntry>(includeInactive: true).Single(e => e.marker is not null).marker),
             ("the pause menu", InGameMenu.Instance.pause),
-            ("the settings' cover", hud.GetComponentInChildren<SubPanel>(includeInactive: true)!.returnTo),
+            ("a control's keys", hud.GetComponentInChildren<ControlRow>(includeInactive: true)!.keysText.SceneObject),
+            ("the controls' note", hud.GetComponentInChildren<ControlsPage>(includeInactive: true)!.note.SceneObject),
+            .. hud.GetComponentsInChildren<MenuEntry>(includeInactive: true).Where(e => e.marker is not null).Select(e => ($"{e.SceneObject.Name}'s marker", e.marker)),
+            .. hud.GetComponentsInChildren<SubPanel>(includeInactive: true).Select(p => ($"{p.SceneObject.Name}' cover", (SceneObject?)p.returnTo)),
         ];
         foreach ((string part, SceneObject? target) in kept)
         {

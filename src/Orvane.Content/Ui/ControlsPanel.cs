@@ -1,0 +1,101 @@
+using System.Numerics;
+using Orvane.Engine;
+
+namespace Orvane.Content.Ui;
+
+/// <summary>
+/// The Controls page of the settings: one line per action a player may put on a key of their own,
+/// with its keys and pad button; a press on a line waits for the new key. A key another action had
+/// swaps the two, and the line under the list says so. "Reset to defaults" puts every key back.
+/// </summary>
+public static class ControlsPanel
+{
+    public const string Name = "Controls";
+
+    private const float LineHeight = 48f;
+    private const float LineGap = 8f;
+    private const float LineWidth = 980f;
+
+    /// <summary>The page, closed; it opens over <paramref name="settings"/>' panel and hands it back on Back or Cancel.</summary>
+    public static UiNode Layout(SpriteLibrary sprites, Func<SceneObject> settings, Action<SubPanel> keep)
+    {
+        ArgumentNullException.ThrowIfNull(sprites);
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(keep);
+        SubPanel panel = null!;
+        MenuNavigator navigator = null!;
+        ControlsPage page = null!;
+        var children = new List<UiNode>
+        {
+            new UiNode("Controls Title", UiPlace.At(UiAnchor.Top, new Vector2(900f, 80f), new Vector2(0f, -20f)))
+                .Text("Controls", UiTheme.Heading, TextAlignment.MiddleCenter),
+        };
+        for (int i = 0; i < KeyBindings.Actions.Length; i++)
+        {
+            (string action, string label, _) = KeyBindings.Actions[i];
+            children.Add(Line(sprites, action, label, -128f - (i * (LineHeight + LineGap)), () => page)
+                .Keep<Button>(line => MenuStyle.Join(navigator, line)));
+        }
+
+        children.Add(new UiNode("Controls Note", UiPlace.At(UiAnchor.Bottom, new Vector2(980f, 60f), new Vector2(0f, 180f)))
+            .Text("", UiTheme.Body, TextAlignment.MiddleCenter)
+            .Keep<TextLabel>(note => page.note = note));
+        children.Add(MenuStyle.Entry(sprites, "Controls Reset", "Reset to defaults", UiPlace.At(UiAnchor.Bottom, new Vector2(340f, 68f), new Vector2(-190f, 100f)))
+            .Keep<Button>(reset =>
+            {
+                reset.Click.Add(page.ResetAll);
+                MenuStyle.Join(navigator, reset);
+            }));
+        children.Add(MenuStyle.Entry(sprites, "Controls Back", "Back", UiPlace.At(UiAnchor.Bottom, new Vector2(340f, 68f), new Vector2(190f, 100f)))
+            .Keep<Button>(back =>
+            {
+                back.Click.Add(panel.Close);
+                MenuStyle.Join(navigator, back);
+            }));
+        children.Add(new UiNode("Controls Hint", UiPlace.At(UiAnchor.Bottom, new Vector2(900f, 30f), new Vector2(0f, 40f)))
+            .Text("↑↓ choose   Enter, then the new key   Esc back", UiTheme.Hint, TextAlignment.MiddleCenter));
+        return new UiNode(Name, UiPlace.At(UiAnchor.Centre, new Vector2(1080f, SettingsPanel.Height), pivot: UiAnchor.Centre))
+            .Image(sprites.Panel, UiTheme.Panel)
+            .With<Image>(MenuStyle.Sliced)
+            .With<SubPanel>(sub => panel = sub)
+            .With<ControlsPage>(p => page = p)
+            .With<MenuNavigator>(lines =>
+            {
+                MenuStyle.Themed(lines);
+                lines.cancel.Add(panel.Close);
+                navigator = lines;
+            })
+            .Keep(_ => panel.returnTo = settings())
+            .Keep(keep)
+            .Holding([.. children])
+            .Inactive();
+    }
+
+    public static string LineName(string action) => "Control " + action;
+
+    private static UiNode Line(SpriteLibrary sprites, string action, string label, float y, Func<ControlsPage> page)
+    {
+        string name = LineName(action);
+        ControlRow row = null!;
+        return new UiNode(name, UiPlace.At(UiAnchor.Top, new Vector2(LineWidth, LineHeight), new Vector2(0f, y), UiAnchor.Centre))
+            .Image(sprites.Bar, UiTheme.Button)
+            .With<Image>(MenuStyle.Sliced)
+            .With<ControlRow>(r =>
+            {
+                r.action = action;
+                r.page = page();
+                row = r;
+            })
+            .With<Button>(button =>
+            {
+                button.TargetGraphic = button.SceneObject.GetComponent<Image>();
+                button.Click.Add(row.Press);
+            })
+            .Holding(
+                new UiNode(name + " Label", UiPlace.At(UiAnchor.Left, new Vector2(520f, LineHeight), new Vector2(36f, 0f)))
+                    .Text(label, UiTheme.Body, TextAlignment.MiddleLeft),
+                new UiNode(name + " Keys", UiPlace.At(UiAnchor.Right, new Vector2(400f, LineHeight), new Vector2(-36f - 200f, 0f), UiAnchor.Centre))
+                    .Text("", UiTheme.Body, TextAlignment.MiddleCenter)
+                    .Keep<TextLabel>(keys => row.keysText = keys));
+    }
+}

@@ -1,0 +1,90 @@
+using Orvane.Engine;
+
+namespace Orvane.Game.Tests.Screens;
+
+/// <summary>Keys of the player's own: a swap on a clash, keys that cannot be taken, reset, and what the file may hold.</summary>
+public sealed class KeyBindingTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tobren-keys-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_key_taken_from_another_action_swaps_so_no_key_does_two_things()
+    {
+        PlayerSettings settings = KeyBindings.Bind(PlayerSettings.Defaults, ControlNames.Jump, Key.E, out string note);
+
+        Assert.Equal([Key.E], KeyBindings.KeysOf(settings, ControlNames.Jump));
+        Assert.Equal([Key.Space], KeyBindings.KeysOf(settings, ControlNames.Interact));
+        Assert.Contains("moves to Space", note, StringComparison.Ordinal);
+
+        // Fire1 has two keys; taking one hands Fire1 the jump key, the other is gone with the choice.
+        settings = KeyBindings.Bind(settings, ControlNames.Fire1, Key.J, out _);
+        settings = KeyBindings.Bind(settings, ControlNames.Jump, Key.J, out _);
+        Assert.Equal([Key.J], KeyBindings.KeysOf(settings, ControlNames.Jump));
+        Assert.Equal([Key.E], KeyBindings.KeysOf(settings, ControlNames.Fire1));
+        Assert.Equal([Key.Space], KeyBindings.KeysOf(settings, ControlNames.Interact));
+
+        PlayerSettings reset = KeyBindings.Reset(settings);
+        Assert.Equal(PlayerSettings.Defaults, reset);
+        Assert.Equal([Key.F, Key.LeftControl], KeyBindings.KeysOf(reset, ControlNames.Fire1));
+    }
+
+    [Theory]
+    [InlineData(Key.W)]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.F1)]
+    [InlineData(Key.None)]
+    public void Keys_kept_for_walking_pausing_menus_and_the_window_cannot_be_taken(Key key)
+    {
+        PlayerSettings settings = KeyBindings.Bind(PlayerSettings.Defaults, ControlNames.Jump, key, out string note);
+
+        Assert.Same(PlayerSettings.Defaults, settings);
+        Assert.NotEmpty(note);
+    }
+
+    [Fact]
+    public void Chosen_keys_and_a_swap_are_read_back_from_the_file_the_same()
+    {
+        var file = new SettingsFile(_folder);
+        PlayerSettings chosen = KeyBindings.Bind(PlayerSettings.Defaults with { MusicVolume = 0.2f }, ControlNames.Jump, Key.F, out _);
+        Log log = GameSetup.NewHost().Log;
+
+        Assert.True(file.Save(chosen, log));
+        Assert.Equal(chosen, file.Load(log));
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("\"Jump\": \"F\"", File.ReadAllText(file.FilePath), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{\"Jump\": \"Banana\"}", "Banana")]
+    [InlineData("{\"Jump\": 32}", "32")]
+    [InlineData("{\"Jump\": \"W\"}", "kept for")]
+    [InlineData("{\"Jump\": \"E\"}", "already on Interact")]
+    [InlineData("{\"Fly\": \"J\"}", "\"Fly\"")]
+    [InlineData("[\"Jump\", \"J\"]", "default keys")]
+    public void A_bad_key_choice_is_refused_with_one_warning_and_the_others_stand(string keys, string named)
+    {
+        string keysText = keys.StartsWith('{') ? keys.TrimEnd('}') + ", \"Dodge\": \"V\"}" : keys;
+        Log log = GameSetup.NewHost().Log;
+
+        var file = new SettingsFile(_folder);
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(file.FilePath, $"{{\"MusicVolume\": 0.2, \"Keys\": {keysText}}}");
+
+        PlayerSettings read = file.Load(log);
+
+        Assert.Equal(0.2f, read.MusicVolume);
+        Assert.Equal([Key.Space], KeyBindings.KeysOf(read, ControlNames.Jump));
+        Assert.Equal(keys.StartsWith('{') ? [Key.V] : [Key.C], KeyBindings.KeysOf(read, ControlNames.Dodge));
+        LogEntry line = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains(named, line.Message, StringComparison.Ordinal);
+    }
+}
