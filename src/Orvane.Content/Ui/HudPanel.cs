@@ -91,7 +91,8 @@ public static class HudPanel
             .With<Animator>(a => a.Controller = HudClips.LocationName());
 
     private static UiNode Tips(SpriteLibrary sprites) =>
-        new UiNode("Tips", UiPlace.At(UiAnchor.Bottom, new Vector2(780f, 96f), new Vector2(0f, 40f)))
+        // Tall enough for a tip of two lines.
+        new UiNode("Tips", UiPlace.At(UiAnchor.Bottom, new Vector2(780f, 112f), new Vector2(0f, 40f)))
             .Image(sprites.Panel, UiTheme.PanelOverWorld, catchesPointers: false)
             .With<Image>(MenuStyle.Sliced)
             .Holding(new UiNode("Tip Text", UiPlace.Fill(16f)).Text("", UiTheme.Body, TextAlignment.MiddleCenter))
