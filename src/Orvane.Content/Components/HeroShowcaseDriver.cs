@@ -133,8 +133,9 @@ public sealed class HeroShowcaseDriver : Component
                 _animator.SetBool("Dead", _clock >= 2.8f);
                 break;
             case ShowcaseRole.Bow:
+                // The bow is lowered for a moment mid-loop; at whole loops (a screenshot's usual frame) it is up.
                 float b = _clock % BowLoop;
-                _animator.SetBool("IsAiming", b > 0.5f && b < 3.6f);
+                _animator.SetBool("IsAiming", b < 2.6f || b > 3.3f);
                 _animator.SetBool("FireArrow", Crossed(previous, BowLoop, 1.2f));
                 break;
         }

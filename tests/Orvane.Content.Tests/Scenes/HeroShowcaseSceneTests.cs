@@ -52,6 +52,19 @@ public sealed class HeroShowcaseSceneTests
         Assert.False(host.World.Find("Hero Bow")!.FindInSubtree("Arrow")!.ActiveSelf, "the shot arrow leaves the hand");
     }
 
+    [Fact]
+    public void The_bow_close_up_at_a_whole_loop_shows_the_bow_clear_of_the_body()
+    {
+        // The carried bow hangs on the far side of the body from this camera; only the aim shows it.
+        HeadlessHost host = Load(HeroShowcaseScene.NameOf(ShowcaseRole.Bow));
+        host.Step(240);
+        Camera camera = host.World.Rendering.MainCamera!;
+        SceneObject hero = host.World.Find("Hero Bow")!;
+        float bow = camera.WorldToScreenPoint(hero.FindInSubtree("Bow")!.Transform.Position).X;
+        float chest = camera.WorldToScreenPoint(hero.GetComponent<Animator>()!.GetBoneTransform(HumanBone.Chest)!.Position).X;
+        Assert.True(MathF.Abs(bow - chest) > host.Input.ScreenWidth * 0.08f, $"the bow is {MathF.Abs(bow - chest):0} pixels from the chest");
+    }
+
     [Theory]
     [InlineData(ShowcaseRole.Walk)]
     [InlineData(ShowcaseRole.Run)]
