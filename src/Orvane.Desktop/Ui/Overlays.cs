@@ -115,10 +115,10 @@ internal sealed class Overlays(FontSet fonts, Utf8Text text)
 
         float k = Scale(), size = 18f * k;
         Vector2 extent = text.Measure(fonts.Font, _costText, size, fonts.Spacing(size));
-        // Top right, clear of the game's own panels on the left.
-        float x = Raylib.GetScreenWidth() - extent.X - (28f * k);
-        Raylib.DrawRectangleRounded(new Rectangle(x, 8 * k, extent.X + (20 * k), extent.Y + (14 * k)), 0.2f, 6, Panel);
-        text.Draw(fonts.Font, _costText, new Vector2(x + (10 * k), 15 * k), size, fonts.Spacing(size), Text);
+        // Top right, clear of the game's own panels on the left and under the pause button.
+        float x = Raylib.GetScreenWidth() - extent.X - (28f * k), y = 104f * k;
+        Raylib.DrawRectangleRounded(new Rectangle(x, y, extent.X + (20 * k), extent.Y + (14 * k)), 0.2f, 6, Panel);
+        text.Draw(fonts.Font, _costText, new Vector2(x + (10 * k), y + (7 * k)), size, fonts.Spacing(size), Text);
     }
 
     private void DrawControls()
