@@ -1,5 +1,7 @@
+using System.Numerics;
 using Orvane.Content.Components;
 using Orvane.Content.Scenes;
+using Orvane.Content.Templates;
 using Orvane.Engine;
 
 namespace Orvane.Content.Tests.Scenes;
@@ -63,6 +65,37 @@ public sealed class HeroShowcaseSceneTests
         float bow = camera.WorldToScreenPoint(hero.FindInSubtree("Bow")!.Transform.Position).X;
         float chest = camera.WorldToScreenPoint(hero.GetComponent<Animator>()!.GetBoneTransform(HumanBone.Chest)!.Position).X;
         Assert.True(MathF.Abs(bow - chest) > host.Input.ScreenWidth * 0.08f, $"the bow is {MathF.Abs(bow - chest):0} pixels from the chest");
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(180f)]
+    [InlineData(90f)]
+    public void A_hero_who_falls_on_a_bank_lies_along_it_head_and_feet_on_the_ground(float heading)
+    {
+        // The ground falls away toward +Z: heading 0 faces down the bank, so he falls head uphill and feet downhill.
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll);
+        Vector3 normal = Vector3.Zero;
+        host.Load(world =>
+        {
+            SceneObject bank = world.CreateObject("Bank");
+            bank.Transform.Rotation = Angles.Euler(25f, 0f, 0f);
+            bank.Transform.Position = -bank.Transform.Up * 0.5f;
+            bank.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 20f);
+            normal = bank.Transform.Up;
+            SceneObject hero = world.Instantiate(new GameTemplates(world).ShowcaseHero(ShowcaseRole.Fall), Vector3.Zero, Angles.Euler(0f, heading, 0f));
+            hero.Name = "Hero Fall";
+            hero.GetComponent<HeroShowcaseDriver>()!.Role = ShowcaseRole.Fall;
+        });
+        host.Step(6 * 60);
+        Animator animator = Hero(host, ShowcaseRole.Fall);
+        Assert.Equal("Death", animator.GetCurrentStateName(0));
+        foreach (HumanBone bone in new[] { HumanBone.Head, HumanBone.Hips, HumanBone.LeftFoot, HumanBone.RightFoot, HumanBone.LeftLowerLeg, HumanBone.RightLowerLeg })
+        {
+            // Height over the bank's surface, which passes through the hero's feet.
+            float height = Vector3.Dot(animator.GetBoneTransform(bone)!.Position, normal);
+            Assert.True(height is > -0.15f and < 0.4f, $"{bone} lies {height:0.00} over the bank");
+        }
     }
 
     [Theory]
