@@ -28,7 +28,13 @@ internal sealed class GamePlaythrough
     /// <summary>Everything the player noted, and its report: the message of a failing assert.</summary>
     public string Story => $"{Player.Report}\n{string.Join("\n", Player.Events)}\n{string.Join("\n", Errors.Select(e => "error: " + e.Message))}";
 
-    public static GamePlaythrough Play(string scene, int seed, Func<AutoPlayer, bool> goal, float timeLimit, float frameTime = 1f / 60f)
+    /// <summary>
+    /// Plays <paramref name="scene"/> until <paramref name="goal"/> holds or the player gives up;
+    /// <paramref name="afterStep"/> looks at the world after every frame.
+    /// </summary>
+    public static GamePlaythrough Play(
+        string scene, int seed, Func<AutoPlayer, bool> goal, float timeLimit, float frameTime = 1f / 60f,
+        Action<HeadlessHost, AutoPlayer>? afterStep = null)
     {
         HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll, seed: seed, frameTime: frameTime);
         var player = new AutoPlayer(host.World, new AutoPlayerOptions { Done = goal, TimeLimit = timeLimit });
@@ -38,6 +44,7 @@ internal sealed class GamePlaythrough
         {
             player.Act();
             host.Step();
+            afterStep?.Invoke(host, player);
             run.Frames++;
         }
 

@@ -14,6 +14,12 @@ public sealed partial class AutoPlayer
     private string _lastPointer = "";
     private float _nextInteract;
 
+    // Using a thing that does not answer: since when, at what progress, and the way out to come at it again.
+    private float _usingSince = -1f;
+    private float _usingProgress;
+    private float _stepOutUntil;
+    private Vector3 _stepOutTo;
+
     /// <summary>Whether a rescue quest (the chain's last, the one the chief's fall counts for) was seen completed.</summary>
     public bool RescueCompleted { get; private set; }
 
@@ -37,7 +43,7 @@ public sealed partial class AutoPlayer
             }
 
             // Nothing asked of the hero: back to where the last quest pointed (the one rescued waits there).
-            if (quest is null && _lastPointer.Length > 0 && _world.Find(_lastPointer) is { } last
+            if (_lastPointer.Length > 0 && _world.Find(_lastPointer) is { } last
                 && new Vector2(last.Transform.Position.X - PlayerView.HeroPosition.X, last.Transform.Position.Z - PlayerView.HeroPosition.Z).Length() > 1.5f)
             {
                 Doing = $"no quest left: going to {_lastPointer}";
@@ -61,10 +67,20 @@ public sealed partial class AutoPlayer
             Doing = $"{quest.shortDescription}: going to {_lastPointer}";
             if (PlayerView.UsableAt(place) is { } usable)
             {
-                if (PlayerView.InReach(usable))
+                if (_world.Time.Time < _stepOutUntil)
+                {
+                    Doing = $"{quest.shortDescription}: stepping out of {_lastPointer}'s reach to come at it again";
+                    _stepOutUntil = WalkTo(_stepOutTo, 0.5f, run: false) ? 0f : _stepOutUntil;
+                }
+                else if (PlayerView.InReach(usable))
                 {
                     _hands.ReleaseStick();
                     Doing = $"{quest.shortDescription}: at {_lastPointer}, using it";
+                    if (!Answered(quest, usable))
+                    {
+                        return;
+                    }
+
                     TapInteract();
                 }
                 else
@@ -86,6 +102,58 @@ public sealed partial class AutoPlayer
 
         Doing = $"{quest.shortDescription}: looking for what to do";
         _hands.ReleaseStick();
+    }
+
+    // A player pressing at a thing that shows another's tip (met inside a second volume, as after a
+    // Continue right by it) steps out and comes at it again.
+    private bool Answered(QuestBase quest, InteractBase usable)
+    {
+        float now = _world.Time.Time;
+        if (_usingSince < 0f || quest.currentProgress != _usingProgress || now - _usingSince > 10f)
+        {
+            _usingSince = now;
+            _usingProgress = quest.currentProgress;
+            return true;
+        }
+
+        if (now - _usingSince < 2f)
+        {
+            return true;
+        }
+
+        _usingSince = -1f;
+        _stepOutUntil = now + 5f;
+        _stepOutTo = WayOut(usable);
+        Note($"stepped out of {usable.SceneObject.Name}'s reach to come at it again");
+        return false;
+    }
+
+    // The nearest point on firm ground just outside the thing's reach box.
+    private Vector3 WayOut(InteractBase usable)
+    {
+        Vector3 hero = PlayerView.HeroPosition;
+        if (usable.GetComponent<BoxCollider>() is not { IsTrigger: true } box)
+        {
+            return hero + (Vector3.Normalize(hero - usable.Transform.Position with { Y = hero.Y }) * 3f);
+        }
+
+        Vector3 half = (box.Size / 2f) + new Vector3(1.5f, 0f, 1.5f);
+        Vector3 best = hero;
+        float bestDistance = float.MaxValue;
+        foreach (Vector3 side in (Vector3[])[new(half.X, 0f, 0f), new(-half.X, 0f, 0f), new(0f, 0f, half.Z), new(0f, 0f, -half.Z)])
+        {
+            Vector3 local = box.Transform.InverseTransformPoint(hero) - box.Center;
+            Vector3 along = side.X != 0f ? new Vector3(side.X, 0f, local.Z) : new Vector3(local.X, 0f, side.Z);
+            Vector3 point = box.Transform.TransformPoint(box.Center + along) with { Y = hero.Y };
+            float distance = Vector3.Distance(point, hero);
+            if (distance < bestDistance && _navigator.IsWalkable(point))
+            {
+                best = point;
+                bestDistance = distance;
+            }
+        }
+
+        return best;
     }
 
     // Enemies whose fall the quest counts are fought, items it counts picked up, and logs fetched
@@ -122,6 +190,13 @@ public sealed partial class AutoPlayer
         if (tracked is not null && _taken.Add(tracked.Name))
         {
             Note($"took the quest \"{tracked.shortDescription}\"");
+        }
+
+        if (_lastPointer.Length == 0 && PlayerView.PointerTarget.Length == 0 && tracked is { locationName.Length: > 0 })
+        {
+            // Continued right by the quest's place, the pointer hid before it was seen: a player
+            // who saved there knows where the quest was going.
+            _lastPointer = tracked.locationName;
         }
 
         if (QuestManager.Instance is not { IsDestroyed: false } tracker)

@@ -72,7 +72,7 @@ internal static class DesktopProgram
             : GameSetup.NewWorld(new WorldOptions { Seed = options.Seed ?? Environment.TickCount, DataFolder = GameFolders.Data, ResourceFolder = options.Resources }, SceneCatalog.RegisterAll);
         try
         {
-            return RunWorld(world, options, replay, output, errors);
+            return RunWorld(world, args, options, replay, output, errors);
         }
         finally
         {
@@ -83,7 +83,7 @@ internal static class DesktopProgram
         }
     }
 
-    private static int RunWorld(World world, DesktopOptions options, InputRecording? replay, TextWriter output, TextWriter errors)
+    private static int RunWorld(World world, string[] args, DesktopOptions options, InputRecording? replay, TextWriter output, TextWriter errors)
     {
         world.Log.Sink = entry =>
         {
@@ -118,13 +118,23 @@ internal static class DesktopProgram
             return 3;
         }
 
-        if (OperatingSystem.IsLinux() && X11Display.Problem(Environment.GetEnvironmentVariable("DISPLAY")!) is { } unreachable)
+        // Held until the window has closed, so the server cannot reset under the window library.
+        X11Display? display = null;
+        if (OperatingSystem.IsLinux())
         {
-            errors.WriteLine(unreachable);
-            return 3;
+            display = X11Display.Open(Environment.GetEnvironmentVariable("DISPLAY")!, out string? unreachable);
+            if (display is null)
+            {
+                errors.WriteLine(unreachable);
+                return 3;
+            }
         }
 
-        return WindowHost.Run(world, scene, options, replay, output, errors);
+        using (display)
+        using (RunMarker.Begin(GameFolders.Data, args, errors))
+        {
+            return WindowHost.Run(world, scene, options, replay, output, errors);
+        }
     }
 
     /// <summary>The asked-for scene, else "Intro" when there is one, else the first registered.</summary>

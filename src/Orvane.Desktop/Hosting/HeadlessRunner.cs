@@ -34,7 +34,7 @@ internal static class HeadlessRunner
 
         int warmUp = Math.Min(60, frames / 2);
         var allocation = new SteadyAllocation(warmUp);
-        for (int frame = 0; frame < frames && !world.QuitRequested && !input.Over; frame++)
+        for (int frame = 0; frame < frames && !world.QuitRequested && !input.Over && world.Scenes.Failure is null; frame++)
         {
             allocation.BeginFrame();
             float deltaTime = input.BeforeFrame(frameTime);
@@ -45,6 +45,12 @@ internal static class HeadlessRunner
             float ms = (float)watch.Elapsed.TotalMilliseconds;
             costs.Add(ms, world.StageTimes.LogicMilliseconds, 0f, world.Rendering.Renderers.Count, world.StageTimes);
             allocation.EndFrame(world);
+        }
+
+        if (world.Scenes.Failure is not null)
+        {
+            // Its one line is already out, through the log.
+            return WindowHost.SceneFailedExitCode;
         }
 
         output.WriteLine($"scene {scene}, headless, frame time {frameTime * 1000f:0.00} ms");

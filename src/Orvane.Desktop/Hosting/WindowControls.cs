@@ -19,9 +19,13 @@ internal sealed class WindowControls(Overlays overlays, string picturesFolder, T
     private bool _focused;
     private bool _shotWanted;
 
-    /// <summary>Reads the window's keys and focus and applies changed settings; before the world's frame.</summary>
+    /// <summary>
+    /// Reads the window's keys and focus and applies changed settings; before the world's frame,
+    /// outside the drawing, which is the one point where the window's size and mode may change.
+    /// </summary>
     public void BeforeFrame(World world)
     {
+        KeepMinimumSize();
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         PlayerSettings settings = GameSettings.Current;
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
@@ -79,6 +83,22 @@ internal sealed class WindowControls(Overlays overlays, string picturesFolder, T
         if (!saved)
         {
             errors.WriteLine($"could not write the screenshot to {path}");
+        }
+    }
+
+    // Without a window manager nothing holds the window to its minimum: a drag or a tool can make
+    // it any size, fullscreen or not. The game then sets it back, here, between frames.
+    private static void KeepMinimumSize()
+    {
+        if (!Raylib.IsWindowResized())
+        {
+            return;
+        }
+
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (width < CommandLine.MinWidth || height < CommandLine.MinHeight)
+        {
+            Raylib.SetWindowSize(Math.Max(width, CommandLine.MinWidth), Math.Max(height, CommandLine.MinHeight));
         }
     }
 

@@ -15,6 +15,9 @@ internal static class WindowHost
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
+    /// <summary>The exit code of a run whose scene could not be built: its data is bad input.</summary>
+    public const int SceneFailedExitCode = 2;
+
     /// <summary>Longest frame time handed to the world, so a stall does not become a leap.</summary>
     private const float MaxFrameTime = 0.1f;
 
@@ -86,15 +89,17 @@ internal static class WindowHost
         }
 
         using var assetFiles = new AssetFileWatcher(world, output);
+        using var stop = new StopSignals();
 
         int exitCode = 0;
+        SceneFailurePanel? failurePanel = null;
         var frameWatch = Stopwatch.StartNew();
         const int warmUp = 10;
         var allocation = new SteadyAllocation(warmUp);
         for (int frame = 0; ; frame++)
         {
             allocation.BeginFrame();
-            bool closing = Raylib.WindowShouldClose() || world.QuitRequested;
+            bool closing = Raylib.WindowShouldClose() || world.QuitRequested || stop.Requested;
             if (closing && options.Screenshot is null)
             {
                 break;
@@ -117,6 +122,14 @@ internal static class WindowHost
             Raylib.BeginDrawing();
             world.Step(deltaTime, drawer);
             input.AfterFrame(deltaTime);
+            if (world.Scenes.Failure is { } failure)
+            {
+                // The world stands still; the reason stays up until the player quits (at once
+                // when no one is at the devices).
+                failurePanel ??= new SceneFailurePanel(fonts, text, failure);
+                last |= failurePanel.Draw() || !input.ReadsDevices;
+            }
+
             audio.Update();
             mix?.Advance(deltaTime);
             window.AfterDraw(Raylib.GetTime());
@@ -158,6 +171,12 @@ internal static class WindowHost
             DrawCounts counts = renderer.Counts;
             output.WriteLine($"last frame: {counts.Objects} meshes in {counts.DrawCalls} draw calls, {counts.Triangles} triangles, {counts.Vertices} vertices, {counts.Culled} culled");
             output.WriteLine($"window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, font {fonts.Source}, sound {(audio.IsReady ? "on" : "off (no device)")}");
+        }
+
+        if (world.Scenes.Failure is not null)
+        {
+            // Its one line is already out, through the log; a recording of it is not worth keeping.
+            return Math.Max(exitCode, SceneFailedExitCode);
         }
 
         exitCode = Math.Max(exitCode, input.End(output, errors));

@@ -3,28 +3,46 @@ using System.Runtime.InteropServices;
 namespace Orvane.Desktop.Hosting;
 
 /// <summary>
-/// Asks the X server itself whether it takes connections. The window library crashes the
-/// process on a display it cannot open, so the program tries the connection first.
+/// A connection to the X server, opened before the window to ask whether the server takes
+/// connections at all (the window library crashes the process on a display it cannot open).
+/// It is held until the window has closed: an X server started without -noreset (plain Xvfb,
+/// xvfb-run) resets when its last client leaves, and a window library connecting while it resets
+/// crashes inside its set-up.
 /// </summary>
-internal static partial class X11Display
+internal sealed partial class X11Display : IDisposable
 {
-    /// <summary>Null when <paramref name="display"/> opens, else a one-line reason.</summary>
-    public static string? Problem(string display)
+    private nint _connection;
+
+    private X11Display(nint connection) => _connection = connection;
+
+    /// <summary>The open connection to <paramref name="display"/>, or null with a one-line reason.</summary>
+    public static X11Display? Open(string display, out string? problem)
     {
+        problem = null;
         try
         {
             nint connection = XOpenDisplay(display);
-            if (connection == 0)
+            if (connection != 0)
             {
-                return $"No display: the X server at DISPLAY {display} does not answer. Run under a desktop or 'xvfb-run -a', or use --headless.";
+                return new X11Display(connection);
             }
 
-            _ = XCloseDisplay(connection);
-            return null;
+            problem = $"No display: the X server at DISPLAY {display} does not answer. Run under a desktop or 'xvfb-run -a', or use --headless.";
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
         {
-            return "No display: the X11 client library (libX11.so.6) is not installed.";
+            problem = "No display: the X11 client library (libX11.so.6) is not installed.";
+        }
+
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (_connection != 0)
+        {
+            _ = XCloseDisplay(_connection);
+            _connection = 0;
         }
     }
 

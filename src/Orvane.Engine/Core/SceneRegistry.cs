@@ -14,6 +14,12 @@ public sealed class SceneRegistry
     /// <summary>The scene waiting to be loaded at the start of the next frame, if any.</summary>
     public string? PendingScene { get; private set; }
 
+    /// <summary>
+    /// Why the active scene cannot run, or null while it can. Set when its builder throws or a
+    /// data file fails to load in one of its objects' moments; cleared when the next load begins.
+    /// </summary>
+    public SceneFailure? Failure { get; internal set; }
+
     /// <summary>How many scenes have been loaded so far.</summary>
     public int LoadCount { get; internal set; }
 

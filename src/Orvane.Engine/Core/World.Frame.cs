@@ -25,7 +25,8 @@ public sealed partial class World
     /// <item>drawing: the immediate-mode GUI moments, then <paramref name="drawer"/>;</item>
     /// <item>end of frame: sequences waiting for it resume, and pending destructions happen.</item>
     /// </list>
-    /// The input model must hold this frame's input before the call.
+    /// The input model must hold this frame's input before the call. While the scene has a
+    /// <see cref="SceneRegistry.Failure"/>, a frame runs nothing but a pending scene load.
     /// </summary>
     public void Step(float deltaTime, IFrameDrawer? drawer = null)
     {
@@ -36,8 +37,17 @@ public sealed partial class World
 
         LoadPendingScene();
         mark = times.Lap(FrameStage.Other, mark);
+        if (Scenes.Failure is not null)
+        {
+            return;
+        }
+
         RunStarts();
         mark = times.Lap(FrameStage.Components, mark);
+        if (Scenes.Failure is not null)
+        {
+            return;
+        }
 
         Time.InFixedStep = true;
         try
@@ -144,6 +154,7 @@ public sealed partial class World
         // Data assets hold live state (a quest's progress): each scene starts from the files.
         Assets.ForgetLoaded();
         Scenes.ActiveSceneName = name;
+        Scenes.Failure = null;
         Scenes.LoadCount++;
         using (BeginBuild())
         {
@@ -153,7 +164,13 @@ public sealed partial class World
             }
             catch (Exception exception)
             {
-                Log.Error($"Scene '{name}' failed to build: {exception}");
+                // Half a scene is worse than none: what was built goes before any of it wakes.
+                foreach (SceneObject root in RootList.ToArray())
+                {
+                    DestroyObjectNow(root);
+                }
+
+                FailScene(exception);
             }
         }
     }

@@ -205,7 +205,7 @@ public sealed partial class World
     private void RunStarts()
     {
         // Starts may enable more components; those start in this same pass.
-        for (int i = 0; i < _startQueue.Count; i++)
+        for (int i = 0; i < _startQueue.Count && Scenes.Failure is null; i++)
         {
             Component component = _startQueue[i];
             component.WaitingForStart = false;

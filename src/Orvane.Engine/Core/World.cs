@@ -106,7 +106,25 @@ public sealed partial class World
 
     internal void ReportException(Component component, string moment, Exception exception)
     {
+        // A data file that does not read leaves the scene without what it was built to hold.
+        if (exception is AssetLoadException)
+        {
+            FailScene(exception);
+            return;
+        }
+
         string path = component.SceneObject?.Path ?? "(no object)";
         Log.Error($"{exception.GetType().Name} in {component.GetType().Name}.{moment} on '{path}': {exception.Message}\n{exception.StackTrace}");
+    }
+
+    private void FailScene(Exception exception)
+    {
+        if (Scenes.Failure is not null)
+        {
+            return;
+        }
+
+        Scenes.Failure = new SceneFailure(Scenes.ActiveSceneName, exception);
+        Log.Error(Scenes.Failure.ToString());
     }
 }

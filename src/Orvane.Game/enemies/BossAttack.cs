@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.SaveSystem;
 
 namespace Orvane;
 
@@ -11,7 +12,7 @@ namespace Orvane;
 /// once a run, so the damage done and its death outlast a restart of the scene.
 /// </summary>
 [Requires(typeof(NavigationAgent))]
-public class BossAttack : Component, IEnemy
+public class BossAttack : Component, IEnemy, ISalvable
 {
     public Transform? threat;
     private Animator _Animator = null!;
@@ -52,8 +53,42 @@ public class BossAttack : Component, IEnemy
         set => threat = value;
     }
 
-    // The class-wide life is kept by the run, not by the save.
-    string? IEnemy.LifeKey => null;
+    /// <summary>
+    /// The key its fall is saved under. The class-wide life outlives a restart within one run;
+    /// the save keeps the fall for a Continue in a later one, or the rescue, already complete,
+    /// would face a standing chief with the way out of the story closed.
+    /// </summary>
+    public string LifeKey => SceneObject.Name + "_CurrentLife";
+
+    string? IEnemy.LifeKey => LifeKey;
+
+    protected override void OnCreated() => SalvableObserver.Register(this);
+
+    public void Save()
+    {
+        if (IsDead)
+        {
+            SalvableObserver.SetData(LifeKey, _CurrentLife);
+        }
+    }
+
+    public void Load()
+    {
+        if (!SalvableObserver.HasKey(LifeKey) || SalvableObserver.ReadData<float>(LifeKey) is not (<= 0f and var life))
+        {
+            return;
+        }
+
+        _CurrentLife = life;
+        _Animator = GetComponent<Animator>()!;
+        _Animator.SetBool("Dead", true);
+        if (GetComponent<Collider>() is { } body)
+        {
+            body.Enabled = false;
+        }
+    }
+
+    public void DeclareKeys(SaveSchemaBuilder keys) => keys?.Number(LifeKey);
 
     /// <summary>Whether a punch sequence is running.</summary>
     public bool InAttack => _InAttack;

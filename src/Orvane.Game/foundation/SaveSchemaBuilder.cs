@@ -33,8 +33,8 @@ public sealed class SaveSchemaBuilder
 
     public SaveSchemaBuilder Items(string key) => Add(key, SaveKeyKind.Items, shared: false);
 
-    /// <summary>A key that several objects write on purpose, with the same meaning for each.</summary>
-    public SaveSchemaBuilder Shared(string key, SaveKeyKind kind) => Add(key, kind, shared: true);
+    /// <summary>A key that several objects write on purpose, with the same meaning for each; <paramref name="rule"/>, when given, judges its values.</summary>
+    public SaveSchemaBuilder Shared(string key, SaveKeyKind kind, SaveRule? rule = null) => Add(key, kind, shared: true, rule);
 
     /// <summary>Item ids that a saved inventory may name.</summary>
     public SaveSchemaBuilder ItemIds(IEnumerable<string> ids)

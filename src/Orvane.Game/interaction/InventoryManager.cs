@@ -23,6 +23,12 @@ public class InventoryManager : Singleton<InventoryManager>, ISalvable
     /// </summary>
     public const string SlotsKey = "MyItensSlots";
 
+    /// <summary>
+    /// The scene objects taken from the world (by path), stacked, worn or used up alike: a
+    /// restart or a Continue must not lay them out again beside the saved stack.
+    /// </summary>
+    public const string TakenKey = "TakenItems";
+
     /// <summary>The slot whose action buttons were opened last; the buttons act on its item.</summary>
     public SlotController? currentSlot;
 
@@ -41,6 +47,9 @@ public class InventoryManager : Singleton<InventoryManager>, ISalvable
 
     private CanvasGroup? _InventoryPanel;
     private SceneObject? _InventoryButtons;
+
+    // Paths of the item objects picked up and not dropped since, in the order taken.
+    private readonly List<string> _Taken = [];
 
     // The HUD parts the open screen hides besides the controls, and whether each was showing.
     private readonly List<SceneObject> _HiddenHud = new(2);
@@ -210,6 +219,7 @@ public class InventoryManager : Singleton<InventoryManager>, ISalvable
                 {
                     myItens[i]!.amount += item.amount;
                     item.SceneObject.SetActive(false);
+                    MarkTaken(item);
                     RaiseUpdate();
                     return true;
                 }
@@ -222,6 +232,7 @@ public class InventoryManager : Singleton<InventoryManager>, ISalvable
             {
                 myItens[i] = item;
                 item.SceneObject.SetActive(false);
+                MarkTaken(item);
                 break;
             }
         }
@@ -293,6 +304,7 @@ public class InventoryManager : Singleton<InventoryManager>, ISalvable
         // Back into the world just above the hero; its model bobs wherever it lies.
         item.Transform.Position = MovementController.Instance.Transform.Position + new Vector3(0f, 0.5f, 0f);
         item.SceneObject.SetActive(true);
+        _Taken.Remove(item.SceneObject.Path);
         myItens[currentSlot!.slotIndex] = null;
         RaiseUpdate();
     }
@@ -302,7 +314,7 @@ public class InventoryManager : Singleton<InventoryManager>, ISalvable
     public void DeclareKeys(SaveSchemaBuilder keys)
     {
         ArgumentNullException.ThrowIfNull(keys);
-        keys.Items(SlotsKey).Items(ItemsKey).Items(EquippedKey);
+        keys.Items(SlotsKey).Items(ItemsKey).Items(EquippedKey).Text(TakenKey);
         if (ItemController.Instance != null)
         {
             keys.ItemIds(ItemController.Instance.allItems.Keys);
@@ -336,6 +348,7 @@ public class InventoryManager : Singleton<InventoryManager>, ISalvable
         SalvableObserver.SetData(EquippedKey, JsonSerializer.Serialize(equipped, SaveJson.Options));
         SalvableObserver.SetData(ItemsKey, JsonSerializer.Serialize(items, SaveJson.Options));
         SalvableObserver.SetData(SlotsKey, JsonSerializer.Serialize(slots, SaveJson.Options));
+        SalvableObserver.SetData(TakenKey, JsonSerializer.Serialize(_Taken, SaveJson.Options));
     }
 
     public void Load()
@@ -349,12 +362,70 @@ public class InventoryManager : Singleton<InventoryManager>, ISalvable
             ? SavedSlot.ReadList(SalvableObserver.ReadData<string>(SlotsKey), WarnRefused)
             : FromOriginalLayoutKeys();
         var used = new HashSet<SceneObject>();
+        Dictionary<string, Queue<SceneObject>> taken = TakeAgain();
         foreach (SavedSlot saved in slots)
         {
-            Restore(saved, used);
+            Restore(saved, used, taken);
         }
 
         RaiseUpdate();
+    }
+
+    private void MarkTaken(WoodLogItem item)
+    {
+        string path = item.SceneObject.Path;
+        if (!_Taken.Contains(path))
+        {
+            _Taken.Add(path);
+        }
+    }
+
+    // Takes the saved taken objects out of the world again; by id, the ones that can hold a slot.
+    private Dictionary<string, Queue<SceneObject>> TakeAgain()
+    {
+        var byId = new Dictionary<string, Queue<SceneObject>>(StringComparer.Ordinal);
+        if (!SalvableObserver.HasKey(TakenKey))
+        {
+            return byId;
+        }
+
+        List<string> paths;
+        try
+        {
+            paths = JsonSerializer.Deserialize<List<string?>>(SalvableObserver.ReadData<string>(TakenKey), SaveJson.Options)?.OfType<string>().ToList() ?? [];
+        }
+        catch (JsonException)
+        {
+            // The rest of the inventory loads; only the items taken may lie in the world again.
+            WarnRefused($"the list of items taken ('{TakenKey}'): it is not a list of names");
+            return byId;
+        }
+
+        var lying = new Dictionary<string, WoodLogItem>(StringComparer.Ordinal);
+        foreach (WoodLogItem item in World.FindAll<WoodLogItem>(includeInactive: true))
+        {
+            lying.TryAdd(item.SceneObject.Path, item);
+        }
+
+        foreach (string path in paths)
+        {
+            if (!lying.TryGetValue(path, out WoodLogItem? item))
+            {
+                World.Log.Warning($"Saved inventory: no item object '{path}' in this scene to take again.");
+                continue;
+            }
+
+            item.SceneObject.SetActive(false);
+            MarkTaken(item);
+            if (!byId.TryGetValue(item.id, out Queue<SceneObject>? queue))
+            {
+                byId[item.id] = queue = new Queue<SceneObject>();
+            }
+
+            queue.Enqueue(item.SceneObject);
+        }
+
+        return byId;
     }
 
     private void WarnRefused(string value) => World.Log.Warning("Saved game: refused " + value + ".");
@@ -376,7 +447,7 @@ public class InventoryManager : Singleton<InventoryManager>, ISalvable
     }
 
     // A slot that cannot be put back is skipped with one line; the rest of the inventory still loads.
-    private void Restore(SavedSlot saved, HashSet<SceneObject> used)
+    private void Restore(SavedSlot saved, HashSet<SceneObject> used, Dictionary<string, Queue<SceneObject>> taken)
     {
         if (saved.Slot < 0 || saved.Slot >= myItens.Length || myItens[saved.Slot] is not null)
         {
@@ -390,8 +461,16 @@ public class InventoryManager : Singleton<InventoryManager>, ISalvable
             return;
         }
 
-        // Two slots of one id: the second gets a copy of the registered object.
-        SceneObject holder = used.Add(registered) ? registered : World.Instantiate(registered);
+        // A slot is held by an object that was taken, so none lying in the world goes missing;
+        // without one (an older save), by the registered object, and a second slot of its id by a copy.
+        SceneObject holder = taken.TryGetValue(saved.Id, out Queue<SceneObject>? ofId) && ofId.TryDequeue(out SceneObject? picked) && used.Add(picked)
+            ? picked
+            : used.Add(registered) ? registered : World.Instantiate(registered);
+        if (holder == registered)
+        {
+            MarkTaken(holder.GetComponent<WoodLogItem>()!);
+        }
+
         WoodLogItem item = holder.GetComponent<WoodLogItem>()!;
         if (saved.Amount > 0)
         {

@@ -14,4 +14,11 @@ public class GrabWoodLog : QuestBase
         canShowMissãoComplete = false;
         base.Complete();
     }
+
+    // Done in the save, done here: the banner stays off as completing turned it.
+    public override void RestoreComplete()
+    {
+        canShowMissãoComplete = false;
+        base.RestoreComplete();
+    }
 }

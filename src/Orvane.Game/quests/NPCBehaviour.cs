@@ -104,8 +104,13 @@ public class NPCBehaviour : InteractBase, ISalvable
         keys.Flag(name + "AllMissionComplete").Whole(name + "currentMission", JudgeIndex).Flag(name + "HaveQuest");
         foreach (Quest entry in quest)
         {
-            // Every giver of a quest writes its completion under the quest's id.
+            // Every giver of a quest writes its completion under the quest's id, and the progress
+            // of each quest of its chain.
             keys.Shared(entry.npcQuest.id, SaveKeyKind.Flag);
+            for (QuestBase? chained = entry.npcQuest; chained is not null; chained = chained.nextMission)
+            {
+                keys.Shared(chained.ProgressKey, SaveKeyKind.Number, JudgeProgress);
+            }
         }
     }
 
@@ -137,16 +142,16 @@ public class NPCBehaviour : InteractBase, ISalvable
         if (!SceneObject.ActiveSelf)
         {
             SalvableObserver.SetData(name + "AllMissionComplete", true);
+            // Gone, her quests stay done: a load switches their scene objects again (the cart
+            // moved by the camp quest, which sent her away before any save saw it complete).
+            SaveQuests();
             return;
         }
 
         SalvableObserver.SetData(name + "currentMission", currentQuest);
         // Past the last entry (the last quest moved the index on) nothing is handed out.
         SalvableObserver.SetData(name + "HaveQuest", CurrentEntry?.haveQuest ?? false);
-        foreach (Quest entry in quest)
-        {
-            SalvableObserver.SetData(entry.npcQuest.id, entry.npcQuest.complete);
-        }
+        SaveQuests();
 
         if (enableOnDisable != null)
         {
@@ -159,10 +164,11 @@ public class NPCBehaviour : InteractBase, ISalvable
         string name = SceneObject.Name;
         foreach (Quest entry in quest)
         {
+            LoadProgress(entry.npcQuest);
             if (SalvableObserver.HasKey(entry.npcQuest.id) && SalvableObserver.ReadData<bool>(entry.npcQuest.id))
             {
                 // Quests start afresh with every scene: the saved flag is what says they were done.
-                entry.npcQuest.complete = true;
+                entry.npcQuest.RestoreComplete();
                 Switch(entry);
             }
         }
@@ -195,9 +201,56 @@ public class NPCBehaviour : InteractBase, ISalvable
         }
 
         Switch(current);
+        Track(current.npcQuest);
+    }
+
+    // The tracker follows the chain again as taking it did: the panel lists it, the pointer
+    // points at the quest's place.
+    private void Track(QuestBase first)
+    {
         QuestManager tracker = QuestManager.Instance;
         tracker.currentNPC = this;
-        tracker.currentQuest = FirstUnfinished(current.npcQuest);
+        tracker.currentQuest = FirstUnfinished(first);
+        tracker.MissionSequencia.Clear();
+        first.SetQuestSequence();
+        tracker.currentQuest?.PointAtPlace();
+    }
+
+    private void SaveQuests()
+    {
+        foreach (Quest entry in quest)
+        {
+            SalvableObserver.SetData(entry.npcQuest.id, entry.npcQuest.complete);
+            SaveProgress(entry.npcQuest);
+        }
+    }
+
+    // A running quest's count goes with the giver: a save made between two kills of four must
+    // not leave the quest at zero with two soldiers left to fell.
+    private static void SaveProgress(QuestBase first)
+    {
+        for (QuestBase? chained = first; chained is not null; chained = chained.nextMission)
+        {
+            SalvableObserver.SetData(chained.ProgressKey, chained.currentProgress);
+        }
+    }
+
+    private void LoadProgress(QuestBase first)
+    {
+        for (QuestBase? chained = first; chained is not null; chained = chained.nextMission)
+        {
+            if (SalvableObserver.TryReadSound(chained.ProgressKey, JudgeProgress, out float progress))
+            {
+                chained.currentProgress = progress;
+            }
+        }
+    }
+
+    /// <summary>A saved progress the quest can count on from: a finite count from 0 up.</summary>
+    public static string? JudgeProgress(object value, IReadOnlyDictionary<string, object> document)
+    {
+        double progress = SaveValueKind.Number(value);
+        return double.IsFinite(progress) && progress is >= 0 and <= float.MaxValue ? null : "a quest's progress is a count from 0 up; the quest counts from 0";
     }
 
     // The chain's quests after the first are not saved; a finished first one hands on down the chain.

@@ -42,6 +42,13 @@ public abstract partial class QuestBase
     private IEnumerator WaitToShowMessage()
     {
         yield return Wait.Seconds(0.5f);
+        // The box drops a conversation while another is open: this one waits its turn, or the
+        // chain would never hand over.
+        while (DialogueController.Instance.IsOpen)
+        {
+            yield return null;
+        }
+
         DialogueController.Instance.StartDialogue(completeQuestDialogue!, null, OnCompletionDialogueEnd);
     }
 

@@ -46,6 +46,15 @@ public abstract partial class QuestBase : DataAsset
         }
     }
 
+    /// <summary>The save key of this quest's progress, kept by each of its givers.</summary>
+    public string ProgressKey => id + "Progress";
+
+    /// <summary>Marks the quest complete as a loaded save says it was, without running the completion again.</summary>
+    public virtual void RestoreComplete() => complete = true;
+
+    /// <summary>Turns the objective pointer to this quest's place.</summary>
+    public void PointAtPlace() => PointAt(locationName);
+
     // A scene without the objective pointer still plays its quests, only without the arrow.
     private static void PointAt(string place)
     {

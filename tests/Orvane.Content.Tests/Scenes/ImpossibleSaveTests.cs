@@ -19,7 +19,7 @@ public sealed class ImpossibleSaveTests
     private static readonly Lazy<SaveSchema> Schema = new(() => SaveSchema.OfScene(SceneCatalog.RegisterAll, ValleyScene.Name));
 
     /// <summary>A checkpoint's save of the valley with the sword and shield worn, and the places the rows need.</summary>
-    private sealed record Played(string Document, string Giver, int Entries, Vector3 Start, Vector3 River);
+    private sealed record Played(string Document, string Giver, int Entries, string Progress, Vector3 Start, Vector3 River);
 
     private static Played PlayValley()
     {
@@ -38,7 +38,7 @@ public sealed class ImpossibleSaveTests
 
         NPCBehaviour giver = host.World.FindAll<NPCBehaviour>().First(g => document.ContainsKey(g.SceneObject.Name + "currentMission"));
         Transform river = host.World.FindAll<WaterDeath>()[0].Transform;
-        return new Played(document.ToJsonString(), giver.SceneObject.Name, giver.quest.Length, ValleyScene.HeroStart, river.Position + new Vector3(0f, 2f, 0f));
+        return new Played(document.ToJsonString(), giver.SceneObject.Name, giver.quest.Length, giver.quest[0].npcQuest.ProgressKey, ValleyScene.HeroStart, river.Position + new Vector3(0f, 2f, 0f));
     }
 
     private static string With(string key, JsonNode? value)
@@ -76,6 +76,8 @@ public sealed class ImpossibleSaveTests
         ["item amount 2^31"] = (() => Slots(Worn(0, "2147483648") + "," + Worn(1, "1")), "amount 2147483648"),
         ["item amount 10^12"] = (() => Slots(Worn(0, "1") + "," + Worn(1, "1000000000000")), "amount 1000000000000"),
         ["item amount 2.5"] = (() => Slots(Worn(0, "2.5") + "," + Worn(1, "1")), "amount 2.5"),
+        ["a quest's progress -3"] = (() => With(Base.Value.Progress, -3.0), "Progress"),
+        ["a quest's progress 1e39 (past a float)"] = (() => With(Base.Value.Progress, 1e39), "Progress"),
         ["a null slot before the gear"] = (() => Slots("null," + Worn(0, "1") + "," + Worn(1, "1")), "entry 0"),
         ["a lone surrogate in a key's text"] = (() => Base.Value.Document.Replace("\"currentLife\":", "\"Note\":\"\\ud800\",\"currentLife\":", StringComparison.Ordinal), "aside"),
     };

@@ -119,4 +119,32 @@ public sealed class PlaygroundQuestTests
         Assert.Same(brina, QuestManager.Instance.currentNPC);
         Assert.Empty(host.Errors);
     }
+
+    // The third log taken, then into the corner villager's volume within half a second: her
+    // conversation was open when the gathering's completion fell due, it was dropped, and the
+    // chain never went on to the footbridge.
+    [Fact]
+    public void Regression_a_gathering_completed_as_the_villager_talks_hands_over_once_her_conversation_ends()
+    {
+        HeadlessHost host = PlaygroundSceneTests.Load();
+        host.Step(10);
+        TakeBrinasQuest(host);
+        CountWithTheKey(host, 3);
+        Assert.True(QuestManager.Instance.currentQuest!.complete);
+
+        MovementController.Instance.Transform.Position = PlaygroundCorner.VillagerTrigger with { Y = 0f };
+        host.Step(5);
+        Assert.True(DialogueController.Instance.IsOpen);
+        host.StepSeconds(0.6f);
+        Assert.Equal("Villager", host.World.Find("Owner")!.GetComponent<TextLabel>()!.Text);
+        HearOut(host);
+
+        host.StepSeconds(0.2f);
+        Assert.True(DialogueController.Instance.IsOpen, "the gathering's completion should follow the villager's lines");
+        Assert.Equal(PlaygroundQuests.BrinaName, host.World.Find("Owner")!.GetComponent<TextLabel>()!.Text);
+        HearOut(host);
+        Assert.Equal("PlaygroundRepairFootbridge", QuestManager.Instance.currentQuest!.Name);
+        Assert.Equal(2, host.World.Audio.CountPlayed("GetMission"));
+        Assert.Empty(host.Errors);
+    }
 }

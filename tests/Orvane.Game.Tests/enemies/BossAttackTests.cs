@@ -64,6 +64,39 @@ public sealed class BossAttackTests
         Assert.False(fresh.InAttack);
     }
 
+    // A save after the chief fell, continued in a later run, stood the chief up again with the
+    // rescue already complete: nothing counted it any more and the story's end stayed shut.
+    [Fact]
+    public void The_chiefs_fall_is_kept_by_the_save_for_a_later_run_and_a_standing_chief_saves_nothing()
+    {
+        static (HeadlessHost Host, BossAttack Boss) Arena()
+        {
+            HeadlessHost host = GameSetup.NewHost();
+            host.Register("Arena", world => EnemyFixture.Boss(world, Vector3.Zero));
+            host.Load("Arena");
+            return (host, host.World.FindFirst<BossAttack>()!);
+        }
+
+        var first = Arena();
+        SaveSystem.SalvableObserver.SaveAll();
+        Assert.DoesNotContain(first.Boss.LifeKey, first.Host.World.Store.Read("slot2"), StringComparison.Ordinal);
+        while (!BossAttack.IsDead)
+        {
+            first.Boss.TakeDamageSingle();
+        }
+
+        SaveSystem.SalvableObserver.SaveAll();
+        string saved = first.Host.World.Store.Read("slot2");
+
+        var second = Arena();
+        Assert.False(BossAttack.IsDead);
+        second.Host.World.Store.Write("slot2", saved);
+        SaveSystem.SalvableObserver.LoadAll();
+        Assert.True(BossAttack.IsDead);
+        Assert.True(second.Boss.GetComponent<Animator>()!.GetBool("Dead"));
+        Assert.False(second.Boss.GetComponent<CapsuleCollider>()!.Enabled);
+    }
+
     [Fact]
     public void The_boss_stands_until_it_notices_the_hero_then_faces_and_follows_it()
     {

@@ -69,6 +69,45 @@ public sealed class InventorySaveTests
         Assert.Empty(after.Scene.Host.Errors);
     }
 
+    // After a restart the logs already taken lay in the world again beside the saved stack, and
+    // the stack was held by the first log of the scene, taken or not.
+    [Fact]
+    public void Regression_items_taken_stay_taken_after_a_load_and_those_left_lying_stay_there()
+    {
+        static (InventoryFixture Scene, WoodLogItem[] Logs) Woods()
+        {
+            var logs = new WoodLogItem[4];
+            var scene = new InventoryFixture(4, (_, world) =>
+            {
+                for (int i = 0; i < logs.Length; i++)
+                {
+                    logs[i] = InventoryFixture.Log(world, Far + new Vector3(i * 3f, 0f, 0f), name: $"Wood Log {i + 1}");
+                }
+            });
+            return (scene, logs);
+        }
+
+        var before = Woods();
+        before.Scene.Inventory.AddItem(before.Logs[2]);
+        before.Scene.Inventory.AddItem(before.Logs[3]);
+        before.Scene.Inventory.Save();
+        Assert.True(SalvableObserver.HasKey(InventoryManager.TakenKey));
+        Dictionary<string, string> saved = Saved(InventoryManager.ItemsKey, InventoryManager.EquippedKey, InventoryManager.SlotsKey, InventoryManager.TakenKey);
+
+        var after = Woods();
+        Restore(saved);
+        after.Scene.Host.Step();
+
+        Assert.Same(after.Logs[2], after.Scene.Inventory.myItens[0]);
+        Assert.Equal(2, after.Logs[2].amount);
+        Assert.Equal([true, true, false, false], after.Logs.Select(l => l.SceneObject.ActiveSelf));
+
+        // Saved again, the same two are the taken ones: nothing is lost or doubled from load to load.
+        after.Scene.Inventory.Save();
+        Assert.Equal(saved[InventoryManager.TakenKey], SalvableObserver.ReadData<string>(InventoryManager.TakenKey));
+        Assert.Empty(after.Scene.Host.Errors);
+    }
+
     [Fact]
     public void A_save_without_the_slots_key_still_loads_and_its_worn_items_run_their_exclusions_again()
     {

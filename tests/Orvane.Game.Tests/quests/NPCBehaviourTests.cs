@@ -91,11 +91,14 @@ public sealed class NPCBehaviourTests
         Assert.True(Vector3.Dot(facing, toHero) > 0.999f);
     }
 
+    // A save between two pickups of three came back at 0 of 3 with an empty panel and no pointer:
+    // with the logs taken gone from the world, the quest could never end.
     [Fact]
-    public void A_save_while_a_quest_is_taken_brings_back_the_place_the_objects_and_the_tracked_quest_in_a_fresh_scene()
+    public void A_save_while_a_quest_is_taken_brings_back_the_place_the_objects_the_progress_panel_and_pointer_in_a_fresh_scene()
     {
         var first = new Brina();
         first.Scene.TalkTo(first.Giver);
+        first.Scene.Tracker.Count(QuestEvent.ItemTaken(2));
         SalvableObserver.SaveAll();
         string saved = first.Scene.Host.World.Store.Read("slot2");
         Assert.Contains("\"BrinacurrentMission\":0", saved, StringComparison.Ordinal);
@@ -103,17 +106,25 @@ public sealed class NPCBehaviourTests
         Assert.Contains($"\"{first.Gather.id}\":false", saved, StringComparison.Ordinal);
 
         var second = new Brina();
-        second.Scene.Host.World.Store.Write("slot2", saved);
+        // The fixture's quests get new ids with every scene; the game's keep theirs.
+        second.Scene.Host.World.Store.Write("slot2", saved.Replace(first.Gather.id, second.Gather.id, StringComparison.Ordinal).Replace(first.Repair.id, second.Repair.id, StringComparison.Ordinal));
         SalvableObserver.LoadAll();
         Assert.True(second.Giver.quest[0].haveQuest);
         Assert.True(second.Bow.ActiveSelf);
         Assert.False(second.Cart.ActiveSelf);
         Assert.Same(second.Gather, second.Scene.Tracker.currentQuest);
         Assert.Same(second.Giver, second.Scene.Tracker.currentNPC);
-        Assert.Empty(second.Scene.Tracker.MissionSequencia);
+        Assert.Equal(2f, second.Gather.currentProgress);
+        Assert.Equal([second.Gather, second.Repair], second.Scene.Tracker.MissionSequencia);
+        Assert.Equal("Woodpile", second.Scene.Arrow.toFind);
         second.Scene.Host.Step();
         Assert.True(second.Scene.Tracker.MissionLabel!.Enabled);
-        Assert.Equal("", second.Scene.Tracker.MissionLabel.Text);
+        Assert.Equal("Missão: \n-<color=white>Gather 2/3</color>\n-<color=white>Repair 0/100</color>\n", second.Scene.Tracker.MissionLabel.Text);
+        Assert.True(second.Scene.Arrow.mesh.ActiveSelf);
+
+        // The third log completes it as it would have without the save.
+        second.Scene.Tracker.Count(QuestEvent.ItemTaken(1));
+        Assert.True(second.Gather.complete);
     }
 
     [Fact]
@@ -133,9 +144,12 @@ public sealed class NPCBehaviourTests
         Assert.True(second.Gather.complete);
         Assert.Same(second.Repair, second.Scene.Tracker.currentQuest);
 
-        // Items count for the gathering only; the repair is what is tracked now.
+        // Items count for the gathering only; the repair is what is tracked now, and the
+        // finished gathering keeps the banner off as completing it did.
         second.Scene.Tracker.Count(QuestEvent.ItemTaken(3));
-        Assert.Equal((0f, 0f), (second.Gather.currentProgress, second.Repair.currentProgress));
+        Assert.Equal((3f, 0f), (second.Gather.currentProgress, second.Repair.currentProgress));
+        Assert.False(second.Gather.canShowMissãoComplete);
+        Assert.Equal("Bridge", second.Scene.Arrow.toFind);
     }
 
     [Fact]
@@ -181,20 +195,22 @@ public sealed class NPCBehaviourTests
     {
         // Two givers as in the valley: the village one leaves when the camp quest completes and
         // her stand-in at the gate takes over.
-        (QuestFixture Scene, NPCBehaviour Village, NPCBehaviour Gate, SaveKaty Rescue) Build()
+        (QuestFixture Scene, NPCBehaviour Village, NPCBehaviour Gate, SaveKaty Rescue, KillEnemyQuest Camp, SceneObject Cart) Build()
         {
             NPCBehaviour village = null!;
             NPCBehaviour gate = null!;
+            SceneObject cart = null!;
             var rescue = QuestFixture.Quest<SaveKaty>("Rescue", 3);
             var camp = QuestFixture.Quest<KillEnemyQuest>("Camp", 1);
             var scene = new QuestFixture((_, world) =>
             {
+                cart = world.CreateObject("Cart");
                 gate = QuestFixture.Giver(world, "Maren at the Gate", new Vector3(0f, 1f, 20f), QuestFixture.Entry(rescue));
                 gate.SceneObject.SetActive(false);
-                village = QuestFixture.Giver(world, "Maren", GiverSpot, QuestFixture.Entry(camp));
+                village = QuestFixture.Giver(world, "Maren", GiverSpot, QuestFixture.Entry(camp, disables: [cart]));
                 village.enableOnDisable = gate.SceneObject;
             });
-            return (scene, village, gate, rescue);
+            return (scene, village, gate, rescue, camp, cart);
         }
 
         var first = Build();
@@ -208,8 +224,11 @@ public sealed class NPCBehaviourTests
         string saved = first.Scene.Host.World.Store.Read("slot2");
 
         var second = Build();
-        second.Scene.Host.World.Store.Write("slot2", saved.Replace(first.Rescue.id, second.Rescue.id, StringComparison.Ordinal));
+        second.Scene.Host.World.Store.Write("slot2", saved.Replace(first.Rescue.id, second.Rescue.id, StringComparison.Ordinal).Replace(first.Camp.id, second.Camp.id, StringComparison.Ordinal));
         SalvableObserver.LoadAll();
+        // The camp quest sent her away before any save saw it complete: its cart stays moved.
+        Assert.True(second.Camp.complete);
+        Assert.False(second.Cart.ActiveSelf);
         Assert.False(second.Village.SceneObject.ActiveSelf);
         Assert.True(second.Gate.SceneObject.ActiveSelf);
         Assert.True(second.Gate.quest[0].haveQuest);

@@ -89,7 +89,13 @@ public sealed class QuestLifeCycleTests
         NPCBehaviour giver = null!;
         var repair = QuestFixture.Quest<FixBridgeQuest>("Repair", 100, HudFixture.Conversation(("Brina", "Not a creak!")), place: "Bridge");
         var gather = QuestFixture.Quest<GrabWoodLog>("Gather", 3, HudFixture.Conversation(("Brina", "Now the bridge.")), repair, "Woodpile");
-        var scene = new QuestFixture((_, world) => giver = QuestFixture.Giver(world, "Brina", GiverSpot, QuestFixture.Entry(gather)));
+        var scene = new QuestFixture((_, world) =>
+        {
+            // The givers' quests must find their places in the scene, or the scene is refused.
+            TrackerFixture.Place(world, "Woodpile", new Vector3(40f, 0f, 40f));
+            TrackerFixture.Place(world, "Bridge", new Vector3(-40f, 0f, 40f));
+            giver = QuestFixture.Giver(world, "Brina", GiverSpot, QuestFixture.Entry(gather));
+        });
         scene.TalkTo(giver);
         Assert.Same(gather, scene.Tracker.currentQuest);
         Assert.Same(giver, scene.Tracker.currentNPC);
@@ -127,22 +133,31 @@ public sealed class QuestLifeCycleTests
         Assert.Empty(scene.Tracker.MissionSequencia);
     }
 
+    // The gather quest's completion fell due while a villager talked: it was dropped, and the
+    // chain never handed over to the bridge.
     [Fact]
-    public void A_completion_conversation_due_while_another_is_open_is_dropped_with_its_banner_and_hand_over()
+    public void Regression_a_completion_conversation_due_while_another_is_open_waits_for_it_then_hands_over_once()
     {
         var next = QuestFixture.Quest<KillTheBoss>("Next", 1);
-        var quest = QuestFixture.Quest<KillTheBoss>("Quest", 1, HudFixture.Conversation(("Brina", "Done!")), next);
+        var quest = QuestFixture.Quest<GrabWoodLog>("Quest", 1, HudFixture.Conversation(("Brina", "Done!")), next);
         var scene = new QuestFixture();
         scene.Tracker.currentQuest = quest;
         scene.Hud.Dialogue.StartDialogue(HudFixture.Conversation(("Someone", "A long, long line that keeps the box open.")), null, null);
 
         quest.Evalute(1);
         scene.Host.StepSeconds(0.6f);
+        Assert.Same(quest, scene.Tracker.currentQuest);
+        scene.FinishConversation();
+        scene.Host.StepSeconds(0.1f);
+        Assert.True(scene.Hud.Dialogue.IsOpen, "the completion conversation should open once the other one ended");
+
+        // A further pickup meanwhile completes nothing a second time.
+        scene.Tracker.Count(QuestEvent.ItemTaken(1));
         scene.FinishConversation();
         scene.Host.StepSeconds(1f);
         Assert.False(scene.Hud.Dialogue.IsOpen);
-        Assert.False(scene.Banner.ActiveSelf);
-        Assert.Same(quest, scene.Tracker.currentQuest);
+        Assert.Same(next, scene.Tracker.currentQuest);
+        Assert.Equal(1, Enumerable.Range(0, DialogueLog.Count).Count(i => DialogueLog.Line(i).Phrase == "Done!"));
     }
 
     [Fact]
