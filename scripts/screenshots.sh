@@ -61,12 +61,21 @@ trap 'rm -rf "$scratch"' EXIT
 
 # One picture: its own screen, data folder and settings, so no saved game or setting moves the hero.
 shoot() {
-  local name=$1 size=$2 frames=$3 scene=$4 keys=$5 extra=$6 display=$7
+  local name=$1 size=$2 frames=$3 scene=$4 keys=$5 extra=$6
   local home="$scratch/$name"
   mkdir -p "$home"
-  Xvfb ":$display" -screen 0 "${size}x24" -nolisten tcp -noreset >/dev/null 2>&1 &
+  # The server picks a free display itself and writes its number, so runs beside ours do not collide.
+  Xvfb -displayfd 3 -screen 0 "${size}x24" -nolisten tcp -noreset 3>"$home/display" >/dev/null 2>&1 &
   local server=$!
-  sleep 0.5
+  until [ -s "$home/display" ]; do
+    if ! kill -0 "$server" 2>/dev/null; then
+      echo "$name: Xvfb could not start" >&2
+      return 1
+    fi
+    sleep 0.05
+  done
+  local display
+  display=$(cat "$home/display")
   # shellcheck disable=SC2086
   DISPLAY=":$display" XDG_DATA_HOME="$home/data" XDG_CONFIG_HOME="$home/config" \
     dotnet "$game" --scene "$scene" --frames "$frames" --size "$size" --screenshot "$home/shot.png" $extra \
@@ -115,14 +124,14 @@ if [ ${#wanted[@]} -eq 0 ]; then
 fi
 
 # A few at a time: keys are timed by the clock, so a machine kept too busy would shift them.
-display=90 running=0 failed=0
+running=0 failed=0
 for row in "${pictures[@]}"; do
   IFS=';' read -r name size frames scene keys extra <<<"$row"
   if [ ${#wanted[@]} -gt 0 ] && [[ ! " ${wanted[*]} " == *" $name "* ]]; then
     continue
   fi
-  shoot "$name" "$size" "$frames" "$scene" "$keys" "$extra" "$display" &
-  display=$((display + 1)) running=$((running + 1))
+  shoot "$name" "$size" "$frames" "$scene" "$keys" "$extra" &
+  running=$((running + 1))
   if [ "$running" -ge 4 ]; then
     wait -n || failed=1
     running=$((running - 1))
