@@ -14,24 +14,21 @@ public sealed class TextFitTests
     {
         HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll);
         host.Load(scene).Step(2);
-        host.World.GetSystem<UiSystem>().TextMeasurer = new DejaVuSansMeasurer();
         return host;
     }
 
-    // Fits when no line is broken by the width and all the lines stand inside the box's height.
+    // Fits when each line is no wider than the box (so word wrap leaves it whole) and all the lines stand inside its height.
     private static void AssertFits(HeadlessHost host, TextLabel label, string text)
     {
-        label.Text = text;
-        Layout(host);
-        System.Numerics.Vector2 needed = host.World.GetSystem<UiSystem>().MeasureText(label);
+        host.World.GetSystem<UiSystem>().PrepareDraw();
         Rect box = label.RectTransform.Rect;
-        int lines = text.Split('\n').Length;
-        float lineHeight = 1.2f * label.FontSize * label.LineSpacing;
-        Assert.True(needed.Y <= (lines * lineHeight) + 0.01f, $"\"{text}\" wraps in a box {box.Width:0} wide (needs {needed.X:0})");
-        Assert.True(needed.Y <= box.Height, $"\"{text}\" needs {needed.Y:0} of height in a box {box.Height:0} high");
+        var font = new DejaVuSansMeasurer();
+        string[] lines = text.Split('\n');
+        float widest = lines.Max(line => font.MeasureWidth(line, label.FontSize));
+        float height = lines.Length * font.LineHeight(label.FontSize) * label.LineSpacing;
+        Assert.True(widest <= box.Width, $"\"{text}\" needs {widest:0} of width in a box {box.Width:0} wide, so its last word wraps");
+        Assert.True(height <= box.Height, $"\"{text}\" needs {height:0} of height in a box {box.Height:0} high");
     }
-
-    private static void Layout(HeadlessHost host) => host.World.GetSystem<UiSystem>().PrepareDraw();
 
     [Theory]
     [InlineData(ValleyScene.Name)]
