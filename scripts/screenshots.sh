@@ -23,7 +23,7 @@ pictures=(
   "playground-start;1280x720;120;Playground;;"
   "hud-1280x720;1280x720;120;Playground;;"
   "hud-1920x1080;1920x1080;120;Playground;;"
-  "playground-run;1280x720;220;Playground;1:down=w 1:down=Shift_L 3.4:up=Shift_L 3.4:up=w;"
+  "playground-run;1280x720;220;Playground;1:down=W 1:down=Shift_L 3.4:up=Shift_L 3.4:up=W;"
   "playground-orbit;1280x720;220;Playground;1:move=700,400 1.2:press=1 1.4:move=760,400 1.6:move=820,400 1.8:move=880,400 2:move=940,400 2.2:move=1000,400 2.4:release=1;"
   "pause-1280x720;1280x720;160;Playground;1.5:Escape;"
   "pause-1920x1080;1920x1080;160;Playground;1.5:Escape;"
@@ -31,20 +31,21 @@ pictures=(
   "f3-frame-costs-1280x720;1280x720;200;Tobren Valley;1:F3;"
   "f3-frame-costs-1920x1080;1920x1080;200;Tobren Valley;1:F3;"
   "f1-controls;1280x720;160;Playground;1:F1;"
-  "dialogue-1280x720;1280x720;200;Playground Corner;1.5:e;"
-  "dialogue-1920x1080;1920x1080;200;Playground Corner;1.5:e;"
+  "dialogue-1280x720;1280x720;200;Playground Corner;1.5:E;"
+  "dialogue-1920x1080;1920x1080;200;Playground Corner;1.5:E;"
   "follow-camera-signpost;1280x720;240;Playground Follow;;"
   "bow-range;1280x720;120;Playground Range;;"
   "bow-aiming;1280x720;180;Playground Range;1:press=3;"
   "practice-yard;1280x720;180;Practice Yard;;"
-  "yard-follow-camera;1280x720;220;Practice Yard;1:down=w 2.6:up=w;"
+  "yard-follow-camera;1280x720;220;Practice Yard;1:down=W 2.6:up=W;"
   "valley-start;1280x720;180;Tobren Valley;;"
-  "valley-village-gate;1280x720;600;Tobren Valley;1:down=w 1:down=Shift_L 8:up=Shift_L 8:up=w;"
+  "valley-village-gate;1280x720;600;Tobren Valley;1:down=W 1:down=Shift_L 8:up=Shift_L 8:up=W;"
   "valley-first-tip;1280x720;400;Tobren Valley;;"
   "valley-square;1280x720;180;Tobren Valley at Square;;"
   "valley-windmill;1280x720;180;Tobren Valley at Windmill;;"
   "valley-woods;1280x720;180;Tobren Valley at Woods;;"
   "valley-bridge;1280x720;180;Tobren Valley at Bridge;;"
+  "valley-bridge-tip;1280x720;300;Tobren Valley at Bridge;1:down=W 3:up=W;"
   "valley-gorge;1280x720;180;Tobren Valley at Gorge;;"
   "valley-camp;1280x720;180;Tobren Valley at Camp;;"
   "valley-arena;1280x720;180;Tobren Valley at Arena;;"
@@ -65,7 +66,8 @@ shoot() {
   local home="$scratch/$name"
   mkdir -p "$home"
   # The server picks a free display itself and writes its number, so runs beside ours do not collide.
-  Xvfb -displayfd 3 -screen 0 "${size}x24" -nolisten tcp -noreset 3>"$home/display" >/dev/null 2>&1 &
+  # Key repeat off (its first repeat after a minute): a held key repeats as presses and releases, which break a held walk.
+  Xvfb -displayfd 3 -screen 0 "${size}x24" -nolisten tcp -noreset -ardelay 60000 3>"$home/display" >/dev/null 2>&1 &
   local server=$!
   until [ -s "$home/display" ]; do
     if ! kill -0 "$server" 2>/dev/null; then
@@ -88,6 +90,8 @@ shoot() {
       sleep 0.05
       waited=$((waited + 1))
     done
+    # With no window manager nothing gives the window the keyboard: give it, or the first keys are lost.
+    DISPLAY=":$display" xdotool search --name '^Tobren$' windowfocus >/dev/null 2>&1 || true
     local at=0 step time action
     for step in $keys; do
       time=${step%%:*} action=${step#*:}
