@@ -30,14 +30,15 @@ internal sealed class GamePlaythrough
 
     /// <summary>
     /// Plays <paramref name="scene"/> until <paramref name="goal"/> holds or the player gives up;
-    /// <paramref name="afterStep"/> looks at the world after every frame.
+    /// <paramref name="afterStep"/> looks at the world after every frame; <paramref name="guided"/>
+    /// plays knowing only what the screen shows.
     /// </summary>
     public static GamePlaythrough Play(
         string scene, int seed, Func<AutoPlayer, bool> goal, float timeLimit, float frameTime = 1f / 60f,
-        Action<HeadlessHost, AutoPlayer>? afterStep = null)
+        Action<HeadlessHost, AutoPlayer>? afterStep = null, bool guided = false)
     {
         HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll, seed: seed, frameTime: frameTime);
-        var player = new AutoPlayer(host.World, new AutoPlayerOptions { Done = goal, TimeLimit = timeLimit });
+        var player = new AutoPlayer(host.World, new AutoPlayerOptions { Done = goal, TimeLimit = timeLimit, Guided = guided });
         var run = new GamePlaythrough(host, player);
         host.World.Scenes.Load(scene);
         while (!player.Finished)

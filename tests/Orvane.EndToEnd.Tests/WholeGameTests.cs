@@ -1,5 +1,8 @@
+using System.Numerics;
+using System.Text.Json;
 using Orvane.Autoplay.Player;
 using Orvane.Content.Scenes;
+using Orvane.SaveSystem;
 
 namespace Orvane.EndToEnd.Tests;
 
@@ -26,6 +29,14 @@ public sealed class WholeGameTests
         Assert.True(BossAttack.IsDead, "the chief should be dead\n" + run.Story);
         Assert.Equal(MenuScene.Name, run.Host.World.Scenes.ActiveSceneName);
         Assert.Empty(run.Errors);
+
+        // Each checkpoint on the way saved as the player passed it, and the saved game puts the
+        // hero back at the last one, before the arena.
+        Assert.True(run.Player.Saves >= ValleyScene.Checkpoints.Count, $"saved {run.Player.Saves} times\n{run.Story}");
+        using var saved = JsonDocument.Parse(run.Host.World.Store.Read(SalvableObserver.Slot));
+        Vector2 last = ValleyScene.Checkpoints[^1].At;
+        Assert.Equal(last.X, saved.RootElement.GetProperty("PlayerX").GetSingle(), 3);
+        Assert.Equal(last.Y, saved.RootElement.GetProperty("PlayerZ").GetSingle(), 3);
     }
 
     // A window that draws slowly hands the game longer frames: the player still gets through.

@@ -70,7 +70,7 @@ public sealed partial class AutoPlayer
         foreach (IEnemy enemy in PlayerView.Enemies(_world))
         {
             float distance = Vector3.DistanceSquared(enemy.StrikePoint, hero);
-            if (distance < bestDistance && (wanted is null || wanted(enemy)))
+            if (distance < bestDistance && (wanted is null || wanted(enemy)) && enemy is Component { SceneObject: var body } && Known(body))
             {
                 best = enemy;
                 bestDistance = distance;

@@ -8,6 +8,10 @@ namespace Orvane.Autoplay.Player;
 public sealed partial class AutoPlayer
 {
     private readonly List<string> _events = [];
+    private bool _savedShown;
+
+    /// <summary>Times the HUD said "Progress saved".</summary>
+    public int Saves { get; private set; }
 
     /// <summary>Where and why it gave up, or how the run ended.</summary>
     public string Report { get; private set; } = "";
@@ -28,8 +32,21 @@ public sealed partial class AutoPlayer
         Doing = "gave up: " + why;
     }
 
+    // The note a player sees when a checkpoint saves.
+    private void WatchSaves()
+    {
+        bool shown = PlayerView.ProgressSavedShown;
+        if (shown && !_savedShown)
+        {
+            Saves++;
+            Note($"progress saved at {Place(PlayerView.HeroPosition)}");
+        }
+
+        _savedShown = shown;
+    }
+
     private string Summary() =>
-        $"{_completed.Count} quests completed ({string.Join(", ", _completed)}), {Deaths} falls, stuck {StuckCount} times";
+        $"{_completed.Count} quests completed ({string.Join(", ", _completed)}), {Deaths} falls, {Saves} saves, stuck {StuckCount} times";
 
     private void Note(string what) => _events.Add(string.Create(CultureInfo.InvariantCulture, $"{_world.Time.Time,7:0.0} s  {what}"));
 

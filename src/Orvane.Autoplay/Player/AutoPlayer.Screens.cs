@@ -17,11 +17,24 @@ public sealed partial class AutoPlayer
 
     private void AtMenu()
     {
+        // New game over a saved game asks first: a new game is what was meant.
+        if (PlayerView.Asked(_world))
+        {
+            Doing = "at the menu: yes, a new game over the saved one";
+            if (TapLabelled(_options.YesButton))
+            {
+                Note($"tapped \"{_options.YesButton}\"");
+                _waitFrames = 150;
+            }
+
+            return;
+        }
+
         Doing = "at the menu: starting a new game";
         if (!_hands.Tapping && PlayerView.ButtonLabelled(_world, _options.NewGameButton) is { } button && _hands.Tap(button))
         {
             Note($"tapped \"{_options.NewGameButton}\"");
-            // The menu fades out before the game loads.
+            // The menu fades out before the game loads (or asks first, over a saved game).
             _waitFrames = 150;
         }
     }

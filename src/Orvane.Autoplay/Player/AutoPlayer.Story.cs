@@ -248,7 +248,7 @@ public sealed partial class AutoPlayer
         foreach (WoodLogItem item in PlayerView.ItemsLying(_world))
         {
             float distance = Vector3.Distance(item.Transform.Position, hero);
-            if (kind(item) && distance < bestDistance)
+            if (kind(item) && distance < bestDistance && Known(item.SceneObject))
             {
                 best = item;
                 bestDistance = distance;

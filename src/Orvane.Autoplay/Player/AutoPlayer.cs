@@ -15,7 +15,8 @@ namespace Orvane.Autoplay.Player;
 /// One job to a file: this one holds the order of the frame's choices; the story (quests, talk,
 /// pickups) is in AutoPlayer.Story.cs, the fighting in AutoPlayer.Fighting.cs, the screens
 /// (menus, dialogue, inventory, the fallen hero) in AutoPlayer.Screens.cs, the walking and what
-/// to walk round in AutoPlayer.Walking.cs, and the run's record in AutoPlayer.Record.cs.
+/// to walk round in AutoPlayer.Walking.cs, the run's record in AutoPlayer.Record.cs, and the
+/// guided mode (only the pointer's way and what the screen shows) in AutoPlayer.Guided.cs.
 /// </remarks>
 public sealed partial class AutoPlayer
 {
@@ -113,7 +114,13 @@ public sealed partial class AutoPlayer
             return;
         }
 
+        if (_options.Guided)
+        {
+            LookAround();
+        }
+
         WatchQuests();
+        WatchSaves();
         SeeHazards();
         WatchFoe();
         if (!PlayerView.HeroAlive || PlayerView.PanelShown(_world, "GameOver"))
@@ -153,7 +160,7 @@ public sealed partial class AutoPlayer
             return;
         }
 
-        if (PlayerView.HealthShare < _options.HealAt && PlayerView.Nearest(PlayerView.HealthPickups(_world)) is { } heart)
+        if (PlayerView.HealthShare < _options.HealAt && PlayerView.Nearest(PlayerView.HealthPickups(_world).Where(Known)) is { } heart)
         {
             Doing = "hurt: going to the health pickup";
             WalkTo(heart.Transform.Position, 0.3f);
@@ -175,6 +182,13 @@ public sealed partial class AutoPlayer
             return;
         }
 
-        FollowQuest();
+        if (_options.Guided)
+        {
+            FollowGuided();
+        }
+        else
+        {
+            FollowQuest();
+        }
     }
 }

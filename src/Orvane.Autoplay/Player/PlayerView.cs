@@ -53,6 +53,12 @@ public static class PlayerView
     public static bool PanelShown(World world, string name) =>
         world.Find("MainCanvas")?.Transform.GetChild(name)?.SceneObject is { ActiveInHierarchy: true };
 
+    /// <summary>Whether the HUD says "Progress saved" now.</summary>
+    public static bool ProgressSavedShown => SavedNote.Instance is { IsDestroyed: false } note && note.Showing;
+
+    /// <summary>Whether a yes-or-no question is on screen.</summary>
+    public static bool Asked(World world) => world.FindAll<Confirmation>().Any(c => c.Asking && c.SceneObject.ActiveInHierarchy);
+
     /// <summary>The on-screen button whose label reads <paramref name="text"/>, if one is up.</summary>
     public static SceneObject? ButtonLabelled(World world, string text)
     {

@@ -27,7 +27,8 @@ public sealed class SignLabel : Component
         }
 
         Vector3 screen = camera.WorldToScreenPoint(anchor.Position);
-        bool seen = screen.Z > 0.5f && screen.Z < maxDistance && float.IsFinite(screen.X) && float.IsFinite(screen.Y);
+        // Under a panel that covers the view, out of sight with the world.
+        bool seen = !ScreenCover.Covered(World) && screen.Z > 0.5f && screen.Z < maxDistance && float.IsFinite(screen.X) && float.IsFinite(screen.Y);
         if (_group is not null)
         {
             // Fade over the last few metres rather than blink out.

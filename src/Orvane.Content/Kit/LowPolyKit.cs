@@ -32,7 +32,8 @@ internal static class LowPolyKit
     public static Mesh RoundTree(Color leaves, int seed)
     {
         var builder = new MeshBuilder();
-        builder.Add(PrimitiveMeshes.Faceted(PrimitiveMeshes.Cylinder(0.5f, 2f, 6)), Place(new Vector3(0f, 1.3f, 0f), new Vector3(0.38f, 1.3f, 0.38f), 0f), Bark);
+        // The trunk's caps are hidden, in the ground and in the crown.
+        builder.Add(PrimitiveMeshes.Faceted(WithoutLevelFaces(PrimitiveMeshes.Cylinder(0.5f, 2f, 6))), Place(new Vector3(0f, 1.3f, 0f), new Vector3(0.38f, 1.3f, 0.38f), 0f), Bark);
         (Vector3 At, float Radius, float Lift)[] lumps =
         [
             (new(0f, 3.25f, 0f), 1.3f, 0f),
@@ -54,7 +55,7 @@ internal static class LowPolyKit
     public static Mesh Pine(Color needles, int seed)
     {
         var builder = new MeshBuilder();
-        builder.Add(PrimitiveMeshes.Faceted(PrimitiveMeshes.Cylinder(0.5f, 2f, 6)), Place(new Vector3(0f, 0.7f, 0f), new Vector3(0.34f, 0.7f, 0.34f), 0f), BarkDark);
+        builder.Add(PrimitiveMeshes.Faceted(WithoutLevelFaces(PrimitiveMeshes.Cylinder(0.5f, 2f, 6))), Place(new Vector3(0f, 0.7f, 0f), new Vector3(0.34f, 0.7f, 0.34f), 0f), BarkDark);
         (float Bottom, float Height, float Radius)[] tiers = [(0.9f, 2.2f, 1.45f), (2.0f, 1.9f, 1.1f), (3.05f, 1.75f, 0.78f)];
         for (int i = 0; i < tiers.Length; i++)
         {
@@ -76,11 +77,32 @@ internal static class LowPolyKit
         return ShadeUnderneath(builder.Build("Bush"), 0f, 0.9f, 0.6f);
     }
 
+    /// <summary>The mesh without its level faces (a cylinder's caps): for a part whose caps are hidden in the ground or in another part.</summary>
+    internal static Mesh WithoutLevelFaces(Mesh mesh)
+    {
+        var kept = new List<int>(mesh.Indices.Length);
+        for (int i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            float a = mesh.Vertices[mesh.Indices[i]].Y, b = mesh.Vertices[mesh.Indices[i + 1]].Y, c = mesh.Vertices[mesh.Indices[i + 2]].Y;
+            if (MathF.Abs(a - b) > 1e-4f || MathF.Abs(a - c) > 1e-4f)
+            {
+                kept.AddRange(mesh.Indices.AsSpan(i, 3));
+            }
+        }
+
+        return new Mesh(mesh.Name, mesh.Vertices, [.. kept], mesh.Normals, mesh.Uvs, mesh.Colors);
+    }
+
     /// <summary>A flattened, lumpy rock about 1 m across, its base a little below the ground.</summary>
-    public static Mesh Rock(Color stone, int seed)
+    public static Mesh Rock(Color stone, int seed) => Rock(stone, seed, 6, 4);
+
+    /// <summary>The same rock with fewer facets, for far away.</summary>
+    public static Mesh FarRock(Color stone, int seed) => Rock(stone, seed, 5, 3);
+
+    private static Mesh Rock(Color stone, int seed, int segments, int rings)
     {
         var builder = new MeshBuilder();
-        builder.Add(Blob(0.5f, 6, 4, 0.22f, seed), Place(new Vector3(0f, 0.12f, 0f), new Vector3(1f, 0.62f, 0.85f), 0f), stone);
+        builder.Add(Blob(0.5f, segments, rings, 0.22f, seed), Place(new Vector3(0f, 0.12f, 0f), new Vector3(1f, 0.62f, 0.85f), 0f), stone);
         return ShadeUnderneath(builder.Build("Rock"), -0.1f, 0.45f, 0.7f);
     }
 

@@ -27,6 +27,12 @@ public sealed class SceneryMaterials
     /// <summary>Plants and props whose colours are painted into their meshes.</summary>
     public Material Painted { get; } = new("Painted", Color.White);
 
-    /// <summary>The checkpoints' flags.</summary>
-    public Material FlagCloth { get; } = new("Flag", new Color(0.95f, 0.78f, 0.25f));
+    /// <summary>The checkpoints' flags, and their banners once lit.</summary>
+    public Material FlagCloth { get; } = new("Flag", new Color(0.95f, 0.78f, 0.25f)) { Emission = new Color(0.35f, 0.25f, 0.05f) };
+
+    /// <summary>A checkpoint's banner before the hero has passed it: dull, so the lit one stands out.</summary>
+    public Material BannerCloth { get; } = new("Banner", new Color(0.3f, 0.36f, 0.5f));
+
+    /// <summary>The flame in a lit checkpoint's brazier.</summary>
+    public Material Flame { get; } = new("Flame", new Color(1f, 0.62f, 0.2f)) { Emission = new Color(1f, 0.5f, 0.12f) };
 }

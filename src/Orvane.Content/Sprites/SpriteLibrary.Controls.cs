@@ -119,6 +119,45 @@ public sealed partial class SpriteLibrary
         painter.Fill(p => Sdf.Segment(p, V(0.25f, 0.75f), V(0.75f, 0.25f), 0.12f), Glyph);
     }
 
+    // A hand reaching down over a gem: take the thing (the plain hand is "use").
+    private static void DrawPickUp(VectorPainter painter)
+    {
+        Vector2[] gem = [V(0.5f, 0.05f), V(0.67f, 0.19f), V(0.5f, 0.33f), V(0.33f, 0.19f)];
+        painter.Fill(p => Sdf.Polygon(p, gem), Glyph);
+        painter.Fill(p => Sdf.RoundedBox(p, V(0.3f, 0.56f), V(0.7f, 0.92f), 0.1f), Glyph);
+        (float X, float Bottom)[] fingers = [(0.345f, 0.5f), (0.45f, 0.42f), (0.555f, 0.44f), (0.655f, 0.52f)];
+        foreach ((float x, float bottom) in fingers)
+        {
+            painter.Fill(p => Sdf.Segment(p, V(x, 0.66f), V(x, bottom), 0.075f), Glyph);
+        }
+
+        painter.Fill(p => Sdf.Segment(p, V(0.34f, 0.74f), V(0.2f, 0.56f), 0.08f), Glyph);
+        for (int i = 0; i < 3; i++)
+        {
+            float x = (fingers[i].X + fingers[i + 1].X) / 2f;
+            painter.Erase(p => Sdf.Segment(p, V(x, 0.36f), V(x, 0.62f), 0.016f));
+        }
+    }
+
+    // The checkpoint's banner on its pole, a flame above it.
+    private static void DrawSaved(VectorPainter painter)
+    {
+        painter.Fill(p => Sdf.Segment(p, V(0.3f, 0.1f), V(0.3f, 0.8f), 0.04f), new Color(0.6f, 0.44f, 0.28f));
+        Vector2[] banner = [V(0.34f, 0.76f), V(0.78f, 0.76f), V(0.78f, 0.36f), V(0.56f, 0.46f), V(0.34f, 0.36f)];
+        painter.Fill(p => Sdf.Polygon(p, banner), new Color(0.95f, 0.78f, 0.25f));
+        painter.Stroke(p => Sdf.Polygon(p, banner), 0.02f, new Color(0.45f, 0.3f, 0.1f));
+        painter.Fill(p => Sdf.Circle(p, V(0.3f, 0.86f), 0.07f), new Color(1f, 0.55f, 0.15f));
+    }
+
+    private static void DrawCoin(VectorPainter painter)
+    {
+        Vector2 centre = V(0.5f, 0.5f);
+        painter.Fill(p => Sdf.Circle(p, centre, 0.38f), new Color(0.86f, 0.66f, 0.2f));
+        painter.Fill(p => Sdf.Circle(p, centre, 0.28f), new Color(0.98f, 0.82f, 0.36f));
+        painter.Stroke(p => Sdf.Circle(p, centre, 0.38f), 0.03f, new Color(0.5f, 0.34f, 0.08f));
+        painter.Fill(p => Sdf.Segment(p, V(0.5f, 0.36f), V(0.5f, 0.64f), 0.045f), new Color(0.76f, 0.55f, 0.14f));
+    }
+
     private Texture DrawCrosshair()
     {
         var painter = new VectorPainter(64, 64);

@@ -62,18 +62,20 @@ public sealed partial class SpriteLibrary
         }
     }
 
+    // The round shield the hero carries: a leather rim, a red face, a gold cross and boss.
     private static void DrawShield(VectorPainter painter)
     {
-        Vector2[] shape =
-        [
-            V(0.18f, 0.86f), V(0.82f, 0.86f), V(0.82f, 0.52f), V(0.78f, 0.37f), V(0.7f, 0.25f), V(0.6f, 0.16f),
-            V(0.5f, 0.1f), V(0.4f, 0.16f), V(0.3f, 0.25f), V(0.22f, 0.37f), V(0.18f, 0.52f),
-        ];
-        painter.Fill(p => Sdf.Polygon(p, shape), p => Color.Lerp(new Color(0.26f, 0.42f, 0.75f), new Color(0.14f, 0.24f, 0.5f), 1f - p.Y));
-        painter.Stroke(p => Sdf.Polygon(p, shape), 0.055f, new Color(0.76f, 0.78f, 0.82f));
-        painter.Stroke(p => Sdf.Polygon(p, shape), 0.012f, new Color(0.2f, 0.22f, 0.26f));
-        painter.Fill(p => Sdf.Segment(p, V(0.5f, 0.24f), V(0.5f, 0.76f), 0.075f), Gold);
-        painter.Fill(p => Sdf.Segment(p, V(0.3f, 0.6f), V(0.7f, 0.6f), 0.075f), Gold);
+        Vector2 centre = V(0.5f, 0.5f);
+        var leather = Color.FromBytes(96, 56, 30);
+        var paint = Color.FromBytes(176, 40, 36);
+        var gold = Color.FromBytes(214, 170, 64);
+        painter.Fill(p => Sdf.Circle(p, centre, 0.42f), leather);
+        painter.Fill(p => Sdf.Circle(p, centre, 0.36f), p => Color.Lerp(paint, new Color(0.5f, 0.1f, 0.09f), 1f - p.Y));
+        painter.Fill(p => Sdf.Segment(p, V(0.5f, 0.16f), V(0.5f, 0.84f), 0.045f), gold);
+        painter.Fill(p => Sdf.Segment(p, V(0.16f, 0.5f), V(0.84f, 0.5f), 0.045f), gold);
+        painter.Fill(p => Sdf.Circle(p, centre, 0.1f), gold);
+        painter.Stroke(p => Sdf.Circle(p, centre, 0.1f), 0.015f, DarkWood);
+        painter.Stroke(p => Sdf.Circle(p, centre, 0.42f), 0.015f, new Color(0.2f, 0.12f, 0.06f));
     }
 
     private static void DrawBow(VectorPainter painter)

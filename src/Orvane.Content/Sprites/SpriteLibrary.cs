@@ -27,6 +27,9 @@ public sealed partial class SpriteLibrary
         ["Pause"] = static l => l.Icon("Pause", DrawPause),
         ["Next"] = static l => l.Icon("Next", DrawNext),
         ["Close"] = static l => l.Icon("Close", DrawClose),
+        ["PickUp"] = static l => l.Icon("PickUp", DrawPickUp),
+        ["Saved"] = static l => l.Icon("Saved", DrawSaved),
+        ["Coin"] = static l => l.Icon("Coin", DrawCoin),
         ["WoodLog"] = static l => l.Icon("WoodLog", DrawWoodLog),
         ["Sword"] = static l => l.Icon("Sword", DrawSword),
         ["Shield"] = static l => l.Icon("Shield", DrawShield),
@@ -82,6 +85,15 @@ public sealed partial class SpriteLibrary
 
     /// <summary>A cross (closing a panel).</summary>
     public Sprite Close => Get("Close");
+
+    /// <summary>The "Interact" button's icon while an item is in reach.</summary>
+    public Sprite PickUp => Get("PickUp");
+
+    /// <summary>A lit banner, beside the HUD's "Progress saved".</summary>
+    public Sprite Saved => Get("Saved");
+
+    /// <summary>A gold coin, beside the HUD's count of coins.</summary>
+    public Sprite Coin => Get("Coin");
 
     public Sprite WoodLog => Get("WoodLog");
 

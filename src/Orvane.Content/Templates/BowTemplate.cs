@@ -37,7 +37,7 @@ public static class BowTemplate
         voice.release = Sound(world, worn, "Release Sound", sounds.BowRelease, 0.8f);
         voice.hitMarker = sprites.HitMarker;
 
-        Arche bow = LyingItem.Build<Arche>(world, Name, Id, sprites.Bow, out SceneObject model);
+        Arche bow = LyingItem.Build<Arche>(world, Name, Id, sprites.Bow, sprites.PickUp, out SceneObject model);
         bow.boneName = HumanoidBones.BowBone;
         bow.equipableItem = worn;
         bow.arrowPrefab = arrow;

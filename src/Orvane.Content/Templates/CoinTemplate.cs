@@ -15,7 +15,8 @@ public static class CoinTemplate
         SceneObject coin = world.CreateTemplate(Name);
         coin.Layer = GameLayers.IgnoreRaycast;
         BoxCollider volume = coin.AddComponent<BoxCollider>();
-        volume.Size = new Vector3(0.9f, 1.4f, 0.9f);
+        // Its middle floats 0.8 over the ground: the volume reaches down to the hero's feet.
+        volume.Size = new Vector3(LyingItem.ReachWidth, 2.4f, LyingItem.ReachWidth);
         volume.IsTrigger = true;
         coin.AddComponent<Coin>();
         coin.AddComponent<AudioSource>().Volume = 0.7f;

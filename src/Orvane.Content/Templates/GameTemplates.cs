@@ -21,7 +21,7 @@ public sealed class GameTemplates
         Hero = HeroTemplate.Build(world, Sounds);
         OrbitCamera = OrbitCameraTemplate.Build(world);
         FollowCamera = FollowCameraTemplate.Build(world);
-        Checkpoint = CheckpointTemplate.Build(world, Scenery.Wood, Scenery.FlagCloth, Scenery.FlagStone);
+        Checkpoint = CheckpointTemplate.Build(world, Scenery);
         // The showcase's line of heroes plays one controller between them, as one crowd would.
         AnimationController showcase = HeroAnimation.CreateController();
         ShowcaseHeroes = [.. ((string[])[ShowcaseHeroTemplate.Bare, ShowcaseHeroTemplate.Swordsman, ShowcaseHeroTemplate.Archer]).Select(name => ShowcaseHeroTemplate.Build(world, name, Gear, showcase))];

@@ -17,9 +17,9 @@ public static class HealthPickupTemplate
         ArgumentNullException.ThrowIfNull(sounds);
         SceneObject pickup = world.CreateTemplate(Name);
         pickup.Layer = GameLayers.IgnoreRaycast;
-        SphereCollider volume = pickup.AddComponent<SphereCollider>();
-        volume.Radius = 0.6f;
-        volume.Center = new Vector3(0f, 0.7f, 0f);
+        BoxCollider volume = pickup.AddComponent<BoxCollider>();
+        volume.Size = new Vector3(LyingItem.ReachWidth, 2.4f, LyingItem.ReachWidth);
+        volume.Center = new Vector3(0f, 0.9f, 0f);
         volume.IsTrigger = true;
         pickup.AddComponent<HealthRecover>().clip = sounds.Pickup;
 

@@ -39,6 +39,7 @@ public static class HeroTemplate
         hero.AddComponent<GroundShadow>().LayerMask = GameLayers.Ground;
         // Meets interactables through the capsule: their trigger volumes report it entering.
         hero.AddComponent<InteractManager>();
+        hero.AddComponent<CoinPurse>();
         // Every scene the hero plays in has the registry a saved inventory is restored from.
         hero.AddComponent<ItemController>();
         hero.GetComponent<AimBehaviourBasic>()!.crosshair = SpriteLibrary.Shared.Crosshair;

@@ -6,7 +6,8 @@ namespace Orvane.Content.Templates;
 /// <summary>
 /// The part every item template shares: a root with the item's component and the trigger volume
 /// the hero's detector meets, and a "Model" child, a little above the ground, that bobs and turns
-/// so the item is seen.
+/// so the item is seen. In reach, the item names itself on the tip line and the "Interact" button
+/// shows the pick-up icon.
 /// </summary>
 public static class LyingItem
 {
@@ -15,20 +16,34 @@ public static class LyingItem
     /// <summary>Height of the model's centre above the item's origin.</summary>
     public const float ModelHeight = 0.45f;
 
-    public static T Build<T>(World world, string name, string id, Sprite icon, out SceneObject model) where T : WoodLogItem, new()
+    /// <summary>
+    /// Width of a pickup's volume on the ground: with the hero's radius, he reaches it from about
+    /// 1.2 m of its middle on every side. Coins and hearts share it.
+    /// </summary>
+    public const float ReachWidth = 1.8f;
+
+    /// <summary>How far the volume reaches below the item's origin: a hero on the ground reaches an item on a stump or a table.</summary>
+    public const float ReachBelow = 1.2f;
+
+    /// <summary>How far it reaches above the origin.</summary>
+    public const float ReachAbove = 1.8f;
+
+    public static T Build<T>(World world, string name, string id, Sprite icon, Sprite pickUpIcon, out SceneObject model) where T : WoodLogItem, new()
     {
         ArgumentNullException.ThrowIfNull(world);
         SceneObject root = world.CreateTemplate(name);
         // Casts look through it: the camera and the hero's feet never meet an item's volume.
         root.Layer = GameLayers.IgnoreRaycast;
         BoxCollider volume = root.AddComponent<BoxCollider>();
-        volume.Size = new Vector3(1.4f, 1.6f, 1.4f);
-        volume.Center = new Vector3(0f, 0.8f, 0f);
+        volume.Size = new Vector3(ReachWidth, ReachBelow + ReachAbove, ReachWidth);
+        volume.Center = new Vector3(0f, (ReachAbove - ReachBelow) / 2f, 0f);
         volume.IsTrigger = true;
         T item = root.AddComponent<T>();
         item.id = id;
         item.itemName = name;
         item.icon = icon;
+        item.showTip = true;
+        item.talkSprite = pickUpIcon;
 
         model = world.CreateObject(ModelName, root);
         model.Transform.LocalPosition = new Vector3(0f, ModelHeight, 0f);

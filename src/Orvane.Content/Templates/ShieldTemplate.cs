@@ -18,7 +18,7 @@ public static class ShieldTemplate
         SceneObject worn = LyingItem.Worn(world, WornName);
         HeroGear.ShieldModel(worn, gear);
 
-        Shield shield = LyingItem.Build<Shield>(world, Name, Id, sprites.Shield, out SceneObject model);
+        Shield shield = LyingItem.Build<Shield>(world, Name, Id, sprites.Shield, sprites.PickUp, out SceneObject model);
         shield.boneName = HumanoidBones.ShieldBone;
         shield.equipableItem = worn;
         SceneObject shown = world.CreateObject("Shield Shape", model);

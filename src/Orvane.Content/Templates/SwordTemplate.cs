@@ -19,7 +19,7 @@ public static class SwordTemplate
         SceneObject worn = LyingItem.Worn(world, WornName);
         HeroSword.Build(worn, gear, sounds, hitEffect);
 
-        Sword sword = LyingItem.Build<Sword>(world, Name, Id, sprites.Sword, out SceneObject model);
+        Sword sword = LyingItem.Build<Sword>(world, Name, Id, sprites.Sword, sprites.PickUp, out SceneObject model);
         sword.boneName = HumanoidBones.SwordBone;
         sword.equipableItem = worn;
         // Upright on its point, the grip at eye level of a child: easy to spot, easy to read.

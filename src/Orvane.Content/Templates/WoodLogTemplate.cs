@@ -14,7 +14,7 @@ public static class WoodLogTemplate
     {
         ArgumentNullException.ThrowIfNull(materials);
         ArgumentNullException.ThrowIfNull(sprites);
-        WoodLogItem log = LyingItem.Build<WoodLogItem>(world, Name, Id, sprites.WoodLog, out SceneObject model);
+        WoodLogItem log = LyingItem.Build<WoodLogItem>(world, Name, Id, sprites.WoodLog, sprites.PickUp, out SceneObject model);
         log.isStackable = true;
         Quaternion lying = Angles.Euler(0f, 0f, 90f);
         SceneObject trunk = MeshPiece.Add(model, "Log Bark", PrimitiveKind.Cylinder, materials.Bark, Vector3.Zero, new Vector3(0.34f, 0.5f, 0.34f), lying).SceneObject;

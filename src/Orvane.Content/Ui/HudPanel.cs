@@ -22,20 +22,25 @@ public static class HudPanel
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(sprites);
         SceneObject floatingTexts = null!, pause = null!, fade = null!;
+        // The Quit buttons ask first, in the one box built after the panels it covers.
+        List<AskFirst> askers = [];
         SceneObject root = UiNode.Canvas(Name, new Vector2(1920f, 1080f), matchWidthOrHeight: 0.5f,
             TouchControlsPanel.OrbitRegion(),
-            new UiNode("Floating Texts", UiPlace.Fill()).Keep(o => floatingTexts = o),
+            new UiNode("Floating Texts", UiPlace.Fill()).With<CanvasGroup>(g => g.BlocksRaycasts = false).Keep(o => floatingTexts = o),
             Health(sprites),
             Mission(sprites),
+            CompassPanel.Layout(sprites),
             LocationName(sprites),
             Tips(sprites),
             Notice(sprites),
+            SavedNoteBox(sprites),
             TouchControlsPanel.Controls(sprites),
-            InventoryPanel.Layout(sprites),
+            InventoryPanel.Layout(sprites).With<ScreenCover>(),
             Dialogue(sprites, sounds),
             Banner(sprites),
-            GameOver(sprites),
-            Pause(sprites).Keep(o => pause = o),
+            GameOver(sprites, askers).With<ScreenCover>(),
+            Pause(sprites, askers).With<ScreenCover>().Keep(o => pause = o),
+            ConfirmPanel.Layout(sprites, confirmation => askers.ForEach(a => a.confirmation = confirmation), alsoSubmit: "Jump", alsoCancel: "Interact").With<ScreenCover>(),
             new UiNode("Fade", UiPlace.Fill())
                 .Image(null, Color.Black)
                 .With<CanvasGroup>(g => g.Alpha = 0f)
@@ -50,6 +55,7 @@ public static class HudPanel
         FloatingTextController floating = root.AddComponent<FloatingTextController>();
         floating.popupText = floatingText;
         floating.canvas = floatingTexts;
+        root.AddComponent<WorldLabelsCover>().floatingTexts = floatingTexts.GetComponent<CanvasGroup>();
         return root;
     }
 
@@ -68,7 +74,41 @@ public static class HudPanel
                     .With<HealthBarTrail>(),
                 new UiNode("HealthFront", UiPlace.Fill(5f))
                     .Image(sprites.Bar, UiTheme.Health, catchesPointers: false)
-                    .With<Image>(Filled));
+                    .With<Image>(Filled),
+                Coins(sprites));
+
+    // Under the health bar, and hidden with it.
+    private static UiNode Coins(SpriteLibrary sprites)
+    {
+        CoinCounter counter = null!;
+        // On a shade of its own: the sky behind it may be a white cloud.
+        return new UiNode("Coins", UiPlace.At(UiAnchor.BottomLeft, new Vector2(180f, 60f), new Vector2(0f, -70f)))
+            .Image(sprites.Bar, UiTheme.Shade, catchesPointers: false)
+            .With<Image>(MenuStyle.Sliced)
+            .With<CoinCounter>(c => counter = c)
+            .Holding(
+                new UiNode("Coin Icon", UiPlace.At(UiAnchor.Left, new Vector2(52f), new Vector2(6f, 0f))).Image(sprites.Coin, catchesPointers: false),
+                new UiNode("Coin Count", UiPlace.At(UiAnchor.Left, new Vector2(110f, 52f), new Vector2(68f, 0f)))
+                    .Text("0", UiTheme.Count, TextAlignment.MiddleLeft, catchesPointers: false)
+                    .Keep<TextLabel>(label => counter.label = label));
+    }
+
+    // Shown a moment when a checkpoint saves.
+    private static UiNode SavedNoteBox(SpriteLibrary sprites)
+    {
+        SavedNote note = null!;
+        return new UiNode("Saved Note", UiPlace.At(UiAnchor.TopLeft, new Vector2(420f, 76f), new Vector2(48f, -190f)))
+            .With<SavedNote>(n => note = n)
+            .Holding(new UiNode("Saved Box", UiPlace.Fill())
+                .Image(sprites.Panel, UiTheme.PanelOverWorld, catchesPointers: false)
+                .With<Image>(MenuStyle.Sliced)
+                .Keep(box => note.box = box)
+                .Holding(
+                    new UiNode("Saved Icon", UiPlace.At(UiAnchor.Left, new Vector2(56f), new Vector2(14f, 0f))).Image(sprites.Saved, catchesPointers: false),
+                    new UiNode("Saved Text", UiPlace.At(UiAnchor.Left, new Vector2(320f, 56f), new Vector2(84f, 0f)))
+                        .Text("Progress saved", UiTheme.Body, TextAlignment.MiddleLeft, catchesPointers: false))
+                .Inactive());
+    }
 
     private static UiNode Mission(SpriteLibrary sprites)
     {
@@ -149,8 +189,9 @@ public static class HudPanel
             .Inactive();
 
     // Its buttons by keys and pad as well as by pointer: a player without a mouse is not stuck there.
-    private static UiNode GameOver(SpriteLibrary sprites)
+    private static UiNode GameOver(SpriteLibrary sprites, List<AskFirst> askers)
     {
+        SceneObject panel = null!;
         MenuNavigator navigator = null!;
         UiNode Button(string name, string text, float y, Action onClick) =>
             MenuStyle.Button(sprites, name, text, InGameOverColumn(y)).Keep<Button>(button =>
@@ -161,6 +202,7 @@ public static class HudPanel
 
         return new UiNode("GameOver", UiPlace.Fill())
             .Image(null, UiTheme.DimFallen)
+            .Keep(o => panel = o)
             .With<MenuNavigator>(n =>
             {
                 MenuStyle.Themed(n);
@@ -171,15 +213,17 @@ public static class HudPanel
                     .Text("You have fallen", UiTheme.Fallen, TextAlignment.MiddleCenter),
                 Button("Game Over Restart", "Try again", 20f, static () => InGameMenu.Instance.Restart()),
                 Button("Game Over Menu", "Main menu", -90f, static () => InGameMenu.Instance.Menu()),
-                Button("Game Over Quit", "Quit", -200f, static () => InGameMenu.Instance.Quit()))
+                QuitButton(MenuStyle.Button(sprites, "Game Over Quit", "Quit", InGameOverColumn(-200f)), () => panel, QuitFromGameOver, askers)
+                    .Keep<Button>(button => MenuStyle.Join(navigator, button)))
             .Inactive();
     }
 
     // The box's buttons by keys and pad too, and its settings over the box; the pad's A taps "Jump"
     // over the game, so it presses here as well, and B ("Interact") backs out of the settings.
-    private static UiNode Pause(SpriteLibrary sprites)
+    private static UiNode Pause(SpriteLibrary sprites, List<AskFirst> askers)
     {
         MenuNavigator navigator = null!;
+        SceneObject box = null!;
         SubPanel settings = null!;
         UiNode Button(string name, string text, float y, Action? onClick) =>
             MenuStyle.Button(sprites, name, text, InPauseColumn(y)).Keep<Button>(button =>
@@ -211,7 +255,8 @@ public static class HudPanel
                         n.alsoSubmit = "Jump";
                         navigator = n;
                     })
-                    .Keep(box => SettingsPanel.Wire(settings, box, null))
+                    .Keep(o => box = o)
+                    .Keep(o => SettingsPanel.Wire(settings, o, null))
                     .Holding(
                         new UiNode("Pause Title", UiPlace.At(UiAnchor.TopLeft, new Vector2(460f, 90f), new Vector2(60f, -40f))).Text("Paused", UiTheme.Heading),
                         // The buttons down the left half, the lines said so far on the right.
@@ -220,7 +265,8 @@ public static class HudPanel
                         Button("SettingsButton", "Settings", 80f, null).Keep<Button>(button => button.Click.Add(settings.Open)),
                         Button("RestartButton", "Restart", -30f, static () => InGameMenu.Instance.Restart()),
                         Button("MenuButton", "Main menu", -140f, static () => InGameMenu.Instance.Menu()),
-                        Button("QuitButton", "Quit", -250f, static () => InGameMenu.Instance.Quit()),
+                        QuitButton(MenuStyle.Button(sprites, "QuitButton", "Quit", InPauseColumn(-250f)), () => box, QuitFromPause, askers)
+                            .Keep<Button>(button => MenuStyle.Join(navigator, button)),
                         new UiNode("Said So Far Title", UiPlace.At(UiAnchor.TopLeft, new Vector2(760f, 50f), new Vector2(580f, -60f))).Text("Said so far", UiTheme.Subheading),
                         new UiNode("Said So Far", UiPlace.At(UiAnchor.TopLeft, new Vector2(760f, 600f), new Vector2(580f, -120f)))
                             .Text("", UiTheme.Log)
@@ -232,6 +278,20 @@ public static class HudPanel
                             })))
             .Inactive();
     }
+
+    private const string QuitFromPause = "Quit the game?\nWhat you did since the last checkpoint is lost.";
+    private const string QuitFromGameOver = "Quit the game?\nNext time you go on from the last checkpoint.";
+
+    // Quit asks first, in place of the panel it stands on.
+    private static UiNode QuitButton(UiNode button, Func<SceneObject> panel, string question, List<AskFirst> askers) =>
+        button.With<AskFirst>(ask =>
+        {
+            ask.question = question;
+            ask.onYes.Add(static () => InGameMenu.Instance.Quit());
+            askers.Add(ask);
+        })
+        .Keep<AskFirst>(ask => ask.returnTo = panel())
+        .Keep<Button>(b => b.Click.Add(b.SceneObject.GetComponent<AskFirst>()!.Ask));
 
     // A button's place by the column it stands in: down the pause box's left half, or down the
     // middle of the screen under "You have fallen".

@@ -5,7 +5,8 @@ namespace Orvane.Content.Ui;
 
 /// <summary>
 /// The main menu over the valley: the title and the column of entries down the left, over a shade
-/// that keeps them readable against the view; the settings screen (closed), and the fades.
+/// that keeps them readable against the view; the settings screen and the yes-or-no box (closed),
+/// and the fades.
 /// </summary>
 public static class MainMenuPanel
 {
@@ -66,6 +67,7 @@ public static class MainMenuPanel
                     new UiNode("Menu Hint", UiPlace.At(UiAnchor.BottomLeft, new Vector2(760f, 40f), new Vector2(150f, 40f)))
                         .Text("↑↓ choose   Enter select   F11 fullscreen", UiTheme.Hint)),
             SettingsPanel.Layout(sprites, panel => kept.Settings = panel),
+            ConfirmPanel.Layout(sprites, confirmation => kept.Confirmation = confirmation),
             new UiNode("Fade In", UiPlace.Fill())
                 .Image(null, Color.Black, catchesPointers: false)
                 .With<CanvasGroup>(group =>

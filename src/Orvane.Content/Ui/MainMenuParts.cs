@@ -16,6 +16,9 @@ public sealed class MainMenuParts
     /// <summary>The settings screen, closed, that opens over the column.</summary>
     public SubPanel Settings { get; internal set; } = null!;
 
+    /// <summary>The yes-or-no box, closed, that asks before New game throws a saved game away.</summary>
+    public Confirmation Confirmation { get; internal set; } = null!;
+
     public Button Continue { get; internal set; } = null!;
     public Button NewGame { get; internal set; } = null!;
     public Button Practice { get; internal set; } = null!;

@@ -108,6 +108,24 @@ internal static class ControlBindings
         return names;
     }
 
+    /// <summary>The same names for a player on the pad: the first pad button of each.</summary>
+    public static IReadOnlyDictionary<string, string> PadTipNames()
+    {
+        var names = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            [ControlNames.Move] = "the left stick",
+        };
+        foreach (TouchTap tap in Taps)
+        {
+            if (tap.PadButtons.Length > 0)
+            {
+                names[tap.Button] = PadName(tap.PadButtons[0]);
+            }
+        }
+
+        return names;
+    }
+
     private static string Join(KeyboardKey[] keys, GamepadButton[] pads, MouseButton? mouse)
     {
         var names = new List<string>();

@@ -30,6 +30,7 @@ internal sealed class DeviceInput(IDeviceState devices)
     private readonly bool[] _tapHeld = new bool[ControlBindings.Taps.Length];
     private Vector2 _stickFinger;
     private bool _stickFingerDown;
+    private bool _namedForPad;
 
     /// <summary>First finger id of the pointers that keys press on touch buttons, one per tap.</summary>
     public const int FirstTapFinger = 40;
@@ -57,9 +58,12 @@ internal sealed class DeviceInput(IDeviceState devices)
         input.ScreenWidth = width;
         input.ScreenHeight = height;
 
+        bool keysUsed = devices.IsMouseButtonDown(MouseButton.Left) || devices.IsMouseButtonDown(MouseButton.Right);
         foreach ((Key key, KeyboardKey raylib) in KeyMap)
         {
-            input.SetKey(key, devices.IsKeyDown(raylib));
+            bool down = devices.IsKeyDown(raylib);
+            input.SetKey(key, down);
+            keysUsed |= down;
         }
 
         bool pad = devices.IsGamepadAvailable;
@@ -79,6 +83,7 @@ internal sealed class DeviceInput(IDeviceState devices)
             stick = pressed.LengthSquared() > stick.LengthSquared() ? pressed : stick;
         }
 
+        NameControlsFor(pad && (stick != Vector2.Zero || AnyPadButtonDown()), keysUsed);
         Vector2 move = stick.LengthSquared() > keys.LengthSquared() ? stick : keys;
         input.SetAxis(ControlBindings.Horizontal, Math.Clamp(move.X, -1f, 1f));
         input.SetAxis(ControlBindings.Vertical, Math.Clamp(move.Y, -1f, 1f));
@@ -135,6 +140,36 @@ internal sealed class DeviceInput(IDeviceState devices)
                 _tapPressed[i] = null;
             }
         }
+    }
+
+    /// <summary>Whether the prompts and tips now name the pad's buttons rather than the keys.</summary>
+    public bool NamedForPad => _namedForPad;
+
+    // Prompts and tips name the controls of the device last used ("B: pick up Sword" on the pad).
+    private void NameControlsFor(bool padUsed, bool keysUsed)
+    {
+        bool forPad = padUsed || (!keysUsed && _namedForPad);
+        if (forPad != _namedForPad)
+        {
+            _namedForPad = forPad;
+            ControlNames.Use(forPad ? ControlBindings.PadTipNames() : ControlBindings.TipNames());
+        }
+    }
+
+    private bool AnyPadButtonDown()
+    {
+        foreach (TouchTap tap in ControlBindings.Taps)
+        {
+            foreach (GamepadButton button in tap.PadButtons)
+            {
+                if (devices.IsGamepadButtonDown(button))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     // A key or pad button whose press a touch button took is that button's alone until released.

@@ -55,7 +55,7 @@ internal sealed class BatchSet
         }
 
         batch.Nearest = MathF.Min(batch.Nearest, distanceSquared);
-        batch.Add(Matrix4x4.Transpose(model));
+        batch.Add(model);
     }
 
     public void AddTransparent(GpuMesh mesh, EngineMaterial material, in Matrix4x4 model, float distance) =>
@@ -63,7 +63,7 @@ internal sealed class BatchSet
 
     public void SortTransparent() => _transparent.Sort(_farthestFirst);
 
-    /// <summary>Every instance of one mesh in one material this frame, as Raylib's (transposed) matrices.</summary>
+    /// <summary>Every instance of one mesh in one material this frame, by their world matrices.</summary>
     internal sealed class Batch(GpuMesh mesh, EngineMaterial material)
     {
         public GpuMesh Mesh { get; } = mesh;
@@ -77,7 +77,7 @@ internal sealed class BatchSet
         /// <summary>Squared distance from the eye to the nearest of this pass's instances.</summary>
         public float Nearest { get; set; }
 
-        public void Add(in Matrix4x4 transposed)
+        public void Add(in Matrix4x4 model)
         {
             if (Count == Transforms.Length)
             {
@@ -86,7 +86,7 @@ internal sealed class BatchSet
                 Transforms = grown;
             }
 
-            Transforms[Count++] = transposed;
+            Transforms[Count++] = model;
         }
     }
 

@@ -15,7 +15,7 @@ namespace Orvane.Desktop.Rendering;
 internal sealed class GpuMeshes : IDisposable
 {
     private readonly Dictionary<PrimitiveKind, GpuMesh> _primitives = [];
-    private readonly Dictionary<PrimitiveKind, GpuMesh> _coarse = [];
+    private readonly Dictionary<(PrimitiveKind, int), GpuMesh> _coarse = [];
     private readonly List<(GpuMesh Gpu, WeakReference<EngineMesh>? Source)> _uploaded = [];
 
     /// <summary>Meshes on the graphics card now.</summary>
@@ -62,18 +62,21 @@ internal sealed class GpuMeshes : IDisposable
         return gpu;
     }
 
-    /// <summary>A built-in shape with few segments, for far away; <paramref name="mesh"/> itself for <see cref="PrimitiveKind.None"/>.</summary>
-    public GpuMesh? GetCoarse(PrimitiveKind kind, EngineMesh? mesh)
+    /// <summary>
+    /// A built-in shape with <paramref name="segments"/> round its round ones, for a shape too
+    /// small on screen to show more; <paramref name="mesh"/> itself for <see cref="PrimitiveKind.None"/>.
+    /// </summary>
+    public GpuMesh? Get(PrimitiveKind kind, EngineMesh? mesh, int segments)
     {
-        if (kind is PrimitiveKind.None or PrimitiveKind.Box or PrimitiveKind.Plane)
+        if (kind is PrimitiveKind.None or PrimitiveKind.Box or PrimitiveKind.Plane || segments >= PrimitiveMeshes.RoundSegments)
         {
             return Get(kind, mesh);
         }
 
-        if (!_coarse.TryGetValue(kind, out GpuMesh? gpu))
+        if (!_coarse.TryGetValue((kind, segments), out GpuMesh? gpu))
         {
-            gpu = Upload(PrimitiveMeshes.Create(kind, PrimitiveMeshes.CoarseSegments)!, keep: true);
-            _coarse[kind] = gpu;
+            gpu = Upload(PrimitiveMeshes.Create(kind, segments)!, keep: true);
+            _coarse[(kind, segments)] = gpu;
         }
 
         return gpu;

@@ -28,8 +28,18 @@ internal sealed partial class SceneRenderer
             {
                 case MeshRenderer mesh:
                     Matrix4x4 model = mesh.Transform.LocalToWorldMatrix;
-                    bool far = mesh.FarMesh is not null && mesh.FarDistance > 0f && Vector3.DistanceSquared(model.Translation, eye) > mesh.FarDistance * mesh.FarDistance;
-                    GpuMesh? shape = far ? _meshes.Get(mesh.FarMesh!) : Shape(mesh.Primitive, mesh.Mesh, model.Translation, eye);
+                    GpuMesh? shape = Shape(mesh.Primitive, mesh.Mesh, model, eye);
+                    if (shape is not null && mesh.FarMesh is not null && mesh.FarDistance > 0f)
+                    {
+                        float near = NearSide(shape, model, eye);
+                        if (near > mesh.FarDistance)
+                        {
+                            bool farthest = mesh.FarthestMesh is not null && mesh.FarthestDistance > 0f && near > mesh.FarthestDistance;
+                            shape = _meshes.Get(farthest ? mesh.FarthestMesh! : mesh.FarMesh);
+                            material = mesh.FarMaterial ?? material;
+                        }
+                    }
+
                     Add(shape, material, model, mesh.DrawDistance, frustum, eye, set, shadowCasters, ref counts);
                     break;
                 case SkinnedMeshRenderer skin:
@@ -41,7 +51,8 @@ internal sealed partial class SceneRenderer
                         }
 
                         Matrix4x4 local = Matrix4x4.CreateScale(part.Scale) * Matrix4x4.CreateFromQuaternion(part.Rotation) * Matrix4x4.CreateTranslation(part.Offset);
-                        Add(Shape(part.Primitive, part.Mesh, part.Bone.Position, eye), part.Material ?? material, local * part.Bone.LocalToWorldMatrix, skin.DrawDistance, frustum, eye, set, shadowCasters, ref counts);
+                        Matrix4x4 placed = local * part.Bone.LocalToWorldMatrix;
+                        Add(Shape(part.Primitive, part.Mesh, placed, eye), part.Material ?? material, placed, skin.DrawDistance, frustum, eye, set, shadowCasters, ref counts);
                     }
 
                     break;
@@ -49,11 +60,29 @@ internal sealed partial class SceneRenderer
         }
     }
 
-    /// <summary>Beyond this a round built-in shape is drawn with few segments: a character's dozens of parts cost a tenth.</summary>
-    public const float ShapeDetailDistance = 14f;
+    // Segments round a round shape, fewest first, and the most pixels of radius on screen each is
+    // drawn for: beyond that its outline would stray from the circle by more than half a pixel.
+    private static readonly (int Segments, float MaxRadius)[] RoundDetail = [(PrimitiveMeshes.CoarseSegments, 6.5f), (12, 14.5f), (16, 26f)];
 
-    private GpuMesh? Shape(PrimitiveKind kind, Orvane.Engine.Mesh? mesh, Vector3 at, Vector3 eye) =>
-        Vector3.DistanceSquared(at, eye) > ShapeDetailDistance * ShapeDetailDistance ? _meshes.GetCoarse(kind, mesh) : _meshes.Get(kind, mesh);
+    private GpuMesh? Shape(PrimitiveKind kind, Orvane.Engine.Mesh? mesh, in Matrix4x4 model, Vector3 eye)
+    {
+        if (kind is PrimitiveKind.None or PrimitiveKind.Box or PrimitiveKind.Plane)
+        {
+            return _meshes.Get(kind, mesh);
+        }
+
+        // The built-in round shapes are half a unit across, before the part's scale.
+        float radius = 0.5f * MaxScale(model) * _pixelsPerMetre / MathF.Max(Vector3.Distance(model.Translation, eye), 0.01f);
+        foreach ((int segments, float maxRadius) in RoundDetail)
+        {
+            if (radius <= maxRadius)
+            {
+                return _meshes.Get(kind, mesh, segments);
+            }
+        }
+
+        return _meshes.Get(kind, mesh);
+    }
 
     private static void Add(GpuMesh? mesh, EngineMaterial material, in Matrix4x4 model, float drawDistance, in Frustum frustum, Vector3 eye, BatchSet set, bool shadowCasters, ref DrawCounts counts)
     {
@@ -89,8 +118,7 @@ internal sealed partial class SceneRenderer
         counts.Objects++;
         counts.Triangles += mesh.Triangles;
         counts.Vertices += mesh.Vertices;
-        // The distance to the bounding sphere's near side: a big mesh the eye stands in is nearest.
-        float near = MathF.Max(Vector3.Distance(centre, eye) - radius, 0f);
+        float near = NearSide(mesh, model, eye);
         if (seeThrough)
         {
             set.AddTransparent(mesh, material, model, Vector3.DistanceSquared(centre, eye));
@@ -120,15 +148,15 @@ internal sealed partial class SceneRenderer
         }
     }
 
-    private static void Submit(BatchSet.Batch batch, ShaderProgram program)
+    private void Submit(BatchSet.Batch batch, ShaderProgram program)
     {
         if (batch.Count == 1)
         {
-            Raylib.DrawMesh(batch.Mesh.Mesh, program.Material, batch.Transforms[0]);
+            Raylib.DrawMesh(batch.Mesh.Mesh, program.Material, Matrix4x4.Transpose(batch.Transforms[0]));
         }
         else
         {
-            Raylib.DrawMeshInstanced(batch.Mesh.Mesh, program.Material, batch.Transforms, batch.Count);
+            _instances.Draw(batch.Mesh, program, batch.Transforms.AsSpan(0, batch.Count));
         }
     }
 
@@ -165,6 +193,10 @@ internal sealed partial class SceneRenderer
         Orvane.Engine.Color e = material.Emission;
         program.SetEmission(new Vector3(e.R, e.G, e.B));
     }
+
+    /// <summary>The distance from the eye to the near side of the mesh's bounding sphere: a big mesh the eye stands in is nearest.</summary>
+    private static float NearSide(GpuMesh mesh, in Matrix4x4 model, Vector3 eye) =>
+        MathF.Max(Vector3.Distance(mesh.WorldCentre(model), eye) - (mesh.BoundingRadius * MaxScale(model)), 0f);
 
     private static float MaxScale(in Matrix4x4 m)
     {

@@ -31,6 +31,11 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly BatchSet _shadowCasters = new();
     private readonly ShadowMap? _shadowMap;
     private readonly ColliderLinesDrawer _colliderLines = new();
+    private readonly InstanceBuffer _instances = new();
+    private readonly Orvane.Engine.Texture _clouds = CloudLayer.Bake();
+
+    // Screen pixels a metre spans one metre from the eye, for choosing how round a shape is drawn.
+    private float _pixelsPerMetre = 600f;
 
     /// <param name="shadows">
     /// Whether the sun casts shadows (when the scene's sun asks for them). Chosen once: without
@@ -101,6 +106,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Matrix4x4 view = camera.ViewMatrix;
         Matrix4x4 projection = camera.ProjectionMatrix;
         var frustum = new Frustum(view * projection);
+        _pixelsPerMetre = projection.M22 * Raylib.GetRenderHeight() * 0.5f;
         Vector3 eye = camera.EyePosition;
         FrameLighting lighting = Lighting(settings, eye, time);
 
@@ -139,6 +145,7 @@ internal sealed partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _instances.Dispose();
         _textures.Dispose();
         _shadowMap?.Dispose();
         foreach (ShaderProgram program in _programs)
@@ -172,7 +179,7 @@ internal sealed partial class SceneRenderer : IDisposable
         // A dome around the eye; its shader pins it to the far plane, behind everything drawn.
         float radius = MathF.Min(farClip * 0.5f, 400f);
         Matrix4x4 model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(eye);
-        _sky.SetSurface(Palette.ToRaylib(sky.Color), GpuTextures.White);
+        _sky.SetSurface(Palette.ToRaylib(sky.Color), _textures.Get(_clouds));
         _sky.SetRotation(sky.GetFloat("_Rotation") * Angles.Deg2Rad);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();

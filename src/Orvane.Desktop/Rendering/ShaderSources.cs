@@ -209,18 +209,9 @@ internal static class ShaderSources
         uniform vec3 eyePosition;
         uniform float rotation;      // radians about the vertical
         uniform float time;
+        uniform sampler2D texture0;  // the cloud layer, baked (CloudLayer); repeats every 10 units
 
         out vec4 finalColor;
-
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
-
-        float noise(vec2 p)
-        {
-            vec2 i = floor(p);
-            vec2 f = fract(p);
-            f = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1, 0)), f.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), f.x), f.y);
-        }
 
         void main()
         {
@@ -235,7 +226,7 @@ internal static class ShaderSources
             if (turned.y > 0.02)
             {
                 vec2 uv = turned.xz / turned.y * 0.8;
-                float n = noise(uv * 1.3) * 0.6 + noise(uv * 2.9) * 0.3 + noise(uv * 6.1) * 0.1;
+                float n = texture(texture0, uv / 10.0).r;
                 float cloud = smoothstep(0.52, 0.78, n) * smoothstep(0.02, 0.25, turned.y);
                 color = mix(color, vec3(1.0, 0.98, 0.95), cloud * 0.85);
             }

@@ -23,7 +23,7 @@ internal sealed class WorldTextDrawer(FontSet fonts, Utf8Text text)
     {
         Drawn = 0;
         IReadOnlyList<TextMesh> texts = world.Rendering.Texts;
-        if (camera is null || texts.Count == 0)
+        if (camera is null || texts.Count == 0 || world.Rendering.HideWorldTexts)
         {
             return;
         }

@@ -11,6 +11,9 @@ public sealed class CameraShaker : Component
 {
     private readonly List<ShakeInstance> _shakes = [];
 
+    // Faded one-shots, started again by the next: every hit shakes, and none should allocate.
+    private readonly Stack<ShakeInstance> _spent = new();
+
     /// <summary>How far a shake of magnitude 1 moves the camera, per axis.</summary>
     public Vector3 PositionInfluence { get; set; } = new(0.15f, 0.15f, 0.15f);
 
@@ -20,9 +23,20 @@ public sealed class CameraShaker : Component
     /// <summary>The running shakes.</summary>
     public IReadOnlyList<ShakeInstance> Shakes => _shakes;
 
-    /// <summary>A one-shot shake: eases in, then straight out again.</summary>
-    public ShakeInstance ShakeOnce(float magnitude, float roughness, float fadeInTime, float fadeOutTime) =>
-        Add(new ShakeInstance(magnitude, roughness, fadeInTime, fadeOutTime, sustained: false, Seed()));
+    /// <summary>
+    /// A one-shot shake: eases in, then straight out again. Once it has faded out
+    /// (<see cref="ShakeInstance.IsAlive"/> false) its handle is reused by a later one-shot.
+    /// </summary>
+    public ShakeInstance ShakeOnce(float magnitude, float roughness, float fadeInTime, float fadeOutTime)
+    {
+        if (_spent.TryPop(out ShakeInstance? shake))
+        {
+            shake.Restart(magnitude, roughness, fadeInTime, fadeOutTime, sustained: false, Seed());
+            return Add(shake);
+        }
+
+        return Add(new ShakeInstance(magnitude, roughness, fadeInTime, fadeOutTime, sustained: false, Seed()));
+    }
 
     /// <summary>A sustained shake: eases in and lasts until it is faded out.</summary>
     public ShakeInstance StartShake(float magnitude, float roughness, float fadeInTime) =>
@@ -41,6 +55,11 @@ public sealed class CameraShaker : Component
             rotation += amount * RotationInfluence;
             if (!_shakes[i].IsAlive)
             {
+                if (_shakes[i].OneShot)
+                {
+                    _spent.Push(_shakes[i]);
+                }
+
                 _shakes.RemoveAt(i);
             }
         }

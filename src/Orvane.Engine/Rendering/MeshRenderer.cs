@@ -12,6 +12,15 @@ public sealed class MeshRenderer : Renderer
     /// <summary>A simpler mesh drawn in place of <see cref="Mesh"/> from <see cref="FarDistance"/> away.</summary>
     public Mesh? FarMesh { get; set; }
 
-    /// <summary>How far from the eye <see cref="FarMesh"/> takes over; 0 never switches.</summary>
+    /// <summary>The surface of <see cref="FarMesh"/>; null keeps <see cref="Renderer.Material"/>.</summary>
+    public Material? FarMaterial { get; set; }
+
+    /// <summary>How far from the eye (to the near side of the mesh's bounding sphere) <see cref="FarMesh"/> takes over; 0 never switches.</summary>
     public float FarDistance { get; set; }
+
+    /// <summary>A simpler mesh still, drawn with <see cref="FarMaterial"/> in place of <see cref="FarMesh"/> from <see cref="FarthestDistance"/> away.</summary>
+    public Mesh? FarthestMesh { get; set; }
+
+    /// <summary>How far from the eye <see cref="FarthestMesh"/> takes over; 0 never switches.</summary>
+    public float FarthestDistance { get; set; }
 }

@@ -26,6 +26,9 @@ public sealed class RenderSettings
     /// <summary>How strongly camera shakes move the view: 1 in full, 0 not at all (the player's choice).</summary>
     public float ShakeScale { get; set; } = 1f;
 
+    /// <summary>Whether the world's texts are left undrawn this frame (a panel covers the view).</summary>
+    public bool HideWorldTexts { get; set; }
+
     /// <summary>A factor on every canvas's scale, so the player can make the whole interface larger or smaller.</summary>
     public float UiScale { get; set; } = 1f;
 

@@ -8,14 +8,18 @@ namespace Orvane.Engine;
 /// </summary>
 public sealed class ShakeInstance
 {
-    private readonly Vector3 _seed;
+    private Vector3 _seed;
     private float _tick;
     private float _fadeInTime;
     private float _fadeOutTime;
     private float _fade;
     private bool _fadingOut;
 
-    internal ShakeInstance(float magnitude, float roughness, float fadeIn, float fadeOut, bool sustained, Vector3 seed)
+    internal ShakeInstance(float magnitude, float roughness, float fadeIn, float fadeOut, bool sustained, Vector3 seed) =>
+        Restart(magnitude, roughness, fadeIn, fadeOut, sustained, seed);
+
+    /// <summary>Starts this (spent) shake afresh, as new.</summary>
+    internal void Restart(float magnitude, float roughness, float fadeIn, float fadeOut, bool sustained, Vector3 seed)
     {
         Magnitude = magnitude;
         Roughness = roughness;
@@ -24,7 +28,14 @@ public sealed class ShakeInstance
         Sustained = sustained;
         _seed = seed;
         _fade = fadeIn > 0 ? 0f : 1f;
+        _tick = 0f;
+        _fadingOut = false;
+        IsAlive = true;
+        OneShot = !sustained;
     }
+
+    /// <summary>Whether it was started as a one-shot, whose handle may be reused once it has faded.</summary>
+    internal bool OneShot { get; private set; }
 
     public float Magnitude { get; set; }
 

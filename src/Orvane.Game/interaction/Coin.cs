@@ -1,8 +1,20 @@
+using Orvane.SaveSystem;
+
 namespace Orvane;
 
-/// <summary>A coin: touching it removes it. It keeps no count.</summary>
-public class Coin : InteractBase
+/// <summary>
+/// A coin: touching it removes it and adds it to the hero's purse. A coin taken before the last
+/// save stays taken when that game is loaded again, so it cannot be counted twice.
+/// </summary>
+public class Coin : InteractBase, ISalvable
 {
+    public const string TakenSuffix = "_Taken";
+
+    private bool _Taken;
+    private string _Key = "";
+
+    protected override void OnCreated() => SalvableObserver.Register(this);
+
     public override void Interact()
     {
     }
@@ -11,5 +23,41 @@ public class Coin : InteractBase
     {
     }
 
-    public override void OnEnter() => World.Destroy(SceneObject);
+    public override void OnEnter()
+    {
+        if (_Taken)
+        {
+            return;
+        }
+
+        _Taken = true;
+        _Key = SceneObject.Name + TakenSuffix;
+        if (CoinPurse.Instance is { IsDestroyed: false } purse)
+        {
+            purse.Add(1);
+        }
+
+        World.Destroy(SceneObject);
+    }
+
+    public void Save()
+    {
+        if (_Taken)
+        {
+            SalvableObserver.SetData(_Key, true);
+        }
+    }
+
+    public void Load()
+    {
+        string key = SceneObject.Name + TakenSuffix;
+        if (!_Taken && SalvableObserver.Values.TryGetValue(key, out object? taken) && taken is true)
+        {
+            _Taken = true;
+            _Key = key;
+            World.Destroy(SceneObject);
+        }
+    }
+
+    public void DeclareKeys(SaveSchemaBuilder keys) => keys?.Flag(SceneObject.Name + TakenSuffix);
 }

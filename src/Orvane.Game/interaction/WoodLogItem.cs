@@ -23,6 +23,11 @@ public class WoodLogItem : InteractBase
     /// <summary>The kind of item: a GUID text, compared exactly.</summary>
     public string id = Guid.NewGuid().ToString("D");
 
+    private bool _Prompting;
+
+    /// <summary>What the tip line says while the item is in reach, with the key or button that takes it.</summary>
+    public string PickUpPrompt => $"{ControlNames.Of(ControlNames.Interact)}: pick up {itemName}";
+
     /// <summary>Picks the item up; a full inventory leaves it where it lies.</summary>
     public override void Interact()
     {
@@ -31,17 +36,34 @@ public class WoodLogItem : InteractBase
             return;
         }
 
+        // Taken: its prompt and the button's pick-up icon go with it.
+        OnExit();
+
         // Any item counts toward a gathering quest, whatever its kind.
         QuestManager.Instance?.Count(QuestEvent.ItemTaken(amount));
     }
 
-    // Items show no tip and keep the button's icon.
+    // In reach, an item lying in the world names itself and the control that takes it; one that
+    // was picked up (switched off, still current until the hero walks away) says nothing.
     public override void OnExit()
     {
+        if (_Prompting)
+        {
+            _Prompting = false;
+            base.OnExit();
+        }
     }
 
     public override void OnEnter()
     {
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        tip = PickUpPrompt;
+        _Prompting = true;
+        base.OnEnter();
     }
 
     public virtual void Use()

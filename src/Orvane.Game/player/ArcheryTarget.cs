@@ -23,6 +23,9 @@ public sealed class ArcheryTarget : Component
     /// <summary>The score of the last arrow (0 before any).</summary>
     public int LastScore { get; private set; }
 
+    /// <summary>The scores of every arrow it has taken, added up.</summary>
+    public int Total { get; private set; }
+
     /// <summary>The score an arrow meeting the face at <paramref name="world"/> point earns: 10, 8, 6, 4, 2, or 2 off the face.</summary>
     public int ScoreAt(Vector3 world)
     {
@@ -41,6 +44,7 @@ public sealed class ArcheryTarget : Component
 
         Hits++;
         LastScore = ScoreAt(collision.GetContact(0).Point);
+        Total += LastScore;
         if (FloatingTextController.Instance != null)
         {
             FloatingTextController.Instance.CreateFloatingText(Scores[(10 - LastScore) / 2], Transform.TransformPoint(faceCentre + new Vector3(0f, faceRadius + 0.35f, 0f)));

@@ -49,8 +49,8 @@ public class HealthBehaviour : Singleton<HealthBehaviour>, ISalvable
         _HealthImage = World.Find("HealthFront")?.GetComponent<Image>();
     }
 
-    /// <summary>One standard hit, sent by name by damage volumes with their transform.</summary>
-    public void TakeDamageSingle(Transform sender) => TakeDamage(sender, 20f);
+    /// <summary>One standard hit, sent by name by damage volumes with their transform; softer from a weapon that strikes softly.</summary>
+    public void TakeDamageSingle(Transform sender) => TakeDamage(sender, 20f * BlowStrength.Of(sender));
 
     /// <summary>Applies <paramref name="value"/> points of damage; <paramref name="sender"/> is not used (the knock-back runs along the hero's own backward direction).</summary>
     public void TakeDamage(Transform? sender, float value)

@@ -1,7 +1,8 @@
 namespace Orvane;
 
 /// <summary>
-/// The lines spoken so far in this run, oldest first, so that a line skipped too fast can be read
+/// The lines spoken so far in this game (a "Try again" keeps them, a game begun from the menu
+/// starts with none), oldest first, so that a line skipped too fast can be read
 /// again on the pause panel. Only the latest <see cref="Capacity"/> are kept.
 /// </summary>
 public static class DialogueLog
@@ -10,7 +11,11 @@ public static class DialogueLog
 
     private static readonly List<(string Owner, string Phrase)> Lines = [];
 
-    static DialogueLog() => GameStatics.OnReset(static () => Lines.Clear());
+    static DialogueLog()
+    {
+        GameStatics.OnReset(Clear);
+        GameRun.OnBegin(Clear);
+    }
 
     /// <summary>Changes each time a line is added, so a view can tell it is out of date.</summary>
     public static int Version { get; private set; }
@@ -18,6 +23,12 @@ public static class DialogueLog
     public static int Count => Lines.Count;
 
     public static (string Owner, string Phrase) Line(int index) => Lines[index];
+
+    private static void Clear()
+    {
+        Lines.Clear();
+        Version++;
+    }
 
     public static void Add(string owner, string phrase)
     {

@@ -5,17 +5,34 @@ using Orvane.SaveSystem;
 namespace Orvane;
 
 /// <summary>
-/// Tells a new player each control the first time it is needed: moving at the start, jumping once
-/// the hero has walked a little, using things once one is in reach, the inventory once an item is
-/// carried, equipping once it is open, the sword once worn, the bow once worn. Each tip shows once
-/// per game, on the HUD's tip line; the ones shown are kept with the saved game.
+/// Tells a new player each control the first time it is needed: whom to find and moving at the
+/// start, jumping once the hero has walked a little, using things once one is in reach, the
+/// inventory once an item is carried, equipping once it is open, the sword once worn, the bow once
+/// worn. Each tip shows once per game, on the HUD's tip line, and goes as soon as it is followed
+/// or has nothing left to say; none shows while a conversation is up. The ones shown are kept with
+/// the saved game and, for a "Try again" before any save, for the rest of the game.
 /// </summary>
 public class ControlTips : Component, ISalvable
 {
     /// <summary>The save key of the tips already shown (one bit per tip).</summary>
     public const string ShownKey = "ControlTipsShown";
 
-    public const int MoveTip = 1, JumpTip = 2, TalkTip = 4, InventoryTip = 8, EquipTip = 16, AttackTip = 32, BowTip = 64;
+    public const int MoveTip = 1, JumpTip = 2, TalkTip = 4, InventoryTip = 8, EquipTip = 16, AttackTip = 32, BowTip = 64, FindTip = 128;
+
+    /// <summary>A tip cut short by a conversation before this long shows again after it.</summary>
+    public const float CutShortSeconds = 2f;
+
+    /// <summary>How far the hero walks for the move tip to count as followed.</summary>
+    public const float MovedEnough = 1.5f;
+
+    // The tips shown in this game, through every "Try again"; a game begun from the menu starts afresh.
+    private static int s_ShownThisGame;
+
+    static ControlTips()
+    {
+        GameStatics.OnReset(static () => s_ShownThisGame = 0);
+        GameRun.OnBegin(static () => s_ShownThisGame = 0);
+    }
 
     /// <summary>How long a tip stays on the line.</summary>
     public float showSeconds = 6f;
@@ -27,6 +44,10 @@ public class ControlTips : Component, ISalvable
     public float walkBeforeJump = 4f;
 
     private int _Shown;
+    private int _Tip;
+    private float _ShownFor;
+    private Vector3 _TipFrom;
+    private int _Worn;
     private float _Since;
     private float _Left;
     private bool _Started;
@@ -36,6 +57,7 @@ public class ControlTips : Component, ISalvable
     private SceneObject? _Line;
     private TextLabel? _Text;
     private InteractManager? _Reach;
+    private QuestGiverGuide? _Guide;
 
     /// <summary>The tips shown so far this game, one bit each.</summary>
     public int Shown => _Shown;
@@ -50,6 +72,8 @@ public class ControlTips : Component, ISalvable
         _Line = World.Find("MainCanvas")?.Transform.GetChild("Tips")?.SceneObject;
         _Text = _Line?.GetComponentInChildren<TextLabel>(includeInactive: true);
         _Reach = MovementController.Instance?.GetComponent<InteractManager>();
+        _Guide = ArrowDirection.Instance?.GetComponent<QuestGiverGuide>();
+        _Shown |= s_ShownThisGame;
     }
 
     public void Save() => SalvableObserver.SetData(ShownKey, _Shown);
@@ -61,6 +85,7 @@ public class ControlTips : Component, ISalvable
         if (SalvableObserver.HasKey(ShownKey))
         {
             _Shown |= Math.Max(0, SalvableObserver.ReadData<int>(ShownKey));
+            s_ShownThisGame |= _Shown;
         }
     }
 
@@ -71,12 +96,28 @@ public class ControlTips : Component, ISalvable
             return;
         }
 
+        bool talking = DialogueController.Instance is { IsDestroyed: false } dialogue && dialogue.IsOpen;
         if (_Current != null)
         {
             _Left -= Time.DeltaTime;
-            // Gone early if an interactable took the line over or closed it.
-            if (_Left <= 0f || !_Line.ActiveSelf || !ReferenceEquals(_Text.Text, _Current))
+            _ShownFor += Time.DeltaTime;
+            if (Followed(_Tip, talking))
             {
+                Finish();
+            }
+            else if (talking)
+            {
+                // Cut short by a conversation before it could be read: it comes again afterwards.
+                if (_ShownFor < CutShortSeconds)
+                {
+                    Forget(_Tip);
+                }
+
+                Finish();
+            }
+            else if (_Left <= 0f || !_Line.ActiveSelf || !ReferenceEquals(_Text.Text, _Current))
+            {
+                // Gone early if an interactable took the line over or closed it.
                 Finish();
             }
 
@@ -96,18 +137,36 @@ public class ControlTips : Component, ISalvable
             _WalkFrom = hero;
         }
 
+        if (talking)
+        {
+            return;
+        }
+
         int next = Next(hero);
         if (next != 0)
         {
-            Show(next);
+            Show(next, hero);
         }
     }
 
     private int Next(Vector3 hero)
     {
+        if (!Has(FindTip) && _Guide?.Giver != null)
+        {
+            return FindTip;
+        }
+
         if (!Has(MoveTip))
         {
-            return MoveTip;
+            // Walked off already while the first tip showed: nothing to teach.
+            if (Vector3.Distance(hero, _WalkFrom) > MovedEnough)
+            {
+                Remember(MoveTip);
+            }
+            else
+            {
+                return MoveTip;
+            }
         }
 
         if (!Has(JumpTip) && Vector3.Distance(hero, _WalkFrom) > walkBeforeJump)
@@ -139,9 +198,28 @@ public class ControlTips : Component, ISalvable
         return !Has(BowTip) && ArcheController.Instance != null ? BowTip : 0;
     }
 
-    // Place names show by walking in and coins are taken by touch: neither wants the key.
+    // Whether the tip on the line has been followed, or has nothing left to say.
+    private bool Followed(int tip, bool talking)
+    {
+        Vector3 hero = MovementController.Instance.Transform.Position;
+        InventoryManager? inventory = InventoryManager.Instance;
+        return tip switch
+        {
+            FindTip => _Guide?.Giver == null,
+            MoveTip => Vector3.Distance(hero, _TipFrom) > MovedEnough,
+            JumpTip => _ShownFor > 0.2f && !MovementController.Instance.IsGrounded,
+            TalkTip => talking || _Reach == null || !NeedsTheKey(_Reach.InReach),
+            InventoryTip => inventory == null || inventory.IsOpen,
+            EquipTip => inventory == null || !inventory.IsOpen || inventory.equippedItems.Count != _Worn,
+            AttackTip => AttackManager.Instance == null || AttackManager.IsAttacking,
+            BowTip => ArcheController.Instance == null || (AimBehaviourBasic.Instance is { } aim && aim.IsAim),
+            _ => true,
+        };
+    }
+
+    // Place names show by walking in, coins and hearts are taken by touch: none wants the key.
     private static bool NeedsTheKey(InteractBase? near) =>
-        near != null && near is not ShowLocationName && near is not Coin && near.SceneObject.ActiveInHierarchy;
+        near != null && near is not ShowLocationName && near is not Coin && near is not HealthRecover && near.SceneObject.ActiveInHierarchy;
 
     private static bool Carries(InventoryManager inventory, bool equipable)
     {
@@ -166,17 +244,38 @@ public class ControlTips : Component, ISalvable
         EquipTip => "Choose an item, then Equip to wear it",
         AttackTip => $"Strike with {ControlNames.Of(ControlNames.Fire1)}",
         BowTip => $"Aim with {ControlNames.Of(ControlNames.Aim)}, shoot with {ControlNames.Of(ControlNames.Fire1)}",
+        FindTip => FindText("someone with a task for you"),
         _ => throw new ArgumentOutOfRangeException(nameof(tip), tip, "No such tip."),
     };
 
+    /// <summary>The first goal's words: whom to find, and how.</summary>
+    public static string FindText(string who) => $"Find {who}: follow the gold arrow";
+
     private bool Has(int tip) => (_Shown & tip) != 0;
 
-    private void Show(int tip)
+    private void Remember(int tip)
     {
         _Shown |= tip;
+        s_ShownThisGame |= tip;
+    }
+
+    private void Forget(int tip)
+    {
+        _Shown &= ~tip;
+        s_ShownThisGame &= ~tip;
+    }
+
+    private void Show(int tip, Vector3 hero)
+    {
+        Remember(tip);
+        _Tip = tip;
+        _ShownFor = 0f;
+        _TipFrom = hero;
+        _Worn = InventoryManager.Instance?.equippedItems.Count ?? 0;
+        string words = tip == FindTip && _Guide?.Giver is { } giver ? FindText(giver.SceneObject.Name) : Text(tip);
         // An interactable's own tip stays on the line, with ours under it.
         _Under = _Line!.ActiveSelf ? _Text!.Text : null;
-        _Current = _Under is null ? Text(tip) : _Under + "\n" + Text(tip);
+        _Current = _Under is null ? words : _Under + "\n" + words;
         _Line.SetActive(true);
         _Text!.Text = _Current;
         _Left = showSeconds;
@@ -198,5 +297,6 @@ public class ControlTips : Component, ISalvable
 
         _Current = null;
         _Under = null;
+        _Tip = 0;
     }
 }

@@ -18,6 +18,7 @@ public class MainMenu : Component
     {
         fade.SetTrigger("FadeOut");
         yield return Wait.Seconds(FadeTime);
+        Orvane.GameRun.Begin();
         World.Scenes.Load(scene);
     }
 }

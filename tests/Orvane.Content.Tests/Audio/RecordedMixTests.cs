@@ -51,8 +51,11 @@ public sealed class RecordedMixTests
         (string _, long themeAt, float _) = starts.First(s => s.Clip == MusicBank.Shared.Theme.Name);
         Assert.InRange(Best(mix, MusicBank.Shared.Theme, themeAt, 44100), 0.8, 1.0);
 
-        var steps = starts.Where(s => s.Clip == SoundBank.Shared.Footstep.Name).ToList();
-        Assert.True(steps.Count >= 3, $"footsteps played: {steps.Count}");
+        // Coins along the road chime as the hero runs over them; a step under a chime measures the chime.
+        int stepLength = SoundBank.Shared.Footstep.Samples.Length;
+        var steps = starts.Where(s => s.Clip == SoundBank.Shared.Footstep.Name
+            && !starts.Any(o => o.Clip != SoundBank.Shared.Footstep.Name && o.Clip != MusicBank.Shared.Theme.Name && Math.Abs(o.At - s.At) < stepLength)).ToList();
+        Assert.True(steps.Count >= 3, $"footsteps played alone: {steps.Count} of {string.Join(", ", starts.Select(s => s.Clip))}");
         // Quiet steps under the wind: about 0.55 to 0.75 where a step starts, under 0.2 between steps.
         Assert.All(steps.Take(3), s => Assert.InRange(Best(mix, SoundBank.Shared.Footstep, s.At), 0.45, 1.0));
 

@@ -57,15 +57,43 @@ public sealed class MenuSceneTests
         Assert.Same(Entry(saved, MainMenuPanel.Continue), Column(saved).Selected);
     }
 
+    // One key below Continue must not throw a saved game away: New game asks, "No" (or Esc, the
+    // pad's B) keeps the save, and only "Yes" deletes it before the valley opens.
     [Fact]
-    public void New_game_by_keys_deletes_the_save_first_and_opens_the_valley_after_the_fade()
+    public void New_game_over_a_save_asks_first_no_keeps_it_and_yes_deletes_it_before_the_valley()
     {
         HeadlessHost host = Open(saved: true);
         Down(host);
-        Assert.Same(Entry(host, MainMenuPanel.NewGame), Column(host).Selected);
+        MenuNavigator column = Column(host);
+        Assert.Same(Entry(host, MainMenuPanel.NewGame), column.Selected);
+        Confirmation box = host.World.FindAll<Confirmation>(includeInactive: true).Single();
+
+        Press(host, MenuNavigator.SubmitButton);
+        Assert.True(box.Asking, "New game over a save should ask first");
+        Assert.False(column.SceneObject.ActiveSelf);
+        Assert.Same(box.no, box.answers.Selected);
+        Assert.Contains("saved game", box.question.Text, StringComparison.Ordinal);
+
+        Press(host, MenuNavigator.CancelButton);
+        Assert.False(box.Asking);
+        Assert.True(column.SceneObject.ActiveSelf);
+        host.StepSeconds(2f);
+        Assert.True(host.World.Store.Has(SalvableObserver.Slot));
+        Assert.Equal(MenuScene.Name, host.World.Scenes.ActiveSceneName);
+        Assert.Same(Entry(host, MainMenuPanel.NewGame), column.Selected);
+
+        // Asked again, the highlight is back on "No": Enter alone still loses nothing.
+        Press(host, MenuNavigator.SubmitButton);
+        Assert.Same(box.no, box.answers.Selected);
+        Press(host, MenuNavigator.SubmitButton);
+        Assert.False(box.Asking);
+        Assert.True(host.World.Store.Has(SalvableObserver.Slot));
 
         AudioSource theme = host.World.Find("Main Menu")!.GetComponent<AudioSource>()!;
         float loud = theme.Volume;
+        Press(host, MenuNavigator.SubmitButton);
+        Down(host);
+        Assert.Same(box.yes, box.answers.Selected);
         Press(host, MenuNavigator.SubmitButton);
         Assert.False(host.World.Store.Has(SalvableObserver.Slot));
         Assert.Equal(MenuScene.Name, host.World.Scenes.ActiveSceneName);
@@ -75,6 +103,25 @@ public sealed class MenuSceneTests
         Assert.InRange(theme.Volume, 0f, loud * 0.1f);
         host.StepUntil(() => host.World.Scenes.ActiveSceneName == ValleyScene.Name, maxFrames: 40, "the valley after the fade");
         Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void New_game_with_no_save_starts_at_once_and_a_click_on_yes_answers_the_question()
+    {
+        HeadlessHost fresh = Open(saved: false);
+        Press(fresh, MenuNavigator.SubmitButton);
+        Assert.False(fresh.World.FindAll<Confirmation>(includeInactive: true).Single().Asking);
+        fresh.StepUntil(() => fresh.World.Scenes.ActiveSceneName == ValleyScene.Name, maxFrames: 40, "the valley");
+
+        HeadlessHost host = Open(saved: true);
+        Entry(host, MainMenuPanel.NewGame).Click.Invoke();
+        Confirmation box = host.World.FindAll<Confirmation>(includeInactive: true).Single();
+        host.Step();
+        Vector2 at = box.yes.GetComponent<RectTransform>()!.ScreenRect.Center;
+        host.TouchDown(0, at).Step();
+        host.TouchUp(0, at).Step();
+        Assert.False(host.World.Store.Has(SalvableObserver.Slot));
+        host.StepUntil(() => host.World.Scenes.ActiveSceneName == ValleyScene.Name, maxFrames: 40, "the valley");
     }
 
     // The chief's life lasts the run; back at the menu after its defeat, a new game must not

@@ -46,6 +46,43 @@ public sealed class PlaygroundItemsTests
         host.Step();
     }
 
+    // In reach an item says what takes it, with the device's own name for the key, and the
+    // Interact button shows the pick-up icon; once taken, both go and the old icon is back.
+    [Fact]
+    public void An_item_in_reach_prompts_with_the_devices_key_and_the_pick_up_icon_until_taken()
+    {
+        ControlNames.Use(new Dictionary<string, string> { [ControlNames.Interact] = "E" });
+        try
+        {
+            HeadlessHost host = PlaygroundSceneTests.Load();
+            Image icon = Joystick.Buttons["Interact"].Transform.GetChild(0).SceneObject.GetComponent<Image>()!;
+            Sprite before = icon.Sprite!;
+            SceneObject tips = host.World.Find(HudPanel.Name)!.Transform.GetChild("Tips").SceneObject;
+            Assert.False(tips.ActiveSelf);
+
+            Hero.Transform.Position = PlaygroundItems.Sword + new Vector3(-1.1f, 0f, 0f);
+            host.Step(4);
+            Assert.True(tips.ActiveSelf, "an item in reach should say so");
+            Assert.Equal("E: pick up Sword", tips.GetComponentInChildren<TextLabel>()!.Text);
+            Assert.Same(SpriteLibrary.Shared.PickUp.Texture, icon.Sprite!.Texture);
+
+            Tap(host, "Interact");
+            Assert.IsType<Sword>(InventoryManager.Instance.myItens[0]);
+            Assert.False(tips.ActiveSelf);
+            Assert.Same(before, icon.Sprite);
+
+            // Walking away from where it lay changes nothing more.
+            Hero.Transform.Position = new Vector3(0f, 0f, -8f);
+            host.Step(4);
+            Assert.Same(before, icon.Sprite);
+            Assert.Empty(host.Errors);
+        }
+        finally
+        {
+            ControlNames.Use(new Dictionary<string, string>());
+        }
+    }
+
     [Fact]
     public void The_sword_picked_up_and_equipped_on_the_inventory_screen_is_in_the_hand_and_swings()
     {

@@ -37,4 +37,102 @@ public sealed class PracticeYardSceneTests
         Assert.True(seen.GetComponent<CanvasGroup>()!.Alpha > 0f);
         Assert.Contains(labels, l => l.GetComponent<CanvasGroup>()!.Alpha == 0f);
     }
+
+    private static HeadlessHost LoadYard()
+    {
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll);
+        host.Load(PracticeYardScene.Name);
+        host.Step(30);
+        return host;
+    }
+
+    private static void StandAt(HeadlessHost host, Vector3 at)
+    {
+        MovementController.Instance.Transform.Position = at;
+        host.Step(8);
+    }
+
+    [Fact]
+    public void A_yard_soldier_lets_the_hero_stand_by_until_struck_then_fights_back_with_soft_blows()
+    {
+        HeadlessHost host = LoadYard();
+        EnemyController soldier = host.World.Find("Yard Soldier 1")!.GetComponent<EnemyController>()!;
+        HealthBehaviour health = HealthBehaviour.Instance;
+        StandAt(host, soldier.Transform.Position + (soldier.Transform.Forward * 1.2f));
+        host.StepSeconds(5f);
+        Assert.Null(soldier.threat);
+        Assert.Equal(health.maxLife, health.CurrentHealth);
+
+        // The hero's blow, as the sword's volume sends it.
+        soldier.SceneObject.SendMessage("TakeDamageSingle", MovementController.Instance.Transform);
+        Assert.NotNull(soldier.threat);
+        host.StepUntil(() => health.CurrentHealth < health.maxLife, 600, "the soldier's answer");
+        Assert.Equal(health.maxLife - (20f * PracticeYardScene.SoftBlow), health.CurrentHealth, 0.01f);
+
+        Assert.Empty(host.Errors);
+
+        // The soft blow is the yard's: the valley's soldiers strike in full.
+        host.Load(ValleyScene.Name);
+        host.Step(2);
+        Assert.All(host.World.FindAll<EnemyController>(), e => Assert.Equal(1f, BlowStrength.Of(e.damageCollider!.Transform)));
+    }
+
+    [Fact]
+    public void The_heart_by_the_gate_fills_a_hurt_hero_to_the_full_then_grows_back_and_a_hale_hero_leaves_it_there()
+    {
+        HeadlessHost host = LoadYard();
+        SceneObject heart = host.World.Find("Gate Heart")!;
+        RefillingHeart refill = heart.GetComponent<RefillingHeart>()!;
+        HealthBehaviour health = HealthBehaviour.Instance;
+
+        StandAt(host, heart.Transform.Position);
+        Assert.True(refill.Ready, "a hale hero should leave the heart where it is");
+        StandAt(host, PracticeYardScene.HeroStart);
+
+        health.TakeDamage(null, 70f);
+        Assert.Equal(health.maxLife - 70f, health.CurrentHealth, 0.01f);
+        StandAt(host, heart.Transform.Position);
+        Assert.Equal(health.maxLife, health.CurrentHealth, 0.01f);
+        Assert.False(refill.Ready);
+        Assert.False(heart.Transform.GetChild("Heart").SceneObject.ActiveSelf);
+
+        host.StepSeconds(refill.regrowSeconds + 0.1f);
+        Assert.True(refill.Ready);
+        Assert.True(heart.Transform.GetChild("Heart").SceneObject.ActiveSelf);
+        Assert.NotNull(host.World.Find("Gate Heart"));
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void Arrows_in_the_yards_targets_add_up_on_the_score_board()
+    {
+        HeadlessHost host = LoadYard();
+        ScoreBoard board = host.World.FindFirst<ScoreBoard>()!;
+        Assert.Equal(3, board.targets.Length);
+        Assert.StartsWith("Score 0", board.text!.Text, StringComparison.Ordinal);
+
+        Arche bow = host.World.FindAll<Arche>().Single();
+        Assert.True(InventoryManager.Instance.AddItem(bow));
+        bow.Equip();
+        host.Step(5);
+        SceneObject arrowTemplate = ArcheController.Instance.arrowObject!;
+
+        // Two arrows loosed as the bow looses them, from a few metres before two of the faces.
+        foreach (ArcheryTarget target in board.targets.Take(2))
+        {
+            Vector3 face = target.Transform.TransformPoint(target.faceCentre);
+            Vector3 from = face - (target.Transform.Forward * -5f) + new Vector3(0.1f, 0f, 0f);
+            SceneObject arrow = host.World.Instantiate(arrowTemplate, from, Quaternion.Identity);
+            arrow.Transform.LookAt(face, Vector3.UnitY);
+            arrow.GetComponent<RigidBody>()!.AddForce(Vector3.Normalize(face - from) * 700f, ForceMode.Force);
+            host.Step(60);
+        }
+
+        int arrows = board.targets.Sum(t => t.Hits);
+        Assert.Equal(2, arrows);
+        Assert.Equal(board.targets.Sum(t => t.Total), board.Score);
+        Assert.Contains($"Score {board.Score}", board.text.Text, StringComparison.Ordinal);
+        Assert.Contains($"{arrows} arrow", board.text.Text, StringComparison.Ordinal);
+        Assert.Empty(host.Errors);
+    }
 }

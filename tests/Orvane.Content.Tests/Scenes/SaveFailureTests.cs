@@ -80,6 +80,10 @@ public sealed class SaveFailureTests
         Assert.True(checkpoint.GetComponent<Collider>()!.Enabled);
     }
 
+    // Over a saved game New game asks first; the player means it.
+    private static void SayYes(HeadlessHost host) =>
+        host.World.FindAll<Confirmation>(includeInactive: true).Single(c => c.Asking).yes.Click.Invoke();
+
     [Fact]
     public void New_game_keeps_the_old_save_aside_before_it_starts_empty()
     {
@@ -88,6 +92,7 @@ public sealed class SaveFailureTests
         host.Load(MenuScene.Name).Step(3);
 
         NewGame(host).Click.Invoke();
+        SayYes(host);
 
         Assert.False(host.World.Store.Has(SalvableObserver.Slot));
         string kept = Assert.Single(Directory.GetFiles(host.World.Store.Folder, "slot2.new-game-*.json"));
@@ -97,7 +102,7 @@ public sealed class SaveFailureTests
     }
 
     [Fact]
-    public void New_game_starts_on_the_first_press_though_the_disk_refuses_to_keep_the_old_save()
+    public void New_game_starts_on_the_first_yes_though_the_disk_refuses_to_keep_the_old_save()
     {
         HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll, frameTime: 0.05f);
         host.World.Store.Write(SalvableObserver.Slot, OldSave);
@@ -105,6 +110,7 @@ public sealed class SaveFailureTests
         Refuse(host.World.Store, "data folder is a file");
 
         NewGame(host).Click.Invoke();
+        SayYes(host);
 
         host.StepUntil(() => host.World.Scenes.ActiveSceneName == ValleyScene.Name, maxFrames: 60, "the valley");
         host.StepUntil(() => NoticeText(host).Length > 0, maxFrames: 30, "the notice");

@@ -94,6 +94,22 @@ public class SpriteLibraryTests
         }
     }
 
+    // The inventory's shield must look like the shield the hero carries: its red face, leather
+    // rim and gold cross, not some other shield's colours.
+    [Theory]
+    [InlineData(0.3f, 0.68f, "Paint")]
+    [InlineData(0.5f, 0.89f, "Leather")]
+    [InlineData(0.5f, 0.5f, "Gold")]
+    public void The_shield_icon_is_painted_in_the_shield_models_colours(float u, float v, string part)
+    {
+        var gear = new Orvane.Content.Kit.GearMaterials();
+        Color model = part switch { "Paint" => gear.Paint.Color, "Leather" => gear.Leather.Color, _ => gear.Gold.Color };
+        Texture texture = Library.Shield.Texture;
+        Color icon = texture.GetPixel(Math.Clamp((int)(u * texture.Width), 0, texture.Width - 1), Math.Clamp((int)((1f - v) * texture.Height), 0, texture.Height - 1));
+        float off = MathF.Abs(icon.R - model.R) + MathF.Abs(icon.G - model.G) + MathF.Abs(icon.B - model.B);
+        Assert.True(off < 0.25f, $"the icon's {part} at ({u}, {v}) is {icon}, the model's is {model}");
+    }
+
     [Fact]
     public void Crosshair_is_a_texture_for_the_immediate_gui_and_unknown_names_are_refused()
     {

@@ -7,6 +7,7 @@ using Orvane.Engine;
 namespace Orvane.Desktop.Tests.Smoke;
 
 /// <summary>Runs the real program in a window (Xvfb when there is no display) and looks at its screenshot.</summary>
+[Collection(GameStaticsCollection.Name)]
 public sealed class WindowSmokeTests(ITestOutputHelper log)
 {
     private const int Seed = 7;
@@ -196,9 +197,9 @@ public sealed class WindowSmokeTests(ITestOutputHelper log)
         Vector2 centre = expected.Reticle.Center;
         Assert.True(IsTint(image.Png[(int)centre.X, (int)centre.Y]), $"no reticle dot at {centre}: {image.Png[(int)centre.X, (int)centre.Y]}");
 
-        // The sky is drawn above the hills.
-        (r, g, b) = image.Png[width / 2, 15];
-        Assert.True(b > r && b > 150, $"sky pixel ({r}, {g}, {b}) is not blue");
+        // The sky is drawn above the hills: blue between its clouds somewhere along the top.
+        (byte R, byte G, byte B)[] top = [.. Enumerable.Range(1, 9).Select(i => image.Png[width * i / 10, 15])];
+        Assert.True(top.Any(p => p.B > p.R && p.B > 150), $"no blue sky along the top: {string.Join(", ", top)}");
     }
 
     private static Expected PredictFromHeadlessScene(int width, int height)

@@ -59,6 +59,39 @@ public sealed class CameraTests
         Assert.Equal(1f, sustained.CurrentFade);
     }
 
+    [Fact]
+    public void A_faded_one_shot_is_started_afresh_by_the_next_without_allocating()
+    {
+        var host = new HeadlessHost(frameTime: 0.02f);
+        CameraShaker? shaker = null;
+        host.Load(world => shaker = world.CreateObject("Main Camera").AddComponent<CameraShaker>());
+        Camera camera = shaker!.GetComponent<Camera>()!;
+        ShakeInstance first = shaker.ShakeOnce(1.29f, 2.57f, 0.2f, 0.2f);
+        host.Step(40);
+        Assert.False(first.IsAlive);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ShakeInstance second = shaker.ShakeOnce(0.5f, 9f, 0.1f, 0.1f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(first, second);
+
+        // Restarted as new: alive, easing in from nothing, moving the view again, then gone.
+        Assert.True(second.IsAlive);
+        Assert.Equal(0f, second.CurrentFade);
+        Assert.Equal(0.5f, second.Magnitude);
+        host.Step(5);
+        Assert.NotEqual(Vector3.Zero, camera.ShakePosition);
+        host.Step(30);
+        Assert.Empty(shaker.Shakes);
+
+        // A sustained shake's handle is the caller's to fade: never reused.
+        ShakeInstance sustained = shaker.StartShake(1f, 1f, 0f);
+        sustained.StartFadeOut(0.05f);
+        host.Step(10);
+        Assert.False(sustained.IsAlive);
+        Assert.NotSame(sustained, shaker.ShakeOnce(1f, 1f, 0.1f, 0.1f));
+    }
+
     [Theory]
     [InlineData(0.35f)]
     [InlineData(0f)]

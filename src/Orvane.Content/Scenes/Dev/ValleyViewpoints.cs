@@ -11,9 +11,13 @@ public static class ValleyViewpoints
     public static readonly (string Area, Vector2 At, float Yaw)[] All =
     [
         ("Square", new(-3f, -64f), 20f),
+        // A step from the sword on its stump: its prompt and the pick-up icon are up.
+        ("Sword", new(-4.8f, -52f), 35f),
         ("Windmill", new(18f, -58f), 100f),
         ("Woods", new(-30f, -30f), -60f),
         ("Bridge", new(1f, 2f), 0f),
+        // Inside the south bank's checkpoint, facing its banner: it lights and saves half a second in.
+        ("Checkpoint", new(1.2f, 2.6f), 20f),
         ("Gorge", new(0f, 32f), 0f),
         ("Camp", new(0f, 50f), 5f),
         ("Arena", new(0f, 97f), 0f),

@@ -21,6 +21,8 @@ public static class MenuScene
 
     public const string PracticeScene = "Practice Yard";
 
+    public const string NewGameQuestion = "Start a new game?\nThe saved game is set aside: Continue will not find it.";
+
     /// <summary>Where the menu's camera looks from and to, above the village's south end.</summary>
     public static readonly Vector3 ViewFrom = ValleyMap.Ground(26f, -96f) + new Vector3(0f, 15f, 0f);
 
@@ -65,7 +67,7 @@ public static class MenuScene
         SettingsPanel.Wire(panel.Settings, panel.Column.SceneObject, click);
 
         panel.Continue.Click.Add(() => menu.LoadScene(game));
-        panel.NewGame.Click.Add(() =>
+        void StartNewGame()
         {
             // A new game starts from nothing: the saved document is kept aside (never destroyed,
             // and a disk that refuses only shows a notice), and the chief, whose life outlasts
@@ -73,6 +75,19 @@ public static class MenuScene
             SalvableObserver.KeepSaveAside();
             BossAttack._CurrentLife = BossAttack.MaxLife;
             menu.LoadScene(game);
+        }
+
+        // A saved game is not thrown away on one key below Continue.
+        panel.NewGame.Click.Add(() =>
+        {
+            if (world.Store.Has(SalvableObserver.Slot))
+            {
+                panel.Confirmation.Ask(NewGameQuestion, panel.Column.SceneObject, StartNewGame);
+            }
+            else
+            {
+                StartNewGame();
+            }
         });
         if (world.Scenes.Contains(PracticeScene))
         {

@@ -17,6 +17,7 @@ internal sealed partial class ValleyBuilder
         // Standing stones round the ring, low rocks between them, an opening to the south.
         Mesh[] stones = [ValleyKit.StandingStone(1), ValleyKit.StandingStone(2), ValleyKit.StandingStone(3), ValleyKit.StandingStone(4)];
         Mesh boulder = s_boulder ??= LowPolyKit.Rock(new Color(0.6f, 0.57f, 0.53f), 41);
+        Mesh farBoulder = s_farBoulder ??= LowPolyKit.FarRock(new Color(0.6f, 0.57f, 0.53f), 41);
         SceneObject ring = world.CreateObject("Arena Ring", _solids);
         const int count = 26;
         for (int i = 0; i < count; i++)
@@ -42,7 +43,7 @@ internal sealed partial class ValleyBuilder
             }
 
             var q = ValleyMap.Arena + (new Vector2(MathF.Cos(next), MathF.Sin(next)) * ValleyMap.ArenaRadius);
-            Static(boulder, q, i * 41f, 2.6f, 0.2f);
+            Static(boulder, q, i * 41f, 2.6f, 0.2f, farBoulder);
             Solid(ring, "Ring Rock", ValleyMap.Ground(q) + new Vector3(0f, 0.8f, 0f), new Vector3(2.2f, 1.6f, 2f), -next * Angles.Rad2Deg);
         }
 
@@ -64,4 +65,5 @@ internal sealed partial class ValleyBuilder
     }
 
     private static Mesh? s_boulder;
+    private static Mesh? s_farBoulder;
 }

@@ -59,6 +59,7 @@ internal sealed partial class ValleyBuilder
     {
         Vector2[] edge = ValleyMap.Boundary;
         Mesh[] stakes = [ValleyKit.Stake(1), ValleyKit.Stake(2), ValleyKit.Stake(3)];
+        Mesh[] farStakes = [ValleyKit.FarStake(1), ValleyKit.FarStake(2), ValleyKit.FarStake(3)];
         int n = 0;
         for (int i = 0; i < edge.Length; i++)
         {
@@ -72,7 +73,7 @@ internal sealed partial class ValleyBuilder
             for (float t = 0f; t < length; t += 0.42f)
             {
                 Vector2 p = a + ((b - a) * (t / length));
-                _scenery.Add(stakes[n % 3], ValleyKit.Place(ValleyMap.Ground(p) - new Vector3(0f, 0.2f, 0f), Vector3.One, n * 37f), _painted);
+                _scenery.Add(stakes[n % 3], ValleyKit.Place(ValleyMap.Ground(p) - new Vector3(0f, 0.2f, 0f), Vector3.One, n * 37f), _painted, Color.White, farStakes[n % 3]);
                 n++;
             }
         }

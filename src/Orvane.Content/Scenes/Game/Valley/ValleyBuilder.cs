@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Content.Templates;
 using Orvane.Engine;
+using Orvane.SaveSystem;
 
 namespace Orvane.Content.Scenes;
 
@@ -16,6 +17,9 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
 
     /// <summary>Beyond this a tree is drawn in its simpler far shape.</summary>
     private const float TreeDetailDistance = 45f;
+
+    /// <summary>Beyond this the merged scenery's pieces given a far shape are drawn in it.</summary>
+    private const float SceneryDetailDistance = 80f;
 
     /// <summary>Small props need not be drawn far.</summary>
     private const float PropDrawDistance = 90f;
@@ -65,20 +69,25 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
         Camp();
         Arena();
         BackdropTrees();
-        _scenery.Build("Valley Scenery");
+        _scenery.Build("Valley Scenery", farDistance: SceneryDetailDistance);
         _props.Build("Valley Props", PropDrawDistance);
     }
 
     private void Terrain()
     {
         SceneObject ground = world.CreateObject("Ground");
-        foreach (Mesh chunk in ValleyTerrain.RenderChunks)
+        foreach (TerrainChunk chunk in ValleyTerrain.RenderChunks)
         {
             SceneObject part = world.CreateObject("Ground Chunk", ground);
             MeshRenderer renderer = part.AddComponent<MeshRenderer>();
             renderer.Primitive = PrimitiveKind.None;
-            renderer.Mesh = chunk;
+            renderer.Mesh = chunk.Near;
             renderer.Material = templates.Valley.Ground;
+            renderer.FarMesh = chunk.Far;
+            renderer.FarMaterial = ValleyTerrain.FarMaterial;
+            renderer.FarDistance = chunk.FarFrom;
+            renderer.FarthestMesh = chunk.Farthest;
+            renderer.FarthestDistance = chunk.FarthestFrom;
             renderer.CastShadows = false;
         }
 
@@ -132,9 +141,50 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
     {
         foreach ((string name, Vector2 at) in CheckpointSpots)
         {
-            // The volume is 3 m tall about its middle; its flag stands on the ground.
-            world.Instantiate(templates.Checkpoint, ValleyMap.Ground(at) + new Vector3(0f, 1.5f, 0f)).Name = name;
+            (Vector3 centre, Vector3 size) = CheckpointVolume(at);
+            Vector3 ground = ValleyMap.Ground(at);
+            SceneObject point = world.Instantiate(templates.Checkpoint, ground + new Vector3(0f, CheckpointTemplate.Rise, 0f));
+            point.Name = name;
+            // Across the whole way, edge to edge, so no path round it misses the save.
+            BoxCollider volume = point.GetComponent<BoxCollider>()!;
+            volume.Size = size;
+            volume.Center = centre - point.Transform.Position;
+            // Crossed in a dip off the road, the hero still comes back on top of the road.
+            point.GetComponent<CheckPoint>()!.lowestSavedY = ground.Y;
         }
+    }
+
+    /// <summary>
+    /// A checkpoint's volume at <paramref name="at"/>: a band along x from one edge of the valley
+    /// to the other, 3 deep, from a little under the lowest ground along it to well over the highest.
+    /// </summary>
+    public static (Vector3 Centre, Vector3 Size) CheckpointVolume(Vector2 at)
+    {
+        const float depth = 3f, pastTheEdge = 3f, step = 0.5f;
+        float west = at.X, east = at.X;
+        while (ValleyMap.OutsideDistance(new Vector2(west, at.Y)) < 0f)
+        {
+            west -= step;
+        }
+
+        while (ValleyMap.OutsideDistance(new Vector2(east, at.Y)) < 0f)
+        {
+            east += step;
+        }
+
+        float low = float.MaxValue, high = float.MinValue;
+        for (float x = west; x <= east; x += step)
+        {
+            float h = ValleyMap.Height(x, at.Y);
+            low = MathF.Min(low, h);
+            high = MathF.Max(high, h);
+        }
+
+        west -= pastTheEdge;
+        east += pastTheEdge;
+
+        float bottom = low - 1f, top = high + 3f;
+        return (new Vector3((west + east) / 2f, (bottom + top) / 2f, at.Y), new Vector3(east - west, top - bottom, depth));
     }
 
     private void Navigation()
@@ -171,8 +221,8 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
     }
 
     /// <summary>Places a prop on the ground into the merged scenery.</summary>
-    private void Static(Mesh mesh, Vector2 at, float yaw, float scale = 1f, float sink = 0f) =>
-        _scenery.Add(mesh, ValleyKit.Place(ValleyMap.Ground(at) - new Vector3(0f, sink, 0f), new Vector3(scale), yaw), _painted);
+    private void Static(Mesh mesh, Vector2 at, float yaw, float scale = 1f, float sink = 0f, Mesh? far = null) =>
+        _scenery.Add(mesh, ValleyKit.Place(ValleyMap.Ground(at) - new Vector3(0f, sink, 0f), new Vector3(scale), yaw), _painted, Color.White, far);
 
     /// <summary>Places a small prop, one that is not drawn from afar.</summary>
     private void Prop(Mesh mesh, Vector2 at, float yaw, float scale = 1f) =>

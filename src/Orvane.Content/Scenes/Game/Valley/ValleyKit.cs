@@ -178,15 +178,23 @@ internal static class ValleyKit
     }
 
     /// <summary>A palisade stake, 3 m of sharpened log.</summary>
-    public static Mesh Stake(int seed)
+    public static Mesh Stake(int seed) => Stake(seed, 6);
+
+    /// <summary>The same stake with three sides, for far away: a couple of pixels wide there.</summary>
+    public static Mesh FarStake(int seed) => Stake(seed, 3);
+
+    private static Mesh Stake(int seed, int sides)
     {
         var b = new MeshBuilder();
         float tall = 2.6f + (0.35f * ValueNoise.Hash(seed, 1, 91));
         Color wood = LowPolyKit.Lighter(new Color(0.5f, 0.36f, 0.24f), (ValueNoise.Hash(seed, 2, 91) - 0.5f) * 0.08f);
-        b.Add(PrimitiveMeshes.Cylinder(0.2f, tall, 6), Matrix4x4.CreateTranslation(0f, (tall / 2f) - 0.3f, 0f), wood);
-        b.Add(PrimitiveMeshes.Cone(0.2f, 0.5f, 6), Matrix4x4.CreateTranslation(0f, tall - 0.05f, 0f), LowPolyKit.Lighter(wood, 0.08f));
-        return PrimitiveMeshes.Faceted(b.Build("Stake"));
+        b.Add(PrimitiveMeshes.Cylinder(0.2f, tall, sides), Matrix4x4.CreateTranslation(0f, (tall / 2f) - 0.3f, 0f), wood);
+        b.Add(PrimitiveMeshes.Cone(0.2f, 0.5f, sides), Matrix4x4.CreateTranslation(0f, tall - 0.05f, 0f), LowPolyKit.Lighter(wood, 0.08f));
+        // The caps are all hidden: the foot in the ground, the log's top and the point's base
+        // against each other. Hundreds of stakes stand in the palisade; the caps were half their triangles.
+        return PrimitiveMeshes.Faceted(LowPolyKit.WithoutLevelFaces(b.Build("Stake")));
     }
+
 
     /// <summary>An A-frame tent, 2.6 m wide (x), 3.4 m long (z), its door toward +z.</summary>
     public static Mesh Tent(Color cloth)
@@ -329,7 +337,8 @@ internal static class ValleyKit
     public static Mesh FarRoundTree(Color leaves, int seed)
     {
         var b = new MeshBuilder();
-        b.Add(PrimitiveMeshes.Cylinder(0.5f, 2f, 5), Place(new Vector3(0f, 1.3f, 0f), new Vector3(0.38f, 1.3f, 0.38f), 0f), LowPolyKit.Bark);
+        // The trunk's caps are hidden, in the ground and in the crown: far trees come in hundreds.
+        b.Add(LowPolyKit.WithoutLevelFaces(PrimitiveMeshes.Cylinder(0.5f, 2f, 5)), Place(new Vector3(0f, 1.3f, 0f), new Vector3(0.38f, 1.3f, 0.38f), 0f), LowPolyKit.Bark);
         b.Add(LowPolyKit.Blob(1f, 6, 3, 0.12f, seed), Place(new Vector3(0.05f, 3.3f, 0f), new Vector3(1.75f, 1.45f, 1.7f), seed * 47f), leaves);
         return PrimitiveMeshes.Faceted(b.Build("Far Round Tree"));
     }
@@ -338,7 +347,7 @@ internal static class ValleyKit
     public static Mesh FarPine(Color needles)
     {
         var b = new MeshBuilder();
-        b.Add(PrimitiveMeshes.Cylinder(0.5f, 2f, 5), Place(new Vector3(0f, 0.7f, 0f), new Vector3(0.34f, 0.7f, 0.34f), 0f), LowPolyKit.BarkDark);
+        b.Add(LowPolyKit.WithoutLevelFaces(PrimitiveMeshes.Cylinder(0.5f, 2f, 5)), Place(new Vector3(0f, 0.7f, 0f), new Vector3(0.34f, 0.7f, 0.34f), 0f), LowPolyKit.BarkDark);
         b.Add(PrimitiveMeshes.Cone(1f, 1f, 6), Place(new Vector3(0f, 2.85f, 0f), new Vector3(1.4f, 3.9f, 1.4f), 0f), needles);
         return PrimitiveMeshes.Faceted(b.Build("Far Pine"));
     }

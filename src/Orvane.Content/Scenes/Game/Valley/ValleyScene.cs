@@ -39,6 +39,9 @@ public static class ValleyScene
     /// <summary>The hero's feet at the start, at the village's south end, looking north up the road.</summary>
     public static Vector3 HeroStart => ValleyMap.Ground(ValleyMap.HeroStart);
 
+    /// <summary>The checkpoints, south to north: their names and their centres on the ground.</summary>
+    public static IReadOnlyList<(string Name, Vector2 At)> Checkpoints => ValleyBuilder.CheckpointSpots;
+
     public static void Build(World world, GameTemplates templates) => new ValleyBuilder(world, templates).Build(HeroStart, 0f);
 
     /// <summary>The valley's land and scenery only, for a view without the game (the main menu's).</summary>

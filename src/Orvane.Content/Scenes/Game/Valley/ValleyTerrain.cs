@@ -14,8 +14,11 @@ internal static class ValleyTerrain
     /// <summary>Grid spacing over the valley and its cliffs.</summary>
     public const float Step = 2f;
 
-    /// <summary>Grid lines a chunk spans on each axis.</summary>
-    private const int ChunkLines = 32;
+    /// <summary>Grid cells a chunk spans on each axis: small, so few of a drawn chunk's triangles lie outside the view.</summary>
+    private const int ChunkLines = 16;
+
+    /// <summary>Grid cells to a coarse chunk's cell, and to a coarser one's beyond <see cref="FarthestDistance"/>.</summary>
+    private const int FarStride = 2, FarthestStride = 4;
 
     // The fine grid: the valley's box with room for the cliffs round it.
     private const float MinX = -94f, MaxX = 80f, MinZ = -114f, MaxZ = 160f;
@@ -35,13 +38,45 @@ internal static class ValleyTerrain
     private static readonly Color Rock = new(0.62f, 0.57f, 0.52f);
     private static readonly Color RockDark = new(0.5f, 0.46f, 0.44f);
 
-    /// <summary>The ground as drawn, chunk by chunk. Made once a run: the valley never changes.</summary>
-    public static Mesh[] RenderChunks => s_chunks ??= BuildChunks();
+    /// <summary>Beyond this at the nearest a chunk is drawn coarse, its colours from <see cref="FarColors"/>.</summary>
+    public const float DetailDistance = 50f;
+
+    /// <summary>Beyond this at the nearest a chunk is drawn coarser still: far enough that the fog has taken half its colour.</summary>
+    public const float FarthestDistance = 110f;
+
+    // Metres from the eye per metre a coarse copy bends the ground: beyond that the bend is
+    // about a dozen pixels of a 720-line view, seen edge-on and in the fog. Any nearer and a
+    // cliff's rock loses the facets that make it read as rock (the main menu's view shows it).
+    private const float DistancePerMetreOfError = 50f;
+
+    /// <summary>
+    /// The ground as drawn, chunk by chunk, each with a coarse copy for far away. Made once a
+    /// run: the valley never changes.
+    /// </summary>
+    public static TerrainChunk[] RenderChunks => s_chunks ??= BuildChunks();
+
+    /// <summary>
+    /// The ground's colours, one texel per grid corner, for the coarse chunks: too few corners
+    /// to carry a road's edge, so the colour comes from here instead.
+    /// </summary>
+    public static Texture FarColors
+    {
+        get
+        {
+            _ = RenderChunks;
+            return s_farColors!;
+        }
+    }
+
+    /// <summary>The far chunks' surface: dimmed as the grass speckle dims the near ground on average.</summary>
+    public static Material FarMaterial => s_farMaterial ??= new Material("Valley Ground Far", Average(PlaygroundTextures.GrassDetail())) { Texture = FarColors, Faceted = true };
 
     /// <summary>The walkable ground and the foot of the cliffs as one collider mesh.</summary>
     public static Mesh ColliderMesh => s_collider ??= BuildCollider();
 
-    private static Mesh[]? s_chunks;
+    private static TerrainChunk[]? s_chunks;
+    private static Texture? s_farColors;
+    private static Material? s_farMaterial;
     private static Mesh? s_collider;
 
     private static float[] XLines => s_xLines ??= [.. Outskirts(MinX, -1f).Reverse(), .. Lines(MinX, MaxX, Step), .. Outskirts(MaxX, 1f)];
@@ -51,7 +86,7 @@ internal static class ValleyTerrain
     private static float[]? s_xLines;
     private static float[]? s_zLines;
 
-    private static Mesh[] BuildChunks()
+    private static TerrainChunk[] BuildChunks()
     {
         float[] xs = XLines, zs = ZLines;
         int nx = xs.Length, nz = zs.Length;
@@ -65,6 +100,7 @@ internal static class ValleyTerrain
             }
         }
 
+        var far = new Texture("Valley Ground Colours", nx, nz);
         for (int iz = 0; iz < nz; iz++)
         {
             for (int ix = 0; ix < nx; ix++)
@@ -75,26 +111,47 @@ internal static class ValleyTerrain
                 float dz = (heights[(u * nx) + ix] - heights[(d * nx) + ix]) / MathF.Max(zs[u] - zs[d], 1e-3f);
                 float steep = MathF.Sqrt((dx * dx) + (dz * dz));
                 colors[(iz * nx) + ix] = GroundColor(xs[ix], zs[iz], heights[(iz * nx) + ix], steep);
+                far.SetPixel(ix, nz - 1 - iz, colors[(iz * nx) + ix]);
             }
         }
 
-        var chunks = new List<Mesh>();
-        for (int cz = 0; cz < nz - 1; cz += ChunkLines)
+        far.Apply();
+        s_farColors = far;
+        var grid = new TerrainGrid(xs, zs, heights);
+        var chunks = new List<TerrainChunk>();
+        foreach ((int z0, int z1) in Spans(nz - 1))
         {
-            for (int cx = 0; cx < nx - 1; cx += ChunkLines)
+            foreach ((int x0, int x1) in Spans(nx - 1))
             {
-                chunks.Add(Chunk(xs, zs, heights, colors, cx, Math.Min(cx + ChunkLines, nx - 1), cz, Math.Min(cz + ChunkLines, nz - 1)));
+                float farFrom = MathF.Max(DetailDistance, grid.Error(x0, x1, z0, z1, FarStride) * DistancePerMetreOfError);
+                float farthestFrom = MathF.Max(MathF.Max(FarthestDistance, farFrom), grid.Error(x0, x1, z0, z1, FarthestStride) * DistancePerMetreOfError);
+                chunks.Add(new TerrainChunk(Chunk(grid, colors, x0, x1, z0, z1), grid.Coarse(x0, x1, z0, z1, FarStride), grid.Coarse(x0, x1, z0, z1, FarthestStride), farFrom, farthestFrom));
             }
         }
 
         return [.. chunks];
     }
 
+    // Chunks of ChunkLines cells; a short remainder joins the last one, so every chunk has
+    // room for at least two coarse cells a side.
+    private static IEnumerable<(int From, int To)> Spans(int cells)
+    {
+        for (int from = 0; from < cells; from += ChunkLines)
+        {
+            int to = cells - from - ChunkLines < 2 * FarthestStride ? cells : from + ChunkLines;
+            yield return (from, to);
+            if (to == cells)
+            {
+                yield break;
+            }
+        }
+    }
+
     // Cells [x0, x1) x [z0, z1) over shared corners; the ground's material shades each
     // triangle flat, so it keeps the faceted look without three corners per triangle.
-    private static Mesh Chunk(float[] xs, float[] zs, float[] heights, Color[] colors, int x0, int x1, int z0, int z1)
+    private static Mesh Chunk(TerrainGrid grid, Color[] colors, int x0, int x1, int z0, int z1)
     {
-        int nx = xs.Length, width = x1 - x0 + 1;
+        int nx = grid.Xs.Length, width = x1 - x0 + 1;
         int corners = width * (z1 - z0 + 1);
         var vertices = new Vector3[corners];
         var uvs = new Vector2[corners];
@@ -104,8 +161,8 @@ internal static class ValleyTerrain
             for (int ix = x0; ix <= x1; ix++)
             {
                 int v = ((iz - z0) * width) + (ix - x0), i = (iz * nx) + ix;
-                vertices[v] = new Vector3(xs[ix], heights[i], zs[iz]);
-                uvs[v] = new Vector2(xs[ix], zs[iz]) / PlaygroundTextures.GrassTileSize;
+                vertices[v] = grid.Corner(ix, iz);
+                uvs[v] = new Vector2(grid.Xs[ix], grid.Zs[iz]) / PlaygroundTextures.GrassTileSize;
                 tints[v] = colors[i];
             }
         }
@@ -206,6 +263,24 @@ internal static class ValleyTerrain
         float rocky = ValleyMap.SmoothStep(0.65f, 1.1f, steep + (0.3f * (ValueNoise.Fractal(x / 6f, z / 6f, 2, 85) - 0.5f)));
         Color rock = Color.Lerp(Rock, RockDark, ValueNoise.Fractal((x + z) / 3f, (z - x) / 5f, 2, 86));
         return Color.Lerp(c, rock, rocky);
+    }
+
+    private static Color Average(Texture texture)
+    {
+        float r = 0f, g = 0f, b = 0f;
+        for (int y = 0; y < texture.Height; y++)
+        {
+            for (int x = 0; x < texture.Width; x++)
+            {
+                Color c = texture.GetPixel(x, y);
+                r += c.R;
+                g += c.G;
+                b += c.B;
+            }
+        }
+
+        int count = texture.Width * texture.Height;
+        return new Color(r / count, g / count, b / count);
     }
 
     private static float[] Lines(float from, float to, float step)

@@ -45,11 +45,13 @@ public static class PracticeYardScene
         var scenery = new StaticScenery(world, 40f);
         Ground(world, templates);
         Fence(world, scenery, painted);
-        foreach (Vector3 at in Targets)
+        ArcheryTarget[] targets = [.. Targets.Select((at, i) =>
         {
-            scenery.Add(s_target ??= TargetMesh(), ValleyKit.Place(at, Vector3.One, 180f), painted);
-            Solid(world, "Target", at + new Vector3(0f, 0.9f, 0f), new Vector3(1.4f, 1.8f, 0.5f));
-        }
+            SceneObject target = world.Instantiate(templates.ArcheryTarget, at, Angles.Euler(0f, 180f, 0f));
+            target.Name = $"Yard Target {i + 1}";
+            return target.GetComponent<ArcheryTarget>()!;
+        })];
+        ScoreBoard(world, templates, targets);
 
         foreach ((string _, Vector3 at) in Signs)
         {
@@ -71,15 +73,18 @@ public static class PracticeYardScene
             world.Instantiate(templates.TrainingPost, at, Angles.Euler(0f, 160f, 0f));
         }
 
-        // Two stand their ground, two pace a slow round.
-        SoldierTemplate.Place(world, templates.Soldier, "Yard Soldier 1", new Vector3(-13f, 0f, 2f), Angles.Euler(0f, 100f, 0f));
-        SoldierTemplate.Place(world, templates.Soldier, "Yard Soldier 2", new Vector3(-13f, 0f, 8f), Angles.Euler(0f, 110f, 0f));
+        // Two stand their ground, two pace a slow round; none starts a fight, and all strike softly.
+        Sparring(SoldierTemplate.Place(world, templates.Soldier, "Yard Soldier 1", new Vector3(-13f, 0f, 2f), Angles.Euler(0f, 100f, 0f)));
+        Sparring(SoldierTemplate.Place(world, templates.Soldier, "Yard Soldier 2", new Vector3(-13f, 0f, 8f), Angles.Euler(0f, 110f, 0f)));
         foreach ((string name, int from) in (ReadOnlySpan<(string, int)>)[("Yard Walker 1", 0), ("Yard Walker 2", 2)])
         {
             Vector3[] loop = [.. PatrolLoop.Skip(from), .. PatrolLoop.Take(from)];
             EnemyController walker = SoldierTemplate.Place(world, templates.Soldier, name, loop[0], Quaternion.Identity, SoldierTemplate.Route(world, $"{name} Round", loop));
             walker.GetComponent<NavigationAgent>()!.Speed = 1.1f;
+            Sparring(walker);
         }
+
+        GateHeart(world, templates);
 
         // The gear to try, laid out by the gate.
         world.Instantiate(templates.Sword, new Vector3(-2f, 0f, -10f));
@@ -95,7 +100,15 @@ public static class PracticeYardScene
         Labels(world);
     }
 
-    private static Mesh? s_target;
+    /// <summary>The share of a full blow a yard soldier's sword lands with: enough to feel, never to kill in a few strokes.</summary>
+    public const float SoftBlow = 0.25f;
+
+    /// <summary>The heart by the gate that fills the hero's health again.</summary>
+    public static readonly Vector3 HeartAt = new(4.5f, 0f, -13f);
+
+    /// <summary>The board that adds up the targets' scores, beside the range.</summary>
+    public static readonly Vector3 BoardAt = new(8f, 0f, 10.5f);
+
     private static Mesh? s_sign;
     private static Mesh? s_hay;
     private static Mesh? s_ground;
@@ -194,20 +207,55 @@ public static class PracticeYardScene
 
     private static Mesh? s_span;
 
-    // A straw butt on a stand: rings of red and white about a gold middle.
-    private static Mesh TargetMesh()
+    // A yard soldier waits to be struck before it fights (its eyes are shut: only a blow makes
+    // the hero its threat), and its blows land softly.
+    private static void Sparring(EnemyController soldier)
     {
-        var b = new MeshBuilder();
-        ValleyKit.Box(b, new Vector3(-0.5f, 0.6f, 0.2f), new Vector3(0.12f, 1.2f, 0.12f), ValleyKit.Timber);
-        ValleyKit.Box(b, new Vector3(0.5f, 0.6f, 0.2f), new Vector3(0.12f, 1.2f, 0.12f), ValleyKit.Timber);
-        Color[] rings = [new(0.92f, 0.88f, 0.78f), new(0.78f, 0.2f, 0.16f), new(0.92f, 0.88f, 0.78f), new(0.78f, 0.2f, 0.16f), new(0.95f, 0.78f, 0.25f)];
-        for (int i = 0; i < rings.Length; i++)
+        foreach (DetectPlayer eyes in soldier.SceneObject.GetComponentsInChildren<DetectPlayer>(includeInactive: true))
         {
-            float radius = 0.7f - (i * 0.13f);
-            b.Add(PrimitiveMeshes.Cylinder(radius, 0.2f + (i * 0.02f), 14), Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 1.15f, 0f), rings[i]);
+            eyes.Enabled = false;
+            if (eyes.GetComponent<Collider>() is { } volume)
+            {
+                volume.Enabled = false;
+            }
         }
 
-        return PrimitiveMeshes.Welded(PrimitiveMeshes.Faceted(b.Build("Archery Target")));
+        soldier.damageCollider!.SceneObject.AddComponent<BlowStrength>().share = SoftBlow;
+    }
+
+    private static void GateHeart(World world, GameTemplates templates)
+    {
+        SceneObject heart = world.Instantiate(templates.HealthPickup, HeartAt);
+        heart.Name = "Gate Heart";
+        HealthRecover once = heart.GetComponent<HealthRecover>()!;
+        AudioClip? clip = once.clip;
+        world.DestroyImmediate(once);
+        RefillingHeart refill = heart.AddComponent<RefillingHeart>();
+        refill.clip = clip;
+        refill.model = heart.Transform.GetChild("Heart").SceneObject;
+    }
+
+    // A plank board on two posts, its words hung in front of it, turned to the player.
+    private static void ScoreBoard(World world, GameTemplates templates, ArcheryTarget[] targets)
+    {
+        SceneObject board = world.CreateObject("Score Board");
+        board.Transform.SetPositionAndRotation(BoardAt, Angles.Euler(0f, 200f, 0f));
+        board.AddComponent<BoxCollider>().Size = new Vector3(2.2f, 2.4f, 0.3f);
+        board.GetComponent<BoxCollider>()!.Center = new Vector3(0f, 1.2f, 0f);
+        Material wood = templates.Combat.Post;
+        MeshPiece.Add(board, "Left Post", PrimitiveKind.Box, wood, new Vector3(-0.95f, 1.1f, 0f), new Vector3(0.12f, 2.2f, 0.12f));
+        MeshPiece.Add(board, "Right Post", PrimitiveKind.Box, wood, new Vector3(0.95f, 1.1f, 0f), new Vector3(0.12f, 2.2f, 0.12f));
+        MeshPiece.Add(board, "Planks", PrimitiveKind.Box, templates.Archery.Board, new Vector3(0f, 1.55f, 0f), new Vector3(2.2f, 1.1f, 0.08f));
+        SceneObject words = world.CreateObject("Score Words", board);
+        words.Transform.LocalPosition = new Vector3(0f, 1.55f, 0.12f);
+        TextMesh text = words.AddComponent<TextMesh>();
+        text.CharacterSize = 0.34f;
+        text.Color = new Color(1f, 0.95f, 0.8f);
+        text.DrawDistance = 45f;
+        words.AddComponent<CameraFacingBillboard>();
+        ScoreBoard score = board.AddComponent<ScoreBoard>();
+        score.targets = targets;
+        score.text = text;
     }
 
     private static void Solid(World world, string name, Vector3 centre, Vector3 size, float yaw = 0f)
@@ -225,6 +273,8 @@ public static class PracticeYardScene
         Canvas screen = canvas.AddComponent<Canvas>();
         screen.ReferenceResolution = new Vector2(1920f, 1080f);
         screen.MatchWidthOrHeight = 0.5f;
+        // Under the HUD's canvas, so a label never lies over its panels.
+        screen.SortingOrder = -1;
         foreach ((string text, Vector3 at) in Signs)
         {
             SceneObject anchor = world.CreateObject("Label Anchor");
