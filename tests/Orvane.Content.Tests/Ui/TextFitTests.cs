@@ -20,7 +20,8 @@ public sealed class TextFitTests
     // Fits when each line is no wider than the box (so word wrap leaves it whole) and all the lines stand inside its height.
     private static void AssertFits(HeadlessHost host, TextLabel label, string text)
     {
-        host.World.GetSystem<UiSystem>().PrepareDraw();
+        label.Text = text;
+        host.Step();
         Rect box = label.RectTransform.Rect;
         var font = new DejaVuSansMeasurer();
         string[] lines = text.Split('\n');
@@ -43,6 +44,21 @@ public sealed class TextFitTests
         {
             AssertFits(host, label, tip);
         }
+    }
+
+    [Fact]
+    public void A_two_line_tip_with_a_control_tip_under_it_fits_the_box_it_grows_to()
+    {
+        HeadlessHost host = Load(ValleyScene.Name);
+        SceneObject tips = host.World.Find("MainCanvas")!.Transform.GetChild("Tips").SceneObject;
+        tips.SetActive(true);
+        TextLabel label = tips.Transform.GetChild("Tip Text").SceneObject.GetComponent<TextLabel>()!;
+        string bridge = host.World.FindAll<FixBridgeController>(includeInactive: true).Single().tip;
+        Assert.Contains('\n', bridge);
+        AssertFits(host, label, bridge + "\nJump with Space");
+        // And back to one line, the box no smaller than it was built.
+        AssertFits(host, label, "Jump with Space");
+        Assert.Equal(112f, label.RectTransform.Rect.Height + 32f, 0.01f);
     }
 
     [Fact]
