@@ -13,8 +13,9 @@ out=docs/screenshots
 
 # name; window size; frames; scene; keys; other options
 # Keys: "SECONDS:ACTION" separated by spaces, the seconds counted from the first frame drawn.
-# An action is a key tapped (Tab, Escape, Return, Down, e, F3), down=KEY or up=KEY held across
+# An action is a key tapped (Tab, Escape, Return, Down, E, F3), down=KEY or up=KEY held across
 # times, move=X,Y (the mouse, in window pixels), press=BUTTON and release=BUTTON (1 left, 3 right).
+# Letters go as capitals: a lower-case letter sent by xdotool to this Xvfb never reached the game.
 pictures=(
   "opening;1280x720;150;Intro;;"
   "main-menu;1280x720;200;Menu Tobren;;"
