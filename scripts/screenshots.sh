@@ -47,6 +47,7 @@ pictures=(
   "valley-woods;1280x720;180;Tobren Valley at Woods;;"
   "valley-bridge;1280x720;180;Tobren Valley at Bridge;;"
   "valley-bridge-tip;1280x720;300;Tobren Valley at Bridge;1:down=W 3:up=W;"
+  "health-game-over;1280x720;460;Tobren Valley at Bridge;1:down=D 1.6:up=D 1.7:down=W 5:up=W;"
   "valley-gorge;1280x720;180;Tobren Valley at Gorge;;"
   "valley-camp;1280x720;180;Tobren Valley at Camp;;"
   "valley-arena;1280x720;180;Tobren Valley at Arena;;"
