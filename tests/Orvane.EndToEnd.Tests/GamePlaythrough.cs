@@ -1,5 +1,6 @@
 using Orvane.Autoplay.Player;
 using Orvane.Content.Scenes;
+using Orvane.EndToEnd.Tests.Cameras;
 using Orvane.Engine;
 
 namespace Orvane.EndToEnd.Tests;
@@ -7,7 +8,8 @@ namespace Orvane.EndToEnd.Tests;
 /// <summary>
 /// One whole run of the game on a headless host at a fixed frame time and seed, played by the
 /// built-in player from the scene given until its goal holds or it gives up. What it saw is kept
-/// for the asserts: the quests in the order they completed, the log's errors, the frames played.
+/// for the asserts: the quests in the order they completed, the log's errors, the frames played,
+/// the frames in which the camera lost the hero.
 /// </summary>
 internal sealed class GamePlaythrough
 {
@@ -22,6 +24,9 @@ internal sealed class GamePlaythrough
     public AutoPlayer Player { get; }
 
     public int Frames { get; private set; }
+
+    /// <summary>The frames in which the camera lost the hero.</summary>
+    public CameraWatch Camera { get; } = new();
 
     public IReadOnlyList<LogEntry> Errors => [.. Host.Errors];
 
@@ -45,6 +50,7 @@ internal sealed class GamePlaythrough
         {
             player.Act();
             host.Step();
+            run.Camera.Check(host.World);
             afterStep?.Invoke(host, player);
             run.Frames++;
         }

@@ -28,6 +28,9 @@ public sealed class WholeGameTests
         Assert.Equal(QuestChain, run.Player.CompletedQuests);
         Assert.True(BossAttack.IsDead, "the chief should be dead\n" + run.Story);
         Assert.Equal(MenuScene.Name, run.Host.World.Scenes.ActiveSceneName);
+        // The chief is a fight: he winds up at least three punches before he falls, and the player rolls away from them.
+        Assert.True(run.Player.WindUpsSeen >= 3, $"the chief wound up only {run.Player.WindUpsSeen} punches\n" + run.Story);
+        Assert.True(run.Player.Defences.Rolls >= 1, "the player never rolled away from a punch\n" + run.Story);
         Assert.Empty(run.Errors);
 
         // Each checkpoint on the way saved as the player passed it, and the saved game puts the
@@ -37,6 +40,7 @@ public sealed class WholeGameTests
         Vector2 last = ValleyScene.Checkpoints[^1].At;
         Assert.Equal(last.X, saved.RootElement.GetProperty("PlayerX").GetSingle(), 3);
         Assert.Equal(last.Y, saved.RootElement.GetProperty("PlayerZ").GetSingle(), 3);
+        Assert.True(run.Camera.Frames > 1000 && run.Camera.Bad == 0, run.Camera.Summary);
     }
 
     // A window that draws slowly hands the game longer frames: the player still gets through.
@@ -49,5 +53,6 @@ public sealed class WholeGameTests
         Assert.True(run.Player.Succeeded, run.Story);
         Assert.Equal(QuestChain, run.Player.CompletedQuests);
         Assert.Empty(run.Errors);
+        Assert.True(run.Camera.Bad == 0, run.Camera.Summary);
     }
 }

@@ -12,6 +12,7 @@ public sealed partial class AutoPlayer
 
     private IEnemy? _foe;
     private float _nextSwing;
+    private float _foeDownAt = float.NegativeInfinity;
 
     /// <summary>Enemies the player fought and saw fall.</summary>
     public int Defeated { get; private set; }
@@ -23,6 +24,7 @@ public sealed partial class AutoPlayer
         {
             Note($"{_foe.SceneObject.Name} is down");
             Defeated++;
+            _foeDownAt = _world.Time.Time;
             _foe = null;
         }
     }
@@ -31,7 +33,8 @@ public sealed partial class AutoPlayer
     {
         string name = enemy.SceneObject.Name;
         Vector3 target = enemy.StrikePoint;
-        if (!evenIfHurt && PlayerView.HealthShare < _options.HealAt)
+        // With no heart left that can be reached, backing off heals nothing: fight on.
+        if (!evenIfHurt && PlayerView.HealthShare < _options.HealAt && PlayerView.HealthPickups(_world).Any(h => !_heartsOutOfReach.Contains(h)))
         {
             // No pickup to go to (that came first): back away from it for a breath.
             Doing = $"hurt: backing off from {name}";
@@ -44,21 +47,50 @@ public sealed partial class AutoPlayer
         _foe = enemy;
         Vector3 toward = target - PlayerView.HeroPosition;
         float distance = new Vector2(toward.X, toward.Z).Length();
-        if (distance > SwingReach)
+        if (Defend(enemy, toward, distance))
         {
-            WalkTo(target, SwingReach, run: distance > 6f);
+            _hands.EndDrag();
             return;
         }
 
-        // Close in a little while facing it, and swing once it is in front.
-        _hands.EndDrag();
+        if (distance > SwingReach)
+        {
+            WalkTo(target, SwingReach, run: distance > 6f || WindsUp(enemy));
+            return;
+        }
+
+        // Close in a little while facing it, the camera turned on it (a swing turns the hero the
+        // way the camera looks), and swing once both are on it.
+        bool looking = TurnCameraToward(toward);
         _hands.Stick(_navigator.ToStick(toward) * (distance > StepIn ? 0.4f : 0.1f));
         Vector3 facing = MovementController.Instance.Transform.Forward;
         bool inFront = Vector2.Dot(Vector2.Normalize(new Vector2(facing.X, facing.Z)), Vector2.Normalize(new Vector2(toward.X, toward.Z))) > 0.8f;
-        if (inFront && Every(0.25f, ref _nextSwing))
+        if (inFront && looking && !_hands.Tapping && SwingAllowed(enemy) && Every(0.25f, ref _nextSwing))
         {
             _hands.TapButton("Fire1");
         }
+    }
+
+    // Drags the camera round toward a direction; true once it looks within a few degrees of it.
+    private bool TurnCameraToward(Vector3 direction)
+    {
+        if (_world.Rendering.MainCamera is not { } camera)
+        {
+            return true;
+        }
+
+        Vector3 forward = camera.Transform.Forward;
+        float error = Degrees(MathF.Atan2(direction.X, direction.Z) - MathF.Atan2(forward.X, forward.Z));
+        if (MathF.Abs(error) < 4f)
+        {
+            _hands.EndDrag();
+        }
+        else
+        {
+            _hands.DragCamera(Math.Clamp(error * 4f, -90f, 90f));
+        }
+
+        return MathF.Abs(error) < 20f;
     }
 
     /// <summary>The nearest standing enemy within <paramref name="range"/> (of those <paramref name="wanted"/> picks, when given).</summary>

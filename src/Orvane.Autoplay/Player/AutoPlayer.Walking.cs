@@ -26,6 +26,13 @@ public sealed partial class AutoPlayer
         return there;
     }
 
+    // Arrived, as the navigator says, yet not upon the heart: its path stopped short.
+    private static bool HeartLeftBehind(SceneObject heart)
+    {
+        Vector3 to = heart.Transform.Position - PlayerView.HeroPosition;
+        return heart.ActiveInHierarchy && new Vector2(to.X, to.Z).Length() > 1.5f;
+    }
+
     // A camera looking far off the way makes a poor picture: drag it round behind the hero.
     private void KeepCameraBehind(Vector3 heading)
     {
@@ -77,7 +84,8 @@ public sealed partial class AutoPlayer
     private void NoticeHurt()
     {
         float health = PlayerView.HealthShare;
-        if (health < _lastHealth - 0.01f && NearestEnemy(3f) is null)
+        // A foe's last blow can land as it falls: that is no hazard of the place.
+        if (health < _lastHealth - 0.01f && NearestEnemy(3f) is null && _world.Time.Time - _foeDownAt > 1.5f)
         {
             _navigator.Avoid(PlayerView.HeroPosition);
             Note($"hurt at {Place(PlayerView.HeroPosition)}: keeping clear of it");

@@ -24,6 +24,7 @@ public sealed partial class AutoPlayer
     private readonly AutoPlayerOptions _options;
     private readonly Hands _hands;
     private readonly Navigator _navigator;
+    private readonly HashSet<SceneObject> _heartsOutOfReach = [];
     private int _lastLoad = -1;
     private string _lastScene = "";
     private int _waitFrames;
@@ -160,10 +161,16 @@ public sealed partial class AutoPlayer
             return;
         }
 
-        if (PlayerView.HealthShare < _options.HealAt && PlayerView.Nearest(PlayerView.HealthPickups(_world).Where(Known)) is { } heart)
+        if (PlayerView.HealthShare < _options.HealAt && PlayerView.Nearest(PlayerView.HealthPickups(_world).Where(h => Known(h) && !_heartsOutOfReach.Contains(h))) is { } heart)
         {
             Doing = "hurt: going to the health pickup";
-            WalkTo(heart.Transform.Position, 0.3f);
+            // A heart whose way ends short of it (behind a gate still shut) is one to leave.
+            if (WalkTo(heart.Transform.Position, 0.3f) && HeartLeftBehind(heart))
+            {
+                _heartsOutOfReach.Add(heart);
+                Note($"the health pickup at {Place(heart.Transform.Position)} cannot be reached from here");
+            }
+
             return;
         }
 

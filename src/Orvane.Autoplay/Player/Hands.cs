@@ -18,6 +18,7 @@ public sealed class Hands(World world)
     public const int DragFinger = 61;
 
     private readonly List<string> _releaseButtons = new(4);
+    private readonly HashSet<string> _held = new(StringComparer.Ordinal);
     private bool _tapDown;
     private int _tapFrames;
     private bool _dragging;
@@ -63,6 +64,24 @@ public sealed class Hands(World world)
     {
         Input.SetButton(button, true);
         _releaseButtons.Add(button);
+    }
+
+    /// <summary>Holds an engine button down (as its key held would), or lets it go.</summary>
+    public void Hold(string button, bool held)
+    {
+        if (Input.GetButton(button) != held)
+        {
+            Input.SetButton(button, held);
+        }
+
+        if (held)
+        {
+            _held.Add(button);
+        }
+        else
+        {
+            _held.Remove(button);
+        }
     }
 
     /// <summary>Taps an on-screen element with a finger at its middle; false when no finger could touch it now.</summary>
@@ -132,5 +151,11 @@ public sealed class Hands(World world)
         }
 
         _releaseButtons.Clear();
+        foreach (string name in _held)
+        {
+            Input.SetButton(name, false);
+        }
+
+        _held.Clear();
     }
 }

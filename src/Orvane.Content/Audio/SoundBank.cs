@@ -77,7 +77,23 @@ public sealed class SoundBank
             .Tone(0, 0.06f, 1900, 1750, 0.45f, Synth.Wave.Square, 0.001f)
             .Tone(0.05f, 0.12f, 2600, 2500, 0.35f, Synth.Wave.Triangle, 0.001f)
             .Tone(0, 0.1f, 160, 90, 0.6f), 0.7f);
-        All = [Footstep, Jump, SwordSwing, SwordHit, ArrowHit, Damage, MissionComplete, DialogueBlip, Typing, Coin, Pickup, ButtonClick, GetMission, BowDraw, BowRelease, ArrowHitmark];
+        // Steel on the shield's boss: a hard knock and a bright, short ring.
+        ShieldClang = Clip("ShieldClang", new Synth(0.5f)
+            .Noise(0, 0.02f, 7000, 3500, 0.8f, 0.0005f)
+            .Tone(0, 0.45f, 880, 860, 0.35f, Synth.Wave.Triangle, 0.001f)
+            .Tone(0, 0.35f, 1410, 1390, 0.3f, Synth.Wave.Sine, 0.001f)
+            .Tone(0, 0.25f, 2330, 2300, 0.2f, Synth.Wave.Sine, 0.001f)
+            .Tone(0, 0.08f, 180, 120, 0.5f));
+        // The roll: cloth and a low scuff over the ground.
+        DodgeRoll = Clip("DodgeRoll", new Synth(0.35f)
+            .Whoosh(0, 0.3f, 900, 0.7f)
+            .Noise(0.18f, 0.12f, 700, 200, 0.4f), 0.6f);
+        // The chief's wind-up: a rising growl, long enough to be heard before the blow.
+        ChiefWindUp = Clip("ChiefWindUp", new Synth(0.5f)
+            .Tone(0, 0.45f, 70, 125, 0.6f, Synth.Wave.Square, 0.05f)
+            .Tone(0, 0.45f, 140, 250, 0.2f, Synth.Wave.Triangle, 0.05f)
+            .Noise(0, 0.4f, 500, 1200, 0.25f, 0.08f), 0.75f);
+        All = [Footstep, Jump, SwordSwing, SwordHit, ArrowHit, Damage, MissionComplete, DialogueBlip, Typing, Coin, Pickup, ButtonClick, GetMission, BowDraw, BowRelease, ArrowHitmark, ShieldClang, DodgeRoll, ChiefWindUp];
     }
 
     public AudioClip Footstep { get; }
@@ -111,6 +127,12 @@ public sealed class SoundBank
     public AudioClip BowRelease { get; }
 
     public AudioClip ArrowHitmark { get; }
+
+    public AudioClip ShieldClang { get; }
+
+    public AudioClip DodgeRoll { get; }
+
+    public AudioClip ChiefWindUp { get; }
 
     /// <summary>Every clip of the bank.</summary>
     public IReadOnlyList<AudioClip> All { get; }

@@ -3,10 +3,10 @@ using Orvane.Engine;
 namespace Orvane.Content.Characters;
 
 /// <summary>
-/// The chief's animation controller. Layer 0: idle and walk on "Walk", the left punch on the
-/// trigger "Attack", the right on "Attack1", death on "Dead". Layer 1: the head looks about
-/// until the chief is "Alert". Layer 2: the upper body reels ("Hit To Body") on "Hit" (the
-/// chief's logic shrugs blows off and never sets it, but the layer is there for its hit test).
+/// The chief's animation controller. Layer 0: idle and walk on "Walk"; the wind-up of the left
+/// punch on "WindUp" and of the right on "WindUp1", thrown on "Attack" and "Attack1"; death on
+/// "Dead". Layer 1: the head looks about until the chief is "Alert". Layer 2: the upper body
+/// flinches ("Hit To Body") on "Hit", set by a blow that does not kill.
 /// </summary>
 public static class ChiefAnimation
 {
@@ -18,6 +18,7 @@ public static class ChiefAnimation
         HumanoidProportions p = proportions ?? ChiefBody.Proportions;
         var controller = new AnimationController("Chief")
             .AddBool("Walk").AddTrigger("Attack").AddTrigger("Attack1").AddBool("Dead")
+            .AddTrigger("WindUp").AddTrigger("WindUp1")
             .AddTrigger("Hit").AddFloat("Speed").AddBool("Alert");
 
         AnimationLayer layer = controller.AddLayer("Base Layer");
@@ -26,13 +27,23 @@ public static class ChiefAnimation
         AnimationState left = layer.AddState(EnemyClips.PunchLeft, EnemyClips.ChiefPunch(p, left: true));
         AnimationState right = layer.AddState(EnemyClips.PunchRight, EnemyClips.ChiefPunch(p, left: false));
         AnimationState death = layer.AddState("Death", EnemyClips.Death(p));
+        AnimationState windLeft = layer.AddState(EnemyClips.WindUpLeft, EnemyClips.ChiefWindUp(p, left: true));
+        AnimationState windRight = layer.AddState(EnemyClips.WindUpRight, EnemyClips.ChiefWindUp(p, left: false));
 
         layer.AddAnyStateTransition(death).When("Dead").Fade(0.15f);
         foreach (AnimationState ready in new[] { idle, walk })
         {
             ready.AddTransition(left).When("Attack").WhenNot("Dead").Fade(0.1f);
             ready.AddTransition(right).When("Attack1").WhenNot("Dead").Fade(0.1f);
+            ready.AddTransition(windLeft).When("WindUp").WhenNot("Dead").Fade(0.12f);
+            ready.AddTransition(windRight).When("WindUp1").WhenNot("Dead").Fade(0.12f);
         }
+
+        windLeft.AddTransition(left).When("Attack").Fade(0.08f);
+        windRight.AddTransition(right).When("Attack1").Fade(0.08f);
+        // Should the throw never come, the coil gives way.
+        windLeft.AddTransition(idle).AfterExitTime(0.99f).Fade(0.2f);
+        windRight.AddTransition(idle).AfterExitTime(0.99f).Fade(0.2f);
 
         idle.AddTransition(walk).When("Walk").Fade(0.25f);
         walk.AddTransition(idle).WhenNot("Walk").Fade(0.25f);

@@ -21,6 +21,10 @@ public static class EnemyClips
 
     public const string PunchRight = "Punch Right";
 
+    public const string WindUpLeft = "Wind Up Left";
+
+    public const string WindUpRight = "Wind Up Right";
+
     /// <summary>A soldier's patrol pace.</summary>
     public static readonly GaitSettings SoldierWalk = HumanoidClips.Walk with { ArmSwing = 18f };
 
@@ -106,6 +110,28 @@ public static class EnemyClips
         return new ClipBuilder(left ? PunchLeft : PunchRight, 1.1f, loop: false, p)
             .Key(0f, guard).Key(0.3f, draw).Key(0.44f, drive).Key(0.6f, drive).Key(1.1f, guard)
             .Event(0.36f, "EnableCollider").Event(0.64f, "DisableCollider")
+            .Build();
+    }
+
+    /// <summary>
+    /// The chief's wind-up before a punch: the fist drawn far back beside the head, the chest
+    /// turned away and the weight on the back foot, held until the punch is thrown.
+    /// </summary>
+    public static AnimationClip ChiefWindUp(HumanoidProportions p, bool left)
+    {
+        float s = left ? -1f : 1f;
+        string upper = left ? HumanoidBones.LeftUpperArm : HumanoidBones.RightUpperArm;
+        string lower = left ? HumanoidBones.LeftLowerArm : HumanoidBones.RightLowerArm;
+        string otherUpper = left ? HumanoidBones.RightUpperArm : HumanoidBones.LeftUpperArm;
+        string otherLower = left ? HumanoidBones.RightLowerArm : HumanoidBones.LeftLowerArm;
+        float front = left ? 0.1f : -0.08f;
+        HumanoidPose guard = Stand(p, 0.04f, 0.08f, -0.08f, 0f).Apply(FistsUp, BothArms);
+        HumanoidPose coil = Stand(p, 0.1f, front + 0.1f, -front - 0.16f, -0.08f, lean: -10f).Apply(FistsUp, BothArms)
+            .With(HumanoidBones.Spine, -4f, s * 22f, 0f).With(HumanoidBones.Chest, -6f, s * 40f, 0f).With(HumanoidBones.Head, 6f, -s * 34f, 0f)
+            .With(upper, -95f, 0f, s * 55f).With(lower, -140f)
+            .With(otherUpper, -55f, 0f, -s * 10f).With(otherLower, -70f);
+        return new ClipBuilder(left ? WindUpLeft : WindUpRight, 1.6f, loop: false, p)
+            .Key(0f, guard).Key(0.22f, coil).Key(0.3f, coil.With(HumanoidBones.Head, 2f, -s * 30f, 0f)).Key(1.6f, coil)
             .Build();
     }
 

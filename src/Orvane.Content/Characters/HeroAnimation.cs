@@ -5,7 +5,9 @@ namespace Orvane.Content.Characters;
 /// <summary>
 /// The hero's animation controller. Layers: 0 locomotion, jumps, hit and death; 1 and 2 the bow
 /// (bow arm with the head looking along the arrow, string arm); 3 the sword swings "Attack 0"
-/// and "Attack 1" on the upper body; 4 the sword arm; 5 the shield arm. Layers 1 to 5 start at weight 0: equipping switches them on.
+/// and "Attack 1" on the upper body; 4 the sword arm; 5 the shield arm; 6 the shield raised to block
+/// (its weight follows the block). Layers 1 to 6 start at weight 0: equipping switches them on.
+/// "Pace" slows the walk behind a raised shield; "Dodge" rolls.
 /// Walk and run carry root speeds of 1.6 and 4.5 units per second.
 /// </summary>
 public static class HeroAnimation
@@ -15,6 +17,7 @@ public static class HeroAnimation
     public const int AttackLayer = 3;
     public const int SwordArmLayer = 4;
     public const int ShieldArmLayer = 5;
+    public const int ShieldBlockLayer = 6;
 
     /// <summary>A new controller with its own clips (controllers and clips are immutable once played; build one per scene).</summary>
     public static AnimationController CreateController(HumanoidProportions? proportions = null)
@@ -25,7 +28,8 @@ public static class HeroAnimation
             .AddBool("Jump").AddTrigger("JumpTrigger")
             .AddTrigger("Hit").AddBool("Dead")
             .AddBool("Attack").AddBool("Attack1")
-            .AddBool("IsAiming").AddBool("FireArrow");
+            .AddBool("IsAiming").AddBool("FireArrow")
+            .AddFloat("Pace", 1f).AddTrigger("Dodge");
 
         AddBaseLayer(controller.AddLayer("Base Layer"), p);
         AddBowArmLayer(controller.AddLayer("Bow Arm", 0f, new BoneMask("LeftUpperArm", "Head")), p);
@@ -46,6 +50,9 @@ public static class HeroAnimation
         controller.AddLayer("Shield Arm", 0f, new BoneMask("LeftUpperArm"))
             .AddState("Guard", new ClipBuilder("Shield Guard", 1f, loop: true, p).Key(0f, HeroClips.ShieldGuard).Build(HeroClips.LeftArm));
 
+        controller.AddLayer("Shield Block", 0f, new BoneMask("LeftUpperArm"))
+            .AddState("Block", new ClipBuilder("Shield Block", 1f, loop: true, p).Key(0f, HeroClips.ShieldRaised).Build(HeroClips.LeftArm));
+
         controller.Compile();
         return controller;
     }
@@ -61,10 +68,16 @@ public static class HeroAnimation
         AnimationState jumpLand = layer.AddState("Jump Land", HumanoidClips.JumpLand("Jump Land", p));
         AnimationState hit = layer.AddState("Hit", HumanoidClips.Hit("Hit", p));
         AnimationState death = layer.AddState("Death", HumanoidClips.Death("Death", p));
+        AnimationState roll = layer.AddState("Roll", HeroClips.Roll(p));
+        walk.SpeedParameter = "Pace";
 
         layer.AddAnyStateTransition(death).When("Dead").Fade(0.12f);
         layer.AddAnyStateTransition(hit).When("Hit").WhenNot("Dead").Fade(0.05f).CanTransitionToSelf = true;
         layer.AddAnyStateTransition(jumpStart).When("JumpTrigger").WhenNot("Dead").Fade(0.06f);
+        layer.AddAnyStateTransition(roll).When("Dodge").WhenNot("Dead").Fade(0.05f);
+        roll.AddTransition(run).AfterExitTime(0.85f).When("Speed", ConditionMode.Greater, 0.1f).When("IsRunning").Fade(0.12f);
+        roll.AddTransition(walk).AfterExitTime(0.85f).When("Speed", ConditionMode.Greater, 0.1f).Fade(0.12f);
+        roll.AddTransition(idle).AfterExitTime(0.9f).Fade(0.12f);
 
         idle.AddTransition(run).When("Speed", ConditionMode.Greater, 0.1f).When("IsRunning").Fade(0.15f);
         idle.AddTransition(walk).When("Speed", ConditionMode.Greater, 0.1f).Fade(0.18f);

@@ -25,6 +25,34 @@ public static class HeroClips
         .With(HumanoidBones.LeftLowerArm, -85f, 55f, 0f)
         .With(HumanoidBones.LeftHand, 0f, 0f, 0f);
 
+    /// <summary>The shield raised to block: the forearm across before the face, the boss of the shield forward.</summary>
+    public static HumanoidPose ShieldRaised { get; } = HumanoidPose.Rest
+        .With(HumanoidBones.LeftUpperArm, -70f, 30f, -25f)
+        .With(HumanoidBones.LeftLowerArm, -95f, 70f, 0f)
+        .With(HumanoidBones.LeftHand, 0f, 0f, 0f);
+
+    /// <summary>
+    /// The dodge: a dive into a tight tuck, head down and arms wrapped, and up again. No root
+    /// velocity: the roll's own logic drives the body.
+    /// </summary>
+    public static AnimationClip Roll(HumanoidProportions p)
+    {
+        HumanoidPose dip = HumanoidClips.Stand(p, 0.2f, 0.12f, -0.1f, lean: 30f)
+            .With(HumanoidBones.LeftUpperArm, -50f, 0f, -20f).With(HumanoidBones.RightUpperArm, -50f, 0f, 20f)
+            .With(HumanoidBones.LeftLowerArm, -70f).With(HumanoidBones.RightLowerArm, -70f);
+        HumanoidPose tuck = HumanoidPose.Rest.WithPelvis(new Vector3(0f, -0.45f, 0.1f))
+            .With(HumanoidBones.Spine, 55f).With(HumanoidBones.Chest, 35f).With(HumanoidBones.Head, 30f)
+            .With(HumanoidBones.LeftUpperLeg, -120f, -6f, 0f).With(HumanoidBones.LeftLowerLeg, 130f).With(HumanoidBones.LeftFoot, 20f)
+            .With(HumanoidBones.RightUpperLeg, -110f, 6f, 0f).With(HumanoidBones.RightLowerLeg, 125f).With(HumanoidBones.RightFoot, 20f)
+            .With(HumanoidBones.LeftUpperArm, -60f, 0f, -10f).With(HumanoidBones.RightUpperArm, -60f, 0f, 10f)
+            .With(HumanoidBones.LeftLowerArm, -120f).With(HumanoidBones.RightLowerArm, -120f);
+        HumanoidPose rise = HumanoidClips.Stand(p, 0.16f, 0.08f, -0.12f, lean: 18f)
+            .With(HumanoidBones.LeftUpperArm, -20f, 0f, -30f).With(HumanoidBones.RightUpperArm, -20f, 0f, 30f);
+        return new ClipBuilder("Roll", 0.55f, loop: false, p)
+            .Key(0f, HumanoidClips.Stand(p)).Key(0.08f, dip).Key(0.2f, tuck).Key(0.34f, tuck).Key(0.45f, rise).Key(0.55f, HumanoidClips.Stand(p))
+            .Build();
+    }
+
     /// <summary>First swing: a flat cut from the right across to the left, the blade level through the follow-through.</summary>
     public static ClipBuilder Attack0(HumanoidProportions p)
     {

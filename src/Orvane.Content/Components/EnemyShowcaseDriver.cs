@@ -4,7 +4,8 @@ namespace Orvane.Content.Components;
 
 /// <summary>
 /// Plays one of a showcase enemy's clips on a loop by setting its animator's parameters as the
-/// game's logic would: "Walk", "Run", "Attack", "Attack1" (every few seconds), "Hit" or "Dead".
+/// game's logic would: "Walk", "Run", "Attack", "Attack1" (every few seconds), "Hit", "Dead", or
+/// "WindUp" (the chief's wind-up and the right punch after it).
 /// It answers the strikes' clip events as the soldier's and the chief's logic do, except that
 /// the weapon lights up while it could hurt instead of arming a damage volume.
 /// </summary>
@@ -77,6 +78,18 @@ public sealed class EnemyShowcaseDriver : Component
         else if (beat && Play is "Attack" or "Attack1" or "Hit")
         {
             _animator.SetTrigger(Play);
+        }
+        else if (Play == "WindUp")
+        {
+            // The chief's right punch as the fight throws it: wound up, then thrown a moment later.
+            if (beat)
+            {
+                _animator.SetTrigger("WindUp1");
+            }
+            else if (_clock >= 0.45f && _clock - Time.DeltaTime < 0.45f)
+            {
+                _animator.SetTrigger("Attack1");
+            }
         }
     }
 

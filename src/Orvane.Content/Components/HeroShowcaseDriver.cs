@@ -19,6 +19,11 @@ public sealed class HeroShowcaseDriver : Component
     private const float JumpLoop = 2.6f;
     private const float SwingLoop = 3f;
     private const float BowLoop = 4f;
+    private const float GuardLoop = 3f;
+    private const float RollLoop = 2.4f;
+    // Half the game's roll speed, so the roll stays in its place in the line.
+    private const float RollSpeed = 3.25f;
+    private const float RollTime = 0.5f;
     private static readonly float TakeOff = MovementController.TakeOffSpeed(JumpHeight, -Gravity);
     private static readonly float AirTime = 2f * TakeOff / Gravity;
 
@@ -30,6 +35,7 @@ public sealed class HeroShowcaseDriver : Component
     private Material? _steel;
     private SceneObject? _arrow;
     private Vector3 _start;
+    private Vector3 _side;
     private float _clock;
 
     /// <summary>How many times a swing has switched the sword on (for checks).</summary>
@@ -70,11 +76,12 @@ public sealed class HeroShowcaseDriver : Component
         _animator = GetComponent<Animator>()!;
         _voice = GetComponent<AudioSource>();
         _start = Transform.Position;
+        _side = Vector3.UnitX;
         _blade = SceneObject.FindInSubtree(HeroGear.BladeName)?.GetComponent<MeshRenderer>();
         _steel = _blade?.Material;
         _arrow = SceneObject.FindInSubtree(HeroGear.ArrowName);
         _arrow?.SetActive(false);
-        if (Role == ShowcaseRole.Sword)
+        if (Role is ShowcaseRole.Sword or ShowcaseRole.Block or ShowcaseRole.Roll)
         {
             _animator.SetLayerWeight(HeroAnimation.AttackLayer, 1f);
             _animator.SetLayerWeight(HeroAnimation.SwordArmLayer, 1f);
@@ -131,6 +138,22 @@ public sealed class HeroShowcaseDriver : Component
                 }
 
                 _animator.SetBool("Dead", _clock >= 2.8f);
+                break;
+            case ShowcaseRole.Block:
+                float g = _clock % GuardLoop;
+                _animator.SetLayerWeight(HeroAnimation.ShieldBlockLayer, Math.Clamp(MathF.Min(g - 0.3f, 2.6f - g) * 10f, 0f, 1f));
+                break;
+            case ShowcaseRole.Roll:
+                // Out and back, at the roll's pace, the body turned the way it rolls.
+                float r = _clock % RollLoop;
+                if (Crossed(previous, RollLoop, 0.4f) || Crossed(previous, RollLoop, 1.6f))
+                {
+                    _animator.SetTrigger("Dodge");
+                }
+
+                float outward = Math.Clamp((r - 0.4f) / RollTime, 0f, 1f) - Math.Clamp((r - 1.6f) / RollTime, 0f, 1f);
+                Transform.Position = _start + (_side * (outward * RollSpeed * RollTime));
+                Transform.Rotation = Angles.Euler(0f, r is > 1.5f and < 2.2f ? -90f : 90f, 0f);
                 break;
             case ShowcaseRole.Bow:
                 // The bow is lowered for a moment mid-loop; at whole loops (a screenshot's usual frame) it is up.

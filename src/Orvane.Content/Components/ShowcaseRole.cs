@@ -11,4 +11,10 @@ public enum ShowcaseRole
 
     /// <summary>Takes two blows, then a third that kills.</summary>
     Fall,
+
+    /// <summary>Sword and shield, the shield raised and lowered.</summary>
+    Block,
+
+    /// <summary>Rolls away and back.</summary>
+    Roll,
 }

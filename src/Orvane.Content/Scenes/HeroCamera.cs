@@ -3,9 +3,9 @@ namespace Orvane.Content.Scenes;
 /// <summary>The camera that plays the hero.</summary>
 public enum HeroCamera
 {
-    /// <summary>The orbit rig the player turns by dragging.</summary>
+    /// <summary>The player's choice in the settings: the orbit rig turned by dragging, or the follow camera.</summary>
     Orbit,
 
-    /// <summary>The camera that follows behind the hero, kept off what stands between.</summary>
+    /// <summary>Always the camera that follows behind the hero, kept off what stands between.</summary>
     Follow,
 }

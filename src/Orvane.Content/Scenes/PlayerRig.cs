@@ -23,15 +23,9 @@ public static class PlayerRig
         SceneObject hero = world.Instantiate(templates.Hero, at, facing);
         hero.GetComponent<MovementController>()!.SetTargetRotation(facing);
         world.Instantiate(templates.ObjectivePointer, hero.Transform.TransformPoint(ObjectivePointerTemplate.OverHead), parent: hero);
-        if (camera == HeroCamera.Follow)
-        {
-            world.Instantiate(templates.FollowCamera);
-            hero.AddComponent<CameraController>().layer = GameLayers.CameraBlockers;
-        }
-        else
-        {
-            world.Instantiate(templates.OrbitCamera);
-        }
+        // The rig is there even under the follow camera: the bow's aim takes its shoulder view.
+        SceneObject rig = world.Instantiate(templates.OrbitCamera);
+        rig.GetComponent<CameraChoice>()!.alwaysFollow = camera == HeroCamera.Follow;
 
         world.Instantiate(templates.Hud);
         world.CreateObject("Save Loader").AddComponent<SaveGameLoader>();

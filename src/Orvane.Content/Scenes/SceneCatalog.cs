@@ -34,7 +34,7 @@ public static class SceneCatalog
             PlaygroundRange.ArmWithBow(w);
         });
         scenes.Register(PlaygroundRange.FollowSceneName, w => PlaygroundScene.Build(w, Templates(), PlaygroundRange.FollowStart, camera: HeroCamera.Follow, heroYaw: PlaygroundRange.Downrange));
-        foreach ((string area, Vector2 at, float yaw) in ValleyViewpoints.All)
+        foreach ((string area, Vector2 at, float yaw) in ValleyViewpoints.All.Concat(ValleyViewpoints.CameraSpots))
         {
             scenes.Register(ValleyViewpoints.SceneName(area), w => ValleyScene.Build(w, Templates(), at, yaw));
         }
@@ -42,6 +42,7 @@ public static class SceneCatalog
         scenes.Register(ShowcaseScene.Name, w => ShowcaseScene.Build(w, Templates()));
         scenes.Register(HeroShowcaseScene.Name, w => HeroShowcaseScene.Build(w, Templates()));
         scenes.Register(EnemyShowcaseScene.Name, w => EnemyShowcaseScene.Build(w, Templates()));
+        scenes.Register(EnemyShowcaseScene.WindUpName, w => EnemyShowcaseScene.BuildWindUp(w, Templates()));
         foreach (ShowcaseRole role in HeroShowcaseScene.Roles)
         {
             scenes.Register(HeroShowcaseScene.NameOf(role), w => HeroShowcaseScene.Build(w, Templates(), role));

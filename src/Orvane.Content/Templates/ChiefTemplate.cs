@@ -39,6 +39,12 @@ public static class ChiefTemplate
         boss.damageColliderLefttHand = Fist(left, sounds);
         boss.damageColliderRightHand = Fist(right, sounds);
 
+        SceneObject growl = world.CreateObject("Wind Up Sound", chief);
+        AudioSource windUp = growl.AddComponent<AudioSource>();
+        windUp.Clip = sounds.ChiefWindUp;
+        windUp.Volume = 0.8f;
+        boss.windUp = windUp;
+
         EnemyFrame.Detection(chief, DetectionRadius / ChiefBody.Scale, height: 0.5f);
         return chief;
     }

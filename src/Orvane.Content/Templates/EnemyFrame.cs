@@ -16,6 +16,7 @@ public static class EnemyFrame
         ArgumentNullException.ThrowIfNull(world);
         SceneObject enemy = world.CreateTemplate(name);
         enemy.Tag = "Enemy";
+        enemy.Layer = GameLayers.Characters;
         return enemy;
     }
 

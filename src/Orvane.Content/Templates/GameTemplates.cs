@@ -20,7 +20,6 @@ public sealed class GameTemplates
         World = world;
         Hero = HeroTemplate.Build(world, Sounds);
         OrbitCamera = OrbitCameraTemplate.Build(world);
-        FollowCamera = FollowCameraTemplate.Build(world);
         Checkpoint = CheckpointTemplate.Build(world, Scenery);
         // The showcase's line of heroes plays one controller between them, as one crowd would.
         AnimationController showcase = HeroAnimation.CreateController();
@@ -42,7 +41,7 @@ public sealed class GameTemplates
         Maren = QuestGiverTemplate.Build(world, "Maren", VillagerBody.Maren, VillagerBody.Slight, Sounds, Sprites);
         WoodLog = WoodLogTemplate.Build(world, Quests, Sprites);
         Sword = SwordTemplate.Build(world, Gear, Sounds, HitSpark, Sprites);
-        Shield = ShieldTemplate.Build(world, Gear, Sprites);
+        Shield = ShieldTemplate.Build(world, Gear, Sprites, Sounds, HitSpark);
         Arrow = ArrowTemplate.Build(world, Gear, Sounds);
         Bow = BowTemplate.Build(world, Gear, Sprites, Sounds, Arrow);
         Footbridge = FootbridgeTemplate.Build(world, Quests, Sprites);
@@ -75,9 +74,6 @@ public sealed class GameTemplates
     public SceneObject Hero { get; }
 
     public SceneObject OrbitCamera { get; }
-
-    /// <summary>The main camera alone, for the follow camera on the hero.</summary>
-    public SceneObject FollowCamera { get; }
 
     public SceneObject Checkpoint { get; }
 
@@ -152,5 +148,5 @@ public sealed class GameTemplates
     public SceneObject ShowcaseHud { get; }
 
     /// <summary>Every template root, for checks that go over them all.</summary>
-    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, FollowCamera, Checkpoint, Soldier, Chief, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, HitSpark, TrainingPost, SwingingLog, Pond, HealthPickup, Hud, Ambience, ShowcaseHud, ObjectivePointer, Brina, Maren, Arrow, ArcheryTarget, Signpost, .. Items];
+    public IEnumerable<SceneObject> All => [Hero, OrbitCamera, Checkpoint, Soldier, Chief, .. ShowcaseHeroes, Coin, FloatingText.SceneObject, HitSpark, TrainingPost, SwingingLog, Pond, HealthPickup, Hud, Ambience, ShowcaseHud, ObjectivePointer, Brina, Maren, Arrow, ArcheryTarget, Signpost, .. Items];
 }

@@ -56,6 +56,12 @@ public static class HeroTemplate
         damage.Volume = 0.8f;
         hero.GetComponent<HealthBehaviour>()!.damage = damage;
 
+        SceneObject tumble = world.CreateObject("Roll Sound", hero);
+        AudioSource roll = tumble.AddComponent<AudioSource>();
+        roll.Clip = sounds.DodgeRoll;
+        roll.Volume = 0.6f;
+        hero.AddComponent<DodgeRoll>().sound = roll;
+
         SceneObject fanfare = world.CreateObject("Mission Complete Sound", hero);
         AudioSource missionComplete = fanfare.AddComponent<AudioSource>();
         missionComplete.Clip = sounds.MissionComplete;

@@ -3,7 +3,10 @@ using Orvane.Engine;
 
 namespace Orvane.Content.Templates;
 
-/// <summary>The main camera on the third-person orbit rig, with its shaker.</summary>
+/// <summary>
+/// The main camera on the third-person orbit rig, with its shaker; the follow camera on the hero
+/// takes it over when the player (or the scene) chooses so.
+/// </summary>
 public static class OrbitCameraTemplate
 {
     public const string Name = "Main Camera";
@@ -19,10 +22,12 @@ public static class OrbitCameraTemplate
         rig.AddComponent<CameraShaker>();
         ThirdPersonOrbitCamBasic orbit = rig.AddComponent<ThirdPersonOrbitCamBasic>();
         orbit.layerMask = GameLayers.CameraBlockers;
+        orbit.solidMask = GameLayers.CameraSolids;
         // Framed a little wider than the rig's defaults, for a desktop screen.
         orbit.pivotOffset = new Vector3(0f, 1.35f, 0f);
         orbit.camOffset = new Vector3(0.45f, 0.45f, -3.4f);
         rig.AddComponent<CameraSettings>();
+        rig.AddComponent<CameraChoice>();
         return rig;
     }
 }

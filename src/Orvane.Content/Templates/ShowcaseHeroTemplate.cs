@@ -19,7 +19,7 @@ public static class ShowcaseHeroTemplate
     /// <summary>The template a hero of <paramref name="role"/> is copied from.</summary>
     public static string NameFor(ShowcaseRole role) => role switch
     {
-        ShowcaseRole.Sword => Swordsman,
+        ShowcaseRole.Sword or ShowcaseRole.Block or ShowcaseRole.Roll => Swordsman,
         ShowcaseRole.Bow => Archer,
         _ => Bare,
     };

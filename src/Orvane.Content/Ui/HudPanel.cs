@@ -52,6 +52,7 @@ public static class HudPanel
         InGameMenu menu = root.AddComponent<InGameMenu>();
         menu.pause = pause;
         menu.fadeIn = fade;
+        root.AddComponent<ConversationPause>();
         FloatingTextController floating = root.AddComponent<FloatingTextController>();
         floating.popupText = floatingText;
         floating.canvas = floatingTexts;
@@ -126,7 +127,7 @@ public static class HudPanel
         new UiNode("LocationsText", UiPlace.At(UiAnchor.Top, new Vector2(900f, 96f), new Vector2(0f, -150f)))
             .Image(sprites.Bar, UiTheme.Shade.WithAlpha(0.45f), catchesPointers: false)
             .With<Image>(MenuStyle.Sliced)
-            .Text("", UiTheme.PlaceName, TextAlignment.MiddleCenter)
+            .Text("", UiTheme.PlaceName, TextAlignment.MiddleCenter, catchesPointers: false)
             .With<CanvasGroup>(g => g.Alpha = 0f)
             .With<Animator>(a => a.Controller = HudClips.LocationName());
 
@@ -138,7 +139,7 @@ public static class HudPanel
             .Image(sprites.Panel, UiTheme.PanelOverWorld, catchesPointers: false)
             .With<Image>(MenuStyle.Sliced)
             .With<BoxFitsText>(b => fit = b)
-            .Holding(new UiNode("Tip Text", UiPlace.Fill(16f)).Text("", UiTheme.Body, TextAlignment.MiddleCenter)
+            .Holding(new UiNode("Tip Text", UiPlace.Fill(16f)).Text("", UiTheme.Body, TextAlignment.MiddleCenter, catchesPointers: false)
                 .Keep<TextLabel>(label => fit.Label = label))
             .Inactive();
     }

@@ -18,6 +18,9 @@ public static class InventoryPanel
     public const float Cell = 180f;
     public const float Gap = 24f;
 
+    /// <summary>The help line, named for the device in use.</summary>
+    public const string Hint = "Drag to move  ·  {Point} to equip or drop  ·  {CloseInventory}: close";
+
     private static readonly Vector2 GridSize = new((Columns * Cell) + ((Columns - 1) * Gap), (Rows * Cell) + ((Rows - 1) * Gap));
 
     /// <summary>The screen, every slot handed the action panel it opens.</summary>
@@ -57,7 +60,8 @@ public static class InventoryPanel
                             .Holding(slotNodes),
                         // The whole inner width of the window: the line is one line even in a wide font.
                         new UiNode("Inventory Hint", UiPlace.At(UiAnchor.Bottom, new Vector2(GridSize.X + 80f, 50f), new Vector2(0f, 34f)))
-                            .Text("Drag to move  ·  Tap to equip or drop  ·  Tab or I to close", UiTheme.Small with { Color = UiTheme.InkFaint }, TextAlignment.MiddleCenter, catchesPointers: false),
+                            .Text(ControlsHint.Fill(Hint), UiTheme.Small with { Color = UiTheme.InkFaint }, TextAlignment.MiddleCenter, catchesPointers: false)
+                            .With<ControlsHint>(hint => hint.template = Hint),
                         new UiNode("Close Inventory", UiPlace.At(UiAnchor.TopRight, new Vector2(96f), new Vector2(-30f, -30f)))
                             .Image(sprites.ButtonBackground)
                             .With<MobileButton>(button => button.inputName = "CloseInventory")

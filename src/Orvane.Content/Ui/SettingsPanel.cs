@@ -20,14 +20,20 @@ public static class SettingsPanel
         (SettingKind.EffectsVolume, "Effects volume"),
         (SettingKind.CameraSensitivity, "Camera sensitivity"),
         (SettingKind.InvertVerticalLook, "Vertical look"),
+        (SettingKind.CameraMode, "Camera"),
         (SettingKind.FieldOfView, "Field of view"),
         (SettingKind.Fullscreen, "Display"),
         (SettingKind.UiScale, "Interface size"),
         (SettingKind.CameraShake, "Camera shake"),
         (SettingKind.ShowFrameCosts, "Frame costs"),
+        (SettingKind.MouseLook, "Camera turning"),
+        (SettingKind.Aim, "Aim"),
+        (SettingKind.TouchControls, "Touch controls"),
     ];
 
-    private const float LineHeight = 52f;
+    // Room for fourteen lines between the title and Back.
+    private const float LineHeight = 40f;
+    private const float LineGap = 4f;
     private const float LineWidth = 980f;
 
     /// <summary>
@@ -47,7 +53,7 @@ public static class SettingsPanel
         };
         for (int i = 0; i < Lines.Length; i++)
         {
-            children.Add(Line(sprites, Lines[i].Kind, Lines[i].Label, -124f - (i * (LineHeight + 6f)))
+            children.Add(Line(sprites, Lines[i].Kind, Lines[i].Label, -128f - (i * (LineHeight + LineGap)))
                 .Keep<Button>(line => MenuStyle.Join(navigator, line)));
         }
 
@@ -116,7 +122,7 @@ public static class SettingsPanel
     }
 
     private static UiNode Arrow(SpriteLibrary sprites, string name, string glyph, float x) =>
-        new UiNode(name, UiPlace.At(UiAnchor.Right, new Vector2(54f, 42f), new Vector2(x, 0f), UiAnchor.Centre))
+        new UiNode(name, UiPlace.At(UiAnchor.Right, new Vector2(54f, 34f), new Vector2(x, 0f), UiAnchor.Centre))
             .Image(sprites.Bar, UiTheme.Inset)
             .With<Image>(MenuStyle.Sliced)
             .With<Button>(button => button.TargetGraphic = button.SceneObject.GetComponent<Image>())

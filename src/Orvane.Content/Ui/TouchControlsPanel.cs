@@ -19,18 +19,20 @@ public static class TouchControlsPanel
             .With<CheckTouchOrbitCamera>();
 
     /// <summary>
-    /// "Controls": the stick bottom left; jump, attack, interact, inventory and (hidden until aiming
+    /// "Controls": shown while touch is in use (or as the settings say), the stick bottom left; jump, attack, interact, inventory and (hidden until aiming
     /// is allowed) aim bottom right in a fan around the thumb; the pause button top right.
     /// </summary>
     public static UiNode Controls(SpriteLibrary sprites)
     {
         ArgumentNullException.ThrowIfNull(sprites);
-        return new UiNode("Controls", UiPlace.Fill()).With<CanvasGroup>().Holding(
+        TouchControlsView view = null!;
+        return new UiNode("Controls", UiPlace.Fill()).With<CanvasGroup>().With<TouchControlsView>(v => view = v).Holding(
             new UiNode("Joystick", UiPlace.At(UiAnchor.BottomLeft, new Vector2(260f), offset: new Vector2(250f), pivot: UiAnchor.Centre))
                 .Image(sprites.StickBackground)
                 .With<Joystick>()
+                .With<CanvasGroup>(part => view.parts.Add(part))
                 .Holding(new UiNode("Knob", UiPlace.At(UiAnchor.Centre, new Vector2(120f))).Image(sprites.StickKnob, catchesPointers: false)),
-            new UiNode("Buttons", UiPlace.Fill()).Holding(
+            new UiNode("Buttons", UiPlace.Fill()).With<CanvasGroup>(part => view.parts.Add(part)).Holding(
                 TouchButton("Jump", "Jump", sprites.ButtonBackground, sprites.Jump, new Vector2(-190f, 190f), 190f),
                 TouchButton("Fire1", "Fire1", sprites.ButtonBackground, sprites.Attack, new Vector2(-410f, 120f), 150f),
                 TouchButton("Interact", "Interact", sprites.ButtonBackground, sprites.Interact, new Vector2(-170f, 420f), 150f),
@@ -38,6 +40,7 @@ public static class TouchControlsPanel
                 TouchButton("AimButton", "Aim", sprites.ButtonBackground, sprites.Aim, new Vector2(-560f, 250f), 120f).Inactive()),
             new UiNode("PauseButton", UiPlace.At(UiAnchor.TopRight, new Vector2(96f), new Vector2(-48f, -48f)))
                 .Image(sprites.ButtonBackground)
+                .With<CanvasGroup>(part => view.parts.Add(part))
                 .With<Button>(button =>
                 {
                     button.TargetGraphic = button.SceneObject.GetComponent<Image>();

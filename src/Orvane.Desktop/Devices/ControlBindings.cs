@@ -4,13 +4,16 @@ namespace Orvane.Desktop.Devices;
 
 /// <summary>
 /// The one table of what each desktop device feeds into the input model. The device reader
-/// follows it and the controls overlay (F1) shows it, so the two cannot drift apart.
+/// follows it, and the tips, prompts and controls overlay (F1) take their names from it, so the
+/// words on screen cannot drift from the keys that work.
 /// </summary>
 internal static class ControlBindings
 {
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
     public const string ScrollWheel = "Mouse ScrollWheel";
+    public const string AimTap = "Aim";
+    public const string PauseTap = "Pause";
 
     /// <summary>How far the movement keys push the axes without the run key: a walk.</summary>
     public const float KeyboardWalk = 0.5f;
@@ -26,13 +29,13 @@ internal static class ControlBindings
     /// <summary>Keys that tap the touch buttons the game registers by these names.</summary>
     public static readonly TouchTap[] Taps =
     [
-        new("Jump", [KeyboardKey.Space], [GamepadButton.RightFaceDown]),
-        new("Fire1", [KeyboardKey.F, KeyboardKey.LeftControl], [GamepadButton.RightFaceLeft, GamepadButton.RightTrigger2]),
-        new("Interact", [KeyboardKey.E], [GamepadButton.RightFaceRight]),
-        new("OpenInventory", [KeyboardKey.Tab, KeyboardKey.I], [GamepadButton.RightFaceUp]),
-        new("Aim", [], [GamepadButton.LeftTrigger2], MouseButton.Right, ["AimButton"]),
+        new("Jump", "jump", [KeyboardKey.Space], [GamepadButton.RightFaceDown]),
+        new("Fire1", "attack; with the bow, shoot", [KeyboardKey.F, KeyboardKey.LeftControl], [GamepadButton.RightFaceLeft, GamepadButton.RightTrigger2], LookMouse: MouseButton.Left),
+        new("Interact", "talk, pick up, use", [KeyboardKey.E], [GamepadButton.RightFaceRight]),
+        new("OpenInventory", "open the inventory", [KeyboardKey.Tab, KeyboardKey.I], [GamepadButton.RightFaceUp]),
+        new(AimTap, "aim the bow", [], [GamepadButton.LeftTrigger2], MouseButton.Right, ["AimButton"]),
         // The pause button while playing, the pause panel's resume button while paused.
-        new("Pause", [KeyboardKey.Escape], [GamepadButton.MiddleRight], ObjectNames: ["PauseButton", "ResumeButton"]),
+        new(PauseTap, "pause", [KeyboardKey.Escape], [GamepadButton.MiddleRight], ObjectNames: ["PauseButton", "ResumeButton"]),
     ];
 
     /// <summary>
@@ -42,93 +45,110 @@ internal static class ControlBindings
     /// </summary>
     public static readonly EngineButton[] Buttons =
     [
-        new("CloseInventory", [KeyboardKey.Tab, KeyboardKey.I, KeyboardKey.Escape], [GamepadButton.RightFaceUp, GamepadButton.MiddleRight]),
-        new("JumpDialogue", [KeyboardKey.Space, KeyboardKey.Enter, KeyboardKey.E], [GamepadButton.RightFaceDown, GamepadButton.RightFaceRight]),
-        new("Aim Shoulder", [KeyboardKey.Q], [GamepadButton.LeftTrigger1]),
-        new("Submit", [KeyboardKey.Enter, KeyboardKey.Space, KeyboardKey.KpEnter], [GamepadButton.RightFaceDown]),
-        new("Cancel", [KeyboardKey.Escape, KeyboardKey.Backspace], [GamepadButton.RightFaceRight]),
+        new("CloseInventory", "close the inventory", [KeyboardKey.Tab, KeyboardKey.I, KeyboardKey.Escape], [GamepadButton.RightFaceUp, GamepadButton.RightFaceRight, GamepadButton.MiddleRight]),
+        new("JumpDialogue", "next line of a conversation", [KeyboardKey.Space, KeyboardKey.Enter, KeyboardKey.E], [GamepadButton.RightFaceDown, GamepadButton.RightFaceRight]),
+        new("Aim Shoulder", "aim over the other shoulder", [KeyboardKey.Q], [GamepadButton.LeftTrigger1]),
+        new("Submit", "menus: press the chosen line", [KeyboardKey.Enter, KeyboardKey.Space, KeyboardKey.KpEnter], [GamepadButton.RightFaceDown]),
+        new("Cancel", "menus: back", [KeyboardKey.Escape, KeyboardKey.Backspace], [GamepadButton.RightFaceRight]),
+        // Fighting: the shield is raised while its key is held; the roll goes the stick's way.
+        new(ControlNames.Block, "hold: raise the shield", [KeyboardKey.R], [GamepadButton.RightTrigger1]),
+        new(ControlNames.Dodge, "roll the stick's way", [KeyboardKey.C], [GamepadButton.LeftThumb]),
     ];
 
     /// <summary>The pad's cross moves as the left stick does (menus, walking).</summary>
     public static readonly GamepadButton[] PadCross = [GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight, GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown];
 
-    /// <summary>The lines of the controls overlay: what to press, and what it does.</summary>
-    public static IReadOnlyList<(string Control, string Action)> Describe()
+    /// <summary>The lines of the controls overlay for the device in use: what to press, and what it does.</summary>
+    public static IReadOnlyList<(string Control, string Action)> Describe(InputDevice device, PlayerSettings settings)
     {
-        var lines = new List<(string, string)>
+        ArgumentNullException.ThrowIfNull(settings);
+        var lines = new List<(string, string)>();
+        if (device == InputDevice.Touch)
         {
-            ("W A S D / arrows / left stick / pad cross", "move; in menus, choose"),
-            ("Left Shift", "run"),
-            ("left mouse button (drag)", "touch: stick, buttons, orbit the camera"),
-            ("right stick", "orbit the camera"),
-            ("mouse wheel", "zoom"),
+            lines.Add((ControlNames.Of(device, ControlNames.Move), "walk; pushed far, run"));
+            lines.Add(("a drag on the right of the screen", "turn the camera"));
+            foreach (TouchTap tap in Taps)
+            {
+                lines.Add((ControlNames.Of(device, tap.Button), tap.Action));
+            }
+        }
+        else
+        {
+            bool pad = device == InputDevice.Gamepad;
+            lines.Add((pad ? "Left stick / cross" : "W A S D / arrows", "walk; in menus, choose"));
+            if (!pad)
+            {
+                lines.Add(("Left Shift", "run"));
+            }
+
+            lines.Add((pad ? "Right stick" : settings.MouseLook ? "Mouse" : "Left mouse drag", "turn the camera"));
+            if (pad)
+            {
+                lines.Add(("Left stick and A", "in the inventory: point, tap, hold to drag"));
+            }
+            foreach (TouchTap tap in Taps)
+            {
+                string action = tap.Button == AimTap && settings.Aim == AimMode.Hold ? tap.Action + " (hold)" : tap.Action;
+                lines.Add((pad ? PadNames(tap.PadButtons) : KeyNames(tap.Keys, tap.Mouse, settings.MouseLook ? tap.LookMouse : null), action));
+            }
+
+            foreach (EngineButton button in Buttons)
+            {
+                lines.Add((pad ? PadNames(button.PadButtons) : KeyNames(button.Keys, null, null), button.Action));
+            }
+
+            if (!pad)
+            {
+                lines.Add(("Mouse wheel", "zoom, where the camera allows"));
+                lines.Add(("F1", "show or hide these controls"));
+                lines.Add(("F2", "show or hide the collider outlines"));
+                lines.Add(("F3", "show or hide the frame costs"));
+                lines.Add(("F4", "show or hide the navigation grid and paths"));
+                lines.Add(("F11 / Alt+Enter", "fullscreen or windowed"));
+                lines.Add(("F12", "save a screenshot to the pictures folder"));
+                lines.Add(("K (Playground only)", "count one toward the tracked quest"));
+            }
+        }
+
+        return lines;
+    }
+
+    /// <summary>What the tips and prompts call each control on <paramref name="device"/>: the first key, mouse button or pad button bound to it.</summary>
+    public static IReadOnlyDictionary<string, string> Names(InputDevice device, PlayerSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        bool pad = device == InputDevice.Gamepad;
+        var names = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            [ControlNames.Move] = pad ? "the left stick" : string.Join(" ", KeyName(Forward[0]), KeyName(Left[0]), KeyName(Back[0]), KeyName(Right[0])),
+            [ControlNames.Point] = pad ? "A" : "click",
         };
         foreach (TouchTap tap in Taps)
         {
-            lines.Add((Join(tap.Keys, tap.PadButtons, tap.Mouse), "tap " + tap.Button));
+            names[tap.Button] = pad ? First(tap.PadButtons)
+                : settings.MouseLook && tap.LookMouse is { } look ? MouseName(look)
+                : tap.Keys.Length > 0 ? KeyName(tap.Keys[0])
+                : tap.Mouse is { } mouse ? MouseName(mouse) : "";
         }
 
         foreach (EngineButton button in Buttons)
         {
-            if (!Array.Exists(Taps, t => t.Button == button.Name))
-            {
-                lines.Add((Join(button.Keys, button.PadButtons, null), button.Name));
-            }
-        }
-
-        lines.Add(("F1", "show or hide these controls"));
-        lines.Add(("F2", "show or hide the collider outlines"));
-        lines.Add(("F3", "show or hide the frame costs"));
-        lines.Add(("F4", "show or hide the navigation grid and paths"));
-        lines.Add(("F11 / Alt+Enter", "fullscreen or windowed"));
-        lines.Add(("F12", "save a screenshot to the pictures folder"));
-        lines.Add(("K (Playground only)", "count one toward the tracked quest"));
-        return lines;
-    }
-
-    /// <summary>The first-time tips' names of the controls: the first key of each, else its mouse button.</summary>
-    public static IReadOnlyDictionary<string, string> TipNames()
-    {
-        var names = new Dictionary<string, string>(StringComparer.Ordinal)
-        {
-            [ControlNames.Move] = string.Join(" ", KeyName(Forward[0]), KeyName(Left[0]), KeyName(Back[0]), KeyName(Right[0])),
-        };
-        foreach (TouchTap tap in Taps)
-        {
-            if (tap.Keys.Length > 0)
-            {
-                names[tap.Button] = KeyName(tap.Keys[0]);
-            }
-            else if (tap.Mouse is { } mouse)
-            {
-                names[tap.Button] = "the " + (mouse == MouseButton.Right ? "right mouse button" : mouse + " mouse button");
-            }
+            names[button.Name] = pad ? First(button.PadButtons) : button.Keys.Length > 0 ? KeyName(button.Keys[0]) : "";
         }
 
         return names;
     }
 
-    /// <summary>The same names for a player on the pad: the first pad button of each.</summary>
-    public static IReadOnlyDictionary<string, string> PadTipNames()
-    {
-        var names = new Dictionary<string, string>(StringComparer.Ordinal)
-        {
-            [ControlNames.Move] = "the left stick",
-        };
-        foreach (TouchTap tap in Taps)
-        {
-            if (tap.PadButtons.Length > 0)
-            {
-                names[tap.Button] = PadName(tap.PadButtons[0]);
-            }
-        }
+    private static string First(GamepadButton[] buttons) => buttons.Length > 0 ? PadName(buttons[0]) : "";
 
-        return names;
-    }
-
-    private static string Join(KeyboardKey[] keys, GamepadButton[] pads, MouseButton? mouse)
+    private static string KeyNames(KeyboardKey[] keys, MouseButton? mouse, MouseButton? lookMouse)
     {
         var names = new List<string>();
+        if (lookMouse is { } look)
+        {
+            names.Add(MouseName(look));
+        }
+
         foreach (KeyboardKey key in keys)
         {
             names.Add(KeyName(key));
@@ -136,21 +156,27 @@ internal static class ControlBindings
 
         if (mouse is { } m)
         {
-            names.Add(m == MouseButton.Right ? "right mouse button" : m + " mouse button");
-        }
-
-        foreach (GamepadButton pad in pads)
-        {
-            names.Add("pad " + PadName(pad));
+            names.Add(MouseName(m));
         }
 
         return string.Join(" / ", names);
     }
 
+    private static string PadNames(GamepadButton[] pads) => string.Join(" / ", pads.Select(PadName));
+
+    private static string MouseName(MouseButton button) => button switch
+    {
+        MouseButton.Left => "Left mouse",
+        MouseButton.Right => "Right mouse",
+        MouseButton.Middle => "Middle mouse",
+        _ => button + " mouse",
+    };
+
     private static string KeyName(KeyboardKey key) => key switch
     {
         KeyboardKey.LeftControl => "Left Ctrl",
         KeyboardKey.Escape => "Esc",
+        KeyboardKey.KpEnter => "Keypad Enter",
         _ => key.ToString(),
     };
 
@@ -165,6 +191,7 @@ internal static class ControlBindings
         GamepadButton.LeftTrigger2 => "LT",
         GamepadButton.RightTrigger2 => "RT",
         GamepadButton.MiddleRight => "Start",
+        GamepadButton.LeftThumb => "L3",
         _ => button.ToString(),
     };
 }

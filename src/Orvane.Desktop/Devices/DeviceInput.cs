@@ -7,9 +7,12 @@ namespace Orvane.Desktop.Devices;
 /// <summary>
 /// Reads the keyboard, mouse, touch screen and gamepad once a frame and reports them to the
 /// world's input model as <see cref="ControlBindings"/> says. Screen positions are flipped to
-/// the engine's bottom-left origin here.
+/// the engine's bottom-left origin here. A key, button or click pressed and let go between two
+/// frames counts as held for one frame. It also tells the game which device is in use, holds the
+/// mouse pointer for mouse-look while the hero is in the player's hands, and lights the menu line
+/// under the mouse.
 /// </summary>
-internal sealed class DeviceInput(IDeviceState devices)
+internal sealed partial class DeviceInput
 {
     /// <summary>Finger id of the mouse.</summary>
     public const int MouseFinger = 0;
@@ -30,12 +33,18 @@ internal sealed class DeviceInput(IDeviceState devices)
     private readonly bool[] _tapHeld = new bool[ControlBindings.Taps.Length];
     private Vector2 _stickFinger;
     private bool _stickFingerDown;
-    private bool _namedForPad;
 
     /// <summary>First finger id of the pointers that keys press on touch buttons, one per tap.</summary>
     public const int FirstTapFinger = 40;
 
     private readonly SceneObject?[] _tapPressed = new SceneObject?[ControlBindings.Taps.Length];
+
+    private readonly IDeviceState devices;
+
+    public DeviceInput(IDeviceState devices)
+    {
+        this.devices = devices;
+    }
 
     public DeviceInput()
         : this(new RaylibDevices())
@@ -52,25 +61,28 @@ internal sealed class DeviceInput(IDeviceState devices)
     /// <summary>Reports this frame's devices to the world's input model.</summary>
     public void Read(World world, float deltaTime)
     {
+        devices.BeginFrame();
+        _reads++;
         InputState input = world.Input;
         int width = Math.Max(1, devices.ScreenWidth);
         int height = Math.Max(1, devices.ScreenHeight);
         input.ScreenWidth = width;
         input.ScreenHeight = height;
+        PlayerSettings settings = GameSettings.Current;
+        NameControls(settings);
 
-        bool keysUsed = devices.IsMouseButtonDown(MouseButton.Left) || devices.IsMouseButtonDown(MouseButton.Right);
+        bool keyPressed = false;
         foreach ((Key key, KeyboardKey raylib) in KeyMap)
         {
-            bool down = devices.IsKeyDown(raylib);
-            input.SetKey(key, down);
-            keysUsed |= down;
+            keyPressed |= devices.WasKeyPressed(raylib);
+            input.SetKey(key, KeyDown(raylib));
         }
 
         bool pad = devices.IsGamepadAvailable;
         Vector2 keys = new(Held(ControlBindings.Right) - Held(ControlBindings.Left), Held(ControlBindings.Forward) - Held(ControlBindings.Back));
         // Keys walk: half way on an axis is a walk, since the game runs a stick pushed past half
         // way. Shift (the run key) gives the full axis.
-        if (!devices.IsKeyDown(KeyboardKey.LeftShift))
+        if (!KeyDown(KeyboardKey.LeftShift))
         {
             keys *= ControlBindings.KeyboardWalk;
         }
@@ -83,7 +95,6 @@ internal sealed class DeviceInput(IDeviceState devices)
             stick = pressed.LengthSquared() > stick.LengthSquared() ? pressed : stick;
         }
 
-        NameControlsFor(pad && (stick != Vector2.Zero || AnyPadButtonDown()), keysUsed);
         Vector2 move = stick.LengthSquared() > keys.LengthSquared() ? stick : keys;
         input.SetAxis(ControlBindings.Horizontal, Math.Clamp(move.X, -1f, 1f));
         input.SetAxis(ControlBindings.Vertical, Math.Clamp(move.Y, -1f, 1f));
@@ -91,36 +102,58 @@ internal sealed class DeviceInput(IDeviceState devices)
         float wheel = devices.MouseWheel;
         input.SetAxis(ControlBindings.ScrollWheel, float.IsFinite(wheel) ? Math.Clamp(wheel * 0.1f, -1f, 1f) : 0f);
 
-        ReadTaps(world, pad);
+        int realTouches = ReadTouches(input, height);
+        FollowDevice(keyPressed || wheel != 0f, pad, realTouches);
+        Capture(world, settings);
+        ReadTaps(world, pad, settings);
         // Alt+Enter is the window's (fullscreen), not a press of the menus' Enter.
-        bool alt = devices.IsKeyDown(KeyboardKey.LeftAlt) || devices.IsKeyDown(KeyboardKey.RightAlt);
+        bool alt = KeyDown(KeyboardKey.LeftAlt) || KeyDown(KeyboardKey.RightAlt);
         foreach (EngineButton button in ControlBindings.Buttons)
         {
             input.SetButton(button.Name, AnyUnclaimedKey(button.Keys, alt) || (pad && AnyUnclaimedPadButton(button.PadButtons)));
         }
 
-        ReadMouse(input, height);
-        ReadTouches(input, height);
+        if (_captured)
+        {
+            ReadLook(input, width, height);
+        }
+        else
+        {
+            ReadMouse(input, height);
+            HoverMenus(world, height);
+        }
+
         ReadRightStick(input, pad, width, height, deltaTime);
+        ReadPadPointer(world, pad, width, height, deltaTime);
     }
 
-    private void ReadTaps(World world, bool pad)
+    private void ReadTaps(World world, bool pad, PlayerSettings settings)
     {
         InputState input = world.Input;
         for (int i = 0; i < ControlBindings.Taps.Length; i++)
         {
             TouchTap tap = ControlBindings.Taps[i];
-            bool held = AnyHeld(tap.Keys) || (pad && AnyPadHeld(tap.PadButtons)) || (tap.Mouse is { } m && devices.IsMouseButtonDown(m));
-            // The engine button of the same name too, for scenes that have no touch button.
-            input.SetButton(tap.Button, held);
+            bool held = AnyHeld(tap.Keys) || (pad && AnyPadHeld(tap.PadButtons)) || (tap.Mouse is { } m && MouseDown(m))
+                || (_captured && tap.LookMouse is { } look && MouseDown(look) && !_lookMouseHeldAtCapture);
+            if (tap.Button == ControlBindings.AimTap && settings.Aim == AimMode.Hold)
+            {
+                input.SetButton(tap.Button, held);
+                HoldAim(world, i, tap, held);
+                continue;
+            }
+
             if (held == _tapHeld[i])
             {
+                // The engine button of the same name too, for scenes that have no touch button;
+                // the pause key's only when it reached no button (a conversation hides it).
+                input.SetButton(tap.Button, held && (tap.Button != ControlBindings.PauseTap || _tapPressed[i] is null));
                 continue;
             }
 
             _tapHeld[i] = held;
             if (world.TryGetSystem<UiSystem>() is not { } ui)
             {
+                input.SetButton(tap.Button, held);
                 continue;
             }
 
@@ -139,37 +172,9 @@ internal sealed class DeviceInput(IDeviceState devices)
 
                 _tapPressed[i] = null;
             }
+
+            input.SetButton(tap.Button, held && (tap.Button != ControlBindings.PauseTap || _tapPressed[i] is null));
         }
-    }
-
-    /// <summary>Whether the prompts and tips now name the pad's buttons rather than the keys.</summary>
-    public bool NamedForPad => _namedForPad;
-
-    // Prompts and tips name the controls of the device last used ("B: pick up Sword" on the pad).
-    private void NameControlsFor(bool padUsed, bool keysUsed)
-    {
-        bool forPad = padUsed || (!keysUsed && _namedForPad);
-        if (forPad != _namedForPad)
-        {
-            _namedForPad = forPad;
-            ControlNames.Use(forPad ? ControlBindings.PadTipNames() : ControlBindings.TipNames());
-        }
-    }
-
-    private bool AnyPadButtonDown()
-    {
-        foreach (TouchTap tap in ControlBindings.Taps)
-        {
-            foreach (GamepadButton button in tap.PadButtons)
-            {
-                if (devices.IsGamepadButtonDown(button))
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
     }
 
     // A key or pad button whose press a touch button took is that button's alone until released.
@@ -177,7 +182,7 @@ internal sealed class DeviceInput(IDeviceState devices)
     {
         foreach (KeyboardKey key in keys)
         {
-            if (devices.IsKeyDown(key) && !Claimed(key, null) && !(altHeld && key == KeyboardKey.Enter))
+            if (KeyDown(key) && !Claimed(key, null) && !(altHeld && key == KeyboardKey.Enter))
             {
                 return true;
             }
@@ -190,7 +195,7 @@ internal sealed class DeviceInput(IDeviceState devices)
     {
         foreach (GamepadButton button in buttons)
         {
-            if (devices.IsGamepadButtonDown(button) && !Claimed(null, button))
+            if (PadDown(button) && !Claimed(null, button))
             {
                 return true;
             }
@@ -221,7 +226,7 @@ internal sealed class DeviceInput(IDeviceState devices)
     private void ReadMouse(InputState input, int height)
     {
         Vector2 mouse = Flip(devices.MousePosition, height);
-        if (devices.IsMouseButtonDown(MouseButton.Left))
+        if (MouseDown(MouseButton.Left))
         {
             if (input.IsPointerDown(MouseFinger))
             {
@@ -238,7 +243,8 @@ internal sealed class DeviceInput(IDeviceState devices)
         }
     }
 
-    private void ReadTouches(InputState input, int height)
+    // The number of real touch points (the mouse showing up as one is not).
+    private int ReadTouches(InputState input, int height)
     {
         _seenTouchIds.Clear();
         int count = devices.TouchCount;
@@ -274,6 +280,7 @@ internal sealed class DeviceInput(IDeviceState devices)
         }
 
         _touchIds.IntersectWith(_seenTouchIds);
+        return _seenTouchIds.Count;
     }
 
     private void ReadRightStick(InputState input, bool pad, int width, int height, float deltaTime)
@@ -316,13 +323,20 @@ internal sealed class DeviceInput(IDeviceState devices)
 
     private float Held(KeyboardKey[] keys) => AnyHeld(keys) ? 1f : 0f;
 
-    private float PadHeld(GamepadButton button) => devices.IsGamepadButtonDown(button) ? 1f : 0f;
+    private float PadHeld(GamepadButton button) => PadDown(button) ? 1f : 0f;
+
+    // Held now, or pressed since the last frame and already let go: held for this one frame.
+    private bool KeyDown(KeyboardKey key) => devices.IsKeyDown(key) || devices.WasKeyPressed(key);
+
+    private bool MouseDown(MouseButton button) => devices.IsMouseButtonDown(button) || devices.WasMouseButtonPressed(button);
+
+    private bool PadDown(GamepadButton button) => devices.IsGamepadButtonDown(button) || devices.WasGamepadButtonPressed(button);
 
     private bool AnyHeld(KeyboardKey[] keys)
     {
         foreach (KeyboardKey key in keys)
         {
-            if (devices.IsKeyDown(key))
+            if (KeyDown(key))
             {
                 return true;
             }
@@ -335,7 +349,7 @@ internal sealed class DeviceInput(IDeviceState devices)
     {
         foreach (GamepadButton button in buttons)
         {
-            if (devices.IsGamepadButtonDown(button))
+            if (PadDown(button))
             {
                 return true;
             }

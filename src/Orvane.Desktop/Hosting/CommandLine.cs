@@ -23,6 +23,8 @@ internal static class CommandLine
           --screenshot PATH   write the last frame to PATH (.png, .jpg, .bmp or .qoi) before quitting
           --seed N            fix the random numbers; a run repeats exactly only with --headless
                               (the window steps on real frame times)
+          --device KIND       start with keyboard, pad or touch as the device in use (its on-screen
+                              controls and names); the first input from another device switches
           --headless          run without a window or drawing; print frame-cost statistics
           --uncapped          do not hold the window at 60 frames a second (for measuring)
           --shadows           draw the sun's shadows (needs a real graphics card for 60 fps)
@@ -163,6 +165,26 @@ internal static class CommandLine
                     }
 
                     options = options with { Save = action };
+                    break;
+                case "--device":
+                    if (!TakeValue(args, ref i, inline, arg, out string? device, out error))
+                    {
+                        return (null, error);
+                    }
+
+                    InputDevice? kind = device switch
+                    {
+                        "keyboard" => InputDevice.KeyboardMouse,
+                        "pad" => InputDevice.Gamepad,
+                        "touch" => InputDevice.Touch,
+                        _ => null,
+                    };
+                    if (kind is null)
+                    {
+                        return (null, $"--device needs keyboard, pad or touch, not '{Shown(device!)}'.");
+                    }
+
+                    options = options with { Device = kind.Value };
                     break;
                 case "--seed":
                     if (!TakeValue(args, ref i, inline, arg, out string? seed, out error))

@@ -13,6 +13,9 @@ internal sealed record DesktopOptions
 
     public int? Seed { get; init; }
 
+    /// <summary>The device in use at start.</summary>
+    public InputDevice Device { get; init; } = InputDevice.KeyboardMouse;
+
     public bool Headless { get; init; }
 
     /// <summary>Draw as fast as possible instead of at 60 frames a second (for measuring).</summary>

@@ -92,7 +92,12 @@ internal static class DesktopProgram
                 errors.WriteLine($"[{entry.Level}] frame {entry.Frame}: {entry.Message}");
             }
         };
-        ControlNames.Use(ControlBindings.TipNames());
+        // A desktop starts on the keyboard and mouse (or what --device says); the devices report any
+        // switch after. The built-in player plays by touch, and a recorded or replayed run stays on
+        // touch throughout: which controls show changes where a click lands, and is not recorded.
+        DeviceInUse.Use(options.Autoplay || options.Record is not null || replay is not null ? InputDevice.Touch : options.Device);
+        ControlNames.Use(InputDevice.KeyboardMouse, ControlBindings.Names(InputDevice.KeyboardMouse, PlayerSettings.Defaults));
+        ControlNames.Use(InputDevice.Gamepad, ControlBindings.Names(InputDevice.Gamepad, PlayerSettings.Defaults));
         // A recorded or replayed run plays on the default settings: the interface scale and the
         // camera's speed change what the same input does.
         if (options.Record is null && replay is null)

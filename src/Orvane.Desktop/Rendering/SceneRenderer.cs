@@ -108,7 +108,7 @@ internal sealed partial class SceneRenderer : IDisposable
         var frustum = new Frustum(view * projection);
         _pixelsPerMetre = projection.M22 * Raylib.GetRenderHeight() * 0.5f;
         Vector3 eye = camera.EyePosition;
-        FrameLighting lighting = Lighting(settings, eye, time);
+        FrameLighting lighting = Lighting(settings, eye, time) with { Fade = camera.SeeThrough };
 
         foreach (ShaderProgram program in _programs)
         {

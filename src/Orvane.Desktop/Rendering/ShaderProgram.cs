@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Engine;
 using Raylib_cs;
 using RlMaterial = Raylib_cs.Material;
 
@@ -7,7 +8,7 @@ namespace Orvane.Desktop.Rendering;
 /// <summary>One of our compiled shaders, with its uniform locations and a Raylib material that uses it.</summary>
 internal sealed unsafe class ShaderProgram : IDisposable
 {
-    private readonly int _sunDirection, _sunColor, _ambient, _fogColor, _fogDensity, _eye, _emission, _time, _rotation, _lightViewProjection, _shadowStrength, _shadowTexel;
+    private readonly int _sunDirection, _sunColor, _ambient, _fogColor, _fogDensity, _eye, _emission, _time, _rotation, _lightViewProjection, _shadowStrength, _shadowTexel, _fadeFrom, _fadeTo;
 
     public ShaderProgram(string name, string fragment, bool instanced, bool sky = false, bool shadows = false)
     {
@@ -37,6 +38,8 @@ internal sealed unsafe class ShaderProgram : IDisposable
         _lightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
         _shadowStrength = Raylib.GetShaderLocation(Shader, "shadowStrength");
         _shadowTexel = Raylib.GetShaderLocation(Shader, "shadowTexel");
+        _fadeFrom = Raylib.GetShaderLocation(Shader, "fadeFrom");
+        _fadeTo = Raylib.GetShaderLocation(Shader, "fadeTo");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -55,6 +58,12 @@ internal sealed unsafe class ShaderProgram : IDisposable
         SetFloat(_fogDensity, light.FogDensity);
         SetVec3(_eye, light.Eye);
         SetFloat(_time, light.Time);
+        SeeThrough fade = light.Fade;
+        SetVec3(_fadeFrom, fade.From);
+        if (_fadeTo >= 0)
+        {
+            Raylib.SetShaderValue(Shader, _fadeTo, new Vector4(fade.To, fade.Active ? fade.Radius : 0f), ShaderUniformDataType.Vec4);
+        }
     }
 
     /// <summary>Points the shader at this frame's shadow map, or turns its shadows off.</summary>

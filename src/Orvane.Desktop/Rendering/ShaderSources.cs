@@ -72,8 +72,31 @@ internal static class ShaderSources
         uniform mat4 lightViewProjection;
         uniform float shadowStrength;
         uniform float shadowTexel;
+        uniform vec3 fadeFrom;       // the see-through cone: the camera,
+        uniform vec4 fadeTo;         // the point kept in sight and the radius there (0: off)
 
         out vec4 finalColor;
+
+        // Screen-door fading: inside the cone short of the kept point three pixels in four are
+        // dropped, so no sorting is needed and the hero shows through whatever stands between.
+        // The same test as the engine's SeeThrough.
+        void seeThrough()
+        {
+            if (fadeTo.w <= 0.0) return;
+            // The body of whoever stands at the kept point never fades.
+            vec3 fromKept = fragPosition - fadeTo.xyz;
+            if (dot(fromKept.xz, fromKept.xz) < 0.1024 && fromKept.y > -1.5 && fromKept.y < 0.5) return;
+            vec3 axis = fadeTo.xyz - fadeFrom;
+            float len = length(axis);
+            axis /= len;
+            float along = dot(fragPosition - fadeFrom, axis);
+            if (along <= 0.0 || along >= len) return;
+            float radius = 0.15 + (fadeTo.w - 0.15) * (along / len);
+            vec3 off = fragPosition - fadeFrom - axis * along;
+            if (dot(off, off) >= radius * radius) return;
+            vec2 cell = mod(floor(gl_FragCoord.xy), 2.0);
+            if (cell.x + cell.y > 0.0) discard;
+        }
 
         // 0 in the open, up to 1 in full shadow; four taps soften the edge.
         float shadowAt(vec3 normal, float facing)
@@ -129,6 +152,7 @@ internal static class ShaderSources
 
         void main()
         {
+            seeThrough();
             vec4 texel = texture(texture0, fragTexCoord);
             vec4 albedo = texel * colDiffuse * fragColor;
             vec3 normal = normalize(fragNormal);
@@ -143,6 +167,7 @@ internal static class ShaderSources
 
         void main()
         {
+            seeThrough();
             vec4 texel = texture(texture0, fragTexCoord);
             vec4 albedo = texel * colDiffuse * fragColor;
             vec3 normal = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
@@ -158,6 +183,7 @@ internal static class ShaderSources
 
         void main()
         {
+            seeThrough();
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 color = applyFog(albedo.rgb + emission, distance(eyePosition, fragPosition));
             finalColor = vec4(color, albedo.a);

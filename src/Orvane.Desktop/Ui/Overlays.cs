@@ -15,7 +15,8 @@ internal sealed class Overlays(FontSet fonts, Utf8Text text)
     private static readonly Raylib_cs.Color Heading = Palette.ToRaylib(UiTheme.Accent);
     private static readonly Raylib_cs.Color Text = Palette.ToRaylib(UiTheme.Ink);
 
-    private readonly (string Control, string Action)[] _controls = [.. ControlBindings.Describe()];
+    private (string Control, string Action)[] _controls = [];
+    private int _controlsVersion = -1;
     private readonly System.Text.StringBuilder _costs = new(256);
     private string _costText = "";
     private double _nextCostUpdate;
@@ -36,6 +37,9 @@ internal sealed class Overlays(FontSet fonts, Utf8Text text)
         _note = note;
         _noteUntil = until;
     }
+
+    /// <summary>The pad's pointer in a panel worked by pointing (window pixels), or null.</summary>
+    public Vector2? PadPointer { get; set; }
 
     /// <summary>A line said over the game (what the built-in player is doing); null for none.</summary>
     public string? Caption { get; set; }
@@ -69,6 +73,14 @@ internal sealed class Overlays(FontSet fonts, Utf8Text text)
         if (Caption is { Length: > 0 } caption)
         {
             DrawCaption(caption);
+        }
+
+        if (PadPointer is { } pointer)
+        {
+            // A ring with a dot, light on dark so it shows over the slots and the dimmed game.
+            Raylib.DrawCircleV(pointer, 13f, Panel);
+            Raylib.DrawRing(pointer, 9f, 12f, 0f, 360f, 24, Heading);
+            Raylib.DrawCircleV(pointer, 3f, Text);
         }
     }
 
@@ -125,11 +137,20 @@ internal sealed class Overlays(FontSet fonts, Utf8Text text)
     {
         float k = Scale(), size = 18f * k, line = 24f * k;
         float spacing = fonts.Spacing(size);
+        // The device in use's controls, again when the player switches device or a setting changes them.
+        int version = ControlNames.Version + GameSettings.Version;
+        if (version != _controlsVersion)
+        {
+            _controlsVersion = version;
+            _controls = [.. ControlBindings.Describe(DeviceInUse.Current, GameSettings.Current)];
+            _controlColumn = 0f;
+            _actionColumn = 0f;
+        }
+
         if (_controlColumn == 0f || k != _controlScale)
         {
-            // The table never changes: measure it once for each size of the window's text.
+            // Measured once per table and size of the window's text.
             _controlScale = k;
-            _controlColumn = _actionColumn = 0f;
             foreach ((string control, string action) in _controls)
             {
                 _controlColumn = MathF.Max(_controlColumn, text.Measure(fonts.Font, control, size, spacing).X);
@@ -141,7 +162,12 @@ internal sealed class Overlays(FontSet fonts, Utf8Text text)
         float height = ((_controls.Length + 1) * line) + (24f * k);
         float x = MathF.Max(10f, (Raylib.GetScreenWidth() - width) / 2f), y = MathF.Max(10f, (Raylib.GetScreenHeight() - height) / 2f);
         Raylib.DrawRectangleRounded(new Rectangle(x, y, width, height), 0.06f, 8, Panel);
-        text.Draw(fonts.Font, "Controls (F1 to close)", new Vector2(x + (20 * k), y + (12 * k)), size + (2 * k), spacing, Heading);
+        text.Draw(fonts.Font, DeviceInUse.Current switch
+        {
+            InputDevice.Gamepad => "Controls: gamepad (F1 to close)",
+            InputDevice.Touch => "Controls: touch (F1 to close)",
+            _ => "Controls: keyboard and mouse (F1 to close)",
+        }, new Vector2(x + (20 * k), y + (12 * k)), size + (2 * k), spacing, Heading);
         float row = y + (12 * k) + line + (4 * k);
         foreach ((string control, string action) in _controls)
         {

@@ -8,6 +8,10 @@ public sealed partial class NavigationSystem
     // the spot is taken, so it stands instead of pushing forever.
     private const float CrowdedArrivalSlack = 0.1f;
 
+    private float[] _apartX = [];
+    private float[] _apartZ = [];
+    private float[] _apartRadius = [];
+
     /// <summary>
     /// Pushes overlapping agents apart on the ground plane. A moving agent gives way to one that
     /// stands; two of a kind share the push; a stopped agent is never pushed.
@@ -15,13 +19,53 @@ public sealed partial class NavigationSystem
     private void KeepApart()
     {
         int count = _agents.Count;
+        if (_apartX.Length < count)
+        {
+            // Grows with the crowd only, so steady frames allocate nothing.
+            int size = Math.Max(count, _apartX.Length * 2);
+            _apartX = new float[size];
+            _apartZ = new float[size];
+            _apartRadius = new float[size];
+        }
+
+        // Every pair is looked at, in order, as each push moves what later pairs see; the
+        // positions sit in flat arrays so that the many far pairs cost a few loads each.
+        float[] xs = _apartX;
+        float[] zs = _apartZ;
+        float[] radii = _apartRadius;
         for (int i = 0; i < count; i++)
         {
-            NavigationAgent a = _agents[i];
+            NavigationAgent agent = _agents[i];
+            Vector3 at = agent.ProposedPosition;
+            xs[i] = at.X;
+            zs[i] = at.Z;
+            radii[i] = MathF.Max(0f, agent.Radius);
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            float x = xs[i];
+            float z = zs[i];
+            float radius = radii[i];
             for (int j = i + 1; j < count; j++)
             {
+                float dx = xs[j] - x;
+                float dz = zs[j] - z;
+                float reach = radius + radii[j];
+                if ((dx * dx) + (dz * dz) >= reach * reach)
+                {
+                    continue;
+                }
+
+                NavigationAgent a = _agents[i];
                 NavigationAgent b = _agents[j];
                 Separate(a, b, i, j);
+                Vector3 pa = a.ProposedPosition;
+                Vector3 pb = b.ProposedPosition;
+                xs[i] = x = pa.X;
+                zs[i] = z = pa.Z;
+                xs[j] = pb.X;
+                zs[j] = pb.Z;
             }
         }
     }

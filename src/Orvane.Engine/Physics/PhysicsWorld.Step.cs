@@ -109,9 +109,19 @@ public sealed partial class PhysicsWorld
             JBody body = rigidBody.Body!;
             if (rigidBody.IsKinematic)
             {
-                // Land exactly on the target the transform gave.
-                body.Position = rigidBody.CurrentPosition.ToJ();
-                body.Orientation = rigidBody.CurrentRotation.ToJ();
+                // Land on the target the transform gave. The step's own move gets there within
+                // rounding almost always, and setting a pose costs a tree update, so only a
+                // body that missed is put back (the next step's drive corrects the rest).
+                if (Vector3.DistanceSquared(body.Position.ToV(), rigidBody.CurrentPosition) > KinematicMissSquared)
+                {
+                    body.Position = rigidBody.CurrentPosition.ToJ();
+                }
+
+                if (!NearlyEqual(body.Orientation.ToQ(), rigidBody.CurrentRotation))
+                {
+                    body.Orientation = rigidBody.CurrentRotation.ToJ();
+                }
+
                 continue;
             }
 
@@ -146,6 +156,16 @@ public sealed partial class PhysicsWorld
             rigidBody.SyncedVersion = transform.Version;
             rigidBody.SyncedPosition = transform.Position;
         }
+    }
+
+    // A hundredth of a millimetre, and about a thousandth of a degree.
+    private const float KinematicMissSquared = 1e-10f;
+    private const float KinematicTurnMiss = 1e-5f;
+
+    private static bool NearlyEqual(Quaternion a, Quaternion b)
+    {
+        Vector4 difference = Vector4.Abs(new Vector4(a.X - b.X, a.Y - b.Y, a.Z - b.Z, a.W - b.W));
+        return MathF.Max(MathF.Max(difference.X, difference.Y), MathF.Max(difference.Z, difference.W)) <= KinematicTurnMiss;
     }
 
     // Something outside physics moved the object: the body jumps there, with no in-between poses.

@@ -31,6 +31,9 @@ public sealed class Camera : Component
     /// <summary>Rotation added by a <see cref="CameraShaker"/>; not part of the transform.</summary>
     public Quaternion ShakeRotation { get; set; } = Quaternion.Identity;
 
+    /// <summary>What the renderer fades between this camera and what it keeps in sight (nothing by default).</summary>
+    public SeeThrough SeeThrough { get; set; }
+
     /// <summary>Width over height of the screen.</summary>
     public float Aspect => World.Input.ScreenHeight > 0 ? World.Input.ScreenWidth / (float)World.Input.ScreenHeight : 1f;
 

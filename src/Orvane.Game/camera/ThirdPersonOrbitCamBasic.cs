@@ -21,8 +21,6 @@ public class ThirdPersonOrbitCamBasic : Singleton<ThirdPersonOrbitCamBasic>
     private float angleH;
     private float angleV;
     private Transform cam = null!;
-    private Vector3 relCameraPos;
-    private float relCameraPosMag;
     private Vector3 smoothPivotOffset;
     private Vector3 smoothCamOffset;
     private Vector3 targetPivotOffset;
@@ -33,8 +31,39 @@ public class ThirdPersonOrbitCamBasic : Singleton<ThirdPersonOrbitCamBasic>
     public int layerMask = PhysicsLayers.DefaultRaycastMask;
     public bool _FirstTouch;
     public int _ID;
+    /// <summary>Every solid the camera must stay out of, those it looks past included.</summary>
+    public int solidMask = PhysicsLayers.DefaultRaycastMask;
     private Camera _Camera = null!;
     private CapsuleCollider _PlayerCapsule = null!;
+
+    /// <summary>
+    /// Whether the rig places the camera. While another camera drives it (the follow camera the
+    /// player chose) the rig only keeps its angles on the camera's own, ready to take over.
+    /// </summary>
+    public bool Driving { get; set; } = true;
+
+    /// <summary>The nearest the camera comes to the hero's head while any clear angle is left.</summary>
+    public const float MinDistance = 1f;
+
+    // A drag's pixels turn the rig by the designer's speeds as they were at 60 frames a second,
+    // whatever the frame rate, so a drag of so many pixels always turns so many degrees.
+    private const float DragSeconds = 1f / 60f;
+    private const float CastRadius = 0.25f;
+    private const float LensRadius = 0.2f;
+    private const float ReturnRate = 2.5f;
+    private const float AvoidRate = 5f;
+    private const float SeeThroughHeight = 1.42f;
+    private const float SeeThroughRadius = 0.6f;
+
+    // Higher first, then round to either side (the side last taken first).
+    private static readonly (float H, float V)[] AvoidSteps = [(0f, -25f), (0f, -50f), (35f, 0f), (35f, -30f), (70f, 0f), (70f, -30f), (110f, 0f), (110f, -30f), (150f, 0f), (180f, 0f)];
+
+    private readonly Collider[] _Overlaps = new Collider[4];
+    private float _Reach = float.PositiveInfinity;
+    private float _AvoidH;
+    private float _AvoidV;
+    private float _AvoidTargetH;
+    private float _AvoidTargetV;
 
     /// <summary>The rig's yaw in degrees.</summary>
     public float GetH => angleH;
@@ -50,8 +79,6 @@ public class ThirdPersonOrbitCamBasic : Singleton<ThirdPersonOrbitCamBasic>
         _PlayerCapsule = player.SceneObject.GetComponent<CapsuleCollider>()!;
         cam.Position = player.Position + pivotOffset + camOffset;
         cam.Rotation = Quaternion.Identity;
-        relCameraPos = cam.Position - player.Position;
-        relCameraPosMag = relCameraPos.Length() - 0.5f;
         smoothPivotOffset = pivotOffset;
         smoothCamOffset = camOffset;
         _Camera = SceneObject.GetComponentInChildren<Camera>(includeInactive: true)!;
@@ -66,6 +93,12 @@ public class ThirdPersonOrbitCamBasic : Singleton<ThirdPersonOrbitCamBasic>
     protected override void OnUpdate()
     {
         float deltaTime = Time.DeltaTime;
+        if (!Driving)
+        {
+            Follow(deltaTime);
+            return;
+        }
+
         InputState input = World.Input;
         bool orbiting = CheckTouchOrbitCamera.CamMoveCamera;
         if ((orbiting || _FirstTouch) && input.TouchCount > 0)
@@ -79,10 +112,12 @@ public class ThirdPersonOrbitCamBasic : Singleton<ThirdPersonOrbitCamBasic>
                     _FirstTouch = true;
                 }
 
-                if (orbiting && touch.Phase == TouchPhase.Moved && _FirstTouch && touch.FingerId == _ID)
+                // A drag once begun goes on over the on-screen buttons (they take the pointer out of
+                // the region), for as long as the input gate is open.
+                if ((orbiting || Joystick.CanUseInput) && touch.Phase == TouchPhase.Moved && _FirstTouch && touch.FingerId == _ID)
                 {
-                    angleH += touch.DeltaPosition.X * horizontalAimingSpeed * deltaTime;
-                    angleV += touch.DeltaPosition.Y * verticalAimingSpeed * deltaTime;
+                    angleH += touch.DeltaPosition.X * horizontalAimingSpeed * DragSeconds;
+                    angleV += touch.DeltaPosition.Y * verticalAimingSpeed * DragSeconds;
                 }
 
                 // Let go of a lifted finger even off the region: the lift takes the pointer out of the
@@ -96,33 +131,193 @@ public class ThirdPersonOrbitCamBasic : Singleton<ThirdPersonOrbitCamBasic>
         }
 
         angleV = Math.Clamp(angleV, minVerticalAngle, targetMaxVerticalAngle);
-        Quaternion camYRotation = Angles.Euler(0f, angleH, 0f);
-        Quaternion aimRotation = Angles.Euler(-angleV, angleH, 0f);
-        cam.Rotation = aimRotation;
-
         _Camera.FieldOfView += (targetFOV - _Camera.FieldOfView) * Math.Clamp(deltaTime, 0f, 1f);
-
-        Vector3 baseTempPosition = player.Position + Vector3.Transform(targetPivotOffset, camYRotation);
-        Vector3 noCollisionOffset = targetCamOffset;
-        float z = targetCamOffset.Z;
-        // From behind the pivot inwards, half a unit at a time; a camera in front of it is not searched.
-        while (z <= 0f)
-        {
-            noCollisionOffset = new Vector3(targetCamOffset.X, targetCamOffset.Y, z);
-            Vector3 candidate = baseTempPosition + Vector3.Transform(noCollisionOffset, aimRotation);
-            if (DoubleViewingPosCheck(candidate, MathF.Abs(z)) || z == 0f)
-            {
-                break;
-            }
-
-            z += 0.5f;
-        }
 
         float t = Math.Clamp(smooth * deltaTime, 0f, 1f);
         smoothPivotOffset = Vector3.Lerp(smoothPivotOffset, targetPivotOffset, t);
-        smoothCamOffset = Vector3.Lerp(smoothCamOffset, noCollisionOffset, t);
-        cam.Position = player.Position + Vector3.Transform(smoothPivotOffset, camYRotation) + Vector3.Transform(smoothCamOffset, aimRotation);
+        smoothCamOffset = Vector3.Lerp(smoothCamOffset, targetCamOffset, t);
+        Vector3 focus = player.Position + (Vector3.UnitY * (_PlayerCapsule.Height * 0.75f));
+        if (targetCamOffset.Z > 0f)
+        {
+            // A camera in front of the pivot is the designer's own framing: not searched.
+            _AvoidH = _AvoidV = _AvoidTargetH = _AvoidTargetV = 0f;
+            Place(angleH, angleV, Wanted(angleH, angleV));
+            return;
+        }
+
+        ChooseAvoidance(focus);
+        float ease = Math.Clamp(AvoidRate * deltaTime, 0f, 1f);
+        _AvoidH += (_AvoidTargetH - _AvoidH) * ease;
+        _AvoidV += (_AvoidTargetV - _AvoidV) * ease;
+        float usable = Usable(angleH + _AvoidH, angleV + _AvoidV, focus, out float full);
+        // Easing through a wall would bring the camera into the hero's head: cut to the clear angle.
+        if (usable < MinDistance && (_AvoidH != _AvoidTargetH || _AvoidV != _AvoidTargetV)
+            && Usable(angleH + _AvoidTargetH, angleV + _AvoidTargetV, focus, out float targetFull) >= MinDistance)
+        {
+            _AvoidH = _AvoidTargetH;
+            _AvoidV = _AvoidTargetV;
+            usable = Usable(angleH + _AvoidH, angleV + _AvoidV, focus, out full);
+            _Reach = MathF.Min(usable, targetFull);
+        }
+
+        // In at once, back out eased, never nearer than a metre while that is clear, and never past
+        // what is clear along this frame's direction, so a quick drag cannot swing it into a wall.
+        _Reach = usable < _Reach ? usable : _Reach + ((usable - _Reach) * Math.Clamp(ReturnRate * deltaTime, 0f, 1f));
+        _Reach = MathF.Min(MathF.Max(_Reach, MathF.Min(MinDistance, usable)), full);
+        float h = angleH + _AvoidH;
+        float v = Pitch(angleV + _AvoidV);
+        Vector3 wanted = Wanted(h, v);
+        if (full < 1e-4f)
+        {
+            Place(h, v, wanted);
+            return;
+        }
+
+        Vector3 direction = (wanted - focus) / full;
+        // On the way out the camera may come to a thing it looks past: in front of it, or else past it.
+        if (_Reach < usable && InsideSolid(focus + (direction * _Reach)))
+        {
+            float inward = _Reach - 0.2f;
+            while (inward >= LensRadius + 0.3f && InsideSolid(focus + (direction * inward)))
+            {
+                inward -= 0.2f;
+            }
+
+            _Reach = inward >= LensRadius + 0.3f ? inward : usable;
+        }
+
+        Place(h, v, focus + (direction * _Reach));
     }
+
+    // Keeps the angles on where the camera looks and the offsets easing, so the rig takes over
+    // (for the bow's aim) from the view the player had.
+    private void Follow(float deltaTime)
+    {
+        Vector3 forward = cam.Forward;
+        angleH = MathF.Atan2(forward.X, forward.Z) * Angles.Rad2Deg;
+        angleV = Math.Clamp(MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * Angles.Rad2Deg, minVerticalAngle, targetMaxVerticalAngle);
+        _AvoidH = _AvoidV = _AvoidTargetH = _AvoidTargetV = 0f;
+        _Reach = float.PositiveInfinity;
+        float t = Math.Clamp(smooth * deltaTime, 0f, 1f);
+        smoothPivotOffset = Vector3.Lerp(smoothPivotOffset, targetPivotOffset, t);
+        smoothCamOffset = Vector3.Lerp(smoothCamOffset, targetCamOffset, t);
+        _Camera.SeeThrough = new SeeThrough(_Camera.EyePosition, player.Position + (Vector3.UnitY * SeeThroughHeight), SeeThroughRadius);
+    }
+
+    /// <summary>
+    /// Keeps the camera's framing unless the view from it is blocked nearer than
+    /// <see cref="MinDistance"/>: then it looks for the nearest angle round the hero (higher
+    /// first, then to either side) that is clear that far and eases there; back again once the
+    /// framing is clear. A wall a little farther off only pulls the camera in: turning the view
+    /// whenever the hero walks along a wall would lose the player his bearings.
+    /// </summary>
+    private void ChooseAvoidance(Vector3 focus)
+    {
+        float reach = Usable(angleH, angleV, focus, out float full);
+        float enough = MathF.Min(MinDistance, full - 0.05f);
+        if (reach >= enough)
+        {
+            _AvoidTargetH = _AvoidTargetV = 0f;
+            return;
+        }
+
+        bool avoiding = _AvoidTargetH != 0f || _AvoidTargetV != 0f;
+        if (avoiding && Usable(angleH + _AvoidTargetH, angleV + _AvoidTargetV, focus, out _) >= enough)
+        {
+            return;
+        }
+
+        float side = _AvoidTargetH < 0f ? -1f : 1f;
+        (float H, float V) best = (0f, 0f);
+        float bestReach = reach;
+        foreach ((float dh, float dv) in AvoidSteps)
+        {
+            for (int sign = 0; sign < (dh == 0f || dh == 180f ? 1 : 2); sign++)
+            {
+                float candidateH = dh * (sign == 0 ? side : -side);
+                float candidate = Usable(angleH + candidateH, angleV + dv, focus, out _);
+                if (candidate >= enough)
+                {
+                    _AvoidTargetH = candidateH;
+                    _AvoidTargetV = dv;
+                    return;
+                }
+
+                if (candidate > bestReach)
+                {
+                    bestReach = candidate;
+                    best = (candidateH, dv);
+                }
+            }
+        }
+
+        (_AvoidTargetH, _AvoidTargetV) = best;
+    }
+
+    private static float Pitch(float v) => Math.Clamp(v, -80f, 70f);
+
+    /// <summary>
+    /// How far from the hero's head the camera may sit at these angles: short of whatever blocks
+    /// the view, and out of every solid it looks past (a table, a fence, a soldier).
+    /// </summary>
+    private float Usable(float h, float v, Vector3 focus, out float full)
+    {
+        Vector3 direction = Wanted(h, Pitch(v)) - focus;
+        full = direction.Length();
+        if (full < 1e-4f)
+        {
+            return full;
+        }
+
+        direction /= full;
+        float clear = ClearReach(focus, direction, full);
+        if (!InsideSolid(focus + (direction * clear)))
+        {
+            return clear;
+        }
+
+        for (float inward = clear - 0.2f; inward >= LensRadius + 0.3f; inward -= 0.2f)
+        {
+            if (!InsideSolid(focus + (direction * inward)))
+            {
+                return inward;
+            }
+        }
+
+        return 0f;
+    }
+
+    private float ClearReach(Vector3 focus, Vector3 direction, float full)
+    {
+        PhysicsWorld physics = World.GetSystem<PhysicsWorld>();
+        if (!physics.SphereCast(focus, CastRadius, direction, out RaycastHit hit, full, layerMask, includeTriggers: false))
+        {
+            return full;
+        }
+
+        // A wall within the cast's radius of the head hits at once whichever way it is cast; a
+        // thinner cast tells the ways that are open from the one into the wall.
+        if (hit.Distance < 0.05f && !physics.SphereCast(focus, CastRadius * 0.4f, direction, out hit, full, layerMask, includeTriggers: false))
+        {
+            return full;
+        }
+
+        return hit.Distance;
+    }
+
+    private Vector3 Wanted(float h, float v) =>
+        player.Position + Vector3.Transform(smoothPivotOffset, Angles.Euler(0f, h, 0f)) + Vector3.Transform(smoothCamOffset, Angles.Euler(-v, h, 0f));
+
+    private void Place(float h, float v, Vector3 position)
+    {
+        cam.Rotation = Angles.Euler(-v, h, 0f);
+        cam.Position = position;
+        // Whatever still stands between (a post, a soldier, a wall close behind him) is faded.
+        _Camera.SeeThrough = new SeeThrough(_Camera.EyePosition, player.Position + (Vector3.UnitY * SeeThroughHeight), SeeThroughRadius);
+    }
+
+    private bool InsideSolid(Vector3 position) =>
+        World.GetSystem<PhysicsWorld>().OverlapSphere(position, LensRadius, _Overlaps, solidMask, includeTriggers: false) > 0;
 
     public void SetTargetOffsets(Vector3 newPivotOffset, Vector3 newCamOffset)
     {
@@ -163,50 +358,4 @@ public class ThirdPersonOrbitCamBasic : Singleton<ThirdPersonOrbitCamBasic>
 
     /// <summary>How far the smoothed pivot still is from <paramref name="finalPivotOffset"/>.</summary>
     public float GetCurrentPivotMagnitude(Vector3 finalPivotOffset) => MathF.Abs((finalPivotOffset - smoothPivotOffset).Length());
-
-    private bool DoubleViewingPosCheck(Vector3 checkPos, float offset)
-    {
-        float playerFocusHeight = _PlayerCapsule.Height * 0.75f;
-        return ViewingPosCheck(checkPos, playerFocusHeight) && ReverseViewingPosCheck(checkPos, playerFocusHeight, offset);
-    }
-
-    private bool ViewingPosCheck(Vector3 checkPos, float deltaPlayerHeight)
-    {
-        Vector3 target = player.Position + (Vector3.UnitY * deltaPlayerHeight);
-        Vector3 direction = target - checkPos;
-        if (direction.LengthSquared() < 1e-12f)
-        {
-            return true;
-        }
-
-        if (World.GetSystem<PhysicsWorld>().SphereCast(checkPos, 0.2f, Vector3.Normalize(direction), out RaycastHit hit, relCameraPosMag, layerMask))
-        {
-            if (hit.Transform != player && !hit.Transform.IsChildOf(player))
-            {
-                return hit.Collider.IsTrigger;
-            }
-        }
-
-        return true;
-    }
-
-    private bool ReverseViewingPosCheck(Vector3 checkPos, float deltaPlayerHeight, float maxDistance)
-    {
-        Vector3 origin = player.Position + (Vector3.UnitY * deltaPlayerHeight);
-        Vector3 direction = checkPos - origin;
-        if (direction.LengthSquared() < 1e-12f)
-        {
-            return true;
-        }
-
-        if (World.GetSystem<PhysicsWorld>().SphereCast(origin, 0.2f, Vector3.Normalize(direction), out RaycastHit hit, maxDistance, layerMask))
-        {
-            if (hit.Transform != player && !hit.Transform.IsChildOf(player) && hit.Transform != Transform)
-            {
-                return hit.Collider.IsTrigger;
-            }
-        }
-
-        return true;
-    }
 }

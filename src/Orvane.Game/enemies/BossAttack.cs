@@ -35,7 +35,46 @@ public class BossAttack : Component, IEnemy, ISalvable
     [NotCopied]
     private readonly WaitSeconds _Recover = new(0f);
 
-    static BossAttack() => GameStatics.OnReset(static () => _CurrentLife = MaxLife);
+    /// <summary>The sound of the wind-up, heard about half a second before the fist can land.</summary>
+    public AudioSource? windUp;
+
+    /// <summary>How near the hero (in world units) the chief's fight keeps his guards at bay.</summary>
+    public const float GuardRing = 12f;
+
+    // The chiefs in play, so the guards can ask whether one is fighting without a search.
+    private static readonly List<BossAttack> Present = [];
+
+    static BossAttack() => GameStatics.OnReset(static () =>
+    {
+        _CurrentLife = MaxLife;
+        Present.Clear();
+    });
+
+    /// <summary>Wind-ups shown so far.</summary>
+    public int WindUps { get; private set; }
+
+    /// <summary>Whether a standing chief fights the hero at <paramref name="hero"/>, near enough that his guards stand off.</summary>
+    public static bool FightsNear(Transform hero)
+    {
+        if (IsDead)
+        {
+            return false;
+        }
+
+        foreach (BossAttack chief in Present)
+        {
+            if (chief.threat == hero && EnemyController.GroundDistance(chief.Transform.Position, hero.Position) <= GuardRing)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    protected override void OnEnabled() => Present.Add(this);
+
+    protected override void OnDisabled() => Present.Remove(this);
 
     /// <summary>Whether the class-wide life is spent.</summary>
     public static bool IsDead => _CurrentLife <= 0f;
@@ -144,12 +183,12 @@ public class BossAttack : Component, IEnemy, ISalvable
     }
 
     /// <summary>The left punch.</summary>
-    public IEnumerator Punch() => PunchWith(damageColliderLefttHand, "Attack", 2.2f, 2.7f);
+    public IEnumerator Punch() => PunchWith(damageColliderLefttHand, "Attack", "WindUp", 2.2f, 2.7f);
 
     /// <summary>The right punch.</summary>
-    public IEnumerator Punch1() => PunchWith(damageColliderRightHand, "Attack1", 1.5f, 2.7f);
+    public IEnumerator Punch1() => PunchWith(damageColliderRightHand, "Attack1", "WindUp1", 1.5f, 2.7f);
 
-    private IEnumerator PunchWith(Collider? hand, string trigger, float recoverMin, float recoverMax)
+    private IEnumerator PunchWith(Collider? hand, string trigger, string windUpTrigger, float recoverMin, float recoverMax)
     {
         damageCollider = hand;
         if (_InAttack)
@@ -159,6 +198,10 @@ public class BossAttack : Component, IEnemy, ISalvable
 
         _InAttack = true;
         SetCanApplyDamage(hand, true);
+        // The fist drawn back and a growl: the player's warning, ahead of the blow by the wait and the punch's draw.
+        WindUps++;
+        _Animator.SetTrigger(windUpTrigger);
+        windUp?.Play();
         _Windup.Seconds = World.Random.Range(0.2f, 0.5f);
         yield return _Windup;
         _Animator.SetTrigger(trigger);
@@ -207,6 +250,12 @@ public class BossAttack : Component, IEnemy, ISalvable
             {
                 CountKill();
             }
+        }
+
+        else
+        {
+            // A flinch on the upper body; it also keeps a fist drawn in it from landing.
+            _Animator.SetTrigger("Hit");
         }
 
         DisarmFirstHand();

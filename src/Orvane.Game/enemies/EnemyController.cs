@@ -161,7 +161,11 @@ public class EnemyController : Component, IEnemy, ISalvable
         {
             Transform target = threat!;
             float distance = GroundDistance(target.Position, Transform.Position);
-            if (distance <= _Agent.StoppingDistance + ReachSlack && ThreatIsAlive(target) && _CanAttack)
+            if (BossAttack.FightsNear(target) && distance > _Agent.StoppingDistance + ReachSlack)
+            {
+                StandOff(target, distance);
+            }
+            else if (distance <= _Agent.StoppingDistance + ReachSlack && ThreatIsAlive(target) && _CanAttack)
             {
                 _Animator.SetTrigger("Attack");
                 _Animator.SetBool("Walk", false);
@@ -293,6 +297,30 @@ public class EnemyController : Component, IEnemy, ISalvable
     /// a standing hero would stand there and never strike.
     /// </summary>
     public const float ReachSlack = 0.01f;
+
+    /// <summary>How far from the hero a guard waits while the chief fights.</summary>
+    public const float StandOffDistance = 6f;
+
+    // While the chief fights, his guards come no nearer than a ring around the hero and hold their
+    // ground there; one the hero walks up to fights back.
+    private void StandOff(Transform target, float distance)
+    {
+        DisarmSword();
+        if (distance <= StandOffDistance)
+        {
+            _Agent.Stop();
+            _Animator.SetBool("Walk", false);
+            return;
+        }
+
+        Vector3 from = Transform.Position - target.Position;
+        from.Y = 0f;
+        from = from.LengthSquared() > 1e-4f ? Vector3.Normalize(from) : Vector3.UnitX;
+        _Agent.StoppingDistance = 0.5f;
+        _Agent.Resume();
+        _Agent.Destination = target.Position + (from * StandOffDistance);
+        _Animator.SetBool("Walk", _Agent.Velocity != Vector3.Zero);
+    }
 
     /// <summary>
     /// The reach test's distance, in the ground plane like the agent's stopping distance: a hero

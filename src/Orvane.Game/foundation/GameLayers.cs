@@ -32,15 +32,26 @@ public static class GameLayers
     /// </summary>
     public const int Arrows = 11;
 
+    /// <summary>
+    /// Small solid things (posts, fences, trunks, crates, tables, the anvil): the camera looks past
+    /// them and fades them rather than pulling in.
+    /// </summary>
+    public const int Props = 12;
+
+    /// <summary>The bodies of soldiers, the chief and villagers: solid, but never a reason to pull the camera in.</summary>
+    public const int Characters = 13;
+
     /// <summary>What counts as ground under the hero's feet: everything but the hero and ignored volumes.</summary>
     public const int Ground = ~((1 << Player) | (1 << IgnoreRaycast) | (1 << EnemySenses) | (1 << Arrows));
 
     /// <summary>
-    /// What can block the camera's view of the hero. The same mask as <see cref="Ground"/> today, but
-    /// a different question: a character the hero may land on need not pull the camera in as it
-    /// walks past, so the two part once other characters get a layer of their own.
+    /// What pulls the camera in: walls, houses, cliffs, the ground and the palisade. Props and
+    /// characters are looked past (and faded) instead.
     /// </summary>
-    public const int CameraBlockers = Ground;
+    public const int CameraBlockers = Ground & ~((1 << Props) | (1 << Characters));
+
+    /// <summary>Every solid thing the camera must never sit inside.</summary>
+    public const int CameraSolids = Ground;
 
     /// <summary>Sets the layers' names and collision rules on a world's physics (idempotent).</summary>
     internal static void Apply(PhysicsLayers layers)
@@ -52,6 +63,8 @@ public static class GameLayers
             layers.IgnoreLayerCollision(EnemySenses, layer, ignore: layer != Player);
         }
 
+        layers.SetName(Props, "Props");
+        layers.SetName(Characters, "Characters");
         layers.SetName(Arrows, "Arrows");
         layers.IgnoreLayerCollision(Arrows, Player);
         layers.IgnoreLayerCollision(Arrows, IgnoreRaycast);

@@ -76,6 +76,12 @@ public class Joystick : Component, IDragHandler, IPointerDownHandler, IPointerUp
         return EngineInput.GetButtonDown(inpuName);
     }
 
+    /// <summary>Whether the engine button of that name is held (gated): the hold-to-block key.</summary>
+    public static bool GetButtonHeld(string inpuName) => CanUseInput && EngineInput.GetButton(inpuName);
+
+    /// <summary>Whether the engine button of that name went down this frame (gated): the dodge key.</summary>
+    public static bool GetEngineButtonDown(string inpuName) => CanUseInput && EngineInput.GetButtonDown(inpuName);
+
     /// <summary>The engine's axis of that name (gated).</summary>
     public static float GetAxis(string inpuName) => CanUseInput ? EngineInput.GetAxis(inpuName) : 0f;
 

@@ -1,14 +1,23 @@
+using Orvane.Engine;
+
 namespace Orvane;
 
-/// <summary>The shield: worn on the forearm with its arm layer; it excludes the bow.</summary>
+/// <summary>The shield: worn on the forearm with its arm layer, raised on "Block"; it excludes the bow.</summary>
 public class Shield : EquipableItem
 {
     private const int ShieldArmLayer = 5;
+
+    /// <summary>The spark struck where a blow meets the raised shield.</summary>
+    public SceneObject? blockSpark;
 
     public override void Equip()
     {
         InstantiateEquipableItem();
         SetLayers(1f, ShieldArmLayer);
+        ShieldBlock block = MovementController.Instance.SceneObject.AddComponent<ShieldBlock>();
+        // The clang rings from the worn shield itself.
+        block.clang = equipable!.GetComponentInChildren<AudioSource>(includeInactive: true);
+        block.spark = blockSpark;
         UnEquipAll<Arche>();
     }
 
@@ -16,5 +25,6 @@ public class Shield : EquipableItem
     {
         base.UnEquip();
         SetLayers(0f, ShieldArmLayer);
+        RemoveFromHero<ShieldBlock>();
     }
 }

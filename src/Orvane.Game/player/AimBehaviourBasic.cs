@@ -93,7 +93,8 @@ public class AimBehaviourBasic : Singleton<AimBehaviourBasic>
 
     protected override void OnLateUpdate()
     {
-        if (!IsAim)
+        // Aiming or swinging, the hero turns toward where the camera looks.
+        if (!IsAim && !AttackManager.IsAttacking)
         {
             MovementController.Instance.RotationPerfomance();
             return;

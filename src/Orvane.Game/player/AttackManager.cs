@@ -41,7 +41,7 @@ public class AttackManager : Singleton<AttackManager>
     protected override void OnUpdate()
     {
         _Attack = false;
-        if (Joystick.GetButtonDown("Fire1") && MovementController.Instance.IsGrounded)
+        if (Joystick.GetButtonDown("Fire1") && MovementController.Instance.IsGrounded && !ShieldBlock.IsBlocking && !DodgeRoll.IsRolling)
         {
             Animator animator = MovementController.Instance.animator;
             animator.GetCurrentClipInfo(AttackLayer, _ClipInfo);

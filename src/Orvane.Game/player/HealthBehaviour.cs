@@ -50,7 +50,38 @@ public class HealthBehaviour : Singleton<HealthBehaviour>, ISalvable
     }
 
     /// <summary>One standard hit, sent by name by damage volumes with their transform; softer from a weapon that strikes softly.</summary>
-    public void TakeDamageSingle(Transform sender) => TakeDamage(sender, 20f * BlowStrength.Of(sender));
+    public void TakeDamageSingle(Transform sender)
+    {
+        // A roll's evasion lets the blow pass; a raised shield takes it from the front.
+        if (DodgeRoll.IsEvading)
+        {
+            DodgeRoll.NoteEvaded();
+            return;
+        }
+
+        if (ShieldBlock.Instance is { } shield && shield.Covers(sender))
+        {
+            shield.TakeOnShield(this, sender, 20f * BlowStrength.Of(sender));
+            return;
+        }
+
+        TakeDamage(sender, 20f * BlowStrength.Of(sender));
+    }
+
+    /// <summary>A blow taken on the shield: the bar and the number, but no knock-back or flash (unless it is the last).</summary>
+    public void TakeBlockedDamage(Transform? sender, float value)
+    {
+        if (_CurrentHealth - value <= 0f)
+        {
+            TakeDamage(sender, value);
+            return;
+        }
+
+        _CurrentHealth -= value;
+        ShowHealth();
+        World.Rendering.MainCamera?.GetComponent<CameraShaker>()?.ShakeOnce(0.5f, 4f, 0.05f, 0.3f);
+        ShowDamage(value);
+    }
 
     /// <summary>Applies <paramref name="value"/> points of damage; <paramref name="sender"/> is not used (the knock-back runs along the hero's own backward direction).</summary>
     public void TakeDamage(Transform? sender, float value)

@@ -83,7 +83,8 @@ public class MovementController : Singleton<MovementController>
 
     protected override void OnUpdate()
     {
-        if (knockbackCount > 0f)
+        // A roll drives the hero itself until it ends.
+        if (knockbackCount > 0f || DodgeRoll.IsRolling)
         {
             return;
         }
@@ -98,7 +99,8 @@ public class MovementController : Singleton<MovementController>
         InputDirection = new Vector2(Joystick.Horizontal(), Joystick.Vertical());
         animator.SetFloat("h", InputDirection.X);
         animator.SetFloat("v", InputDirection.Y);
-        animator.SetBool("IsRunning", World.Input.GetKey(Key.LeftShift) || Joystick.VirtualShift());
+        // Behind a raised shield the hero only walks.
+        animator.SetBool("IsRunning", (World.Input.GetKey(Key.LeftShift) || Joystick.VirtualShift()) && !ShieldBlock.IsBlocking);
         animator.SetBool(_GroundedBool, IsGrounded);
     }
 
@@ -107,6 +109,11 @@ public class MovementController : Singleton<MovementController>
         if (knockbackCount > 0f)
         {
             knockbackCount -= Time.DeltaTime;
+            return;
+        }
+
+        if (DodgeRoll.IsRolling)
+        {
             return;
         }
 
@@ -199,7 +206,7 @@ public class MovementController : Singleton<MovementController>
     /// <summary>Turns the hero one step toward the camera-relative input direction.</summary>
     public void RotationPerfomance()
     {
-        if (knockbackCount > 0f)
+        if (knockbackCount > 0f || DodgeRoll.IsRolling)
         {
             return;
         }

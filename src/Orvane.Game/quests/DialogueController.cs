@@ -98,10 +98,19 @@ public class DialogueController : Singleton<DialogueController>
 
             for (int i = 0; i < phrase.Length; i++)
             {
+                // The paused game's menu takes the keys; the typing waits for it, and the press that
+                // resumed is not a skip.
+                bool paused = false;
+                while (Time.TimeScale == 0f)
+                {
+                    paused = true;
+                    yield return Wait.EndOfFrame;
+                }
+
                 // The line so far, one character longer each frame (the same text as appending).
                 _Dialogue.Text = phrase[..(i + 1)];
                 Tick(phrase[i]);
-                if (Joystick.GetButtonDownIgnore(DialogueButton))
+                if (!paused && Joystick.GetButtonDownIgnore(DialogueButton))
                 {
                     _Dialogue.Text = phrase;
                     yield return Wait.EndOfFrame;
@@ -149,12 +158,15 @@ public class DialogueController : Singleton<DialogueController>
         }
     }
 
-    private static IEnumerator WaitForKeyPress(string button)
+    private IEnumerator WaitForKeyPress(string button)
     {
         bool done = false;
+        bool paused = false;
         while (!done)
         {
-            done = Joystick.GetButtonDownIgnore(button);
+            // As in the typing: nothing while paused, nor the press that resumed.
+            done = Time.TimeScale != 0f && !paused && Joystick.GetButtonDownIgnore(button);
+            paused = Time.TimeScale == 0f;
             yield return null;
         }
     }

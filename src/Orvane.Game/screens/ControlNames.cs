@@ -1,8 +1,9 @@
 namespace Orvane;
 
 /// <summary>
-/// What the first-time tips call each control. The game knows only its touch buttons; a host
-/// with other devices (the desktop's keyboard and mouse) hands over its own names at start.
+/// What the tips and prompts call each control, for the device in use. The game knows only its
+/// touch buttons; a host with other devices (the desktop's keyboard, mouse and pad) hands over
+/// its own names from its binding table, again whenever a binding changes.
 /// </summary>
 public static class ControlNames
 {
@@ -12,6 +13,13 @@ public static class ControlNames
     public const string OpenInventory = "OpenInventory";
     public const string Fire1 = "Fire1";
     public const string Aim = "Aim";
+    public const string Pause = "Pause";
+    public const string CloseInventory = "CloseInventory";
+
+    /// <summary>Choosing what is pointed at: a tap, a click.</summary>
+    public const string Point = "Point";
+    public const string Block = ShieldBlock.BlockButton;
+    public const string Dodge = DodgeRoll.DodgeButton;
 
     private static readonly Dictionary<string, string> TouchNames = new(StringComparer.Ordinal)
     {
@@ -21,26 +29,54 @@ public static class ControlNames
         [OpenInventory] = "the bag button",
         [Fire1] = "the sword button",
         [Aim] = "the aim button",
+        [Pause] = "the pause button",
+        [CloseInventory] = "the cross",
+        [Point] = "tap",
+        [Block] = "the block key",
+        [Dodge] = "the dodge key",
     };
 
-    private static Dictionary<string, string> _Names = new(TouchNames, StringComparer.Ordinal);
+    private static readonly Dictionary<string, string>?[] _Names = new Dictionary<string, string>?[Enum.GetValues<InputDevice>().Length];
+    private static int _Changes;
 
-    /// <summary>Takes the host's names; a control it leaves out keeps its touch name.</summary>
-    public static void Use(IReadOnlyDictionary<string, string> names)
+    static ControlNames() => GameStatics.OnReset(static () =>
+    {
+        Array.Clear(_Names);
+        _Changes++;
+    });
+
+    /// <summary>Changes whenever what <see cref="Of"/> answers may have changed: new names, or another device in use.</summary>
+    public static int Version => _Changes + DeviceInUse.Version;
+
+    /// <summary>Takes the host's names for <paramref name="device"/>; a control it leaves out keeps its touch name.</summary>
+    public static void Use(InputDevice device, IReadOnlyDictionary<string, string> names)
     {
         ArgumentNullException.ThrowIfNull(names);
-        var merged = new Dictionary<string, string>(TouchNames, StringComparer.Ordinal);
+        var kept = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach ((string control, string name) in names)
         {
             if (!string.IsNullOrWhiteSpace(name))
             {
-                merged[control] = name;
+                kept[control] = name;
             }
         }
 
-        _Names = merged;
+        _Names[(int)device] = kept;
+        _Changes++;
     }
 
-    /// <summary>The name of <paramref name="control"/>, or the control itself if nobody named it.</summary>
-    public static string Of(string control) => _Names.TryGetValue(control, out string? name) ? name : control;
+    /// <summary>Whether a host named the controls of <paramref name="device"/>.</summary>
+    public static bool Has(InputDevice device) => _Names[(int)device] is not null;
+
+    /// <summary>The name of <paramref name="control"/> on the device in use, or the control itself if nobody named it.</summary>
+    public static string Of(string control) => Of(DeviceInUse.Current, control);
+
+    /// <summary>The name of <paramref name="control"/> on <paramref name="device"/>.</summary>
+    public static string Of(InputDevice device, string control) =>
+        _Names[(int)device] is { } names && names.TryGetValue(control, out string? name) ? name
+        : TouchNames.TryGetValue(control, out string? touch) ? touch
+        : control;
+
+    /// <summary>A prompt as players read them: the control's name, a colon, what it does ("E: talk").</summary>
+    public static string Prompt(string control, string action) => Of(control) + ": " + action;
 }

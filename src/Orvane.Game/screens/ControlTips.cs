@@ -7,8 +7,8 @@ namespace Orvane;
 /// <summary>
 /// Tells a new player each control the first time it is needed: whom to find and moving at the
 /// start, jumping once the hero has walked a little, using things once one is in reach, the
-/// inventory once an item is carried, equipping once it is open, the sword once worn, the bow once
-/// worn. Each tip shows once per game, on the HUD's tip line, and goes as soon as it is followed
+/// inventory once an item is carried, equipping once it is open, the sword once worn, the shield's
+/// block once worn, the roll after the sword, the bow once worn. Each tip shows once per game, on the HUD's tip line, and goes as soon as it is followed
 /// or has nothing left to say; none shows while a conversation is up. The ones shown are kept with
 /// the saved game and, for a "Try again" before any save, for the rest of the game.
 /// </summary>
@@ -17,7 +17,7 @@ public class ControlTips : Component, ISalvable
     /// <summary>The save key of the tips already shown (one bit per tip).</summary>
     public const string ShownKey = "ControlTipsShown";
 
-    public const int MoveTip = 1, JumpTip = 2, TalkTip = 4, InventoryTip = 8, EquipTip = 16, AttackTip = 32, BowTip = 64, FindTip = 128;
+    public const int MoveTip = 1, JumpTip = 2, TalkTip = 4, InventoryTip = 8, EquipTip = 16, AttackTip = 32, BowTip = 64, FindTip = 128, BlockTip = 256, DodgeTip = 512;
 
     /// <summary>A tip cut short by a conversation before this long shows again after it.</summary>
     public const float CutShortSeconds = 2f;
@@ -58,6 +58,7 @@ public class ControlTips : Component, ISalvable
     private TextLabel? _Text;
     private InteractManager? _Reach;
     private QuestGiverGuide? _Guide;
+    private int _NamesVersion;
 
     /// <summary>The tips shown so far this game, one bit each.</summary>
     public int Shown => _Shown;
@@ -119,6 +120,11 @@ public class ControlTips : Component, ISalvable
             {
                 // Gone early if an interactable took the line over or closed it.
                 Finish();
+            }
+            else if (_NamesVersion != ControlNames.Version)
+            {
+                // The player took up another device: the tip names its controls now.
+                Write();
             }
 
             return;
@@ -195,6 +201,17 @@ public class ControlTips : Component, ISalvable
             return AttackTip;
         }
 
+        if (!Has(BlockTip) && ShieldBlock.Instance != null)
+        {
+            return BlockTip;
+        }
+
+        // The roll once the hero can fight, after the sword's own tip.
+        if (!Has(DodgeTip) && Has(AttackTip) && DodgeRoll.Instance != null)
+        {
+            return DodgeTip;
+        }
+
         return !Has(BowTip) && ArcheController.Instance != null ? BowTip : 0;
     }
 
@@ -213,6 +230,8 @@ public class ControlTips : Component, ISalvable
             EquipTip => inventory == null || !inventory.IsOpen || inventory.equippedItems.Count != _Worn,
             AttackTip => AttackManager.Instance == null || AttackManager.IsAttacking,
             BowTip => ArcheController.Instance == null || (AimBehaviourBasic.Instance is { } aim && aim.IsAim),
+            BlockTip => ShieldBlock.Instance == null || ShieldBlock.IsBlocking,
+            DodgeTip => DodgeRoll.Instance == null || DodgeRoll.IsRolling,
             _ => true,
         };
     }
@@ -244,6 +263,8 @@ public class ControlTips : Component, ISalvable
         EquipTip => "Choose an item, then Equip to wear it",
         AttackTip => $"Strike with {ControlNames.Of(ControlNames.Fire1)}",
         BowTip => $"Aim with {ControlNames.Of(ControlNames.Aim)}, shoot with {ControlNames.Of(ControlNames.Fire1)}",
+        BlockTip => $"Hold {ControlNames.Of(ControlNames.Block)} to raise the shield against blows from the front",
+        DodgeTip => $"Roll out of a blow's way with {ControlNames.Of(ControlNames.Dodge)} and the stick",
         FindTip => FindText("someone with a task for you"),
         _ => throw new ArgumentOutOfRangeException(nameof(tip), tip, "No such tip."),
     };
@@ -272,13 +293,19 @@ public class ControlTips : Component, ISalvable
         _ShownFor = 0f;
         _TipFrom = hero;
         _Worn = InventoryManager.Instance?.equippedItems.Count ?? 0;
-        string words = tip == FindTip && _Guide?.Giver is { } giver ? FindText(giver.SceneObject.Name) : Text(tip);
         // An interactable's own tip stays on the line, with ours under it.
         _Under = _Line!.ActiveSelf ? _Text!.Text : null;
-        _Current = _Under is null ? words : _Under + "\n" + words;
         _Line.SetActive(true);
-        _Text!.Text = _Current;
+        Write();
         _Left = showSeconds;
+    }
+
+    private void Write()
+    {
+        _NamesVersion = ControlNames.Version;
+        string words = _Tip == FindTip && _Guide?.Giver is { } giver ? FindText(giver.SceneObject.Name) : Text(_Tip);
+        _Current = _Under is null ? words : _Under + "\n" + words;
+        _Text!.Text = _Current;
     }
 
     private void Finish()

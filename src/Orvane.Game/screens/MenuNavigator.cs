@@ -50,6 +50,12 @@ public class MenuNavigator : Component
     private int _Horizontal;
     private float _NextRepeat;
 
+    // What was held when the menu opened acts only once let go and pressed again.
+    private bool _VerticalHeldAtOpen;
+    private bool _HorizontalHeldAtOpen;
+    private bool _SubmitHeldAtOpen;
+    private bool _CancelHeldAtOpen;
+
     /// <summary>The highlighted button, or null when none is shown.</summary>
     public Button? Selected => _Selected >= 0 && _Selected < entries.Count ? entries[_Selected] : null;
 
@@ -67,9 +73,15 @@ public class MenuNavigator : Component
 
     protected override void OnEnabled()
     {
-        // A direction already held when the menu opens is not a press.
-        _Vertical = Direction(World.Input.GetAxis(VerticalAxis));
-        _Horizontal = Direction(World.Input.GetAxis(HorizontalAxis));
+        // A direction or button already held when the menu opens is not a press, nor does it
+        // repeat (a movement key held as the hero falls must not scroll the game-over panel).
+        InputState input = World.Input;
+        _Vertical = Direction(input.GetAxis(VerticalAxis));
+        _Horizontal = Direction(input.GetAxis(HorizontalAxis));
+        _VerticalHeldAtOpen = _Vertical != 0;
+        _HorizontalHeldAtOpen = _Horizontal != 0;
+        _SubmitHeldAtOpen = Held(input, SubmitButton, alsoSubmit);
+        _CancelHeldAtOpen = Held(input, CancelButton, alsoCancel);
         _NextRepeat = Time.UnscaledTime + RepeatDelay;
         // Coming back from a panel keeps the entry that opened it; the entries may not count as
         // shown yet while their parent is being switched on, so the frame step checks them.
@@ -94,29 +106,37 @@ public class MenuNavigator : Component
         int vertical = Direction(input.GetAxis(VerticalAxis));
         int horizontal = Direction(input.GetAxis(HorizontalAxis));
         bool repeat = Time.UnscaledTime >= _NextRepeat;
-        if (Pressed(vertical, ref _Vertical, repeat) && vertical != 0)
+        if (Pressed(vertical, ref _Vertical, ref _VerticalHeldAtOpen, repeat) && vertical != 0)
         {
             // Up the axis is up the list.
             Move(-vertical);
         }
 
-        if (Pressed(horizontal, ref _Horizontal, repeat) && horizontal != 0)
+        if (Pressed(horizontal, ref _Horizontal, ref _HorizontalHeldAtOpen, repeat) && horizontal != 0)
         {
             Selected?.GetComponent<SettingRow>()?.Change(horizontal);
         }
 
-        if (Down(input, SubmitButton, alsoSubmit) && Selected is { } button && button.IsInteractable())
+        _SubmitHeldAtOpen &= Held(input, SubmitButton, alsoSubmit);
+        _CancelHeldAtOpen &= Held(input, CancelButton, alsoCancel);
+        if (!_SubmitHeldAtOpen && Down(input, SubmitButton, alsoSubmit) && Selected is { } button && button.IsInteractable())
         {
             button.Click.Invoke(World.Log);
         }
-        else if (Down(input, CancelButton, alsoCancel))
+        else if (!_CancelHeldAtOpen && Down(input, CancelButton, alsoCancel))
         {
             cancel.Invoke(World.Log);
         }
     }
 
-    private bool Pressed(int now, ref int before, bool repeat)
+    private bool Pressed(int now, ref int before, ref bool heldAtOpen, bool repeat)
     {
+        if (heldAtOpen && now == before)
+        {
+            return false;
+        }
+
+        heldAtOpen = false;
         if (now != before)
         {
             before = now;
@@ -184,6 +204,8 @@ public class MenuNavigator : Component
             }
         }
     }
+
+    private static bool Held(InputState input, string button, string also) => input.GetButton(button) || (also.Length > 0 && input.GetButton(also));
 
     private static bool Down(InputState input, string button, string also) => input.GetButtonDown(button) || (also.Length > 0 && input.GetButtonDown(also));
 

@@ -28,6 +28,9 @@ public sealed record PlayerSettings
 
     public bool InvertVerticalLook { get; init; }
 
+    /// <summary>The camera follows behind the hero instead of being turned by the player.</summary>
+    public bool FollowCamera { get; init; }
+
     /// <summary>The game camera's vertical field of view in degrees.</summary>
     public float FieldOfView { get; init; } = 60f;
 
@@ -39,6 +42,15 @@ public sealed record PlayerSettings
     public CameraShakeLevel CameraShake { get; init; } = CameraShakeLevel.Full;
 
     public bool ShowFrameCosts { get; init; }
+
+    /// <summary>With a mouse, moving it turns the camera (the pointer held by the window); off, the camera turns by dragging, as on a touch screen.</summary>
+    public bool MouseLook { get; init; } = true;
+
+    [JsonConverter(typeof(JsonStringEnumConverter<AimMode>))]
+    public AimMode Aim { get; init; } = AimMode.Hold;
+
+    [JsonConverter(typeof(JsonStringEnumConverter<TouchControlsMode>))]
+    public TouchControlsMode TouchControls { get; init; } = TouchControlsMode.Auto;
 
     /// <summary>The camera shakes' strength the choice stands for: 1, reduced, or 0.</summary>
     [JsonIgnore]
@@ -59,6 +71,8 @@ public sealed record PlayerSettings
         FieldOfView = Clamp(FieldOfView, MinFieldOfView, MaxFieldOfView, Defaults.FieldOfView),
         UiScale = Clamp(UiScale, MinUiScale, MaxUiScale, Defaults.UiScale),
         CameraShake = Enum.IsDefined(CameraShake) ? CameraShake : CameraShakeLevel.Full,
+        Aim = Enum.IsDefined(Aim) ? Aim : AimMode.Hold,
+        TouchControls = Enum.IsDefined(TouchControls) ? TouchControls : TouchControlsMode.Auto,
     };
 
     /// <summary>The settings with one of them moved a step up (<paramref name="direction"/> 1) or down (-1); on and off choices flip, lists wrap round.</summary>
@@ -77,6 +91,10 @@ public sealed record PlayerSettings
             SettingKind.UiScale => this with { UiScale = Step(UiScale, 0.05f, d) },
             SettingKind.CameraShake => this with { CameraShake = (CameraShakeLevel)(((int)CameraShake + d + 3) % 3) },
             SettingKind.ShowFrameCosts => this with { ShowFrameCosts = !ShowFrameCosts },
+            SettingKind.MouseLook => this with { MouseLook = !MouseLook },
+            SettingKind.Aim => this with { Aim = Aim == AimMode.Hold ? AimMode.Toggle : AimMode.Hold },
+            SettingKind.TouchControls => this with { TouchControls = (TouchControlsMode)(((int)TouchControls + d + 3) % 3) },
+            SettingKind.CameraMode => this with { FollowCamera = !FollowCamera },
             _ => this,
         }).Clamped();
     }
@@ -94,6 +112,10 @@ public sealed record PlayerSettings
         SettingKind.UiScale => Percent(UiScale),
         SettingKind.CameraShake => CameraShake.ToString(),
         SettingKind.ShowFrameCosts => ShowFrameCosts ? "Shown" : "Hidden",
+        SettingKind.MouseLook => MouseLook ? "Mouse look" : "Drag",
+        SettingKind.Aim => Aim == AimMode.Hold ? "Hold" : "Toggle",
+        SettingKind.TouchControls => TouchControls.ToString(),
+        SettingKind.CameraMode => FollowCamera ? "Follow" : "Free",
         _ => "",
     };
 

@@ -13,4 +13,8 @@ public enum SettingKind
     UiScale,
     CameraShake,
     ShowFrameCosts,
+    MouseLook,
+    Aim,
+    TouchControls,
+    CameraMode,
 }

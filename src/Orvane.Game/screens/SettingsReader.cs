@@ -28,6 +28,10 @@ internal static class SettingsReader
         [nameof(PlayerSettings.UiScale)] = Number(nameof(PlayerSettings.UiScale), PlayerSettings.MinUiScale, PlayerSettings.MaxUiScale, Defaults.UiScale, static (s, v) => s with { UiScale = v }),
         [nameof(PlayerSettings.CameraShake)] = Choice(nameof(PlayerSettings.CameraShake), Defaults.CameraShake, static (s, v) => s with { CameraShake = v }),
         [nameof(PlayerSettings.ShowFrameCosts)] = Flag(nameof(PlayerSettings.ShowFrameCosts), Defaults.ShowFrameCosts, static (s, v) => s with { ShowFrameCosts = v }),
+        [nameof(PlayerSettings.FollowCamera)] = Flag(nameof(PlayerSettings.FollowCamera), Defaults.FollowCamera, static (s, v) => s with { FollowCamera = v }),
+        [nameof(PlayerSettings.MouseLook)] = Flag(nameof(PlayerSettings.MouseLook), Defaults.MouseLook, static (s, v) => s with { MouseLook = v }),
+        [nameof(PlayerSettings.Aim)] = Choice(nameof(PlayerSettings.Aim), Defaults.Aim, static (s, v) => s with { Aim = v }),
+        [nameof(PlayerSettings.TouchControls)] = Choice(nameof(PlayerSettings.TouchControls), Defaults.TouchControls, static (s, v) => s with { TouchControls = v }),
     };
 
     /// <summary>

@@ -44,7 +44,7 @@ public sealed class SoundBankTests
     [Fact]
     public void The_bank_has_every_clip_once_and_builds_the_same_sound_each_time()
     {
-        Assert.Equal(16, Bank.All.Count);
+        Assert.Equal(19, Bank.All.Count);
         Assert.Equal(Bank.All.Count, Bank.All.Select(c => c.Name).Distinct().Count());
         Assert.Null(Bank.Get("Nope"));
         Assert.Equal(Bank.SwordHit.Samples, new SoundBank().SwordHit.Samples);

@@ -19,6 +19,8 @@ public sealed class HeroControllerTests
     [InlineData("Attack1", AnimationParameterType.Bool)]
     [InlineData("IsAiming", AnimationParameterType.Bool)]
     [InlineData("FireArrow", AnimationParameterType.Bool)]
+    [InlineData("Pace", AnimationParameterType.Float)]
+    [InlineData("Dodge", AnimationParameterType.Trigger)]
     public void ControllerHasTheParametersTheLogicWrites(string name, AnimationParameterType type) =>
         Assert.Equal(type, HeroAnimation.CreateController().FindParameter(name)?.Type);
 
@@ -26,7 +28,7 @@ public sealed class HeroControllerTests
     public void SwingClipsAndBowClipsCallTheirOperations()
     {
         AnimationController controller = HeroAnimation.CreateController();
-        Assert.Equal(6, controller.Layers.Count);
+        Assert.Equal(7, controller.Layers.Count);
         AnimationLayer attack = controller.Layers[HeroAnimation.AttackLayer];
         foreach (string swing in new[] { "Attack 0", "Attack 1" })
         {

@@ -31,7 +31,7 @@ public sealed class EnemyShowcaseSceneTests
             }
         }
 
-        Assert.Equal(["Chief Attack", "Chief Attack1", "Soldier Attack"], lit);
+        Assert.Equal(["Chief Attack", "Chief Attack1", "Chief WindUp", "Soldier Attack"], lit);
         Assert.All(drivers, d => Assert.Equal(lit.Contains(d.Name), d.Strikes > 0));
         Assert.Empty(host.World.GetSystem<AnimationSystem>().Unheard);
     }

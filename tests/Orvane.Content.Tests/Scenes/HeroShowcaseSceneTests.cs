@@ -45,6 +45,9 @@ public sealed class HeroShowcaseSceneTests
         Assert.Equal(0f, Hero(host, ShowcaseRole.Jump).Transform.Position.Y);
         Assert.Superset(new HashSet<string> { "Attack 0", "Attack 1" }, seen[ShowcaseRole.Sword]);
         Assert.Contains("Bow Draw", seen[ShowcaseRole.Bow]);
+        // The hero's controller takes "Dodge" into the roll and out of it again.
+        Assert.Contains("Roll", seen[ShowcaseRole.Roll]);
+        Assert.NotEqual("Roll", Hero(host, ShowcaseRole.Roll).GetCurrentStateName(0));
         Assert.Contains("Hit", seen[ShowcaseRole.Fall]);
         Assert.Equal("Death", Hero(host, ShowcaseRole.Fall).GetCurrentStateName(0));
 

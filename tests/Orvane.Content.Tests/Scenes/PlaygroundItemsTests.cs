@@ -51,10 +51,11 @@ public sealed class PlaygroundItemsTests
     [Fact]
     public void An_item_in_reach_prompts_with_the_devices_key_and_the_pick_up_icon_until_taken()
     {
-        ControlNames.Use(new Dictionary<string, string> { [ControlNames.Interact] = "E" });
+        HeadlessHost host = PlaygroundSceneTests.Load();
+        ControlNames.Use(InputDevice.KeyboardMouse, new Dictionary<string, string> { [ControlNames.Interact] = "E" });
+        DeviceInUse.Use(InputDevice.KeyboardMouse);
         try
         {
-            HeadlessHost host = PlaygroundSceneTests.Load();
             Image icon = Joystick.Buttons["Interact"].Transform.GetChild(0).SceneObject.GetComponent<Image>()!;
             Sprite before = icon.Sprite!;
             SceneObject tips = host.World.Find(HudPanel.Name)!.Transform.GetChild("Tips").SceneObject;
@@ -79,7 +80,7 @@ public sealed class PlaygroundItemsTests
         }
         finally
         {
-            ControlNames.Use(new Dictionary<string, string>());
+            DeviceInUse.Use(InputDevice.Touch);
         }
     }
 

@@ -29,6 +29,37 @@ public sealed class PlaygroundPracticeTests
         ui.SendPointerUp(button.SceneObject, 7);
     }
 
+    // The turn toward the camera during a swing was switched off: the hero swung where he faced,
+    // however far the player had turned the camera.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void A_swing_turns_the_hero_toward_where_the_camera_looks(int drags)
+    {
+        HeadlessHost host = Load();
+        Sword sword = host.World.FindFirst<Sword>()!;
+        sword.Interact();
+        sword.Equip();
+        host.Step(10);
+        ThirdPersonOrbitCamBasic rig = ThirdPersonOrbitCamBasic.Instance;
+        // 45 degrees a drag of 450 pixels.
+        for (int i = 0; i < drags; i++)
+        {
+            host.Drag(0, new Vector2(520f, 600f), new Vector2(970f, 600f));
+        }
+
+        host.Step(5);
+        Transform hero = Hero.Transform;
+        Quaternion looking = Angles.Euler(0f, rig.GetH, 0f);
+        Assert.Equal(drags * 45f, Angles.Between(hero.Rotation, looking), 1f);
+
+        Press(host, "Fire1");
+        host.StepUntil(() => AttackManager.IsAttacking, 10, "the swing");
+        host.Step(12);
+        Assert.True(AttackManager.IsAttacking, "still swinging");
+        Assert.True(Angles.Between(hero.Rotation, looking) < 25f, $"the hero {Angles.Between(hero.Rotation, looking)} degrees off the camera's way");
+    }
+
     [Fact]
     public void The_sword_swung_at_the_training_post_hits_it_once_per_swing_with_a_spark_and_a_clang()
     {

@@ -38,6 +38,62 @@ public sealed class PracticeYardSceneTests
         Assert.Contains(labels, l => l.GetComponent<CanvasGroup>()!.Alpha == 0f);
     }
 
+    // The yard used to play under the follow camera alone: the hero aimed 90 degrees off, with no
+    // crosshair and no shoulder view. Under either choice the aim takes the rig's shoulder view;
+    // under the follow camera the follow camera has the view back once the aim is over.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_bow_aims_from_the_shoulder_in_the_yard_under_either_camera_choice(bool follow)
+    {
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll, frameTime: 1f / 60f);
+        GameSettings.Change(PlayerSettings.Defaults with { FollowCamera = follow }, host.World);
+        host.Load(PracticeYardScene.Name);
+        host.Step(30);
+        ThirdPersonOrbitCamBasic rig = ThirdPersonOrbitCamBasic.Instance;
+        Assert.Equal(!follow, rig.Driving);
+        Assert.Equal(follow, CameraController.Instance is { IsDestroyed: false, Enabled: true });
+        if (!follow)
+        {
+            // Free: a drag on the right turns the camera.
+            float before = rig.GetH;
+            host.Drag(0, new Vector2(900f, 600f), new Vector2(1100f, 600f));
+            Assert.Equal(before + 20f, rig.GetH, 1);
+        }
+
+        Arche bow = host.World.FindFirst<Arche>()!;
+        bow.Interact();
+        bow.Equip();
+        host.Step(5);
+        Press(host, "Aim");
+        host.StepUntil(() => AimBehaviourBasic.Instance.IsAim, 30, "aim on");
+        host.Step(90);
+        Assert.True(rig.Driving, "the rig has the shoulder view");
+        AimBehaviourBasic aim = AimBehaviourBasic.Instance;
+        Assert.True(rig.GetCurrentPivotMagnitude(aim.aimPivotOffset) < 0.05f, "the crosshair shows");
+        Transform hero = MovementController.Instance.Transform;
+        Assert.True(Angles.Between(hero.Rotation, Angles.Euler(0f, rig.GetH, 0f)) < 5f, $"the hero faces {hero.EulerAngles.Y}, the camera {rig.GetH}");
+        Vector3 camera = host.World.Rendering.MainCamera!.Transform.Position;
+        Vector3 shoulder = hero.Position + Vector3.Transform(aim.aimPivotOffset, Angles.Euler(0f, rig.GetH, 0f));
+        Assert.True(Vector3.Distance(camera, shoulder) < 2.2f, $"camera {camera} at the shoulder {shoulder}");
+
+        Press(host, "Aim");
+        host.StepUntil(() => !AimBehaviourBasic.Instance.IsAim, 30, "aim off");
+        host.Step(120);
+        Assert.Equal(!follow, rig.Driving);
+        Assert.Equal(follow, CameraController.Instance is { IsDestroyed: false, Enabled: true });
+        Assert.Empty(host.Errors);
+    }
+
+    private static void Press(HeadlessHost host, string input)
+    {
+        MobileButton button = Joystick.Buttons[input];
+        UiSystem ui = host.World.GetSystem<UiSystem>();
+        ui.SendPointerDown(button.SceneObject, 7);
+        host.Step();
+        ui.SendPointerUp(button.SceneObject, 7);
+    }
+
     private static HeadlessHost LoadYard()
     {
         HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll);

@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Orvane.Desktop.Tests.Devices;
 
 /// <summary>Scripted devices through the real device reader into a real headless world.</summary>
-[Collection(GameStaticsCollection.Name)]
+[Collection(DesktopStaticsCollection.Name)]
 public sealed class DeviceInputTests
 {
     private readonly ScriptedDevices _devices = new();
@@ -242,40 +242,6 @@ public sealed class DeviceInputTests
             }
         });
         return (button, controls);
-    }
-
-    // "E: pick up Sword" for a player on the keys, "B: pick up Sword" once the pad is used, and
-    // back with the next key; a resting pad keeps whichever was used last.
-    [Fact]
-    public void Prompts_name_the_controls_of_the_device_last_used()
-    {
-        try
-        {
-            _devices.IsGamepadAvailable = true;
-            _devices.Keys.Add(KeyboardKey.E);
-            Frame();
-            _devices.Keys.Clear();
-            Frame();
-            Assert.False(_reader.NamedForPad);
-
-            _devices.PadButtons.Add(GamepadButton.RightFaceRight);
-            Frame();
-            Assert.True(_reader.NamedForPad);
-            Assert.Equal("B", Orvane.ControlNames.Of(Orvane.ControlNames.Interact));
-            Assert.Equal("A", Orvane.ControlNames.Of(Orvane.ControlNames.Jump));
-            _devices.PadButtons.Clear();
-            Frame();
-            Assert.Equal("B", Orvane.ControlNames.Of(Orvane.ControlNames.Interact));
-
-            _devices.Keys.Add(KeyboardKey.W);
-            Frame();
-            Assert.False(_reader.NamedForPad);
-            Assert.Equal("E", Orvane.ControlNames.Of(Orvane.ControlNames.Interact));
-        }
-        finally
-        {
-            Orvane.ControlNames.Use(ControlBindings.TipNames());
-        }
     }
 
     private void Frame()

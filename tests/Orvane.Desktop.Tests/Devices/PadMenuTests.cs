@@ -7,7 +7,7 @@ using Raylib_cs;
 namespace Orvane.Desktop.Tests.Devices;
 
 /// <summary>A gamepad, scripted through the device interface, drives the real main menu.</summary>
-[Collection(GameStaticsCollection.Name)]
+[Collection(DesktopStaticsCollection.Name)]
 public sealed class PadMenuTests
 {
     private readonly ScriptedDevices _devices = new() { IsGamepadAvailable = true };

@@ -107,24 +107,33 @@ internal static class ProgramRunner
     // and a server that resets when its last client leaves refuses that second connection.
     private static string[] OwnScreen(string screen)
     {
-        const string script = """
-            number=$(mktemp)
-            Xvfb -displayfd 3 -nolisten tcp -noreset -screen 0 "$0" 3>"$number" 2>/dev/null &
-            server=$!
-            while [ ! -s "$number" ]; do
-              if ! kill -0 "$server" 2>/dev/null; then echo "Xvfb could not start" >&2; rm -f "$number"; exit 1; fi
-              sleep 0.05
-            done
-            DISPLAY=":$(cat "$number")"
-            export DISPLAY
-            rm -f "$number"
+        string script = WithOwnScreen(screen, reset: false, """
             "$@"
             status=$?
             kill "$server" 2>/dev/null
             exit $status
-            """;
-        return ["-c", script, screen];
+            """);
+        return ["-c", script, "sh"];
     }
+
+    /// <summary>
+    /// A shell script that starts a virtual screen of its own (<paramref name="screen"/> as
+    /// WxHxDepth; with <paramref name="reset"/> the server resets whenever its last client leaves),
+    /// points DISPLAY at it, keeps its process id in $server, then runs <paramref name="body"/>.
+    /// </summary>
+    internal static string WithOwnScreen(string screen, bool reset, string body) => $"""
+        number=$(mktemp)
+        Xvfb -displayfd 3 -nolisten tcp {(reset ? "" : "-noreset ")}-screen 0 {screen} 3>"$number" 2>/dev/null &
+        server=$!
+        while [ ! -s "$number" ]; do
+          if ! kill -0 "$server" 2>/dev/null; then echo "Xvfb could not start" >&2; rm -f "$number"; exit 1; fi
+          sleep 0.05
+        done
+        DISPLAY=":$(cat "$number")"
+        export DISPLAY
+        rm -f "$number"
+
+        """ + body;
 
     private static (int ExitCode, string Output, string Errors) Finish(ProcessStartInfo start)
     {

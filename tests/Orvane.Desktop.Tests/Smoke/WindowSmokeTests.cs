@@ -7,7 +7,7 @@ using Orvane.Engine;
 namespace Orvane.Desktop.Tests.Smoke;
 
 /// <summary>Runs the real program in a window (Xvfb when there is no display) and looks at its screenshot.</summary>
-[Collection(GameStaticsCollection.Name)]
+[Collection(Devices.DesktopStaticsCollection.Name)]
 public sealed class WindowSmokeTests(ITestOutputHelper log)
 {
     private const int Seed = 7;

@@ -13,17 +13,7 @@ internal static class WindowStress
     public static IReadOnlyList<string> StartsOnResettingScreens(int screens, int startsEach, string dataRoot, params string[] args)
     {
         // No -noreset: between two starts the server has no client and resets.
-        const string script = """
-            number=$(mktemp)
-            Xvfb -displayfd 3 -nolisten tcp -screen 0 1280x720x24 3>"$number" 2>/dev/null &
-            server=$!
-            while [ ! -s "$number" ]; do
-              if ! kill -0 "$server" 2>/dev/null; then echo "Xvfb could not start"; rm -f "$number"; exit 1; fi
-              sleep 0.05
-            done
-            DISPLAY=":$(cat "$number")"
-            export DISPLAY
-            rm -f "$number"
+        string script = ProgramRunner.WithOwnScreen("1280x720x24", reset: true, """
             errors=$(mktemp)
             i=0
             while [ "$i" -lt "$STARTS" ]; do
@@ -34,7 +24,7 @@ internal static class WindowStress
             done
             rm -f "$errors"
             kill "$server" 2>/dev/null
-            """;
+            """);
         var runs = new List<Process>();
         try
         {
@@ -75,17 +65,7 @@ internal static class WindowStress
     /// </summary>
     public static string ToggleAndResize(int rounds, string dataRoot, params string[] args)
     {
-        const string script = """
-            number=$(mktemp)
-            Xvfb -displayfd 3 -nolisten tcp -noreset -screen 0 1600x1000x24 3>"$number" 2>/dev/null &
-            server=$!
-            while [ ! -s "$number" ]; do
-              if ! kill -0 "$server" 2>/dev/null; then echo "Xvfb could not start"; rm -f "$number"; exit 1; fi
-              sleep 0.05
-            done
-            DISPLAY=":$(cat "$number")"
-            export DISPLAY
-            rm -f "$number"
+        string script = ProgramRunner.WithOwnScreen("1600x1000x24", reset: false, """
             errors=$(mktemp)
             dotnet "$@" >/dev/null 2>"$errors" &
             program=$!
@@ -120,7 +100,7 @@ internal static class WindowStress
             cat "$errors"
             rm -f "$errors"
             kill "$server" 2>/dev/null
-            """;
+            """);
         using Process run = Start(script, args, new Dictionary<string, string>
         {
             ["ROUNDS"] = rounds.ToString(System.Globalization.CultureInfo.InvariantCulture),
@@ -136,17 +116,7 @@ internal static class WindowStress
     /// </summary>
     public static (int ExitCode, string Errors) PressWhenShown(string key, string dataRoot, params string[] args)
     {
-        const string script = """
-            number=$(mktemp)
-            Xvfb -displayfd 3 -nolisten tcp -noreset -screen 0 1280x720x24 3>"$number" 2>/dev/null &
-            server=$!
-            while [ ! -s "$number" ]; do
-              if ! kill -0 "$server" 2>/dev/null; then echo "Xvfb could not start" >&2; rm -f "$number"; exit 1; fi
-              sleep 0.05
-            done
-            DISPLAY=":$(cat "$number")"
-            export DISPLAY
-            rm -f "$number"
+        string script = ProgramRunner.WithOwnScreen("1280x720x24", reset: false, """
             dotnet "$@" >/dev/null &
             program=$!
             window=$(xdotool search --sync --name '^Tobren$' | head -n 1)
@@ -164,7 +134,7 @@ internal static class WindowStress
             status=$?
             kill "$server" 2>/dev/null
             exit $status
-            """;
+            """);
         using Process run = Start(script, args, new Dictionary<string, string> { ["KEY"] = key, ["XDG_DATA_HOME"] = dataRoot, ["XDG_CONFIG_HOME"] = dataRoot });
         Task<string> errors = run.StandardError.ReadToEndAsync();
         _ = run.StandardOutput.ReadToEndAsync();

@@ -17,8 +17,27 @@ public sealed class OrbitCameraTests
         Assert.Equal(start, fixture.Rig.GetH);
 
         host.Drag(0, new Vector2(edge + 5f, 300f), new Vector2(edge + 105f, 300f));
-        // 100 pixels over the drag's frames at 6 degrees per pixel-second and 0.02 s frames.
-        Assert.Equal(start + (100f * 6f * 0.02f), fixture.Rig.GetH, 2);
+        Assert.Equal(start + (100f * DegreesPerPixel), fixture.Rig.GetH, 2);
+    }
+
+    // The designer's 6 is degrees per pixel-second at 60 frames a second: 0.1 degree a pixel.
+    private const float DegreesPerPixel = 6f / 60f;
+
+    // A drag's turn used to scale with the frame time: 300 pixels turned 30 degrees in one place
+    // and 90 in a slower one. The same drag turns the same angle at any frame rate, from its first pixel.
+    [Theory]
+    [InlineData(1f / 60f, 1)]
+    [InlineData(1f / 60f, 12)]
+    [InlineData(1f / 20f, 3)]
+    [InlineData(0.1f, 30)]
+    public void A_drag_turns_the_same_angle_per_pixel_whatever_the_frame_time(float frameTime, int frames)
+    {
+        var fixture = new OrbitFixture(frameTime: frameTime);
+        HeadlessHost host = fixture.Host;
+        host.Step(5);
+        float start = fixture.Rig.GetH;
+        host.Drag(0, new Vector2(800f, 300f), new Vector2(1100f, 300f), steps: frames);
+        Assert.Equal(start + (300f * DegreesPerPixel), fixture.Rig.GetH, 2);
     }
 
     // A drag used to stop dead where it crossed into the left part, and its lifted finger stayed
@@ -31,11 +50,11 @@ public sealed class OrbitCameraTests
         host.Step(5);
         float start = fixture.Rig.GetH;
         host.Drag(1, new Vector2(900f, 300f), new Vector2(100f, 300f));
-        Assert.Equal(start - (800f * 6f * 0.02f), fixture.Rig.GetH, 2);
+        Assert.Equal(start - (800f * DegreesPerPixel), fixture.Rig.GetH, 2);
         Assert.False(fixture.Rig._FirstTouch);
 
         host.Drag(2, new Vector2(900f, 300f), new Vector2(1000f, 300f));
-        Assert.Equal(start - (700f * 6f * 0.02f), fixture.Rig.GetH, 2);
+        Assert.Equal(start - (700f * DegreesPerPixel), fixture.Rig.GetH, 2);
     }
 
     [Fact]
@@ -55,19 +74,85 @@ public sealed class OrbitCameraTests
         Assert.Equal(-60f, fixture.Rig.GetV);
     }
 
-    [Fact]
-    public void A_wall_behind_the_hero_pulls_the_camera_in_to_the_pivot_but_a_trigger_does_not()
+    // The pull-in used to end at the pivot, above and beside the head looking ahead, with the hero
+    // below the picture. With a thick wall close behind him the camera turns higher or round him.
+    [Theory]
+    [InlineData(0.45f, 4f)]
+    [InlineData(0.45f, 12f)]
+    [InlineData(1.2f, 12f)]
+    public void A_wall_close_behind_the_hero_moves_the_camera_round_him_and_never_into_his_head_or_the_wall(float gap, float height)
     {
-        var blocked = new OrbitFixture(world => Box(world, new Vector3(0, 1, -0.45f), new Vector3(6, 4, 0.1f), trigger: false));
-        blocked.Host.Step(120);
-        Vector3 hero = blocked.Hero.Hero.Transform.Position;
-        Vector3 pivot = hero + new Vector3(0, 1, 0);
-        // Every candidate behind the hero is inside the wall or behind it: the camera ends at the pivot.
-        Assert.True(Vector3.Distance(blocked.Rig.Transform.Position, pivot + new Vector3(0.4f, 0.5f, 0)) < 0.05f, $"camera at {blocked.Rig.Transform.Position}");
+        var fixture = new OrbitFixture(world => OrbitFixture.Box(world, new Vector3(0f, height / 2f, -gap - 1.5f), new Vector3(8f, height, 3f)));
+        fixture.Host.Step(120);
+        Vector3 camera = fixture.Rig.Transform.Position;
+        Assert.True(Vector3.Distance(camera, fixture.Head) >= ThirdPersonOrbitCamBasic.MinDistance - 0.05f, $"camera at {camera}");
+        Assert.False(fixture.CameraInsideSolid, $"camera inside the wall at {camera}");
+        Assert.False(fixture.Host.World.GetSystem<PhysicsWorld>().Linecast(camera, fixture.Head, out _, fixture.Rig.layerMask, includeTriggers: false), "the wall hides the head");
+        // Still looking at him: the head is in front of the lens, near the middle.
+        Vector3 seen = fixture.Rig.GetComponent<Camera>()!.WorldToScreenPoint(fixture.Head);
+        Assert.True(seen.Z > 0.3f && seen.X is > 200f and < 1080f && seen.Y is > 100f and < 620f, $"head on screen at {seen}");
+    }
 
-        var open = new OrbitFixture(world => Box(world, new Vector3(0, 1, -0.45f), new Vector3(6, 4, 0.1f), trigger: true));
-        open.Host.Step(120);
-        Assert.True(Vector3.Distance(open.Rig.Transform.Position, open.Hero.Hero.Transform.Position + new Vector3(0.4f, 1.5f, -2f)) < 0.05f);
+    [Fact]
+    public void A_trigger_or_a_post_behind_the_hero_leaves_the_camera_out_and_the_post_is_faded()
+    {
+        var trigger = new OrbitFixture(world => OrbitFixture.Box(world, new Vector3(0, 1, -0.45f), new Vector3(6, 4, 0.1f), trigger: true));
+        var post = new OrbitFixture(world => OrbitFixture.Box(world, new Vector3(0.2f, 1.5f, -1.6f), new Vector3(0.3f, 3f, 0.3f), layer: GameLayers.Props));
+        foreach (OrbitFixture fixture in (OrbitFixture[])[trigger, post])
+        {
+            fixture.Host.Step(120);
+            Vector3 framing = fixture.Hero.Hero.Transform.Position + new Vector3(0.4f, 1.5f, -2f);
+            Assert.True(Vector3.Distance(fixture.Rig.Transform.Position, framing) < 0.05f, $"camera at {fixture.Rig.Transform.Position}");
+        }
+
+        Camera lens = post.Rig.GetComponent<Camera>()!;
+        Assert.True(post.Host.World.GetSystem<PhysicsWorld>().Linecast(lens.EyePosition, post.Head, out RaycastHit hit, post.Rig.solidMask, includeTriggers: false), "the post stands between");
+        Assert.True(lens.SeeThrough.Contains(hit.Point), "the post is faded where it hides the head");
+        Assert.False(lens.SeeThrough.Contains(post.Head), "the hero himself is not faded");
+    }
+
+    // A wall that appears pulls the camera in at once; once it is gone the camera eases back out.
+    [Fact]
+    public void The_pull_in_is_at_once_and_the_way_back_out_eased()
+    {
+        SceneObject wall = null!;
+        var fixture = new OrbitFixture(world => wall = OrbitFixture.Box(world, new Vector3(0f, 2f, -1.9f), new Vector3(8f, 4f, 0.2f)));
+        wall.SetActive(false);
+        fixture.Host.Step(60);
+        float open = Vector3.Distance(fixture.Rig.Transform.Position, fixture.Head);
+        wall.SetActive(true);
+        fixture.Host.Step(2);
+        float near = Vector3.Distance(fixture.Rig.Transform.Position, fixture.Head);
+        Assert.True(near < 1.8f && !fixture.CameraInsideSolid, $"pulled in to {near} of {open}");
+        wall.SetActive(false);
+        fixture.Host.Step(2);
+        float back = Vector3.Distance(fixture.Rig.Transform.Position, fixture.Head);
+        Assert.True(back > near && back < open - 0.2f, $"out to {back} of {open} in two frames");
+        fixture.Host.Step(120);
+        Assert.Equal(open, Vector3.Distance(fixture.Rig.Transform.Position, fixture.Head), 1);
+    }
+
+    // While a drag swung it the camera used to pass through walls for a few frames.
+    [Fact]
+    public void A_quick_drag_beside_a_wall_never_takes_the_camera_into_it()
+    {
+        var fixture = new OrbitFixture(world => OrbitFixture.Box(world, new Vector3(2.2f, 2f, 0f), new Vector3(3f, 4f, 12f)));
+        HeadlessHost host = fixture.Host;
+        host.Step(30);
+        var at = new Vector2(800f, 300f);
+        host.TouchDown(0, at).Step();
+        int frames = 0;
+        for (int i = 0; i < 40; i++)
+        {
+            at.X += i % 20 < 10 ? 450f : -450f;
+            host.TouchMove(0, at).Step();
+            frames++;
+            Assert.False(fixture.CameraInsideSolid, $"inside the wall at frame {i}: {fixture.Rig.Transform.Position}");
+            Assert.True(Vector3.Distance(fixture.Rig.Transform.Position, fixture.Head) > 0.3f, $"in his head at frame {i}");
+        }
+
+        host.TouchUp(0).Step();
+        Assert.Equal(40, frames);
     }
 
     [Fact]
@@ -101,14 +186,5 @@ public sealed class OrbitCameraTests
         host.TouchUp(0).Step(2);
         host.TouchDown(0, new Vector2(900, 300)).Step();
         Assert.True(CheckTouchOrbitCamera.CamMoveCamera);
-    }
-
-    private static void Box(World world, Vector3 centre, Vector3 size, bool trigger)
-    {
-        SceneObject box = world.CreateObject("Obstacle");
-        box.Transform.Position = centre;
-        BoxCollider collider = box.AddComponent<BoxCollider>();
-        collider.Size = size;
-        collider.IsTrigger = trigger;
     }
 }

@@ -11,7 +11,7 @@ public sealed class BossAttackTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    public void The_boss_falls_after_seven_to_ten_blows_and_only_the_last_sets_a_parameter(int seed)
+    public void The_boss_falls_after_seven_to_ten_blows_and_flinches_at_each_that_does_not_kill(int seed)
     {
         BossAttack boss = null!;
         HeadlessHost host = EnemyFixture.Field(world => boss = EnemyFixture.Boss(world, Vector3.Zero), seed);
@@ -26,7 +26,7 @@ public sealed class BossAttackTests
             host.Step();
             if (!BossAttack.IsDead)
             {
-                Assert.Equal("Empty", animator.GetCurrentStateName(2));
+                Assert.Equal("Hit To Body", animator.GetCurrentStateName(2));
                 Assert.False(animator.GetBool("Dead"));
             }
         }

@@ -73,6 +73,9 @@ public static class EnemyFixture
         BossAttack boss = chief.AddComponent<BossAttack>();
         boss.damageColliderLefttHand = Fist(world, chief, "Left Fist", -0.5f);
         boss.damageColliderRightHand = Fist(world, chief, "Right Fist", 0.5f);
+        SceneObject growl = world.CreateObject("Wind Up Sound", chief);
+        boss.windUp = growl.AddComponent<AudioSource>();
+        boss.windUp.Clip = new AudioClip("Growl", new float[441]);
 
         SceneObject detector = world.CreateObject("Detection", chief);
         SphereCollider volume = detector.AddComponent<SphereCollider>();
@@ -85,7 +88,8 @@ public static class EnemyFixture
     private static SphereCollider Fist(World world, SceneObject chief, string name, float side)
     {
         SceneObject fist = world.CreateObject(name, chief);
-        fist.Transform.LocalPosition = new Vector3(side, 2.2f, 0.6f);
+        // At the height of the hero's chest, a step in front.
+        fist.Transform.LocalPosition = new Vector3(side, 1.3f, 0.9f);
         SphereCollider volume = fist.AddComponent<SphereCollider>();
         volume.IsTrigger = true;
         volume.Radius = 0.3f;
@@ -170,20 +174,28 @@ public static class EnemyFixture
     public static AnimationController BossController()
     {
         var controller = new AnimationController("Test Boss")
-            .AddBool("Walk").AddTrigger("Attack").AddTrigger("Attack1").AddBool("Dead").AddTrigger("Hit");
+            .AddBool("Walk").AddTrigger("Attack").AddTrigger("Attack1").AddBool("Dead").AddTrigger("Hit")
+            .AddTrigger("WindUp").AddTrigger("WindUp1");
         AnimationLayer layer = controller.AddLayer("Base");
         AnimationState idle = layer.AddState("Idle", new AnimationClip("Idle", 1f, loop: true));
         AnimationState walk = layer.AddState("Walk", new AnimationClip("Walk", 1f, loop: true));
         AnimationState left = layer.AddState("Punch Left", new AnimationClip("Punch Left", 1f).AddEvent(0.3f, "EnableCollider").AddEvent(0.6f, "DisableCollider"));
         AnimationState right = layer.AddState("Punch Right", new AnimationClip("Punch Right", 1f).AddEvent(0.3f, "EnableCollider").AddEvent(0.6f, "DisableCollider"));
         AnimationState death = layer.AddState("Death", new AnimationClip("Death", 1f));
+        AnimationState windLeft = layer.AddState("Wind Up Left", new AnimationClip("Wind Up Left", 1.5f));
+        AnimationState windRight = layer.AddState("Wind Up Right", new AnimationClip("Wind Up Right", 1.5f));
         layer.DefaultState = idle;
         layer.AddAnyStateTransition(death).When("Dead").Fade(0f);
         foreach (AnimationState ready in new[] { idle, walk })
         {
             ready.AddTransition(left).When("Attack").Fade(0f);
             ready.AddTransition(right).When("Attack1").Fade(0f);
+            ready.AddTransition(windLeft).When("WindUp").Fade(0f);
+            ready.AddTransition(windRight).When("WindUp1").Fade(0f);
         }
+
+        windLeft.AddTransition(left).When("Attack").Fade(0f);
+        windRight.AddTransition(right).When("Attack1").Fade(0f);
 
         idle.AddTransition(walk).When("Walk").Fade(0f);
         walk.AddTransition(idle).WhenNot("Walk").Fade(0f);

@@ -28,6 +28,7 @@ public sealed class InventoryFixture
             AnimationController controller = CombatFixture.Controller();
             controller.AddLayer("Sword Arm", 0f).AddState("Empty");
             controller.AddLayer("Shield Arm", 0f).AddState("Empty");
+            controller.AddLayer("Shield Block", 0f).AddState("Empty");
             hero.GetComponent<Animator>()!.Controller = controller;
             world.CreateObject("RightHand", hero).Transform.LocalPosition = new Vector3(0.35f, 1.1f, 0.2f);
             world.CreateObject("LeftHand", hero).Transform.LocalPosition = new Vector3(-0.35f, 1.1f, 0.2f);

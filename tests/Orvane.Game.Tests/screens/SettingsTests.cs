@@ -31,6 +31,10 @@ public sealed class SettingsTests : IDisposable
             UiScale = 1.25f,
             CameraShake = CameraShakeLevel.Off,
             ShowFrameCosts = true,
+            MouseLook = false,
+            FollowCamera = true,
+            Aim = AimMode.Toggle,
+            TouchControls = TouchControlsMode.Never,
         };
 
         Assert.True(file.Save(chosen, null));
@@ -110,6 +114,9 @@ public sealed class SettingsTests : IDisposable
     [InlineData("MusicVolume", "null", "0.7")]
     [InlineData("Fullscreen", "\"yes\"", "false")]
     [InlineData("InvertVerticalLook", "1", "false")]
+    [InlineData("MouseLook", "\"no\"", "true")]
+    [InlineData("Aim", "\"Press\"", "Hold")]
+    [InlineData("TouchControls", "2", "Auto")]
     public void A_bad_value_gets_its_default_with_one_warning_and_the_others_stand(string setting, string value, string used)
     {
         var file = new SettingsFile(_folder);
@@ -124,6 +131,9 @@ public sealed class SettingsTests : IDisposable
             ["CameraShake"] = "\"Off\"",
             ["Fullscreen"] = "true",
             ["InvertVerticalLook"] = "true",
+            ["MouseLook"] = "false",
+            ["Aim"] = "\"Toggle\"",
+            ["TouchControls"] = "\"Always\"",
         };
         good[setting] = value;
         File.WriteAllText(file.FilePath, "{" + string.Join(", ", good.Select(p => $"\"{p.Key}\": {p.Value}")) + "}");
@@ -141,6 +151,9 @@ public sealed class SettingsTests : IDisposable
             CameraShake = CameraShakeLevel.Off,
             Fullscreen = true,
             InvertVerticalLook = true,
+            MouseLook = false,
+            Aim = AimMode.Toggle,
+            TouchControls = TouchControlsMode.Always,
         };
         expected = setting switch
         {
@@ -151,6 +164,9 @@ public sealed class SettingsTests : IDisposable
             "CameraSensitivity" => expected with { CameraSensitivity = PlayerSettings.Defaults.CameraSensitivity },
             "CameraShake" => expected with { CameraShake = PlayerSettings.Defaults.CameraShake },
             "Fullscreen" => expected with { Fullscreen = PlayerSettings.Defaults.Fullscreen },
+            "MouseLook" => expected with { MouseLook = PlayerSettings.Defaults.MouseLook },
+            "Aim" => expected with { Aim = PlayerSettings.Defaults.Aim },
+            "TouchControls" => expected with { TouchControls = PlayerSettings.Defaults.TouchControls },
             _ => expected with { InvertVerticalLook = PlayerSettings.Defaults.InvertVerticalLook },
         };
         Assert.Equal(expected, read);

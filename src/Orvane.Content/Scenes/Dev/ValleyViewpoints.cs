@@ -24,6 +24,18 @@ public static class ValleyViewpoints
         ("Overlook", new(30f, -20f), -30f),
     ];
 
+    /// <summary>
+    /// Tight spots for the camera: between Maren's table and her house, between the anvil and the
+    /// smithy, against the camp's palisade, and among the camp's soldiers. Not areas to measure.
+    /// </summary>
+    public static readonly (string Area, Vector2 At, float Yaw)[] CameraSpots =
+    [
+        ("Maren's Table", new(-12.7f, -58.4f), 100f),
+        ("Anvil", new(9.8f, -47.4f), -90f),
+        ("Palisade", new(14.6f, 57f), -90f),
+        ("Melee", new(-1f, 53.5f), 30f),
+    ];
+
     /// <summary>The scene's name for a viewpoint.</summary>
     public static string SceneName(string area) => $"{ValleyScene.Name} at {area}";
 }

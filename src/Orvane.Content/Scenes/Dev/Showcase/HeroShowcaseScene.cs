@@ -7,8 +7,8 @@ namespace Orvane.Content.Scenes;
 
 /// <summary>
 /// Heroes on a green, each playing one part of the hero's animation: walking, running, jumping,
-/// the sword combo with a shield, the bow's aim and shot (all on a loop), and blows that end in
-/// death. "Hero Showcase" lines them all up; "Hero Walk", "Hero Run" and the others frame one
+/// the sword combo with a shield, the bow's aim and shot (all on a loop), blows that end in
+/// death, the shield raised to block and the dodge roll. "Hero Showcase" lines them all up; "Hero Walk", "Hero Run" and the others frame one
 /// close up. For looking at the clips and taking screenshots of them; root motion is off so
 /// everyone stays in view.
 /// </summary>
@@ -30,7 +30,8 @@ public static class HeroShowcaseScene
         ShowcaseStage.Camera(world, new Vector3(0f, 1.3f, -5.4f), new Vector3(0f, 0.92f, 0f), 50f);
         foreach (ShowcaseRole role in Roles)
         {
-            Hero(world, templates, role, new Vector3(((int)role - 2.5f) * 1.55f, 0f, 0f), Heading(role));
+            float middle = (Enum.GetValues<ShowcaseRole>().Length - 1) / 2f;
+            Hero(world, templates, role, new Vector3(((int)role - middle) * 1.55f, 0f, 0f), Heading(role));
         }
     }
 

@@ -33,7 +33,7 @@ internal sealed partial class ValleyBuilder
             var p = ValleyMap.Arena + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * ValleyMap.ArenaRadius);
             float yaw = -angle * Angles.Rad2Deg;
             Static(stones[i % stones.Length], p, yaw, 0.9f + (0.25f * ValueNoise.Hash(i, 1, 95)), 0.3f);
-            Solid(ring, "Standing Stone", ValleyMap.Ground(p) + new Vector3(0f, 2f, 0f), new Vector3(1.6f, 4f, 1.4f), yaw);
+            SmallSolid("Standing Stone", ValleyMap.Ground(p) + new Vector3(0f, 2f, 0f), new Vector3(1.6f, 4f, 1.4f), yaw, ring);
 
             // A boulder across the gap to the next stone, unless the next is the entrance.
             float next = angle + (MathF.Tau / count / 2f);
@@ -44,7 +44,7 @@ internal sealed partial class ValleyBuilder
 
             var q = ValleyMap.Arena + (new Vector2(MathF.Cos(next), MathF.Sin(next)) * ValleyMap.ArenaRadius);
             Static(boulder, q, i * 41f, 2.6f, 0.2f, farBoulder);
-            Solid(ring, "Ring Rock", ValleyMap.Ground(q) + new Vector3(0f, 0.8f, 0f), new Vector3(2.2f, 1.6f, 2f), -next * Angles.Rad2Deg);
+            SmallSolid("Ring Rock", ValleyMap.Ground(q) + new Vector3(0f, 0.8f, 0f), new Vector3(2.2f, 1.6f, 2f), -next * Angles.Rad2Deg, ring);
         }
 
         // Katy's post, and torches of a sort: braziers either side of the entrance.
@@ -52,7 +52,7 @@ internal sealed partial class ValleyBuilder
         ValleyKit.Box(post, new Vector3(0f, 1.3f, 0f), new Vector3(0.3f, 2.6f, 0.3f), ValleyKit.Timber);
         ValleyKit.Box(post, new Vector3(0f, 2.2f, 0f), new Vector3(1.2f, 0.2f, 0.24f), ValleyKit.Timber);
         Static(PrimitiveMeshes.Faceted(post.Build("Katy's Post")), KatyPost, 0f);
-        Solid("Katy's Post", ValleyMap.Ground(KatyPost) + new Vector3(0f, 1.3f, 0f), new Vector3(0.4f, 2.6f, 0.4f));
+        SmallSolid("Katy's Post", ValleyMap.Ground(KatyPost) + new Vector3(0f, 1.3f, 0f), new Vector3(0.4f, 2.6f, 0.4f));
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             Vector2 at = ArenaEntrance + new Vector2(side * 3.4f, -1.2f);

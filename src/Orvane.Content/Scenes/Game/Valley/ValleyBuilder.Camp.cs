@@ -34,7 +34,7 @@ internal sealed partial class ValleyBuilder
         Solid("Chief's Tent", ValleyMap.Ground(chief) + new Vector3(0f, 1.5f, 0f), new Vector3(6.2f, 3f, 6.2f), 18f);
 
         Static(ValleyKit.Campfire(), Campfire, 0f);
-        Solid("Campfire", ValleyMap.Ground(Campfire) + new Vector3(0f, 0.3f, 0f), new Vector3(1.8f, 0.6f, 1.8f));
+        SmallSolid("Campfire", ValleyMap.Ground(Campfire) + new Vector3(0f, 0.3f, 0f), new Vector3(1.8f, 0.6f, 1.8f));
         Flames(Campfire);
         Smoke(Campfire);
 
@@ -47,7 +47,7 @@ internal sealed partial class ValleyBuilder
         foreach ((Mesh mesh, Vector2 at, float yaw) in props)
         {
             Prop(mesh, at, yaw);
-            Solid("Prop", ValleyMap.Ground(at) + new Vector3(0f, 0.5f, 0f), new Vector3(0.9f, 1f, 0.9f), yaw);
+            SmallSolid("Prop", ValleyMap.Ground(at) + new Vector3(0f, 0.5f, 0f), new Vector3(0.9f, 1f, 0.9f), yaw);
         }
 
         TheCart();

@@ -153,6 +153,7 @@ internal sealed partial class ValleyBuilder
         person.Transform.SetPositionAndRotation(ValleyMap.Ground(at), Angles.Euler(0f, yaw, 0f));
         VillagerBody.Build(person, look, VillagerBody.Slight);
         DrawnWithin(person, CharacterDrawDistance);
+        person.Layer = GameLayers.Characters;
         CapsuleCollider body = person.AddComponent<CapsuleCollider>();
         body.Radius = 0.3f;
         body.Height = 1.7f;

@@ -167,7 +167,7 @@ internal sealed partial class ValleyBuilder
 
             foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
             {
-                Solid(deck, "Railing", origin + new Vector3(side * DeckHalfWidth, ValleyMap.DeckHeight + 0.6f, half * (solidFrom + (solidLength / 2f))), new Vector3(0.2f, 1.2f, solidLength));
+                SmallSolid("Railing", origin + new Vector3(side * DeckHalfWidth, ValleyMap.DeckHeight + 0.6f, half * (solidFrom + (solidLength / 2f))), new Vector3(0.2f, 1.2f, solidLength), parent: deck);
             }
         }
 

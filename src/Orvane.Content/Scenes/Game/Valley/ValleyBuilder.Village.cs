@@ -46,7 +46,7 @@ internal sealed partial class ValleyBuilder
 
         House("Maren's House", MarenHouse, 100f, new Vector3(6.5f, 3f, 5f), new Color(0.96f, 0.9f, 0.76f), new Color(0.42f, 0.55f, 0.34f), 7);
         Static(ValleyKit.Table(), MarenTable, 10f);
-        Solid("Maren's Table", ValleyMap.Ground(MarenTable) + new Vector3(0f, 0.45f, 0f), new Vector3(2f, 0.9f, 0.9f), 10f);
+        SmallSolid("Maren's Table", ValleyMap.Ground(MarenTable) + new Vector3(0f, 0.45f, 0f), new Vector3(2f, 0.9f, 0.9f), 10f);
 
         // The smithy: a cottage with an open forge beside it and an anvil out front.
         House("Smithy", Smithy, -90f, new Vector3(5.5f, 2.8f, 4.6f), new Color(0.78f, 0.72f, 0.64f), new Color(0.36f, 0.34f, 0.38f), 3);
@@ -55,12 +55,12 @@ internal sealed partial class ValleyBuilder
         ValleyKit.Box(b, new Vector3(0f, 0.35f, 0f), new Vector3(0.5f, 0.7f, 0.5f), ValleyKit.Timber);
         ValleyKit.Box(b, new Vector3(0f, 0.8f, 0f), new Vector3(0.9f, 0.22f, 0.36f), ValleyKit.Iron);
         Static(PrimitiveMeshes.Faceted(b.Build("Anvil")), anvil, 20f);
-        Solid("Anvil", ValleyMap.Ground(anvil) + new Vector3(0f, 0.45f, 0f), new Vector3(0.9f, 0.9f, 0.6f), 20f);
+        SmallSolid("Anvil", ValleyMap.Ground(anvil) + new Vector3(0f, 0.45f, 0f), new Vector3(0.9f, 0.9f, 0.6f), 20f);
 
         Static(ValleyKit.Well(), Well, 15f);
-        Solid("Well", ValleyMap.Ground(Well) + new Vector3(0f, 0.6f, 0f), new Vector3(2.1f, 1.2f, 2.1f), 15f);
+        SmallSolid("Well", ValleyMap.Ground(Well) + new Vector3(0f, 0.6f, 0f), new Vector3(2.1f, 1.2f, 2.1f), 15f);
         Static(ValleyKit.Stump(), SwordStump, 0f);
-        Solid("Stump", ValleyMap.Ground(SwordStump) + new Vector3(0f, 0.3f, 0f), new Vector3(0.8f, 0.6f, 0.8f));
+        SmallSolid("Stump", ValleyMap.Ground(SwordStump) + new Vector3(0f, 0.3f, 0f), new Vector3(0.8f, 0.6f, 0.8f));
 
         Windmill();
         VillageFence();
@@ -124,7 +124,7 @@ internal sealed partial class ValleyBuilder
                 {
                     Vector2 from = a + (step * runStart), to = p;
                     Vector2 middle = (from + to) / 2f;
-                    Solid(fences, "Fence", ValleyMap.Ground(middle) + new Vector3(0f, 0.7f, 0f), new Vector3(0.3f, 1.6f, Vector2.Distance(from, to)), yaw + 90f);
+                    SmallSolid("Fence", ValleyMap.Ground(middle) + new Vector3(0f, 0.7f, 0f), new Vector3(0.3f, 1.6f, Vector2.Distance(from, to)), yaw + 90f, fences);
                     runStart = -1;
                 }
             }
@@ -141,8 +141,8 @@ internal sealed partial class ValleyBuilder
         ValleyKit.Box(b2, new Vector3(0f, 3.25f, 0f), new Vector3(6.2f, 0.3f, 0.36f), ValleyKit.Timber);
         ValleyKit.Box(b2, new Vector3(0f, 2.75f, 0.05f), new Vector3(2.2f, 0.6f, 0.08f), ValleyKit.Plank);
         Static(PrimitiveMeshes.Faceted(b2.Build("Village Gate")), gate, 0f);
-        Solid(fences, "Gate Post", ValleyMap.Ground(gate + new Vector2(-2.6f, 0f)) + new Vector3(0f, 1.6f, 0f), new Vector3(0.4f, 3.2f, 0.4f));
-        Solid(fences, "Gate Post", ValleyMap.Ground(gate + new Vector2(2.6f, 0f)) + new Vector3(0f, 1.6f, 0f), new Vector3(0.4f, 3.2f, 0.4f));
+        SmallSolid("Gate Post", ValleyMap.Ground(gate + new Vector2(-2.6f, 0f)) + new Vector3(0f, 1.6f, 0f), new Vector3(0.4f, 3.2f, 0.4f), parent: fences);
+        SmallSolid("Gate Post", ValleyMap.Ground(gate + new Vector2(2.6f, 0f)) + new Vector3(0f, 1.6f, 0f), new Vector3(0.4f, 3.2f, 0.4f), parent: fences);
         // The village's name on both faces of the board, so it reads coming and going.
         foreach ((float face, float yaw) in (ReadOnlySpan<(float, float)>)[(0.1f, 0f), (0f, 180f)])
         {
@@ -171,7 +171,7 @@ internal sealed partial class ValleyBuilder
         foreach ((Mesh mesh, Vector2 at, float yaw) in props)
         {
             Prop(mesh, at, yaw);
-            Solid("Prop", ValleyMap.Ground(at) + new Vector3(0f, 0.5f, 0f), new Vector3(0.9f, 1f, 0.9f), yaw);
+            SmallSolid("Prop", ValleyMap.Ground(at) + new Vector3(0f, 0.5f, 0f), new Vector3(0.9f, 1f, 0.9f), yaw);
         }
 
         // Autumn-tinted trees among the houses.

@@ -54,8 +54,8 @@ internal sealed partial class ValleyBuilder
             Static(ValleyKit.FelledTree(), at, yaw);
             Vector3 foot = ValleyMap.Ground(at);
             Quaternion turn = Angles.Euler(0f, yaw, 0f);
-            Solid("Felled Trunk", foot + Vector3.Transform(new Vector3(1.2f, 0.32f, 0f), turn), new Vector3(5f, 0.7f, 0.7f), yaw);
-            Solid("Stump", foot + Vector3.Transform(new Vector3(-1.8f, 0.3f, 0.8f), turn), new Vector3(0.9f, 0.6f, 0.9f), yaw);
+            SmallSolid("Felled Trunk", foot + Vector3.Transform(new Vector3(1.2f, 0.32f, 0f), turn), new Vector3(5f, 0.7f, 0.7f), yaw);
+            SmallSolid("Stump", foot + Vector3.Transform(new Vector3(-1.8f, 0.3f, 0.8f), turn), new Vector3(0.9f, 0.6f, 0.9f), yaw);
             // The logs cut from it lie either side of the trunk, clear of it and of the stump.
             foreach (Vector3 side in (ReadOnlySpan<Vector3>)[new(0.6f, 0f, 1.6f), new(2.6f, 0f, -1.6f)])
             {
@@ -141,6 +141,7 @@ internal sealed partial class ValleyBuilder
         renderer.FarDistance = TreeDetailDistance;
         if (collide)
         {
+            tree.Layer = GameLayers.Props;
             CapsuleCollider trunk = tree.AddComponent<CapsuleCollider>();
             trunk.Radius = 0.3f;
             trunk.Height = 3f;

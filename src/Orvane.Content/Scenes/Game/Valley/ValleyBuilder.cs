@@ -196,15 +196,20 @@ internal sealed partial class ValleyBuilder(World world, GameTemplates templates
     }
 
     /// <summary>An unseen box that blocks: the collision of something drawn in the merged scenery.</summary>
-    private SceneObject Solid(SceneObject parent, string name, Vector3 centre, Vector3 size, float yaw = 0f)
+    private SceneObject Solid(SceneObject parent, string name, Vector3 centre, Vector3 size, float yaw = 0f, int layer = GameLayers.Default)
     {
         SceneObject solid = world.CreateObject(name, parent);
+        solid.Layer = layer;
         solid.Transform.SetPositionAndRotation(centre, Angles.Euler(0f, yaw, 0f));
         solid.AddComponent<BoxCollider>().Size = size;
         return solid;
     }
 
-    private SceneObject Solid(string name, Vector3 centre, Vector3 size, float yaw = 0f) => Solid(_solids, name, centre, size, yaw);
+    private SceneObject Solid(string name, Vector3 centre, Vector3 size, float yaw = 0f, int layer = GameLayers.Default) => Solid(_solids, name, centre, size, yaw, layer);
+
+    /// <summary>A small solid thing the camera looks past.</summary>
+    private SceneObject SmallSolid(string name, Vector3 centre, Vector3 size, float yaw = 0f, SceneObject? parent = null) =>
+        Solid(parent ?? _solids, name, centre, size, yaw, GameLayers.Props);
 
     /// <summary>A separate renderer for a mesh many things share: drawn instanced with its kin.</summary>
     private SceneObject Instance(string name, Mesh mesh, Vector3 position, float yaw, float scale, float drawDistance, SceneObject? parent = null)

@@ -95,8 +95,7 @@ public static class PracticeYardScene
         surface.Center = new Vector3(0f, 2f, 0f);
         surface.Size = new Vector3(2f * HalfSize.X, 8f, 2f * HalfSize.Y);
 
-        // The camera behind the hero, kept off the fence and the hay.
-        PlayerRig.Place(world, templates, HeroStart, 0f, HeroCamera.Follow, fallFloor: -10f);
+        PlayerRig.Place(world, templates, HeroStart, 0f, HeroCamera.Orbit, fallFloor: -10f);
         Labels(world);
     }
 
