@@ -28,6 +28,7 @@ pictures=(
   "playground-orbit;1280x720;220;Playground;1:move=700,400 1.2:press=1 1.4:move=760,400 1.6:move=820,400 1.8:move=880,400 2:move=940,400 2.2:move=1000,400 2.4:release=1;"
   "pause-1280x720;1280x720;160;Playground;1.5:Escape;"
   "pause-1920x1080;1920x1080;160;Playground;1.5:Escape;"
+  "confirm-quit-pause;1280x720;300;Playground;1.5:Escape 2.1:Down 2.4:Down 2.7:Down 3:Down 3.5:Return;"
   "inventory;1280x720;160;Playground;1.5:Tab;"
   "f3-frame-costs-1280x720;1280x720;200;Tobren Valley;1:F3;"
   "f3-frame-costs-1920x1080;1920x1080;200;Tobren Valley;1:F3;"
@@ -48,6 +49,10 @@ pictures=(
   "valley-bridge;1280x720;180;Tobren Valley at Bridge;;"
   "valley-bridge-tip;1280x720;300;Tobren Valley at Bridge;1:down=W 3:up=W;"
   "health-game-over;1280x720;460;Tobren Valley at Bridge;1:down=D 1.6:up=D 1.7:down=W 5:up=W;"
+  "checkpoint-unlit;1280x720;180;Tobren Valley at Checkpoint;;"
+  "checkpoint-lit-progress-saved;1280x720;140;Tobren Valley at Checkpoint;1:down=W 1.5:up=W;"
+  "pickup-prompt-sword;1280x720;180;Tobren Valley at Sword;;"
+  "confirm-new-game;1280x720;900;Tobren Valley at Checkpoint;1:down=W 2.2:up=W 4:Escape 4.6:Down 4.9:Down 5.2:Down 5.6:Return 6.2:Return 8.5:Down 9:Return;"
   "valley-gorge;1280x720;180;Tobren Valley at Gorge;;"
   "valley-camp;1280x720;180;Tobren Valley at Camp;;"
   "valley-arena;1280x720;180;Tobren Valley at Arena;;"
@@ -56,6 +61,9 @@ pictures=(
   "hero-poses;1280x720;240;Hero Showcase;;"
   "hero-bow;1280x720;240;Hero Bow;;"
   "hero-fall;1280x720;300;Hero Fall;;"
+  "fights-block;1280x720;240;Hero Block;;"
+  "fights-dodge-roll;1280x720;240;Hero Roll;;"
+  "fights-chief-wind-up;1280x720;240;Chief Wind Up;;"
   "enemies-showcase;1280x720;240;Enemy Showcase;;"
 )
 
