@@ -31,6 +31,7 @@ public sealed class WholeGameTests
         // The chief is a fight: he winds up at least three punches before he falls, and the player rolls away from them.
         Assert.True(run.Player.WindUpsSeen >= 3, $"the chief wound up only {run.Player.WindUpsSeen} punches\n" + run.Story);
         Assert.True(run.Player.Defences.Rolls >= 1, "the player never rolled away from a punch\n" + run.Story);
+        Assert.True(run.Player.LocksTaken >= 1, "the player never locked on to a foe\n" + run.Story);
         Assert.Empty(run.Errors);
 
         // Each checkpoint on the way saved as the player passed it, and the saved game puts the

@@ -14,8 +14,14 @@ public sealed partial class AutoPlayer
     private float _nextSwing;
     private float _foeDownAt = float.NegativeInfinity;
 
+    private float _nextLock;
+    private IEnemy? _lockedOn;
+
     /// <summary>Enemies the player fought and saw fall.</summary>
     public int Defeated { get; private set; }
+
+    /// <summary>Times the player's lock came to hold the foe it fought.</summary>
+    public int LocksTaken { get; private set; }
 
     // The enemy last fought, once it is down (or gone), counts as defeated.
     private void WatchFoe()
@@ -47,6 +53,7 @@ public sealed partial class AutoPlayer
         _foe = enemy;
         Vector3 toward = target - PlayerView.HeroPosition;
         float distance = new Vector2(toward.X, toward.Z).Length();
+        HoldInView(enemy);
         if (Defend(enemy, toward, distance))
         {
             _hands.EndDrag();
@@ -69,6 +76,30 @@ public sealed partial class AutoPlayer
         {
             _hands.TapButton("Fire1");
         }
+    }
+
+    // Holds the foe in view as a player does: the lock key, again while it holds someone else.
+    private void HoldInView(IEnemy enemy)
+    {
+        if (LockOn.Instance is not { IsDestroyed: false } lockOn)
+        {
+            return;
+        }
+
+        if (lockOn.Target == enemy)
+        {
+            if (_lockedOn != enemy)
+            {
+                Note($"locked on {enemy.SceneObject.Name}");
+                LocksTaken++;
+            }
+        }
+        else if (Vector3.Distance(enemy.StrikePoint, PlayerView.HeroPosition) < lockOn.range && Every(1f, ref _nextLock))
+        {
+            _hands.Press(LockOn.LockOnButton);
+        }
+
+        _lockedOn = lockOn.Target;
     }
 
     // Drags the camera round toward a direction; true once it looks within a few degrees of it.

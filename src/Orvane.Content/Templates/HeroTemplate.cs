@@ -12,6 +12,8 @@ public static class HeroTemplate
     public const float CapsuleRadius = 0.3f;
     public const float CapsuleHeight = 1.75f;
 
+    private static readonly Material LockMarkerMaterial = new("Lock Marker", new Color(1f, 0.35f, 0.15f), ShaderKind.Unlit) { Emission = new Color(0.6f, 0.2f, 0.05f) };
+
     /// <summary>Builds the hero's template root, tagged "Player", feet at its origin.</summary>
     public static SceneObject Build(World world, SoundBank sounds)
     {
@@ -61,6 +63,11 @@ public static class HeroTemplate
         roll.Clip = sounds.DodgeRoll;
         roll.Volume = 0.6f;
         hero.AddComponent<DodgeRoll>().sound = roll;
+
+        // The lock's marker: a small point hung over the target, tip down, lit by nothing.
+        SceneObject marker = world.CreateObject("Lock Marker", hero);
+        MeshPiece.Add(marker, "Point", PrimitiveKind.Cone, LockMarkerMaterial, Vector3.Zero, new Vector3(0.3f, 0.4f, 0.3f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI));
+        hero.AddComponent<LockOn>().marker = marker;
 
         SceneObject fanfare = world.CreateObject("Mission Complete Sound", hero);
         AudioSource missionComplete = fanfare.AddComponent<AudioSource>();

@@ -53,6 +53,7 @@ internal static class ControlBindings
         // Fighting: the shield is raised while its key is held; the roll goes the stick's way.
         new(ControlNames.Block, "hold: raise the shield", [KeyboardKey.R], [GamepadButton.RightTrigger1]),
         new(ControlNames.Dodge, "roll the stick's way", [KeyboardKey.C], [GamepadButton.LeftThumb]),
+        new(ControlNames.LockOn, "hold the nearest enemy in view; again: the next", [KeyboardKey.T], [GamepadButton.RightThumb]),
     ];
 
     /// <summary>The pad's cross moves as the left stick does (menus, walking).</summary>

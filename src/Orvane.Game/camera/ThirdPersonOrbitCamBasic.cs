@@ -42,6 +42,15 @@ public class ThirdPersonOrbitCamBasic : Singleton<ThirdPersonOrbitCamBasic>
     /// </summary>
     public bool Driving { get; set; } = true;
 
+    /// <summary>
+    /// The point the hero's lock holds, or null. While set the rig turns to look past the hero
+    /// at it; once cleared the rig goes on from the angles it had come to.
+    /// </summary>
+    public Vector3? LockPoint { get; set; }
+
+    /// <summary>The pitch the rig eases to while locked: a little above, so both stay in the picture.</summary>
+    public float lockPitch = -15f;
+
     /// <summary>The nearest the camera comes to the hero's head while any clear angle is left.</summary>
     public const float MinDistance = 1f;
 
@@ -54,6 +63,7 @@ public class ThirdPersonOrbitCamBasic : Singleton<ThirdPersonOrbitCamBasic>
     private const float AvoidRate = 5f;
     private const float SeeThroughHeight = 1.42f;
     private const float SeeThroughRadius = 0.6f;
+    private const float LockRate = 6f;
 
     // Higher first, then round to either side (the side last taken first).
     private static readonly (float H, float V)[] AvoidSteps = [(0f, -25f), (0f, -50f), (35f, 0f), (35f, -30f), (70f, 0f), (70f, -30f), (110f, 0f), (110f, -30f), (150f, 0f), (180f, 0f)];
@@ -130,6 +140,11 @@ public class ThirdPersonOrbitCamBasic : Singleton<ThirdPersonOrbitCamBasic>
             }
         }
 
+        if (LockPoint is Vector3 lockPoint)
+        {
+            Frame(lockPoint, deltaTime);
+        }
+
         angleV = Math.Clamp(angleV, minVerticalAngle, targetMaxVerticalAngle);
         _Camera.FieldOfView += (targetFOV - _Camera.FieldOfView) * Math.Clamp(deltaTime, 0f, 1f);
 
@@ -187,6 +202,24 @@ public class ThirdPersonOrbitCamBasic : Singleton<ThirdPersonOrbitCamBasic>
         }
 
         Place(h, v, focus + (direction * _Reach));
+    }
+
+    // Turns the angles toward the locked point, the shorter way round.
+    private void Frame(Vector3 point, float deltaTime)
+    {
+        Vector3 toward = point - player.Position;
+        toward.Y = 0f;
+        if (toward.LengthSquared() < 0.25f)
+        {
+            return;
+        }
+
+        float yaw = MathF.Atan2(toward.X, toward.Z) * Angles.Rad2Deg;
+        float turn = yaw - angleH;
+        turn -= 360f * MathF.Floor((turn + 180f) / 360f);
+        float ease = Math.Clamp(LockRate * deltaTime, 0f, 1f);
+        angleH += turn * ease;
+        angleV += (lockPitch - angleV) * ease;
     }
 
     // Keeps the angles on where the camera looks and the offsets easing, so the rig takes over

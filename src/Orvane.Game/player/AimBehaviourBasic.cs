@@ -103,6 +103,16 @@ public class AimBehaviourBasic : Singleton<AimBehaviourBasic>
         Transform hero = MovementController.Instance.Transform;
         // Under the follow camera (no orbit rig) the hero turns toward where the camera looks.
         float yaw = Rig is { } rig ? rig.GetH : World.Rendering.MainCamera?.Transform.EulerAngles.Y ?? 0f;
+        // A swing while locked goes at the target, wherever the camera looks.
+        if (!IsAim && LockOn.Current is { } locked)
+        {
+            Vector3 toward = locked.StrikePoint - hero.Position;
+            if ((toward.X * toward.X) + (toward.Z * toward.Z) > 1e-4f)
+            {
+                yaw = MathF.Atan2(toward.X, toward.Z) * Angles.Rad2Deg;
+            }
+        }
+
         Quaternion target = Angles.Euler(0f, yaw, 0f);
         float angle = Angles.Between(hero.Rotation, target);
         float fraction = Math.Clamp(angle * aimTurnSmoothing * Time.DeltaTime, 0f, 1f);

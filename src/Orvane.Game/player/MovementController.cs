@@ -213,7 +213,18 @@ public class MovementController : Singleton<MovementController>
 
         Transform camera = World.Rendering.MainCamera!.Transform;
         Vector3 direction = (camera.Forward * InputDirection.Y) + (camera.Right * InputDirection.X);
-        if (direction.Length() > 0f || AttackManager.IsAttacking)
+        IEnemy? target = LockOn.Current;
+        if (target != null && AttackManager.IsAttacking)
+        {
+            // A swing while locked goes at the target, whichever way the stick points.
+            Vector3 toTarget = target.StrikePoint - Transform.Position;
+            toTarget.Y = 0f;
+            if (toTarget.LengthSquared() > 1e-4f)
+            {
+                _TargetRotation = Angles.LookRotation(toTarget, Vector3.UnitY);
+            }
+        }
+        else if (direction.Length() > 0f || AttackManager.IsAttacking)
         {
             var flat = new Vector3(direction.X, 0f, direction.Z);
             if (flat.LengthSquared() > 0f)

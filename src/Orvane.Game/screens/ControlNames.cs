@@ -20,6 +20,7 @@ public static class ControlNames
     public const string Point = "Point";
     public const string Block = ShieldBlock.BlockButton;
     public const string Dodge = DodgeRoll.DodgeButton;
+    public const string LockOn = Orvane.LockOn.LockOnButton;
 
     private static readonly Dictionary<string, string> TouchNames = new(StringComparer.Ordinal)
     {
@@ -34,6 +35,7 @@ public static class ControlNames
         [Point] = "tap",
         [Block] = "the block key",
         [Dodge] = "the dodge key",
+        [LockOn] = "the lock-on key",
     };
 
     private static readonly Dictionary<string, string>?[] _Names = new Dictionary<string, string>?[Enum.GetValues<InputDevice>().Length];

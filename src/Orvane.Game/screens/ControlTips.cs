@@ -17,7 +17,7 @@ public class ControlTips : Component, ISalvable
     /// <summary>The save key of the tips already shown (one bit per tip).</summary>
     public const string ShownKey = "ControlTipsShown";
 
-    public const int MoveTip = 1, JumpTip = 2, TalkTip = 4, InventoryTip = 8, EquipTip = 16, AttackTip = 32, BowTip = 64, FindTip = 128, BlockTip = 256, DodgeTip = 512;
+    public const int MoveTip = 1, JumpTip = 2, TalkTip = 4, InventoryTip = 8, EquipTip = 16, AttackTip = 32, BowTip = 64, FindTip = 128, BlockTip = 256, DodgeTip = 512, LockOnTip = 1024;
 
     /// <summary>A tip cut short by a conversation before this long shows again after it.</summary>
     public const float CutShortSeconds = 2f;
@@ -212,6 +212,12 @@ public class ControlTips : Component, ISalvable
             return DodgeTip;
         }
 
+        // The lock after the roll's tip, so the fighting tips come one by one.
+        if (!Has(LockOnTip) && Has(DodgeTip) && LockOn.Instance != null)
+        {
+            return LockOnTip;
+        }
+
         return !Has(BowTip) && ArcheController.Instance != null ? BowTip : 0;
     }
 
@@ -232,6 +238,7 @@ public class ControlTips : Component, ISalvable
             BowTip => ArcheController.Instance == null || (AimBehaviourBasic.Instance is { } aim && aim.IsAim),
             BlockTip => ShieldBlock.Instance == null || ShieldBlock.IsBlocking,
             DodgeTip => DodgeRoll.Instance == null || DodgeRoll.IsRolling,
+            LockOnTip => LockOn.Instance == null || LockOn.Current != null,
             _ => true,
         };
     }
@@ -265,6 +272,7 @@ public class ControlTips : Component, ISalvable
         BowTip => $"Aim with {ControlNames.Of(ControlNames.Aim)}, shoot with {ControlNames.Of(ControlNames.Fire1)}",
         BlockTip => $"Hold {ControlNames.Of(ControlNames.Block)} to raise the shield against blows from the front",
         DodgeTip => $"Roll out of a blow's way with {ControlNames.Of(ControlNames.Dodge)} and the stick",
+        LockOnTip => $"Hold the nearest enemy in view with {ControlNames.Of(ControlNames.LockOn)}; press again for the next",
         FindTip => FindText("someone with a task for you"),
         _ => throw new ArgumentOutOfRangeException(nameof(tip), tip, "No such tip."),
     };
