@@ -10,6 +10,9 @@ namespace Orvane.Content.Characters;
 /// </summary>
 public static class ChiefBody
 {
+    /// <summary>The solid volume along the fallen chief.</summary>
+    public const string FallenBodyName = "Fallen Body";
+
     /// <summary>How much larger than its own measures the chief is drawn.</summary>
     public const float Scale = 2f;
 
@@ -54,6 +57,13 @@ public static class ChiefBody
         SceneObject left = EnemyGear.Gauntlet(skin, chief, left: true, 0.13f * Proportions.Bulk, materials);
         SceneObject right = EnemyGear.Gauntlet(skin, chief, left: false, 0.13f * Proportions.Bulk, materials);
         HumanoidBones.AddAnimator(chief, controller ?? ChiefAnimation.CreateController());
+        // Where the death clip lays him, on his back behind where he stood, in his own unscaled measures.
+        SceneObject fallen = chief.World.CreateObject(FallenBodyName, chief);
+        BoxCollider lying = fallen.AddComponent<BoxCollider>();
+        lying.Center = new System.Numerics.Vector3(0f, 0.15f, -0.5f);
+        lying.Size = new System.Numerics.Vector3(0.6f, 0.3f, 1.7f);
+        lying.Enabled = false;
+        chief.AddComponent<FallenBodyBlocks>().body = lying;
         return (left, right);
     }
 }

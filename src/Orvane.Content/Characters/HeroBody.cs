@@ -2,7 +2,7 @@ using Orvane.Engine;
 
 namespace Orvane.Content.Characters;
 
-/// <summary>The hero's visible body: the humanoid rig in the hero's proportions and colours, and its animator.</summary>
+/// <summary>The hero's visible body: the humanoid rig in the hero's proportions and colours, its animator, and a fall that lies along the ground.</summary>
 public static class HeroBody
 {
     /// <summary>
@@ -14,6 +14,8 @@ public static class HeroBody
     {
         ArgumentNullException.ThrowIfNull(hero);
         HumanoidRig.Build(hero, HumanoidProportions.Hero, HumanoidLook.Hero);
-        return HumanoidBones.AddAnimator(hero, controller ?? HeroAnimation.CreateController());
+        Animator animator = HumanoidBones.AddAnimator(hero, controller ?? HeroAnimation.CreateController());
+        hero.AddComponent<FallenBodyOnGround>();
+        return animator;
     }
 }

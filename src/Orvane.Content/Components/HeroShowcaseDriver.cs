@@ -156,8 +156,9 @@ public sealed class HeroShowcaseDriver : Component
                 Transform.Rotation = Angles.Euler(0f, r is > 1.5f and < 2.2f ? -90f : 90f, 0f);
                 break;
             case ShowcaseRole.Bow:
+                // The bow is lowered for a moment mid-loop; at whole loops (a screenshot's usual frame) it is up.
                 float b = _clock % BowLoop;
-                _animator.SetBool("IsAiming", b > 0.5f && b < 3.6f);
+                _animator.SetBool("IsAiming", b < 2.6f || b > 3.3f);
                 _animator.SetBool("FireArrow", Crossed(previous, BowLoop, 1.2f));
                 break;
         }

@@ -33,7 +33,7 @@ public static class SceneCatalog
             PlaygroundScene.Build(w, Templates(), PlaygroundRange.Mark, heroYaw: PlaygroundRange.Downrange);
             PlaygroundRange.ArmWithBow(w);
         });
-        scenes.Register(PlaygroundRange.FollowSceneName, w => PlaygroundScene.Build(w, Templates(), PlaygroundRange.Signpost + new Vector3(1.5f, 0f, 0f), camera: HeroCamera.Follow, heroYaw: PlaygroundRange.Downrange));
+        scenes.Register(PlaygroundRange.FollowSceneName, w => PlaygroundScene.Build(w, Templates(), PlaygroundRange.FollowStart, camera: HeroCamera.Follow, heroYaw: PlaygroundRange.Downrange));
         foreach ((string area, Vector2 at, float yaw) in ValleyViewpoints.All.Concat(ValleyViewpoints.CameraSpots))
         {
             scenes.Register(ValleyViewpoints.SceneName(area), w => ValleyScene.Build(w, Templates(), at, yaw));

@@ -131,12 +131,18 @@ public static class HudPanel
             .With<CanvasGroup>(g => g.Alpha = 0f)
             .With<Animator>(a => a.Controller = HudClips.LocationName());
 
-    private static UiNode Tips(SpriteLibrary sprites) =>
-        new UiNode("Tips", UiPlace.At(UiAnchor.Bottom, new Vector2(780f, 96f), new Vector2(0f, 40f)))
+    private static UiNode Tips(SpriteLibrary sprites)
+    {
+        // Two lines tall as built, growing upward for more (a tip with a control tip under it).
+        BoxFitsText fit = null!;
+        return new UiNode("Tips", UiPlace.At(UiAnchor.Bottom, new Vector2(780f, 112f), new Vector2(0f, 40f)))
             .Image(sprites.Panel, UiTheme.PanelOverWorld, catchesPointers: false)
             .With<Image>(MenuStyle.Sliced)
-            .Holding(new UiNode("Tip Text", UiPlace.Fill(16f)).Text("", UiTheme.Body, TextAlignment.MiddleCenter, catchesPointers: false))
+            .With<BoxFitsText>(b => fit = b)
+            .Holding(new UiNode("Tip Text", UiPlace.Fill(16f)).Text("", UiTheme.Body, TextAlignment.MiddleCenter, catchesPointers: false)
+                .Keep<TextLabel>(label => fit.Label = label))
             .Inactive();
+    }
 
     private static UiNode Notice(SpriteLibrary sprites)
     {

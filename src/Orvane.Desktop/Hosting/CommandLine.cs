@@ -21,7 +21,8 @@ internal static class CommandLine
           --scene NAME        start in the named scene (default: Intro, else the first scene)
           --frames N          quit after N frames
           --screenshot PATH   write the last frame to PATH (.png, .jpg, .bmp or .qoi) before quitting
-          --seed N            fix the random numbers
+          --seed N            fix the random numbers; a run repeats exactly only with --headless
+                              (the window steps on real frame times)
           --device KIND       start with keyboard, pad or touch as the device in use (its on-screen
                               controls and names); the first input from another device switches
           --headless          run without a window or drawing; print frame-cost statistics

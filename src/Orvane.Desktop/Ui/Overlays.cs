@@ -22,6 +22,7 @@ internal sealed class Overlays(FontSet fonts, Utf8Text text)
     private double _nextCostUpdate;
     private float _controlColumn;
     private float _actionColumn;
+    private float _controlScale;
 
     public bool ShowControls { get; set; }
 
@@ -83,24 +84,27 @@ internal sealed class Overlays(FontSet fonts, Utf8Text text)
         }
     }
 
+    // Sizes are for a 720-line window; taller windows draw the overlays larger, as the game's own panels grow.
+    private static float Scale() => MathF.Max(1f, Raylib.GetScreenHeight() / 720f);
+
     // Bottom middle, above the tips, clear of the stick and the buttons.
     private void DrawCaption(string caption)
     {
-        const float size = 20f;
+        float k = Scale(), size = 20f * k;
         string line = "Autoplay: " + caption;
         Vector2 extent = text.Measure(fonts.Font, line, size, fonts.Spacing(size));
         float x = (Raylib.GetScreenWidth() - extent.X) / 2f;
         float y = Raylib.GetScreenHeight() * 0.8f;
-        Raylib.DrawRectangleRounded(new Rectangle(x - 12, y - 6, extent.X + 24, extent.Y + 12), 0.3f, 6, Panel);
+        Raylib.DrawRectangleRounded(new Rectangle(x - (12 * k), y - (6 * k), extent.X + (24 * k), extent.Y + (12 * k)), 0.3f, 6, Panel);
         text.Draw(fonts.Font, line, new Vector2(x, y), size, fonts.Spacing(size), Heading);
     }
 
     private void DrawNote()
     {
-        const float size = 20f;
+        float k = Scale(), size = 20f * k;
         Vector2 extent = text.Measure(fonts.Font, _note, size, fonts.Spacing(size));
-        float x = (Raylib.GetScreenWidth() - extent.X) / 2f, y = Raylib.GetScreenHeight() - extent.Y - 36f;
-        Raylib.DrawRectangleRounded(new Rectangle(x - 14, y - 8, extent.X + 28, extent.Y + 16), 0.3f, 6, Panel);
+        float x = (Raylib.GetScreenWidth() - extent.X) / 2f, y = Raylib.GetScreenHeight() - extent.Y - (36f * k);
+        Raylib.DrawRectangleRounded(new Rectangle(x - (14 * k), y - (8 * k), extent.X + (28 * k), extent.Y + (16 * k)), 0.3f, 6, Panel);
         text.Draw(fonts.Font, _note, new Vector2(x, y), size, fonts.Spacing(size), Text);
     }
 
@@ -121,17 +125,17 @@ internal sealed class Overlays(FontSet fonts, Utf8Text text)
             _nextCostUpdate = now + 0.25;
         }
 
-        const float size = 18f;
+        float k = Scale(), size = 18f * k;
         Vector2 extent = text.Measure(fonts.Font, _costText, size, fonts.Spacing(size));
-        // Top right, clear of the game's own panels on the left.
-        float x = Raylib.GetScreenWidth() - extent.X - 28f;
-        Raylib.DrawRectangleRounded(new Rectangle(x, 8, extent.X + 20, extent.Y + 14), 0.2f, 6, Panel);
-        text.Draw(fonts.Font, _costText, new Vector2(x + 10, 15), size, fonts.Spacing(size), Text);
+        // Top right, clear of the game's own panels on the left and under the pause button.
+        float x = Raylib.GetScreenWidth() - extent.X - (28f * k), y = 104f * k;
+        Raylib.DrawRectangleRounded(new Rectangle(x, y, extent.X + (20 * k), extent.Y + (14 * k)), 0.2f, 6, Panel);
+        text.Draw(fonts.Font, _costText, new Vector2(x + (10 * k), y + (7 * k)), size, fonts.Spacing(size), Text);
     }
 
     private void DrawControls()
     {
-        const float size = 18f, line = 24f;
+        float k = Scale(), size = 18f * k, line = 24f * k;
         float spacing = fonts.Spacing(size);
         // The device in use's controls, again when the player switches device or a setting changes them.
         int version = ControlNames.Version + GameSettings.Version;
@@ -143,9 +147,10 @@ internal sealed class Overlays(FontSet fonts, Utf8Text text)
             _actionColumn = 0f;
         }
 
-        if (_controlColumn == 0f)
+        if (_controlColumn == 0f || k != _controlScale)
         {
-            // Measured once per table.
+            // Measured once per table and size of the window's text.
+            _controlScale = k;
             foreach ((string control, string action) in _controls)
             {
                 _controlColumn = MathF.Max(_controlColumn, text.Measure(fonts.Font, control, size, spacing).X);
@@ -153,8 +158,8 @@ internal sealed class Overlays(FontSet fonts, Utf8Text text)
             }
         }
 
-        float width = _controlColumn + _actionColumn + 60f;
-        float height = ((_controls.Length + 1) * line) + 24f;
+        float width = _controlColumn + _actionColumn + (60f * k);
+        float height = ((_controls.Length + 1) * line) + (24f * k);
         float x = MathF.Max(10f, (Raylib.GetScreenWidth() - width) / 2f), y = MathF.Max(10f, (Raylib.GetScreenHeight() - height) / 2f);
         Raylib.DrawRectangleRounded(new Rectangle(x, y, width, height), 0.06f, 8, Panel);
         text.Draw(fonts.Font, DeviceInUse.Current switch
@@ -162,12 +167,12 @@ internal sealed class Overlays(FontSet fonts, Utf8Text text)
             InputDevice.Gamepad => "Controls: gamepad (F1 to close)",
             InputDevice.Touch => "Controls: touch (F1 to close)",
             _ => "Controls: keyboard and mouse (F1 to close)",
-        }, new Vector2(x + 20, y + 12), size + 2, spacing, Heading);
-        float row = y + 12 + line + 4;
+        }, new Vector2(x + (20 * k), y + (12 * k)), size + (2 * k), spacing, Heading);
+        float row = y + (12 * k) + line + (4 * k);
         foreach ((string control, string action) in _controls)
         {
-            text.Draw(fonts.Font, control, new Vector2(x + 20, row), size, spacing, Heading);
-            text.Draw(fonts.Font, action, new Vector2(x + 40 + _controlColumn, row), size, spacing, Text);
+            text.Draw(fonts.Font, control, new Vector2(x + (20 * k), row), size, spacing, Heading);
+            text.Draw(fonts.Font, action, new Vector2(x + (40 * k) + _controlColumn, row), size, spacing, Text);
             row += line;
         }
     }

@@ -267,6 +267,31 @@ public sealed class PlaygroundRangeTests
         Assert.Empty(host.Errors);
     }
 
+    [Fact]
+    public void The_follow_scene_shows_the_signposts_pole_beside_the_hero_not_through_him()
+    {
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll, frameTime: 1f / 60f);
+        host.Load(PlaygroundRange.FollowSceneName);
+        Camera camera = host.World.Rendering.MainCamera!;
+        Transform pole = host.World.Find("Range Signpost")!.Transform;
+        float nearest = float.MaxValue;
+        // Once the camera has come round behind him.
+        host.Step(180);
+        for (int frame = 0; frame < 180; frame++)
+        {
+            host.Step();
+            Vector3 post = camera.WorldToScreenPoint(pole.Position + new Vector3(0f, 1.5f, 0f));
+            Vector3 hero = camera.WorldToScreenPoint(Hero.Transform.Position + new Vector3(0f, 1.2f, 0f));
+            if (post.Z > 0f)
+            {
+                nearest = MathF.Min(nearest, MathF.Abs(post.X - hero.X));
+            }
+        }
+
+        // About a shoulder's width either side of the hero's middle is the hero.
+        Assert.True(nearest > host.Input.ScreenWidth * 0.1f, $"the pole is drawn {nearest:0} pixels from the hero's middle");
+    }
+
     private static string[] FloatingNumbers(HeadlessHost host) =>
         [.. host.World.FindAll<FloatingText>().Select(f => f.DamageText.Text)];
 }

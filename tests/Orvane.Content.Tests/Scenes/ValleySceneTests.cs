@@ -23,6 +23,19 @@ public sealed class ValleySceneTests
     private static SceneObject Root(HeadlessHost host, string name) => host.World.Roots.Single(o => o.Name == name);
 
     [Fact]
+    public void The_village_gates_board_bears_a_name_on_each_face_that_fits_the_board()
+    {
+        HeadlessHost host = Load();
+        TextMesh[] faces = [.. host.World.FindAll<TextMesh>().Where(t => t.SceneObject.Name == ValleyScene.GateSign)];
+        Assert.Equal(2, faces.Length);
+        Assert.All(faces, face => Assert.False(string.IsNullOrWhiteSpace(face.Text)));
+        Assert.True(Vector3.Dot(faces[0].Transform.Forward, faces[1].Transform.Forward) < -0.99f, "one reads from each side");
+        // The board is 2.2 wide and 0.6 high.
+        Assert.All(faces, face => Assert.InRange(new Ui.DejaVuSansMeasurer().MeasureWidth(face.Text, face.CharacterSize), 0.5f, 2f));
+        Assert.All(faces, face => Assert.InRange(face.CharacterSize, 0.2f, 0.5f));
+    }
+
+    [Fact]
     public void A_saved_bow_from_marens_table_comes_back_after_a_restart()
     {
         // The bow lies switched off until the camp quest, so only the registry's list can bring it back.

@@ -19,9 +19,10 @@ public static class IntroScene
 
         Animator fade = null!;
         UiNode.Canvas("Intro Canvas", new Vector2(1920f, 1080f), matchWidthOrHeight: 0.5f,
-            new UiNode("Sky", UiPlace.Span(new Vector2(0f, 0.28f), Vector2.One)).Image(ScreenSprites.Dusk, catchesPointers: false),
-            new UiNode("Far Hills", UiPlace.Span(new Vector2(0f, 0.22f), new Vector2(1f, 0.285f))).Image(null, new Color(0.2f, 0.13f, 0.17f), catchesPointers: false),
-            new UiNode("Land", UiPlace.Span(Vector2.Zero, new Vector2(1f, 0.23f))).Image(null, new Color(0.06f, 0.06f, 0.07f), catchesPointers: false),
+            // The sky runs down behind the hills, so the glow meets their outline rather than an edge.
+            new UiNode("Sky", UiPlace.Span(new Vector2(0f, 0.2f), Vector2.One)).Image(ScreenSprites.Dusk, catchesPointers: false),
+            new UiNode("Land", UiPlace.Span(Vector2.Zero, new Vector2(1f, 0.21f))).Image(ScreenSprites.Land, catchesPointers: false),
+            new UiNode("Far Hills", UiPlace.Span(new Vector2(0f, 0.2f), new Vector2(1f, 0.38f))).Image(ScreenSprites.Hills, catchesPointers: false),
             new UiNode("Title Card", UiPlace.At(UiAnchor.Centre, new Vector2(1400f, 420f), new Vector2(0f, 150f), UiAnchor.Centre))
                 .With<CanvasGroup>(group =>
                 {

@@ -23,6 +23,9 @@ public static class PlaygroundRange
 
     public static readonly Vector3 Signpost = new(-3f, 0f, -19.6f);
 
+    /// <summary>Where the follow scene starts the hero: short of the signpost and a step aside, so the camera behind him shows the pole beside him, not through him.</summary>
+    public static readonly Vector3 FollowStart = Signpost + new Vector3(1.5f, 0f, 1.3f);
+
     public const string SignText = "Archery Range\nright mouse aims, F shoots";
 
     /// <summary>The targets: where each stands and how high its platform is (0: on the ground).</summary>

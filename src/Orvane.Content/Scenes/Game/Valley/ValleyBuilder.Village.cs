@@ -143,6 +143,17 @@ internal sealed partial class ValleyBuilder
         Static(PrimitiveMeshes.Faceted(b2.Build("Village Gate")), gate, 0f);
         SmallSolid("Gate Post", ValleyMap.Ground(gate + new Vector2(-2.6f, 0f)) + new Vector3(0f, 1.6f, 0f), new Vector3(0.4f, 3.2f, 0.4f), parent: fences);
         SmallSolid("Gate Post", ValleyMap.Ground(gate + new Vector2(2.6f, 0f)) + new Vector3(0f, 1.6f, 0f), new Vector3(0.4f, 3.2f, 0.4f), parent: fences);
+        // The village's name on both faces of the board, so it reads coming and going.
+        foreach ((float face, float yaw) in (ReadOnlySpan<(float, float)>)[(0.1f, 0f), (0f, 180f)])
+        {
+            SceneObject sign = world.CreateObject(ValleyScene.GateSign);
+            sign.Transform.Position = ValleyMap.Ground(gate) + new Vector3(0f, 2.75f, face);
+            sign.Transform.Rotation = Angles.Euler(0f, yaw, 0f);
+            TextMesh words = sign.AddComponent<TextMesh>();
+            words.Text = "Tobren";
+            words.CharacterSize = 0.38f;
+            words.Color = new Color(0.98f, 0.9f, 0.7f);
+        }
     }
 
     private static Mesh? s_fenceSpan;

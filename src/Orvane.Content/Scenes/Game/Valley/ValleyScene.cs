@@ -24,6 +24,9 @@ public static class ValleyScene
     /// <summary>The gate out of the camp toward the arena.</summary>
     public const string CampNorthGate = "Camp North Gate";
 
+    /// <summary>The words on either face of the village gate's board.</summary>
+    public const string GateSign = "Village Gate Sign";
+
     /// <summary>A warm, hazy afternoon, the sun in the south-west.</summary>
     public static readonly SceneLook Look = new(
         Ambient: new Color(0.48f, 0.46f, 0.52f),

@@ -1,0 +1,71 @@
+using Orvane;
+using Orvane.Content.Scenes;
+using Orvane.Content.Tests.Scenes;
+using Orvane.Content.Ui;
+using Orvane.Engine;
+
+namespace Orvane.Content.Tests.Ui;
+
+/// <summary>Texts measured in the window's own font against the boxes they are drawn in.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class TextFitTests
+{
+    private static HeadlessHost Load(string scene)
+    {
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll);
+        host.Load(scene).Step(2);
+        return host;
+    }
+
+    // Fits when each line is no wider than the box (so word wrap leaves it whole) and all the lines stand inside its height.
+    private static void AssertFits(HeadlessHost host, TextLabel label, string text)
+    {
+        label.Text = text;
+        host.Step();
+        Rect box = label.RectTransform.Rect;
+        var font = new DejaVuSansMeasurer();
+        string[] lines = text.Split('\n');
+        float widest = lines.Max(line => font.MeasureWidth(line, label.FontSize));
+        float height = lines.Length * font.LineHeight(label.FontSize) * label.LineSpacing;
+        Assert.True(widest <= box.Width, $"\"{text}\" needs {widest:0} of width in a box {box.Width:0} wide, so its last word wraps");
+        Assert.True(height <= box.Height, $"\"{text}\" needs {height:0} of height in a box {box.Height:0} high");
+    }
+
+    [Theory]
+    [InlineData(ValleyScene.Name)]
+    [InlineData(PlaygroundScene.Name)]
+    public void Every_tip_of_a_scene_fits_the_tip_box(string scene)
+    {
+        HeadlessHost host = Load(scene);
+        TextLabel label = host.World.Find("MainCanvas")!.Transform.GetChild("Tips").GetChild("Tip Text").SceneObject.GetComponent<TextLabel>()!;
+        string[] tips = [.. host.World.FindAll<InteractBase>(includeInactive: true).Select(i => i.tip).Where(t => t.Length > 0).Distinct()];
+        Assert.NotEmpty(tips);
+        foreach (string tip in tips)
+        {
+            AssertFits(host, label, tip);
+        }
+    }
+
+    [Fact]
+    public void A_two_line_tip_with_a_control_tip_under_it_fits_the_box_it_grows_to()
+    {
+        HeadlessHost host = Load(ValleyScene.Name);
+        SceneObject tips = host.World.Find("MainCanvas")!.Transform.GetChild("Tips").SceneObject;
+        tips.SetActive(true);
+        TextLabel label = tips.Transform.GetChild("Tip Text").SceneObject.GetComponent<TextLabel>()!;
+        string bridge = host.World.FindAll<FixBridgeController>(includeInactive: true).Single().tip;
+        Assert.Contains('\n', bridge);
+        AssertFits(host, label, bridge + "\nJump with Space");
+        // And back to one line, the box no smaller than it was built.
+        AssertFits(host, label, "Jump with Space");
+        Assert.Equal(112f, label.RectTransform.Rect.Height + 32f, 0.01f);
+    }
+
+    [Fact]
+    public void The_inventory_help_line_stays_on_one_line()
+    {
+        HeadlessHost host = Load(PlaygroundScene.Name);
+        TextLabel label = host.World.Find("MainCanvas")!.Transform.GetChild(InventoryPanel.Name).GetChild("Inventory Window").GetChild("Inventory Hint").SceneObject.GetComponent<TextLabel>()!;
+        AssertFits(host, label, label.Text);
+    }
+}
