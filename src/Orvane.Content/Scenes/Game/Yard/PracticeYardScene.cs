@@ -27,7 +27,7 @@ public static class PracticeYardScene
     public static readonly (string Text, Vector3 At)[] Signs =
     [
         ("Sword: strike the posts and the soldiers", new(-9f, 0f, -8f)),
-        ("Shield: let the soldiers strike at you", new(-9f, 0f, 5f)),
+        ("Shield: strike a soldier, then block his blows", new(-9f, 0f, 5f)),
         ("Bow: shoot at the targets", new(2f, 0f, 8f)),
         ("Soldiers on patrol", new(9f, 0f, -6f)),
     ];
