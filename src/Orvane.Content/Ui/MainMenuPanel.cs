@@ -68,22 +68,8 @@ public static class MainMenuPanel
                         .Text("↑↓ choose   Enter select   F11 fullscreen", UiTheme.Hint)),
             SettingsPanel.Layout(sprites, panel => kept.Settings = panel),
             ConfirmPanel.Layout(sprites, confirmation => kept.Confirmation = confirmation),
-            new UiNode("Fade In", UiPlace.Fill())
-                .Image(null, Color.Black, catchesPointers: false)
-                .With<CanvasGroup>(group =>
-                {
-                    group.Alpha = 1f;
-                    group.BlocksRaycasts = false;
-                })
-                .With<Animator>(animator => animator.Controller = ScreenClips.FadeIn(0.9f)),
-            new UiNode("Fade", UiPlace.Fill())
-                .Image(null, Color.Black, catchesPointers: false)
-                .With<CanvasGroup>(group =>
-                {
-                    group.Alpha = 0f;
-                    group.BlocksRaycasts = false;
-                })
-                .With<Animator>(animator => animator.Controller = HudClips.Fade(startsOnItsOwn: false))
+            ScreenFade.In(0.9f),
+            ScreenFade.OnTrigger()
                 .Keep<Animator>(fade => kept.Fade = fade));
     }
 }

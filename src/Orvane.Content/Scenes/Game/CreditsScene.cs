@@ -39,14 +39,7 @@ public static class CreditsScene
                 .With<TextLabel>(label => label.RichText = true)
                 .Keep<TextLabel>(label => caption = label),
             ScreenScenes.SkipHint("Esc to return"),
-            new UiNode("Fade In", UiPlace.Fill())
-                .Image(null, Color.Black, catchesPointers: false)
-                .With<CanvasGroup>(group =>
-                {
-                    group.Alpha = 1f;
-                    group.BlocksRaycasts = false;
-                })
-                .With<Animator>(animator => animator.Controller = ScreenClips.FadeIn(0.9f)))
+            ScreenFade.In(0.9f))
             .Build(world, world.CreateObject("Credits UI"));
 
         SceneObject roll = world.CreateObject("Credits Roll");

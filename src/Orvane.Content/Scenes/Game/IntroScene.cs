@@ -36,14 +36,7 @@ public static class IntroScene
                     new UiNode("Subtitle", UiPlace.At(UiAnchor.Bottom, new Vector2(1400f, 140f)))
                         .Text("Katy has been taken across the river.\nThe valley needs a hero.", UiTheme.Subtitle, TextAlignment.MiddleCenter)),
             ScreenScenes.SkipHint("Enter to skip"),
-            new UiNode("Fade", UiPlace.Fill())
-                .Image(null, Color.Black, catchesPointers: false)
-                .With<CanvasGroup>(group =>
-                {
-                    group.Alpha = 0f;
-                    group.BlocksRaycasts = false;
-                })
-                .With<Animator>(animator => animator.Controller = HudClips.Fade(startsOnItsOwn: false))
+            ScreenFade.OnTrigger()
                 .Keep<Animator>(a => fade = a))
             .Build(world, world.CreateObject("Intro UI"));
 
