@@ -36,7 +36,7 @@ public sealed partial class AutoPlayer
 
         if (quest is null || quest.complete)
         {
-            if (PlayerView.QuestGivers(_world).Select(n => n.SceneObject).ToList() is { Count: > 0 } givers && PlayerView.Nearest(givers) is { } giver)
+            if (PlayerView.Nearest(PlayerView.QuestGivers(_world).Select(n => n.SceneObject)) is { } giver)
             {
                 TalkTo(giver);
                 return;

@@ -55,14 +55,7 @@ internal static class CrashReport
             "");
         try
         {
-            Directory.CreateDirectory(folder);
-            string path = SafeFile.FreshName(folder, "crash-", ".txt", DateTime.Now);
-            using (var writer = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None)))
-            {
-                writer.Write(text);
-            }
-
-            return path;
+            return SafeFile.WriteNew(folder, "crash-", ".txt", DateTime.Now, text);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

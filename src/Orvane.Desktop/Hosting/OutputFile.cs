@@ -56,16 +56,7 @@ internal static class OutputFile
             return;
         }
 
-        try
-        {
-            SafeFile.WriteWhole(target, write);
-        }
-        catch
-        {
-            // A full disk leaves part of the temporary file; nothing of it is worth keeping.
-            File.Delete(SafeFile.TemporaryOf(target));
-            throw;
-        }
+        SafeFile.WriteWhole(target, write);
     }
 
     /// <summary>The full path <paramref name="path"/> names, through any links to the file they end at.</summary>

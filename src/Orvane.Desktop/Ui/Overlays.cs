@@ -28,6 +28,8 @@ internal sealed class Overlays(FontSet fonts, Utf8Text text)
 
     public bool ShowFrameCosts { get; set; }
 
+    private string? _captionOf;
+    private string _captionLine = "";
     private string _note = "";
     private double _noteUntil;
 
@@ -91,7 +93,14 @@ internal sealed class Overlays(FontSet fonts, Utf8Text text)
     private void DrawCaption(string caption)
     {
         float k = Scale(), size = 20f * k;
-        string line = "Autoplay: " + caption;
+        // Built again only when the player's doing changes, not every frame.
+        if (caption != _captionOf)
+        {
+            _captionOf = caption;
+            _captionLine = "Autoplay: " + caption;
+        }
+
+        string line = _captionLine;
         Vector2 extent = text.Measure(fonts.Font, line, size, fonts.Spacing(size));
         float x = (Raylib.GetScreenWidth() - extent.X) / 2f;
         float y = Raylib.GetScreenHeight() * 0.8f;

@@ -20,7 +20,7 @@ public static class SafeFile
     public static void WriteWhole(string path, Action<Stream> write)
     {
         ArgumentNullException.ThrowIfNull(write);
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        Directory.CreateDirectory(FolderOf(path));
         string temporary = TemporaryOf(path);
         try
         {
@@ -32,9 +32,9 @@ public static class SafeFile
 
             File.Move(temporary, path, overwrite: true);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch
         {
-            // A full disk leaves half a temporary file: it goes, and the old file was never touched.
+            // A full disk or a failing writer leaves half a temporary file: it goes, and the old file was never touched.
             TryDelete(temporary);
             throw;
         }
@@ -68,16 +68,23 @@ public static class SafeFile
     /// <paramref name="path"/>, for data that lived inside another file; returns the new file. The
     /// folder is made when missing.
     /// </summary>
-    public static string WriteAside(string path, string why, string text)
+    public static string WriteAside(string path, string why, string text) =>
+        WriteNew(FolderOf(path), AsidePrefix(path, why), Path.GetExtension(path), DateTime.UtcNow, text);
+
+    /// <summary>
+    /// Writes <paramref name="text"/> to a new file under the <see cref="FreshName"/> it gets in
+    /// <paramref name="folder"/>, never over another; returns the file. The folder is made when missing.
+    /// </summary>
+    public static string WriteNew(string folder, string prefix, string extension, DateTime time, string text)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        string kept = AsideName(path, why);
-        using (var writer = new StreamWriter(new FileStream(kept, FileMode.CreateNew, FileAccess.Write, FileShare.None)))
+        Directory.CreateDirectory(folder);
+        string path = FreshName(folder, prefix, extension, time);
+        using (var writer = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None)))
         {
             writer.Write(text);
         }
 
-        return kept;
+        return path;
     }
 
     /// <summary>
@@ -97,5 +104,9 @@ public static class SafeFile
     }
 
     private static string AsideName(string path, string why) =>
-        FreshName(Path.GetDirectoryName(Path.GetFullPath(path))!, $"{Path.GetFileNameWithoutExtension(path)}.{why}-", Path.GetExtension(path), DateTime.UtcNow);
+        FreshName(FolderOf(path), AsidePrefix(path, why), Path.GetExtension(path), DateTime.UtcNow);
+
+    private static string FolderOf(string path) => Path.GetDirectoryName(Path.GetFullPath(path))!;
+
+    private static string AsidePrefix(string path, string why) => $"{Path.GetFileNameWithoutExtension(path)}.{why}-";
 }

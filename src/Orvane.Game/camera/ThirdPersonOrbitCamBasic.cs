@@ -160,11 +160,13 @@ public class ThirdPersonOrbitCamBasic : Singleton<ThirdPersonOrbitCamBasic>
             return;
         }
 
-        ChooseAvoidance(focus);
+        float framed = ChooseAvoidance(focus, out float framedFull);
         float ease = Math.Clamp(AvoidRate * deltaTime, 0f, 1f);
         _AvoidH += (_AvoidTargetH - _AvoidH) * ease;
         _AvoidV += (_AvoidTargetV - _AvoidV) * ease;
-        float usable = Usable(angleH + _AvoidH, angleV + _AvoidV, focus, out float full);
+        // Not avoiding (the usual case): the framing's own reach, measured just now, is the one.
+        float full = framedFull;
+        float usable = _AvoidH == 0f && _AvoidV == 0f ? framed : Usable(angleH + _AvoidH, angleV + _AvoidV, focus, out full);
         // Easing through a wall would bring the camera into the hero's head: cut to the clear angle.
         if (usable < MinDistance && (_AvoidH != _AvoidTargetH || _AvoidV != _AvoidTargetV)
             && Usable(angleH + _AvoidTargetH, angleV + _AvoidTargetV, focus, out float targetFull) >= MinDistance)
@@ -244,20 +246,20 @@ public class ThirdPersonOrbitCamBasic : Singleton<ThirdPersonOrbitCamBasic>
     /// framing is clear. A wall a little farther off only pulls the camera in: turning the view
     /// whenever the hero walks along a wall would lose the player his bearings.
     /// </summary>
-    private void ChooseAvoidance(Vector3 focus)
+    private float ChooseAvoidance(Vector3 focus, out float full)
     {
-        float reach = Usable(angleH, angleV, focus, out float full);
+        float reach = Usable(angleH, angleV, focus, out full);
         float enough = MathF.Min(MinDistance, full - 0.05f);
         if (reach >= enough)
         {
             _AvoidTargetH = _AvoidTargetV = 0f;
-            return;
+            return reach;
         }
 
         bool avoiding = _AvoidTargetH != 0f || _AvoidTargetV != 0f;
         if (avoiding && Usable(angleH + _AvoidTargetH, angleV + _AvoidTargetV, focus, out _) >= enough)
         {
-            return;
+            return reach;
         }
 
         float side = _AvoidTargetH < 0f ? -1f : 1f;
@@ -273,7 +275,7 @@ public class ThirdPersonOrbitCamBasic : Singleton<ThirdPersonOrbitCamBasic>
                 {
                     _AvoidTargetH = candidateH;
                     _AvoidTargetV = dv;
-                    return;
+                    return reach;
                 }
 
                 if (candidate > bestReach)
@@ -285,6 +287,7 @@ public class ThirdPersonOrbitCamBasic : Singleton<ThirdPersonOrbitCamBasic>
         }
 
         (_AvoidTargetH, _AvoidTargetV) = best;
+        return reach;
     }
 
     private static float Pitch(float v) => Math.Clamp(v, -80f, 70f);

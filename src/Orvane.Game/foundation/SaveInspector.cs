@@ -152,7 +152,7 @@ public static class SaveInspector
 
         if (SaveValueKind.IsNumber(type))
         {
-            double number = value is string text ? double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture) : Convert.ToDouble(value, CultureInfo.InvariantCulture);
+            double number = SaveValueKind.Number(value);
             if (SaveValueKind.IsWhole(type))
             {
                 return double.IsFinite(number) && Math.Round(number) is >= int.MinValue and <= int.MaxValue ? null : "not a whole number the game can hold; it would keep the saved game aside and start anew";

@@ -21,24 +21,23 @@ public class CoinPurse : Singleton<CoinPurse>, ISalvable
 
     public void Save() => SalvableObserver.SetData(CoinsKey, coins);
 
-    public void DeclareKeys(SaveSchemaBuilder keys) => keys?.Whole(CoinsKey);
+    // Read as a float, so a count of 10^12 is refused here rather than breaking the whole load.
+    public void DeclareKeys(SaveSchemaBuilder keys) => keys?.Number(CoinsKey, JudgeCoins);
 
-    // A count that is not a whole number of coins, or is below none, is refused.
+    /// <summary>A saved count the purse can hold: a whole number of coins from none up; else the purse starts empty.</summary>
+    public static string? JudgeCoins(object value, IReadOnlyDictionary<string, object> document)
+    {
+        float saved = (float)SaveValueKind.Number(value);
+        return float.IsFinite(saved) && saved >= 0f && saved <= int.MaxValue && saved == MathF.Floor(saved)
+            ? null
+            : "not a whole count of coins from none up; the purse starts empty";
+    }
+
     public void Load()
     {
-        if (!SalvableObserver.HasKey(CoinsKey))
-        {
-            return;
-        }
-
-        float saved = SalvableObserver.ReadData<float>(CoinsKey);
-        if (float.IsFinite(saved) && saved >= 0f && saved <= int.MaxValue && saved == MathF.Floor(saved))
+        if (SalvableObserver.TryReadSound(CoinsKey, JudgeCoins, out float saved))
         {
             coins = (int)saved;
-        }
-        else
-        {
-            World.Log.Warning($"Saved game: refused {CoinsKey} ({saved}); the purse starts empty.");
         }
     }
 }

@@ -26,7 +26,7 @@ public class WoodLogItem : InteractBase
     private bool _Prompting;
 
     /// <summary>What the tip line says while the item is in reach, with the key or button that takes it.</summary>
-    public string PickUpPrompt => $"{ControlNames.Of(ControlNames.Interact)}: pick up {itemName}";
+    public string PickUpPrompt => ControlNames.Prompt(ControlNames.Interact, "pick up " + itemName);
 
     /// <summary>Picks the item up; a full inventory leaves it where it lies.</summary>
     public override void Interact()

@@ -86,9 +86,10 @@ public class LockOn : Singleton<LockOn>
     private IEnemy? Nearest(IEnemy? besides)
     {
         _Enemies.Clear();
-        foreach (IEnemy enemy in World.FindAll<IEnemy>())
+        IReadOnlyList<SceneObject> roots = World.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            _Enemies.Add(enemy);
+            roots[i].GetComponentsInChildren(_Enemies);
         }
 
         IEnemy? best = null;
@@ -119,12 +120,13 @@ public class LockOn : Singleton<LockOn>
             return false;
         }
 
-        Vector3 eye = Transform.Position + (Vector3.UnitY * EyeHeight);
-        Vector3 chest = Chest(enemy);
         if (Vector3.Distance(Transform.Position, enemy.StrikePoint) > reach)
         {
             return false;
         }
+
+        Vector3 eye = Transform.Position + (Vector3.UnitY * EyeHeight);
+        Vector3 chest = Chest(enemy);
 
         // A character between (the target's own body, a guard) is no wall.
         return !World.GetSystem<PhysicsWorld>().Linecast(eye, chest, out RaycastHit hit, GameLayers.CameraBlockers, includeTriggers: false)
