@@ -46,7 +46,6 @@ public static class SettingsPanel
         ArgumentNullException.ThrowIfNull(sprites);
         ArgumentNullException.ThrowIfNull(keep);
         SubPanel panel = null!;
-        SubPanel controls = null!;
         MenuNavigator navigator = null!;
         var children = new List<UiNode>
         {
@@ -59,10 +58,11 @@ public static class SettingsPanel
                 .Keep<Button>(line => MenuStyle.Join(navigator, line)));
         }
 
+        Button openControls = null!;
         children.Add(MenuStyle.Entry(sprites, "Settings Controls", "Controls", UiPlace.At(UiAnchor.Bottom, new Vector2(340f, 68f), new Vector2(-190f, 44f)))
             .Keep<Button>(open =>
             {
-                open.Click.Add(() => controls.Open());
+                openControls = open;
                 MenuStyle.Join(navigator, open);
             }));
         children.Add(MenuStyle.Entry(sprites, "Settings Back", "Back", UiPlace.At(UiAnchor.Bottom, new Vector2(340f, 68f), new Vector2(190f, 44f)))
@@ -90,7 +90,8 @@ public static class SettingsPanel
         // The Controls page sits beside the settings, as it hides them while open.
         return new UiNode("Settings Pages", UiPlace.Fill()).Holding(
             settings,
-            ControlsPanel.Layout(sprites, () => panel.SceneObject, sub => controls = sub));
+            // Bound once the page exists, as a method of its panel: a copy of the HUD then opens its own page.
+            ControlsPanel.Layout(sprites, () => panel.SceneObject, controls => openControls.Click.Add(controls.Open)));
     }
 
     /// <summary>The panel's height in reference units: it must fit the screen at the largest interface size.</summary>
