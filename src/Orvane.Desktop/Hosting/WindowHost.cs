@@ -96,6 +96,7 @@ internal static class WindowHost
         var frameWatch = Stopwatch.StartNew();
         const int warmUp = 10;
         var allocation = new SteadyAllocation(warmUp);
+        var loads = new LoadFrames();
         for (int frame = 0; ; frame++)
         {
             allocation.BeginFrame();
@@ -158,6 +159,7 @@ internal static class WindowHost
             }
 
             allocation.EndFrame(world);
+            loads.EndFrame(world, frameMs);
             if (last)
             {
                 break;
@@ -168,6 +170,7 @@ internal static class WindowHost
         {
             output.WriteLine(costs.Summary(warmUp));
             output.WriteLine(allocation.Summary());
+            output.WriteLine(loads.Summary());
 
             DrawCounts counts = renderer.Counts;
             output.WriteLine($"last frame: {counts.Objects} meshes in {counts.DrawCalls} draw calls, {counts.Triangles} triangles, {counts.Vertices} vertices, {counts.Culled} culled");
