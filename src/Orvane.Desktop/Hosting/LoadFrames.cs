@@ -17,9 +17,23 @@ internal sealed class LoadFrames(int watchFrames = LoadFrames.DefaultWatch)
     private readonly List<Load> _loads = [];
     private int _loadCount = -1;
     private int _frame;
+    private float _heldMs;
+    private float _heldLongestMs;
+    private int _heldFrames;
 
     /// <summary>The scene loads seen so far, oldest first.</summary>
     public IReadOnlyList<Load> Loads => _loads;
+
+    /// <summary>
+    /// Records a frame the window showed while the coming frame's load ran behind it (see
+    /// <see cref="Ui.LoadingScreen"/>): it counts toward that load.
+    /// </summary>
+    public void Held(float frameMs)
+    {
+        _heldMs += frameMs;
+        _heldLongestMs = Math.Max(_heldLongestMs, frameMs);
+        _heldFrames++;
+    }
 
     /// <summary>Records a frame that took <paramref name="frameMs"/>, after the world stepped it.</summary>
     public void EndFrame(World world, float frameMs)
@@ -27,8 +41,12 @@ internal sealed class LoadFrames(int watchFrames = LoadFrames.DefaultWatch)
         if (world.Scenes.LoadCount != _loadCount)
         {
             _loadCount = world.Scenes.LoadCount;
-            _loads.Add(new Load(world.Scenes.ActiveSceneName, _frame));
+            _loads.Add(new Load(world.Scenes.ActiveSceneName, _frame, _heldLongestMs, -1, "held while loading", _heldMs, _heldFrames));
         }
+
+        _heldMs = 0f;
+        _heldLongestMs = 0f;
+        _heldFrames = 0;
 
         if (_loads.Count > 0 && _loads[^1] is { } load && _frame - load.Frame < watchFrames && frameMs > load.LongestMs)
         {
@@ -44,7 +62,9 @@ internal sealed class LoadFrames(int watchFrames = LoadFrames.DefaultWatch)
         var text = new StringBuilder();
         foreach (Load load in _loads)
         {
-            text.Append(CultureInfo.InvariantCulture, $"scene load {load.Scene} at frame {load.Frame}: longest frame {load.LongestMs:0.0} ms (frame +{load.LongestAt} of the {watchFrames} from the load; {load.Stages})\n");
+            string held = load.HeldFrames == 0 ? "" : $", after {load.HeldFrames} frames held for {load.HeldMs:0} ms while it loaded";
+            string at = load.LongestAt < 0 ? "held" : $"+{load.LongestAt}";
+            text.Append(CultureInfo.InvariantCulture, $"scene load {load.Scene} at frame {load.Frame}: longest frame {load.LongestMs:0.0} ms (frame {at} of the {watchFrames} from the load; {load.Stages}){held}\n");
         }
 
         return text.Length == 0 ? "no scene loads" : text.ToString(0, text.Length - 1);
@@ -66,6 +86,9 @@ internal sealed class LoadFrames(int watchFrames = LoadFrames.DefaultWatch)
         return text.Length == 0 ? "no stage over 1 ms" : text.ToString();
     }
 
-    /// <summary>A load: the scene, the frame it was loaded in, its longest frame and where that went.</summary>
-    public readonly record struct Load(string Scene, int Frame, float LongestMs = 0f, int LongestAt = 0, string Stages = "");
+    /// <summary>
+    /// A load: the scene, the frame it was loaded in, its longest frame (-1 for one held while it
+    /// loaded) and where that went, and the frames shown while it loaded.
+    /// </summary>
+    public readonly record struct Load(string Scene, int Frame, float LongestMs = 0f, int LongestAt = 0, string Stages = "", float HeldMs = 0f, int HeldFrames = 0);
 }

@@ -79,6 +79,7 @@ internal static class WindowHost
         var text = new Utf8Text();
         var overlays = new Overlays(fonts, text);
         var window = new WindowControls(overlays, PicturesFolder.Find(Environment.GetEnvironmentVariable, GameFolders.Data), errors);
+        var loading = new LoadingScreen(fonts, text);
         var drawer = new FrameDrawer(renderer, new WorldTextDrawer(fonts, text), new NavigationDebugDrawer(), new UiDrawer(fonts, text, renderer.Textures), overlays, costs);
         world.Scenes.Load(scene);
         FrameInput? input = FrameInput.Open(world, scene, options, replay, out string? error);
@@ -121,8 +122,20 @@ internal static class WindowHost
             NavigationDebugDrawer.ReadKeys(world);
             window.BeforeFrame(world);
 
-            Raylib.BeginDrawing();
-            world.Step(deltaTime, drawer);
+            if (world.Scenes.PendingScene is not null)
+            {
+                // A load takes longer than a frame: the window stays alive while it runs.
+                loading.Hold(() => world.BeginStep(deltaTime), loads.Held);
+                frameWatch.Restart();
+                Raylib.BeginDrawing();
+                world.FinishStep(drawer);
+            }
+            else
+            {
+                Raylib.BeginDrawing();
+                world.Step(deltaTime, drawer);
+            }
+
             input.AfterFrame(deltaTime);
             if (world.Scenes.Failure is { } failure)
             {
