@@ -1,7 +1,6 @@
 using Orvane;
 using Orvane.Autoplay.Recording;
 using Orvane.Content.Scenes;
-using Orvane.Content.Templates;
 using Orvane.Desktop.Devices;
 using Orvane.Engine;
 

@@ -1,7 +1,6 @@
 using Orvane.Content.Audio;
-using Orvane.Content.Scenes;
 
-namespace Orvane.Content.Templates;
+namespace Orvane.Content.Scenes;
 
 /// <summary>
 /// Makes the content every run shares (the sounds, the music, the UI art, the valley's ground)
