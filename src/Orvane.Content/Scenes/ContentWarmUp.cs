@@ -1,12 +1,15 @@
 using Orvane.Content.Audio;
+using Orvane.Engine;
 
 namespace Orvane.Content.Scenes;
 
 /// <summary>
 /// Makes the content every run shares (the sounds, the music, the UI art, the valley's ground)
-/// on worker threads, so that a program can start it before it opens its window and the first
-/// scene's load finds it made. Each piece is made once a run by the same code the load would
-/// call, on whichever thread asks first; a load that arrives while one is being made waits for it.
+/// on worker threads, and rehearses the engine's physics and navigation in a world of their own
+/// (see <see cref="EngineRehearsal"/>), so that a program can start it before it opens its
+/// window and the first scene's load finds it made and its code compiled. Each piece is made
+/// once a run by the same code the load would call, on whichever thread asks first; a load that
+/// arrives while one is being made waits for it.
 /// </summary>
 public static class ContentWarmUp
 {
@@ -23,5 +26,6 @@ public static class ContentWarmUp
             }
         }),
         Task.Run(() => _ = ValleyTerrain.RenderChunks),
-        Task.Run(() => _ = ValleyTerrain.ColliderMesh));
+        Task.Run(() => _ = ValleyTerrain.ColliderMesh),
+        Task.Run(EngineRehearsal.Run));
 }

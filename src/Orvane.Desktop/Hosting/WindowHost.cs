@@ -116,6 +116,7 @@ internal static class WindowHost
         const int warmUp = 10;
         var allocation = new SteadyAllocation(warmUp);
         var loads = new LoadFrames();
+        bool held = true;
         for (int frame = 0; ; frame++)
         {
             allocation.BeginFrame();
@@ -137,7 +138,10 @@ internal static class WindowHost
             }
             else
             {
-                deltaTime = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+                // The frame that first drew a loaded scene spent its time making the scene's
+                // meshes and textures, which is loading too: the game's clock does not leap over it.
+                deltaTime = held ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+                held = false;
                 assetFiles.Apply();
                 if (input.ReadsDevices)
                 {
@@ -156,6 +160,7 @@ internal static class WindowHost
                     // A load takes longer than a frame: the window stays alive while it runs.
                     float frameTime = deltaTime;
                     loading.Hold(SceneLoad.Start(() => world.BeginStep(frameTime)), loads.Held);
+                    held = true;
                     frameWatch.Restart();
                     Raylib.BeginDrawing();
                     world.FinishStep(drawer);
