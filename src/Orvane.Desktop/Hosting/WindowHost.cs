@@ -131,7 +131,7 @@ internal static class WindowHost
             if (frame == 0)
             {
                 // Its logic began before the window opened.
-                loading.Hold(firstLoad, loads.Held);
+                loading.Hold(firstLoad, loads.Held, () => renderer.Prepare(world));
                 frameWatch.Restart();
                 Raylib.BeginDrawing();
                 world.FinishStep(drawer);
@@ -159,7 +159,7 @@ internal static class WindowHost
                 {
                     // A load takes longer than a frame: the window stays alive while it runs.
                     float frameTime = deltaTime;
-                    loading.Hold(SceneLoad.Start(() => world.BeginStep(frameTime)), loads.Held);
+                    loading.Hold(SceneLoad.Start(() => world.BeginStep(frameTime)), loads.Held, () => renderer.Prepare(world));
                     held = true;
                     frameWatch.Restart();
                     Raylib.BeginDrawing();

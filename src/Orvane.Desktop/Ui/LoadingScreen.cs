@@ -23,29 +23,40 @@ internal sealed class LoadingScreen(FontSet fonts, Utf8Text text)
 
     /// <summary>
     /// Waits for <paramref name="load"/> to end, drawing a frame at most every sixtieth of a second
-    /// meanwhile; <paramref name="presented"/> hears each frame's length in milliseconds. What the
-    /// load threw is thrown here.
+    /// meanwhile, then draws one more while <paramref name="afterwards"/> runs on this thread (the
+    /// loaded scene's uploads); <paramref name="presented"/> hears each frame's length in
+    /// milliseconds. What the load threw is thrown here, and then nothing runs afterwards.
     /// </summary>
-    public void Hold(SceneLoad load, Action<float> presented)
+    public void Hold(SceneLoad load, Action<float> presented, Action? afterwards = null)
     {
         long started = Stopwatch.GetTimestamp();
         long lastShown = started;
         while (!load.Wait(Until(lastShown)))
         {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            if (Stopwatch.GetElapsedTime(started).TotalSeconds >= WordsAfterSeconds)
-            {
-                DrawWords();
-            }
-
-            Raylib.EndDrawing();
-            long now = Stopwatch.GetTimestamp();
-            presented((float)Stopwatch.GetElapsedTime(lastShown, now).TotalMilliseconds);
-            lastShown = now;
+            lastShown = Show(started, lastShown, presented, null);
         }
 
         load.Finish();
+        if (afterwards is not null)
+        {
+            Show(started, lastShown, presented, afterwards);
+        }
+    }
+
+    private long Show(long started, long lastShown, Action<float> presented, Action? meanwhile)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        meanwhile?.Invoke();
+        if (Stopwatch.GetElapsedTime(started).TotalSeconds >= WordsAfterSeconds)
+        {
+            DrawWords();
+        }
+
+        Raylib.EndDrawing();
+        long now = Stopwatch.GetTimestamp();
+        presented((float)Stopwatch.GetElapsedTime(lastShown, now).TotalMilliseconds);
+        return now;
     }
 
     // What is left of the frame's sixtieth of a second, so the frames keep their pace.
