@@ -138,8 +138,8 @@ internal static class WindowHost
             }
             else
             {
-                // The frame that first drew a loaded scene spent its time making the scene's
-                // meshes and textures, which is loading too: the game's clock does not leap over it.
+                // The frame after a load goes on at one frame's pace: the wait for the load and the
+                // scene's first drawing are loading, and the game's clock does not leap over them.
                 deltaTime = held ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
                 held = false;
                 assetFiles.Apply();

@@ -21,11 +21,14 @@ public sealed class SplitStepTests
     [Fact]
     public void Time_between_the_halves_is_charged_to_no_stage()
     {
+        const int WaitMs = 300;
         var world = new World();
         world.Scenes.Register("Empty", _ => { });
         world.Scenes.Load("Empty");
+        // A first frame compiles the frame's code, which a busy machine makes slow.
+        world.Step(1f / 60f);
         world.BeginStep(1f / 60f);
-        Thread.Sleep(60);
+        Thread.Sleep(WaitMs);
         world.FinishStep();
 
         float charged = 0f;
@@ -34,7 +37,7 @@ public sealed class SplitStepTests
             charged += world.StageTimes.Milliseconds(stage);
         }
 
-        // An empty scene's frame is far under the wait; the wait is the host's.
-        Assert.True(charged < 40f, $"{charged} ms charged to the frame's stages");
+        // An empty scene's frame is far under the wait, even pre-empted; the wait is the host's.
+        Assert.True(charged < WaitMs / 2, $"{charged} ms charged to the frame's stages");
     }
 }
