@@ -171,7 +171,8 @@ internal static class WindowHost
 
             DrawCounts counts = renderer.Counts;
             output.WriteLine($"last frame: {counts.Objects} meshes in {counts.DrawCalls} draw calls, {counts.Triangles} triangles, {counts.Vertices} vertices, {counts.Culled} culled");
-            output.WriteLine($"window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, font {fonts.Source}, sound {(audio.IsReady ? "on" : "off (no device)")}");
+            output.WriteLine($"window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, font {fonts.Source}, sound {(audio.IsReady ? "on" : "off (no device)")}, "
+                + (MouseButtonHook.Installed ? "clicks counted as they come" : $"clicks read once a frame ({MouseButtonHook.Problem ?? "not tried"})"));
         }
 
         if (world.Scenes.Failure is not null)
