@@ -116,6 +116,12 @@ internal sealed partial class DeviceInput
             input.SetButton(button.Name, AnyUnclaimedKey(button.Keys, alt) || (pad && AnyUnclaimedPadButton(button.PadButtons)));
         }
 
+        // Each pad button as an engine button of its own, for the Controls page to hear.
+        foreach (PadButton button in PadBindings.All)
+        {
+            input.SetButton(PadBindings.EngineButton(button), pad && PadDown(ControlBindings.ToRaylib(button)));
+        }
+
         if (_captured)
         {
             ReadLook(input, width, height);
