@@ -244,18 +244,17 @@ internal static class ControlBindings
         _ => key.ToString(),
     };
 
-    private static string PadName(GamepadButton button) => button switch
+    // By the name on the button (A, LB, R3, Start), as the Controls page names them.
+    private static string PadName(GamepadButton button)
     {
-        GamepadButton.RightFaceDown => "A",
-        GamepadButton.RightFaceRight => "B",
-        GamepadButton.RightFaceLeft => "X",
-        GamepadButton.RightFaceUp => "Y",
-        GamepadButton.LeftTrigger1 => "LB",
-        GamepadButton.RightTrigger1 => "RB",
-        GamepadButton.LeftTrigger2 => "LT",
-        GamepadButton.RightTrigger2 => "RT",
-        GamepadButton.MiddleRight => "Start",
-        GamepadButton.LeftThumb => "L3",
-        _ => button.ToString(),
-    };
+        foreach (PadButton named in PadBindings.All)
+        {
+            if (ToRaylib(named) == button)
+            {
+                return named.ToString();
+            }
+        }
+
+        return button.ToString();
+    }
 }

@@ -25,6 +25,8 @@ internal static class CommandLine
                               (the window steps on real frame times)
           --device KIND       start with keyboard, pad or touch as the device in use (its on-screen
                               controls and names); the first input from another device switches
+          --open PAGE         open the main menu's settings or controls page as the menu shows
+                              (for screenshots; in the menu's scene)
           --headless          run without a window or drawing; print frame-cost statistics
           --uncapped          do not hold the window at 60 frames a second (for measuring)
           --shadows           draw the sun's shadows (needs a real graphics card for 60 fps)
@@ -185,6 +187,19 @@ internal static class CommandLine
                     }
 
                     options = options with { Device = kind.Value };
+                    break;
+                case "--open":
+                    if (!TakeValue(args, ref i, inline, arg, out string? page, out error))
+                    {
+                        return (null, error);
+                    }
+
+                    if (page is not ("settings" or "controls"))
+                    {
+                        return (null, $"--open needs settings or controls, not '{Shown(page!)}'.");
+                    }
+
+                    options = options with { Open = page };
                     break;
                 case "--seed":
                     if (!TakeValue(args, ref i, inline, arg, out string? seed, out error))

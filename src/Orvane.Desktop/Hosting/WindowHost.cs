@@ -92,6 +92,7 @@ internal static class WindowHost
         using var stop = new StopSignals();
 
         int exitCode = 0;
+        PageOpener? opener = options.Open is { } page ? new PageOpener(page) : null;
         SceneFailurePanel? failurePanel = null;
         var frameWatch = Stopwatch.StartNew();
         const int warmUp = 10;
@@ -119,6 +120,7 @@ internal static class WindowHost
             overlays.ReadKeys();
             NavigationDebugDrawer.ReadKeys(world);
             window.BeforeFrame(world);
+            opener?.BeforeFrame(world, errors);
 
             Raylib.BeginDrawing();
             world.Step(deltaTime, drawer);

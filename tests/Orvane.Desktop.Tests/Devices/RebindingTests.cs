@@ -121,6 +121,7 @@ public sealed class RebindingTests
             session.Frames(1);
         }
 
+        Assert.Equal("T   ·   pad R3", Keys(ControlNames.LockOn)); // the name on the button, not Raylib's
         Choose(ControlNames.Jump, GamepadButton.RightFaceUp);
         Assert.Equal("Space   ·   pad Y", Keys(ControlNames.Jump));
         Assert.Equal("Tab / I   ·   pad A", Keys(ControlNames.OpenInventory));
