@@ -35,7 +35,8 @@ internal static class CommandLine
                               Resources folder (src/Orvane.Content/Resources edits them live)
           --autoplay          let the built-in player play the game (from the menu's New game to the
                               chief's defeat), by input alone; with --headless as fast as it runs
-          --record FILE       write every frame's input, the frame times and the seed to FILE
+          --record FILE       write every frame's input (and each switch of the device in use),
+                              the frame times and the seed to FILE
           --replay FILE       play FILE back (its seed, scene and saved game) and check that the
                               game ends in the same state; exit code 5 when it does not
           --audio-record FILE write what the game plays (the mix, at the volumes set) to FILE as

@@ -74,7 +74,7 @@ internal static class WindowHost
         AudioMixRecorder? mix = options.AudioRecord is not null ? new AudioMixRecorder(audio) : null;
         world.Audio.Output = mix is not null ? mix : audio;
         WindowIcon.Apply();
-        var devices = new DeviceInput { FollowsDevices = options.Record is null };
+        var devices = new DeviceInput();
         var costs = new FrameCosts(options.Frames ?? FrameCosts.DefaultKeep);
         var text = new Utf8Text();
         var overlays = new Overlays(fonts, text);
