@@ -39,7 +39,7 @@ internal static class WindowHost
             audio = RaylibAudioOutput.Open();
             AudioMixRecorder? mix = options.AudioRecord is not null ? new AudioMixRecorder(audio) : null;
             world.Audio.Output = mix is not null ? mix : audio;
-            var devices = new DeviceInput { FollowsDevices = options.Record is null };
+            var devices = new DeviceInput();
             devices.NameControls(GameSettings.Current);
             world.Input.ScreenWidth = width;
             world.Input.ScreenHeight = height;
@@ -111,6 +111,7 @@ internal static class WindowHost
         using var stop = new StopSignals();
 
         int exitCode = 0;
+        PageOpener? opener = options.Open is { } page ? new PageOpener(page) : null;
         SceneFailurePanel? failurePanel = null;
         var frameWatch = Stopwatch.StartNew();
         const int warmUp = 10;
@@ -154,6 +155,7 @@ internal static class WindowHost
                 overlays.ReadKeys();
                 NavigationDebugDrawer.ReadKeys(world);
                 window.BeforeFrame(world);
+                opener?.BeforeFrame(world, errors);
 
                 if (world.Scenes.PendingScene is not null)
                 {
@@ -223,7 +225,8 @@ internal static class WindowHost
 
             DrawCounts counts = renderer.Counts;
             output.WriteLine($"last frame: {counts.Objects} meshes in {counts.DrawCalls} draw calls, {counts.Triangles} triangles, {counts.Vertices} vertices, {counts.Culled} culled");
-            output.WriteLine($"window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, font {fonts.Source}, sound {(audio.IsReady ? "on" : "off (no device)")}");
+            output.WriteLine($"window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, font {fonts.Source}, sound {(audio.IsReady ? "on" : "off (no device)")}, "
+                + (MouseButtonHook.Installed ? "clicks counted as they come" : $"clicks read once a frame ({MouseButtonHook.Problem ?? "not tried"})"));
         }
 
         if (world.Scenes.Failure is not null)
