@@ -62,7 +62,7 @@ internal sealed class LoadFrames(int watchFrames = LoadFrames.DefaultWatch)
         var text = new StringBuilder();
         foreach (Load load in _loads)
         {
-            string held = load.HeldFrames == 0 ? "" : $", after {load.HeldFrames} frames held for {load.HeldMs:0} ms while it loaded";
+            string held = load.HeldFrames == 0 ? "" : $", after {load.HeldFrames} frame{(load.HeldFrames == 1 ? "" : "s")} held for {load.HeldMs:0} ms while it loaded";
             string at = load.LongestAt < 0 ? "held" : $"+{load.LongestAt}";
             text.Append(CultureInfo.InvariantCulture, $"scene load {load.Scene} at frame {load.Frame}: longest frame {load.LongestMs:0.0} ms (frame {at} of the {watchFrames} from the load; {load.Stages}){held}\n");
         }
