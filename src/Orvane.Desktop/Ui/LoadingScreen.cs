@@ -15,8 +15,8 @@ internal sealed class LoadingScreen(FontSet fonts, Utf8Text text)
 {
     public const string Words = "Loading";
 
-    /// <summary>A wait shorter than this shows only black, so a quick load does not flash a word.</summary>
-    public const float WordsAfterSeconds = 0.3f;
+    /// <summary>A wait shorter than this shows only black (a load after the fade takes about half of it), so a quick load does not flash a word.</summary>
+    public const float WordsAfterSeconds = 0.8f;
 
     private static readonly TimeSpan FrameSlot = TimeSpan.FromSeconds(1.0 / 60.0);
     private static readonly Raylib_cs.Color Ink = new(200, 196, 188, 255);
