@@ -132,7 +132,7 @@ internal static class WindowHost
             if (frame == 0)
             {
                 // Its logic began before the window opened.
-                loading.Hold(firstLoad, loads.Held, () => renderer.Prepare(world));
+                loading.Hold(firstLoad, loads.Held, () => renderer.Prepare(world), () => RenderRehearsal.Draw(drawer));
                 frameWatch.Restart();
                 Raylib.BeginDrawing();
                 world.FinishStep(drawer);

@@ -24,13 +24,20 @@ internal sealed class LoadingScreen(FontSet fonts, Utf8Text text)
     /// <summary>
     /// Waits for <paramref name="load"/> to end, drawing a frame at most every sixtieth of a second
     /// meanwhile, then draws one more while <paramref name="afterwards"/> runs on this thread (the
-    /// loaded scene's uploads); <paramref name="presented"/> hears each frame's length in
-    /// milliseconds. What the load threw is thrown here, and then nothing runs afterwards.
+    /// loaded scene's uploads); <paramref name="first"/>, when given, runs on this thread in the
+    /// first frame, whether or not the load has ended (drawing to be cleared away). <paramref
+    /// name="presented"/> hears each frame's length in milliseconds. What the load threw is thrown
+    /// here, and then nothing runs afterwards.
     /// </summary>
-    public void Hold(SceneLoad load, Action<float> presented, Action? afterwards = null)
+    public void Hold(SceneLoad load, Action<float> presented, Action? afterwards = null, Action? first = null)
     {
         long started = Stopwatch.GetTimestamp();
         long lastShown = started;
+        if (first is not null)
+        {
+            lastShown = Show(started, lastShown, presented, first);
+        }
+
         while (!load.Wait(Until(lastShown)))
         {
             lastShown = Show(started, lastShown, presented, null);
@@ -46,8 +53,8 @@ internal sealed class LoadingScreen(FontSet fonts, Utf8Text text)
     private long Show(long started, long lastShown, Action<float> presented, Action? meanwhile)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
         meanwhile?.Invoke();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
         if (Stopwatch.GetElapsedTime(started).TotalSeconds >= WordsAfterSeconds)
         {
             DrawWords();
