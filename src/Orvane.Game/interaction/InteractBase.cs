@@ -39,6 +39,9 @@ public abstract class InteractBase : Component
     /// <summary>What using it does.</summary>
     public abstract void Interact();
 
+    /// <summary>The tip as the line shows it: <see cref="tip"/>, written in English, in the language chosen.</summary>
+    protected virtual string ShownTip => Texts.Get(tip);
+
     /// <summary>The hero has gone away.</summary>
     public virtual void OnExit()
     {
@@ -68,7 +71,7 @@ public abstract class InteractBase : Component
             }
 
             _TipObject.SetActive(true);
-            _TipText!.Text = tip;
+            _TipText!.Text = ShownTip;
         }
 
         if (talkSprite != null)

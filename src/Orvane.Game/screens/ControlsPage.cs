@@ -30,14 +30,14 @@ public class ControlsPage : Component
 
         Listening = action;
         _ListenFrom = World.Time.FrameCount;
-        note.Text = "Press the new key (Esc leaves it as it is)";
+        note.Text = Texts.Get("Press the new key (Esc leaves it as it is)");
     }
 
     public void ResetAll()
     {
         Listening = null;
         GameSettings.Change(KeyBindings.Reset(GameSettings.Current), World);
-        note.Text = "Every action is on its default keys.";
+        note.Text = Texts.Get("Every action is on its default keys.");
     }
 
     protected override void OnEnabled()
