@@ -10,9 +10,10 @@ public static class SystemLanguage
 
     /// <summary>
     /// Portuguese for a locale of "pt" (pt_BR.UTF-8, pt-PT, ...), else English. The variables are
-    /// read through <paramref name="environment"/>; with none set, <paramref name="culture"/> says.
+    /// read through <paramref name="environment"/>; with none set, the culture named
+    /// <paramref name="culture"/> says (the program runs without culture data, so a name is all there is).
     /// </summary>
-    public static Language From(Func<string, string?> environment, CultureInfo culture)
+    public static Language From(Func<string, string?> environment, string culture)
     {
         ArgumentNullException.ThrowIfNull(environment);
         ArgumentNullException.ThrowIfNull(culture);
@@ -25,11 +26,11 @@ public static class SystemLanguage
             }
         }
 
-        return Of(culture.Name);
+        return Of(culture);
     }
 
     /// <summary>The language of this process's locale.</summary>
-    public static Language Detect() => From(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture);
+    public static Language Detect() => From(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture.Name);
 
     private static Language Of(string locale)
     {
