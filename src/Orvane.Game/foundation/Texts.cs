@@ -82,12 +82,13 @@ public static class Texts
 
     /// <summary>
     /// The same as <see cref="Get"/> for a name that often stays the same in every language (a key,
-    /// a button on a pad): what the table holds, else the name as it is, without a warning.
+    /// a button on a pad): what the table holds, else the name as it is, without a warning. A
+    /// single letter is a key's own name and stays (the table's "E" is the compass's east).
     /// </summary>
     public static string Name(string english)
     {
         ArgumentNullException.ThrowIfNull(english);
-        return Current != Language.English && s_Portuguese.TryGetValue(english, out string? text) ? text : english;
+        return Current != Language.English && english.Length > 1 && s_Portuguese.TryGetValue(english, out string? text) ? text : english;
     }
 
     /// <summary>Whether the table has <paramref name="english"/> in Portuguese.</summary>
