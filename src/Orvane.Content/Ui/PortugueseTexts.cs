@@ -185,8 +185,8 @@ public static class PortugueseTexts
         ["Talk to Brina"] = "Falar com Brina",
         ["Talk to Katy"] = "Falar com Katy",
         ["Talk to Old Tam"] = "Falar com o Velho Tam",
-        ["The footbridge is broken.\nUse a wood log on it to mend it (5 logs)."] = "A passarela está quebrada.\nUse uma tora de madeira para consertá-la (5 toras).",
-        ["The old bridge is broken.\nUse a wood log on it to mend it (5 logs)."] = "A velha ponte está quebrada.\nUse uma tora de madeira para consertá-la (5 toras).",
+        ["The footbridge is broken.\nUse a wood log on it to mend it (5 logs)."] = "A passarela está quebrada.\nUse uma tora para consertá-la (5 toras).",
+        ["The old bridge is broken.\nUse a wood log on it to mend it (5 logs)."] = "A ponte velha está quebrada.\nUse uma tora para consertá-la (5 toras).",
 
         // The compass: east is "leste" and west "oeste".
         ["N"] = "N",
@@ -209,7 +209,7 @@ public static class PortugueseTexts
         ["Unequip"] = "Desequipar",
         ["Drop"] = "Largar",
         ["Worn"] = "Em uso",
-        ["Drag to move  ·  {Point} to equip or drop  ·  {CloseInventory}: close"] = "Arraste para mover  ·  {Point} para equipar ou largar  ·  {CloseInventory}: fechar",
+        ["Drag to move  ·  {Point} to equip or drop  ·  {CloseInventory}: close"] = "Arraste: mover  ·  {Point}: equipar ou largar  ·  {CloseInventory}: fechar",
 
         // The game-over and pause panels.
         ["You have fallen"] = "Você caiu",
