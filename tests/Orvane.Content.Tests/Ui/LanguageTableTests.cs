@@ -20,6 +20,7 @@ public sealed class LanguageTableTests
     [InlineData(ValleyScene.Name)]
     [InlineData(PracticeYardScene.Name)]
     [InlineData(PlaygroundScene.Name)]
+    [InlineData(PlaygroundCorner.SceneName)]
     public void Every_text_a_game_scene_shows_has_its_Portuguese(string scene)
     {
         HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll);
@@ -42,6 +43,11 @@ public sealed class LanguageTableTests
 
         string[] untranslated = [.. english.Where(t => t.Length > 0 && !Texts.HasPortuguese(t)).Distinct()];
         Assert.True(untranslated.Length == 0, "No Portuguese for:\n" + string.Join("\n", untranslated.Select(t => $"[\"{t.Replace("\n", "\\n", StringComparison.Ordinal)}\"]")));
+
+        // Conversations a scene writes in code rather than in a file.
+        string[] lines = [.. world.FindAll<DialogueOnCollider>(includeInactive: true).SelectMany(d => d.questDialogue.dialogues)
+            .Where(l => string.IsNullOrWhiteSpace(l.pt?.phrase)).Select(l => l.phrase)];
+        Assert.True(lines.Length == 0, "No Portuguese for the lines:\n" + string.Join("\n", lines));
         Assert.DoesNotContain(world.Log.Entries, e => e.Message.Contains(Missing, StringComparison.Ordinal));
     }
 
