@@ -203,6 +203,15 @@ public static class PortugueseTexts
         ["Meadow Corner"] = "Canto do Prado",
         ["The Ledge"] = "A Saliência",
 
+        // The practice yard's signs and score board.
+        ["Sword: strike the posts and the soldiers"] = "Espada: golpeie os postes e os soldados",
+        ["Shield: strike a soldier, then block his blows"] = "Escudo: golpeie um soldado e bloqueie os golpes",
+        ["Bow: shoot at the targets"] = "Arco: atire nos alvos",
+        ["Soldiers on patrol"] = "Soldados de patrulha",
+        ["Score 0\nShoot at the targets"] = "Pontos 0\nAtire nos alvos",
+        ["Score {0}\n1 arrow, best {2}"] = "Pontos {0}\n1 flecha, melhor {2}",
+        ["Score {0}\n{1} arrows, best {2}"] = "Pontos {0}\n{1} flechas, melhor {2}",
+
         // The inventory.
         ["Inventory"] = "Inventário",
         ["Equip"] = "Equipar",
