@@ -12,14 +12,16 @@ public static class Texts
 {
     private static readonly HashSet<(string File, string Field)> Warned = [];
     private static IReadOnlyDictionary<string, string> s_Portuguese = new Dictionary<string, string>(StringComparer.Ordinal);
-    private static Action? s_Changed;
+    // A list, not a multicast delegate: labels come and go with their panels, and a list takes
+    // and drops them without making a new delegate each time.
+    private static readonly List<Action> Listeners = [];
 
     static Texts() => GameStatics.OnReset(static () =>
     {
         Current = Language.English;
         Version++;
         Warned.Clear();
-        s_Changed = null;
+        Listeners.Clear();
     });
 
     /// <summary>The language shown now.</summary>
@@ -34,8 +36,21 @@ public static class Texts
     /// <summary>Raised once the language has changed, for labels on screen to take the new texts.</summary>
     public static event Action? Changed
     {
-        add => s_Changed += value;
-        remove => s_Changed -= value;
+        add
+        {
+            if (value is not null)
+            {
+                Listeners.Add(value);
+            }
+        }
+
+        remove
+        {
+            if (value is not null)
+            {
+                Listeners.Remove(value);
+            }
+        }
     }
 
     /// <summary>The Portuguese texts by their English ones (the designers' table; it outlives a reset).</summary>
@@ -56,7 +71,14 @@ public static class Texts
 
         Current = language;
         Version++;
-        s_Changed?.Invoke();
+        // From the end, so a listener that leaves while told does not make another miss its turn.
+        for (int i = Listeners.Count - 1; i >= 0; i--)
+        {
+            if (i < Listeners.Count)
+            {
+                Listeners[i]();
+            }
+        }
     }
 
     /// <summary>
