@@ -203,6 +203,21 @@ public static class PortugueseTexts
         ["Meadow Corner"] = "Canto do Prado",
         ["The Ledge"] = "A Saliência",
 
+        // What the HUD says when the disk refuses a save, or a saved game cannot be read.
+        ["The {0} could not be read. It was kept as {1} and the game starts anew."] = "Não foi possível ler o {0}. Ficou guardado como {1} e o jogo recomeça do início.",
+        ["The {0} could not be read and the game starts anew."] = "Não foi possível ler o {0} e o jogo recomeça do início.",
+        ["Could not {0}: {1}. The game goes on; what was saved before is kept."] = "Não foi possível {0}: {1}. O jogo continua; o que foi gravado antes fica intacto.",
+        ["saved game"] = "jogo gravado",
+        ["stored game data"] = "arquivo de dados do jogo",
+        ["save"] = "gravar",
+        ["keep the old save aside"] = "guardar à parte o jogo gravado anterior",
+        ["the disk is full"] = "o disco está cheio",
+        ["the disk quota is used up"] = "a cota do disco está esgotada",
+        ["the disk is read-only"] = "o disco é só de leitura",
+        ["a folder stands where the save file should be"] = "há uma pasta onde devia estar o arquivo do jogo gravado",
+        ["a file stands where the save folder should be"] = "há um arquivo onde devia estar a pasta dos jogos gravados",
+        ["the save folder may not be written"] = "não é permitido escrever na pasta dos jogos gravados",
+
         // The practice yard's signs and score board.
         ["Sword: strike the posts and the soldiers"] = "Espada: golpeie os postes e os soldados",
         ["Shield: strike a soldier, then block his blows"] = "Escudo: golpeie um soldado e bloqueie os golpes",
