@@ -28,8 +28,8 @@ public class WoodLogItem : InteractBase
     /// <summary>What the tip line says while the item is in reach, with the key or button that takes it.</summary>
     public string PickUpPrompt => ControlNames.Prompt(ControlNames.Interact, Texts.Get("pick up {0}").Replace("{0}", Texts.Get(itemName), StringComparison.Ordinal));
 
-    // The prompt is built in the language shown already.
-    protected override string ShownTip => tip;
+    // Built afresh, in the language shown and with the names of the device in use.
+    protected override string ShownTip => PickUpPrompt;
 
     /// <summary>Picks the item up; a full inventory leaves it where it lies.</summary>
     public override void Interact()
