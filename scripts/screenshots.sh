@@ -34,6 +34,7 @@ pictures=(
   "f3-frame-costs-1280x720;1280x720;200;Tobren Valley;1:F3;"
   "f3-frame-costs-1920x1080;1920x1080;200;Tobren Valley;1:F3;"
   "f1-controls;1280x720;160;Playground;1:F1;"
+  "f1-controls-pt;1280x720;160;Playground;1:F1;"
   "dialogue-1280x720;1280x720;200;Playground Corner;1.5:E;"
   "dialogue-1920x1080;1920x1080;200;Playground Corner;1.5:E;"
   "dialogue-pt;1280x720;200;Playground Corner;1.5:E;"
