@@ -76,7 +76,7 @@ public static class PortugueseTexts
 
         // The Controls page.
         ["Reset to defaults"] = "Restaurar padrões",
-        ["↑↓ choose   Enter, then the new key   Esc back"] = "↑↓ escolher   Enter e depois a nova tecla   Esc voltar",
+        ["↑↓ choose   Enter or A, then the new key or pad button   Esc back"] = "↑↓ escolher   Enter ou A e depois a tecla ou o botão   Esc voltar",
         ["Jump"] = "Saltar",
         ["Attack; with the bow, shoot"] = "Atacar; com o arco, disparar",
         ["Talk, pick up, use"] = "Falar, pegar, usar",
@@ -85,9 +85,12 @@ public static class PortugueseTexts
         ["Roll"] = "Rolar",
         ["Hold the nearest enemy in view"] = "Manter o inimigo mais próximo à vista",
         ["Aim over the other shoulder"] = "Mirar sobre o outro ombro",
-        ["Press the new key (Esc leaves it as it is)"] = "Pressione a nova tecla (Esc deixa como está)",
+        ["Press the new key or pad button (Esc or Start leaves it as it is)"] = "Pressione a nova tecla ou o botão do gamepad (Esc ou Start deixa como está)",
         ["Every action is on its default keys."] = "Todas as ações estão nas teclas padrão.",
         ["{0} cannot be put on a key."] = "{0} não pode ir para uma tecla.",
+        ["{0} cannot be put on a pad button."] = "{0} não pode ir para um botão do gamepad.",
+        ["not a pad button"] = "não é um botão do gamepad",
+        ["kept for pausing, aiming, walking or the menus"] = "reservado para pausar, mirar, andar e os menus",
         ["{0} is {1}."] = "{0}: {1}.",
         ["not a key"] = "não é uma tecla",
         ["kept for walking, pausing, the menus or the window"] = "reservada para andar, pausar, os menus e a janela",

@@ -85,6 +85,10 @@ public sealed class LanguageTableTests
         KeyBindings.Bind(PlayerSettings.Defaults, ControlNames.Jump, Key.E, out string swapped);
         Assert.Contains("passa para", swapped, StringComparison.Ordinal);
         Assert.Contains("reservada", kept, StringComparison.Ordinal);
+        PadBindings.Bind(PlayerSettings.Defaults, ControlNames.Jump, PadButton.Y, out string padSwapped);
+        PadBindings.Bind(PlayerSettings.Defaults, ControlNames.Jump, PadButton.Start, out string padKept);
+        Assert.Equal("Saltar: gamepad Y. Abrir o inventário estava em gamepad Y; passa para A.", padSwapped);
+        Assert.Equal("Gamepad Start: reservado para pausar, mirar, andar e os menus.", padKept);
         Assert.All(ControlNames.TouchNamesInUse, name => Assert.True(Texts.HasPortuguese(name), name));
 
         // Pre-condition: the texts really are in Portuguese, not English let through.
