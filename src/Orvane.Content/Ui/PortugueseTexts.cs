@@ -247,7 +247,7 @@ public static class PortugueseTexts
         ["Restart"] = "Recomeçar",
         ["Said so far"] = "Conversas até agora",
         ["Nobody has spoken to you yet."] = "Ainda ninguém falou com você.",
-        ["Quit the game?\nWhat you did since the last checkpoint is lost."] = "Sair do jogo?\nO que fez desde o último checkpoint se perde.",
+        ["Quit the game?\nWhat you did since the last checkpoint is lost."] = "Sair do jogo?\nO que foi feito desde o último checkpoint se perde.",
         ["Quit the game?\nNext time you go on from the last checkpoint."] = "Sair do jogo?\nNa próxima vez, o jogo continua do último checkpoint.",
     };
 }
