@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Orvane;
 using Orvane.Desktop.Hosting;
 using Raylib_cs;
 
@@ -13,6 +14,7 @@ namespace Orvane.Desktop.Ui;
 /// </summary>
 internal sealed class LoadingScreen(FontSet fonts, Utf8Text text)
 {
+    /// <summary>The word, in English: its key in the language's table.</summary>
     public const string Words = "Loading";
 
     /// <summary>A wait shorter than this shows only black (a load after the fade takes about half of it), so a quick load does not flash a word.</summary>
@@ -78,7 +80,9 @@ internal sealed class LoadingScreen(FontSet fonts, Utf8Text text)
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         float size = Math.Clamp(height / 28f, 12f, 40f);
         float spacing = fonts.Spacing(size);
-        Vector2 measured = text.Measure(fonts.Font, Words, size, spacing);
-        text.Draw(fonts.Font, Words, new Vector2(width - measured.X - (size * 1.5f), height - measured.Y - size), size, spacing, Ink);
+        // Only read here: the load, on its own thread, neither changes the language nor the table.
+        string words = Texts.Get(Words);
+        Vector2 measured = text.Measure(fonts.Font, words, size, spacing);
+        text.Draw(fonts.Font, words, new Vector2(width - measured.X - (size * 1.5f), height - measured.Y - size), size, spacing, Ink);
     }
 }
