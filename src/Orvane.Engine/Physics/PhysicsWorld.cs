@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -66,6 +67,9 @@ public sealed partial class PhysicsWorld : WorldSystem
     /// <summary>Physics steps run since the world started.</summary>
     public int StepCount { get; private set; }
 
+    /// <summary>Pairs of shapes with overlapping bounds that the broad phase keeps for the contact test.</summary>
+    public int BroadPhasePairs => _jitter.DynamicTree.HashSetInfo.Item2;
+
     /// <summary>Enabled colliders (3D) in the simulation.</summary>
     public int ColliderCount => _colliders.Count;
 
@@ -128,8 +132,19 @@ public sealed partial class PhysicsWorld : WorldSystem
             SolveMode = _deterministic ? SolveMode.Deterministic : SolveMode.Regular,
         };
         world.BroadPhaseFilter = new LayerFilter(this);
+        // The broad phase keeps every pair of overlapping boxes it finds and walks them all each
+        // step. A scene's static colliders overlap each other by the thousand (terrain triangles
+        // under every house and fence), and two bodies that are static or kinematic never touch in
+        // the solver, so those pairs are never kept.
+        world.DynamicTree.Filter = MayTouch;
         return world;
     }
+
+    private static bool MayTouch(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        JWorld.DefaultDynamicTreeFilter(a, b) && (Moves(a) || Moves(b));
+
+    private static bool Moves(IDynamicTreeProxy proxy) =>
+        proxy is not RigidBodyShape { RigidBody: { } body } || body.MotionType == MotionType.Dynamic;
 
     // ---- colliders ----
 
@@ -309,6 +324,9 @@ public sealed partial class PhysicsWorld : WorldSystem
         body.Restitution = material.Bounciness;
         collider.Body = body;
         collider.OwnsBody = true;
+        // Asleep from the start: an awake static body's shapes are tested against the whole tree
+        // each step, and a scene's statics would all stay awake for their first second or two.
+        body.SetActivationState(false);
     }
 
     /// <summary>
