@@ -189,6 +189,32 @@ public sealed partial class PhysicsWorld : WorldSystem
         collider.TriggerIndex = -1;
     }
 
+    /// <summary>
+    /// Makes the shapes and the body of its own of a volume that is off before it ever joined,
+    /// kept as a switched-off collider keeps them.
+    /// </summary>
+    internal void Prepare(Collider collider)
+    {
+        // A volume only: a solid collider's body is made when it is switched on, since only a new
+        // static body's shapes are looked at by the broad phase, and a sleeping body it is put
+        // through must be found.
+        if (collider.Physics is not null || collider.ShapesKept || !collider.IsTrigger)
+        {
+            return;
+        }
+
+        Vector3 scale = collider.Transform.LossyScale;
+        collider.Shapes.Clear();
+        collider.BuildShapes(scale);
+        collider.SyncedScale = scale;
+        collider.ShapesKept = true;
+        JBody body = _jitter.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        collider.SpareBody = body;
+        collider.SparePhysics = this;
+        collider.SpareGeneration = _generation;
+    }
+
     /// <summary>Drops the body a switched-off collider kept (it is being destroyed).</summary>
     internal void ReleaseSpare(Collider collider)
     {
