@@ -350,9 +350,35 @@ public sealed partial class PhysicsWorld : WorldSystem
         body.Restitution = material.Bounciness;
         collider.Body = body;
         collider.OwnsBody = true;
+        if (spare is not null && !collider.IsTrigger)
+        {
+            WakeBodiesIn(collider);
+        }
+
         // Asleep from the start: an awake static body's shapes are tested against the whole tree
         // each step, and a scene's statics would all stay awake for their first second or two.
         body.SetActivationState(false);
+    }
+
+    // A kept body's shapes go back in asleep, and the broad phase only looks for what touches an
+    // awake shape: a sleeping body the collider came back through would never be pushed out. Woken,
+    // its own shapes find the collider's.
+    private void WakeBodiesIn(Collider collider)
+    {
+        foreach (RigidBodyShape shape in collider.Shapes)
+        {
+            _queryHits.Clear();
+            _jitter.DynamicTree.Query(_queryHits, shape.WorldBoundingBox);
+            foreach (IDynamicTreeProxy proxy in _queryHits)
+            {
+                if (proxy is RigidBodyShape { RigidBody: { MotionType: MotionType.Dynamic, IsActive: false } sleeper })
+                {
+                    sleeper.SetActivationState(true);
+                }
+            }
+        }
+
+        _queryHits.Clear();
     }
 
     /// <summary>

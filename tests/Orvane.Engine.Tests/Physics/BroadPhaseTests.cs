@@ -71,4 +71,29 @@ public sealed class BroadPhaseTests
 
         Assert.True(ball.Transform.Position.X < -0.15f, $"ball at {ball.Transform.Position}");
     }
+
+    // Switched off, a collider keeps its body for next time; back on, that body's shapes are not
+    // looked at by the broad phase as a new body's are.
+    [Fact]
+    public void A_wall_switched_off_and_on_again_through_a_sleeping_ball_pushes_it_out()
+    {
+        RigidBody ball = null!;
+        BoxCollider wall = null!;
+        HeadlessHost host = PhysicsScene.Host(world =>
+        {
+            PhysicsScene.Ground(world);
+            ball = PhysicsScene.Ball(world, "Ball", new Vector3(0f, 0.5f, 0f));
+            wall = PhysicsScene.Box(world, "Wall", new Vector3(5f, 1f, 0f), new Vector3(1f, 2f, 4f));
+        });
+        host.Step(10);
+        wall.Enabled = false;
+        wall.Transform.Position = new Vector3(0.8f, 1f, 0f);
+        host.Step(300);
+        Assert.True(ball.IsSleeping);
+
+        wall.Enabled = true;
+        host.Step(100);
+
+        Assert.True(ball.Transform.Position.X < -0.15f, $"ball at {ball.Transform.Position}");
+    }
 }
