@@ -12,6 +12,9 @@ public sealed class ScoreBoard : Component
     public ArcheryTarget[] targets = [];
     public TextMesh? text;
 
+    /// <summary>The same words on the board's back, so they read from the range's side too.</summary>
+    public TextMesh? back;
+
     private int _Written = -1;
 
     public int Arrows { get; private set; }
@@ -52,11 +55,18 @@ public sealed class ScoreBoard : Component
         Arrows = arrows;
         Score = score;
         _Written = arrows;
+        // Short lines, so the letters can be large on a board of a few metres.
+        string words = arrows == 0
+            ? "Score 0\nShoot at\nthe targets"
+            : string.Create(CultureInfo.InvariantCulture, $"Score {score}\n{arrows} {(arrows == 1 ? "arrow" : "arrows")}\nbest {Best}");
         if (text is not null)
         {
-            text.Text = arrows == 0
-                ? "Score 0\nShoot at the targets"
-                : string.Create(CultureInfo.InvariantCulture, $"Score {score}\n{arrows} {(arrows == 1 ? "arrow" : "arrows")}, best {Best}");
+            text.Text = words;
+        }
+
+        if (back is not null)
+        {
+            back.Text = words;
         }
     }
 }
