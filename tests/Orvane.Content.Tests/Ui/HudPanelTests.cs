@@ -1,8 +1,8 @@
 using System.Numerics;
 using Orvane.Content.Scenes;
 using Orvane.Content.Templates;
-using Orvane.Content.Ui;
 using Orvane.Content.Tests.Scenes;
+using Orvane.Content.Ui;
 using Orvane.Engine;
 
 namespace Orvane.Content.Tests.Ui;
