@@ -145,20 +145,8 @@ public static class HudPanel
             .Inactive();
     }
 
-    private static UiNode Notice(SpriteLibrary sprites)
-    {
-        StoreNoticeView view = null!;
-        return new UiNode("Notices", UiPlace.At(UiAnchor.Top, new Vector2(1300f, 110f), new Vector2(0f, -400f)))
-            .With<StoreNoticeView>(v => view = v)
-            .Holding(new UiNode("Notice", UiPlace.Fill())
-                .Image(sprites.Panel, UiTheme.Panel, catchesPointers: false)
-                .With<Image>(MenuStyle.Sliced)
-                .Keep(box => view.Box = box)
-                .Holding(new UiNode("Notice Text", UiPlace.Fill(20f))
-                    .Text("", UiTheme.Small with { Color = UiTheme.Warning }, TextAlignment.MiddleCenter)
-                    .Keep<TextLabel>(label => view.Label = label))
-                .Inactive());
-    }
+    private static UiNode Notice(SpriteLibrary sprites) =>
+        StoreNoticePanel.Layout(sprites, UiPlace.At(UiAnchor.Top, new Vector2(1300f, 110f), new Vector2(0f, -400f)));
 
     private static UiNode Dialogue(SpriteLibrary sprites, Sounds sounds) =>
         // The whole box is the dialogue button, so a tap anywhere on it skips and moves on; "Next"
