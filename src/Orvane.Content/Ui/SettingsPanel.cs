@@ -14,6 +14,9 @@ public static class SettingsPanel
 {
     public const string Name = "Settings";
 
+    /// <summary>The entry that opens the Controls page.</summary>
+    public const string ControlsEntry = "Settings Controls";
+
     public static readonly (SettingKind Kind, string Label)[] Lines =
     [
         (SettingKind.MasterVolume, "Master volume"),
@@ -30,11 +33,13 @@ public static class SettingsPanel
         (SettingKind.MouseLook, "Camera turning"),
         (SettingKind.Aim, "Aim"),
         (SettingKind.TouchControls, "Touch controls"),
+        (SettingKind.Language, "Language"),
     ];
 
-    // Room for fourteen lines between the title and Back.
-    private const float LineHeight = 40f;
-    private const float LineGap = 4f;
+    // Room for fifteen lines between the title and Back.
+    private const float LineHeight = 38f;
+    private const float LineGap = 3f;
+    private const float FirstLine = -124f;
     private const float LineWidth = 980f;
 
     /// <summary>
@@ -54,12 +59,12 @@ public static class SettingsPanel
         };
         for (int i = 0; i < Lines.Length; i++)
         {
-            children.Add(Line(sprites, Lines[i].Kind, Lines[i].Label, -128f - (i * (LineHeight + LineGap)))
+            children.Add(Line(sprites, Lines[i].Kind, Lines[i].Label, FirstLine - (i * (LineHeight + LineGap)))
                 .Keep<Button>(line => MenuStyle.Join(navigator, line)));
         }
 
         Button openControls = null!;
-        children.Add(MenuStyle.Entry(sprites, "Settings Controls", "Controls", UiPlace.At(UiAnchor.Bottom, new Vector2(340f, 68f), new Vector2(-190f, 44f)))
+        children.Add(MenuStyle.Entry(sprites, ControlsEntry, "Controls", UiPlace.At(UiAnchor.Bottom, new Vector2(340f, 68f), new Vector2(-190f, 44f)))
             .Keep<Button>(open =>
             {
                 openControls = open;

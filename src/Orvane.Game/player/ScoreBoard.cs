@@ -5,7 +5,7 @@ namespace Orvane;
 
 /// <summary>
 /// A board by an archery range: the arrows its targets have taken, their scores added up and
-/// the best single arrow, written again only when an arrow lands.
+/// the best single arrow, written again only when an arrow lands or the language changes.
 /// </summary>
 public sealed class ScoreBoard : Component
 {
@@ -16,6 +16,7 @@ public sealed class ScoreBoard : Component
     public TextMesh? back;
 
     private int _Written = -1;
+    private int _Language = -1;
 
     public int Arrows { get; private set; }
 
@@ -33,7 +34,7 @@ public sealed class ScoreBoard : Component
             arrows += target.Hits;
         }
 
-        if (arrows != _Written)
+        if (arrows != _Written || _Language != Texts.Version)
         {
             Write();
         }
@@ -55,10 +56,11 @@ public sealed class ScoreBoard : Component
         Arrows = arrows;
         Score = score;
         _Written = arrows;
+        _Language = Texts.Version;
         // Short lines, so the letters can be large on a board of a few metres.
         string words = arrows == 0
-            ? "Score 0\nShoot at\nthe targets"
-            : string.Create(CultureInfo.InvariantCulture, $"Score {score}\n{arrows} {(arrows == 1 ? "arrow" : "arrows")}\nbest {Best}");
+            ? Texts.Get("Score 0\nShoot at\nthe targets")
+            : string.Format(CultureInfo.InvariantCulture, Texts.Get(arrows == 1 ? "Score {0}\n1 arrow\nbest {2}" : "Score {0}\n{1} arrows\nbest {2}"), score, arrows, Best);
         if (text is not null)
         {
             text.Text = words;

@@ -38,7 +38,7 @@ public class ControlRow : Component
             return;
         }
 
-        string keys = string.Join(" / ", KeyBindings.KeysOf(GameSettings.Current, action).Select(KeyBindings.KeyName));
-        keysText.Text = ControlNames.Has(InputDevice.Gamepad) ? keys + "   ·   pad " + ControlNames.Of(InputDevice.Gamepad, action) : keys;
+        string keys = string.Join(" / ", KeyBindings.KeysOf(GameSettings.Current, action).Select(KeyBindings.KeyName).Select(Texts.Name));
+        keysText.Text = ControlNames.Has(InputDevice.Gamepad) ? keys + "   ·   " + Texts.Get("pad") + " " + ControlNames.Of(InputDevice.Gamepad, action) : keys;
     }
 }

@@ -33,14 +33,16 @@ internal static class SettingsReader
         [nameof(PlayerSettings.Aim)] = Choice(nameof(PlayerSettings.Aim), Defaults.Aim, static (s, v) => s with { Aim = v }),
         [nameof(PlayerSettings.TouchControls)] = Choice(nameof(PlayerSettings.TouchControls), Defaults.TouchControls, static (s, v) => s with { TouchControls = v }),
         [nameof(PlayerSettings.Keys)] = KeysChosen,
+        [nameof(PlayerSettings.Pad)] = PadChosen,
+        [nameof(PlayerSettings.Language)] = LanguageChosen,
     };
 
     /// <summary>
-    /// The settings <paramref name="text"/> holds, each missing or refused one at its default.
-    /// Warnings start with <paramref name="source"/>. Throws <see cref="JsonException"/> when the
-    /// text is not a JSON object.
+    /// The settings <paramref name="text"/> holds, each missing or refused one at its default
+    /// (the language at <paramref name="language"/>, the system's). Warnings start with
+    /// <paramref name="source"/>. Throws <see cref="JsonException"/> when the text is not a JSON object.
     /// </summary>
-    public static PlayerSettings Read(string text, string source, Log? log)
+    public static PlayerSettings Read(string text, string source, Log? log, Language language = Language.English)
     {
         using JsonDocument document = JsonDocument.Parse(text);
         JsonElement root = document.RootElement;
@@ -51,7 +53,7 @@ internal static class SettingsReader
 
         void Warn(string message) => log?.Warning($"{source}: {message}");
 
-        PlayerSettings settings = Defaults;
+        PlayerSettings settings = Defaults with { Language = language };
         foreach (JsonProperty property in root.EnumerateObject())
         {
             if (Judges.TryGetValue(property.Name, out var judge))
@@ -151,6 +153,71 @@ internal static class SettingsReader
                 {
                     warn($"{name}: {Shorten(action)} is \"{key}\", already on {holder}; its default keys are used.");
                     chosen = chosen with { Keys = chosen.Keys.Without(action) };
+                    dropped = true;
+                    break;
+                }
+            }
+        }
+
+        return chosen;
+    }
+
+    // A refused language leaves the default in place, which is the system's, not always English.
+    private static PlayerSettings LanguageChosen(PlayerSettings settings, JsonElement value, Action<string> warn)
+    {
+        string[] names = Enum.GetNames<Language>();
+        string? given = value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+        if (given is not null && names.Contains(given, StringComparer.Ordinal))
+        {
+            return settings with { Language = Enum.Parse<Language>(given) };
+        }
+
+        warn($"{nameof(PlayerSettings.Language)} is {Shown(value)}, not one of {string.Join(", ", names)}; the default {settings.Language} is used.");
+        return settings;
+    }
+
+    // The pad's choices by the same rules as the keys': each judged alone, then the set for clashes.
+    private static PlayerSettings PadChosen(PlayerSettings settings, JsonElement value, Action<string> warn)
+    {
+        const string name = nameof(PlayerSettings.Pad);
+        if (value.ValueKind != JsonValueKind.Object)
+        {
+            warn($"{name} is {Shown(value)}, not actions and their pad buttons; the default pad buttons are used.");
+            return settings with { Pad = BindingChoices<PadButton>.None };
+        }
+
+        PlayerSettings chosen = settings with { Pad = BindingChoices<PadButton>.None };
+        foreach (JsonProperty property in value.EnumerateObject())
+        {
+            string action = Shorten(property.Name);
+            if (!PadBindings.IsAction(property.Name))
+            {
+                warn($"{name}: \"{action}\" is not an action that takes a pad button; it is ignored.");
+                continue;
+            }
+
+            string? given = property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString() : null;
+            PadButton button = PadButton.None;
+            string? why = given is null || given.Length == 0 || !char.IsLetter(given[0]) || !Enum.TryParse(given, ignoreCase: false, out button) ? "not a pad button"
+                : PadBindings.Refusal(button);
+            if (why is not null)
+            {
+                warn($"{name}: {action} is {Shown(property.Value)}, {why}; its default pad buttons are used.");
+                continue;
+            }
+
+            chosen = chosen with { Pad = chosen.Pad.With(property.Name, button) };
+        }
+
+        for (bool dropped = true; dropped;)
+        {
+            dropped = false;
+            foreach ((string action, PadButton button) in chosen.Pad.All)
+            {
+                if (PadBindings.Holder(chosen, action, button) is { } holder)
+                {
+                    warn($"{name}: {Shorten(action)} is \"{button}\", already on {holder}; its default pad buttons are used.");
+                    chosen = chosen with { Pad = chosen.Pad.Without(action) };
                     dropped = true;
                     break;
                 }
