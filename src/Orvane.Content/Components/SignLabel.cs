@@ -27,6 +27,7 @@ public sealed class SignLabel : Component
     private RectTransform? _box;
     private UiSystem? _ui;
     private ITextMeasurer? _measuredWith;
+    private string? _measured;
 
     protected override void OnStart()
     {
@@ -60,15 +61,17 @@ public sealed class SignLabel : Component
         }
     }
 
-    // Measured again whenever the measurer changes: the window's own font arrives with its first drawn frame.
+    // Measured again when the words change (another language) or the measurer does (the window's
+    // own font arrives with its first drawn frame); a steady frame costs two comparisons.
     private void FitWords()
     {
-        if (_box is null || words is null || _ui is null || ReferenceEquals(_ui.TextMeasurer, _measuredWith))
+        if (_box is null || words is null || _ui is null || (ReferenceEquals(_ui.TextMeasurer, _measuredWith) && ReferenceEquals(words.Text, _measured)))
         {
             return;
         }
 
         _measuredWith = _ui.TextMeasurer;
+        _measured = words.Text;
         words.WordWrap = false;
         _box.SizeDelta = new Vector2(_ui.MeasureText(words).X + (2f * padding), _box.SizeDelta.Y);
     }

@@ -48,6 +48,9 @@ public sealed class PracticeYardSceneTests
     public void Beside_any_post_and_looking_any_way_every_label_shown_lies_whole_on_the_screen_with_its_words_in_its_box()
     {
         HeadlessHost host = LoadYard();
+        // In Portuguese, whose words are longer, after the English ones were measured.
+        host.Step(3);
+        GameSettings.Change(GameSettings.Current with { Language = Language.Portuguese }, host.World);
         Camera camera = host.World.Rendering.MainCamera!;
         UiSystem ui = host.World.GetSystem<UiSystem>();
         float width = host.World.Input.ScreenWidth, height = host.World.Input.ScreenHeight;
@@ -111,12 +114,16 @@ public sealed class PracticeYardSceneTests
 
         // The longest words it writes, measured as the game lays letters out, fit across the planks.
         ITextMeasurer measurer = host.World.GetSystem<UiSystem>().TextMeasurer;
-        foreach (string line in board.text.Text.Split('\n').Append("Score 1000").Append("12 arrows").Append("best 100"))
+        string english = board.text.Text;
+        GameSettings.Change(GameSettings.Current with { Language = Language.Portuguese }, host.World);
+        host.Step();
+        string[] lines = [.. english.Split('\n'), "Score 1000", "12 arrows", "best 100", .. board.text.Text.Split('\n'), "Pontos 1000", "12 flechas", "melhor 100"];
+        foreach (string line in lines)
         {
             Assert.True(measurer.MeasureWidth(line, PracticeYardScene.BoardLetters) < PracticeYardScene.BoardPlanks.X - 0.2f, $"'{line}' is wider than the board");
         }
 
-        Assert.True(board.text.Text.Split('\n').Length * PracticeYardScene.BoardLetters < PracticeYardScene.BoardPlanks.Y);
+        Assert.True(english.Split('\n').Length * PracticeYardScene.BoardLetters < PracticeYardScene.BoardPlanks.Y);
     }
 
     // The yard used to play under the follow camera alone: the hero aimed 90 degrees off, with no
@@ -274,7 +281,8 @@ public sealed class PracticeYardSceneTests
         // The board is written again for a new language, with no arrow landing.
         GameSettings.Change(GameSettings.Current with { Language = Language.Portuguese }, host.World);
         host.Step();
-        Assert.Equal($"Pontos {board.Score}\n2 flechas, melhor {board.Best}", board.text.Text);
+        Assert.Equal($"Pontos {board.Score}\n2 flechas\nmelhor {board.Best}", board.text.Text);
+        Assert.Equal(board.text.Text, board.back!.Text);
         Assert.Empty(host.Errors);
     }
 }
