@@ -76,6 +76,7 @@ public static class PortugueseTexts
 
         // The Controls page.
         ["Reset to defaults"] = "Restaurar padrões",
+        [ControlsPanel.FixedControls] = "WASD / analógico: mover   Shift: correr   Mouse direito / LT: mirar   Esc / Start: pausar",
         ["↑↓ choose   Enter or A, then the new key or pad button   Esc back"] = "↑↓ escolher   Enter ou A e depois a tecla ou o botão   Esc voltar",
         ["Jump"] = "Saltar",
         ["Attack; with the bow, shoot"] = "Atacar; com o arco, disparar",
@@ -83,7 +84,7 @@ public static class PortugueseTexts
         ["Open the inventory"] = "Abrir o inventário",
         ["Raise the shield"] = "Erguer o escudo",
         ["Roll"] = "Rolar",
-        ["Hold the nearest enemy in view"] = "Manter o inimigo mais próximo à vista",
+        ["Hold the nearest enemy in view"] = "Manter o inimigo próximo à vista",
         ["Aim over the other shoulder"] = "Mirar sobre o outro ombro",
         ["Press the new key or pad button (Esc or Start leaves it as it is)"] = "Pressione a nova tecla ou o botão do gamepad (Esc ou Start deixa como está)",
         ["Every action is on its default keys."] = "Todas as ações estão nas teclas padrão.",

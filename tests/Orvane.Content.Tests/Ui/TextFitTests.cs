@@ -98,4 +98,23 @@ public sealed class TextFitTests
             }
         }
     }
+
+    // Each action's keys and pad button, and the line of fixed controls under them, in each language.
+    [Theory]
+    [InlineData(Language.English)]
+    [InlineData(Language.Portuguese)]
+    public void Every_controls_line_fits_its_label_and_keys_boxes(Language language)
+    {
+        HeadlessHost host = Load(MenuScene.Name);
+        Texts.Use(language);
+        List<TextLabel> labels = [.. host.World.FindAll<TextLabel>(includeInactive: true)];
+        foreach ((string action, string english, _) in KeyBindings.Actions)
+        {
+            string name = ControlsPanel.LineName(action);
+            AssertFits(host, labels.First(l => l.SceneObject.Name == name + " Label"), Texts.Get(english));
+            AssertFits(host, labels.First(l => l.SceneObject.Name == name + " Keys"), ControlRow.Describe(action, PadBindings.ButtonsOf(GameSettings.Current, action)[0].ToString()));
+        }
+
+        AssertFits(host, labels.First(l => l.SceneObject.Name == "Controls Fixed"), Texts.Get(ControlsPanel.FixedControls));
+    }
 }
