@@ -132,6 +132,22 @@ public sealed class HudPanelTests
         }
     }
 
+    // The tip that teaches equipping shows while the inventory is open, and its box lay half behind the window.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 800)]
+    public void The_open_inventory_leaves_the_tip_line_and_the_compass_clear(int width, int height)
+    {
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll, screenWidth: width, screenHeight: height);
+        host.Load(PlaygroundScene.Name).Step(2);
+        Transform hud = host.World.Find("MainCanvas")!.Transform;
+        Rect Screen(string name) => hud.GetChild(name).SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        Rect window = Screen("Inventory Window");
+        Assert.False(Overlap(window, Screen("Tips")), $"the inventory {window} covers the tip line {Screen("Tips")}");
+        Assert.False(Overlap(window, Screen(CompassPanel.Name)), $"the inventory {window} covers the compass");
+    }
+
     [Fact]
     public void An_unreadable_saved_game_is_told_on_screen_once()
     {
