@@ -120,6 +120,7 @@ internal static class WindowHost
             NavigationDebugDrawer.ReadKeys(world);
             window.BeforeFrame(world);
 
+            renderer.RecordNextFrame = last && options.DumpDraws is not null;
             Raylib.BeginDrawing();
             world.Step(deltaTime, drawer);
             input.AfterFrame(deltaTime);
@@ -146,8 +147,19 @@ internal static class WindowHost
                 screenshotMs = (float)Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             }
 
+            if (last && options.DumpDraws is { } dump)
+            {
+                long started = Stopwatch.GetTimestamp();
+                if (!WriteDraws(renderer.Recorder, dump, output, errors))
+                {
+                    exitCode = 4;
+                }
+
+                screenshotMs += (float)Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            }
+
             Raylib.EndDrawing();
-            // Writing the PNG is not part of the frame's cost.
+            // Writing the PNG or the draws is not part of the frame's cost.
             float frameMs = (float)frameWatch.Elapsed.TotalMilliseconds - screenshotMs;
             frameWatch.Restart();
             costs.Add(frameMs, world.StageTimes.LogicMilliseconds, drawer.LastDrawMs, renderer.Counts.Objects + drawer.UiItems, world.StageTimes);
@@ -187,6 +199,21 @@ internal static class WindowHost
         }
 
         return exitCode;
+    }
+
+    private static bool WriteDraws(DrawRecorder recorder, string path, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            recorder.Write(path, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            output.WriteLine($"{recorder.Count} draws written to {Path.GetFullPath(path)}");
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"could not write the draws to {path}: {exception.Message}");
+            return false;
+        }
     }
 
     private static bool SaveScreenshot(string path, TextWriter output, TextWriter errors)

@@ -144,6 +144,7 @@ internal sealed partial class SceneRenderer
             };
             Prepare(program, batch.Material);
             Submit(batch, program);
+            Record(DrawKind.Opaque, program, batch.Mesh, batch.Material, batch.Transforms.AsSpan(0, batch.Count));
             counts.DrawCalls++;
         }
     }
@@ -179,7 +180,9 @@ internal sealed partial class SceneRenderer
                 _ => _lit,
             };
             Prepare(program, draw.Material);
-            Raylib.DrawMesh(draw.Mesh.Mesh, program.Material, Matrix4x4.Transpose(draw.Model));
+            Matrix4x4 placed = draw.Model;
+            Raylib.DrawMesh(draw.Mesh.Mesh, program.Material, Matrix4x4.Transpose(placed));
+            Record(DrawKind.SeeThrough, program, draw.Mesh, draw.Material, new ReadOnlySpan<Matrix4x4>(in placed));
             counts.DrawCalls++;
         }
 
@@ -192,6 +195,15 @@ internal sealed partial class SceneRenderer
         program.SetSurface(Palette.ToRaylib(material.Color), _textures.Get(material.Texture));
         Orvane.Engine.Color e = material.Emission;
         program.SetEmission(new Vector3(e.R, e.G, e.B));
+    }
+
+    private void Record(DrawKind kind, ShaderProgram program, GpuMesh mesh, EngineMaterial material, ReadOnlySpan<Matrix4x4> models)
+    {
+        if (_recorder.Recording)
+        {
+            Orvane.Engine.Color e = material.Emission;
+            _recorder.Add(kind, program, mesh, Palette.ToRaylib(material.Color), material.Texture, new Vector3(e.R, e.G, e.B), 0f, models);
+        }
     }
 
     /// <summary>The distance from the eye to the near side of the mesh's bounding sphere: a big mesh the eye stands in is nearest.</summary>

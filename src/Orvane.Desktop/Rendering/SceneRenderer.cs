@@ -33,6 +33,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly ColliderLinesDrawer _colliderLines = new();
     private readonly InstanceBuffer _instances = new();
     private readonly Orvane.Engine.Texture _clouds = CloudLayer.Bake();
+    private readonly DrawRecorder _recorder = new();
 
     // Screen pixels a metre spans one metre from the eye, for choosing how round a shape is drawn.
     private float _pixelsPerMetre = 600f;
@@ -84,6 +85,12 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>What the last frame drew.</summary>
     public DrawCounts Counts { get; private set; }
 
+    /// <summary>Whether the next frame's 3D draws are kept in <see cref="Recorder"/>.</summary>
+    public bool RecordNextFrame { get; set; }
+
+    /// <summary>The draws of the last frame drawn with <see cref="RecordNextFrame"/> set.</summary>
+    public DrawRecorder Recorder => _recorder;
+
     /// <summary>Textures for the UI drawer, shared so each is uploaded once.</summary>
     public GpuTextures Textures => _textures;
 
@@ -115,6 +122,13 @@ internal sealed partial class SceneRenderer : IDisposable
             program.SetFrame(lighting);
         }
 
+        if (RecordNextFrame)
+        {
+            RecordNextFrame = false;
+            Orvane.Engine.Color b = settings.BackgroundColor;
+            _recorder.Begin(view, projection, new Vector4(b.R, b.G, b.B, b.A), lighting);
+        }
+
         var counts = new DrawCounts();
         bool shadows = DrawShadowPass(settings, camera, lighting, ref counts);
         foreach (ShaderProgram program in _programs)
@@ -139,6 +153,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _colliderLines.ReadKeys();
         _colliderLines.Draw(world);
         Raylib.EndMode3D();
+        _recorder.End();
         Counts = counts;
     }
 
@@ -184,6 +199,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Raylib.DrawMesh(sphere.Mesh, _sky.Material, Matrix4x4.Transpose(model));
+        _recorder.Add(DrawKind.Sky, _sky, sphere, Palette.ToRaylib(sky.Color), _clouds, Vector3.Zero, sky.GetFloat("_Rotation") * Angles.Deg2Rad, new ReadOnlySpan<Matrix4x4>(in model));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
