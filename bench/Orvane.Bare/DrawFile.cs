@@ -92,8 +92,17 @@ internal sealed class DrawFile
 
         return new DrawFile
         {
-            Path = path, Width = width, Height = height, View = view, Projection = projection, Background = background,
-            Light = light, Programs = programs, Textures = textures, Meshes = meshes, Draws = draws,
+            Path = path,
+            Width = width,
+            Height = height,
+            View = view,
+            Projection = projection,
+            Background = background,
+            Light = light,
+            Programs = programs,
+            Textures = textures,
+            Meshes = meshes,
+            Draws = draws,
         };
     }
 
