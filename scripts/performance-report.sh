@@ -17,8 +17,11 @@ dotnet build Orvane.slnx -c Release -v q -nologo >/dev/null
 scratch=$(mktemp -d)
 xvfb=""
 trap '[ -n "$xvfb" ] && kill "$xvfb" 2>/dev/null; rm -rf "$scratch"' EXIT
-# A data folder of the run's own, so no saved game moves the hero.
+trap 'exit 130' INT TERM
+# Data folders of the run's own, emptied before each start of the game: a viewpoint's run loads
+# the saved game the one before it left, and the hero would stand where that one saved.
 export XDG_DATA_HOME="$scratch/data" XDG_CONFIG_HOME="$scratch/config"
+fresh() { rm -rf "$XDG_DATA_HOME/tobren" "$XDG_CONFIG_HOME/tobren"; }
 game=src/Orvane.Desktop/bin/Release/net10.0/Orvane.Desktop.dll
 bench=bench/Orvane.Bench/bin/Release/net10.0/Orvane.Bench.dll
 bare=bench/Orvane.Bare/bin/Release/net10.0/Orvane.Bare.dll
@@ -61,6 +64,7 @@ if [ ${#missing[@]} -gt 0 ]; then
   dotnet build "$before/src/src/Orvane.Desktop" -c Release -v q -nologo >/dev/null
   for entry in "${missing[@]}"; do
     size=${entry%%	*} view=${entry#*	}
+    fresh
     dotnet "$before/src/src/Orvane.Desktop/bin/Release/net10.0/Orvane.Desktop.dll" --scene "$view" --frames "$uncapped_frames" --uncapped --size "$size" \
       --dump-draws "$before/$(key "$view" "$size").draws" 2>/dev/null | grep '^last frame' >"$before/$(key "$view" "$size").txt" || true
   done
@@ -78,13 +82,17 @@ put() { # SIZE VIEW METRIC VALUE
   return 0
 }
 
+start="Tobren Valley"
+kinds=() # the valley start's heaviest kinds of mesh, from its census once the first round has its draws
 for round in $(seq "$rounds"); do
   echo "round $round of $rounds"
+  put all all load "$(cut -d' ' -f1 /proc/loadavg)"
   for size in "${sizes[@]}"; do
     for view in "${views[@]}"; do
       k=$(key "$view" "$size")
       dump=()
       [ "$round" = 1 ] && dump=(--dump-draws "$scratch/$k.draws")
+      fresh
       out=$(dotnet "$game" --scene "$view" --frames "$uncapped_frames" --uncapped --size "$size" "${dump[@]}" 2>/dev/null || true)
       put "$size" "$view" fps "$(figure "$out" '=> \K[0-9.]+(?= fps)')"
       put "$size" "$view" draw "$(figure "$out" '^draw +mean \K[0-9.]+')"
@@ -94,6 +102,7 @@ for round in $(seq "$rounds"); do
       put "$size" "$view" triangles "$(figure "$out" '^last frame: .* \K[0-9]+(?= triangles)')"
       put "$size" "$view" calls "$(figure "$out" '^last frame: .* \K[0-9]+(?= draw calls)')"
 
+      fresh
       out=$(dotnet "$game" --scene "$view" --frames "$capped_frames" --size "$size" 2>/dev/null || true)
       put "$size" "$view" capped "$(figure "$out" '=> \K[0-9.]+(?= fps)')"
       put "$size" "$view" p95 "$(figure "$out" '^frame +mean [0-9.]+ ms, median [0-9.]+, p95 \K[0-9.]+')"
@@ -103,6 +112,29 @@ for round in $(seq "$rounds"); do
         out=$(dotnet "$bare" --frames "$bare_frames" --uncapped "$scratch/$k.draws" "$old" 2>/dev/null || true)
         put "$size" "$view" bare "$(grep -oP '=> \K[0-9.]+(?= fps)' <<<"$out" | sed -n 1p)"
         put "$size" "$view" bareold "$(grep -oP '=> \K[0-9.]+(?= fps)' <<<"$out" | sed -n 2p)"
+      fi
+
+      if [ "$view" = "$start" ] && [ -f "$scratch/$k.draws" ]; then
+        # Where the start's frame goes: the same draws cut to what reaches the screen, with nothing
+        # drawn at all, and without each heavy kind of mesh in turn.
+        if [ ${#kinds[@]} -eq 0 ]; then
+          dotnet "$bare" --census "$scratch/$k.draws" >"$scratch/census-$size.md"
+          mapfile -t kinds < <(grep -oP '^\| \K[^|*]+(?= \| [0-9])' "$scratch/census-$size.md" | head -n 6)
+          kinds+=(Sky)
+        fi
+        [ -f "$scratch/census-$size.md" ] || dotnet "$bare" --census "$scratch/$k.draws" >"$scratch/census-$size.md"
+        without=()
+        for kind in "*" "${kinds[@]}"; do without+=(--without "$kind"); done
+        out=$(dotnet "$bare" --frames "$bare_frames" --uncapped --ideal --plain "${without[@]}" "$scratch/$k.draws" 2>/dev/null || true)
+        mapfile -t rates < <(grep -oP '=> \K[0-9.]+(?= fps)' <<<"$out")
+        put "$size" "$view" startbare "${rates[0]:-}"
+        put "$size" "$view" ideal "${rates[1]:-}"
+        put "$size" "$view" plain "${rates[2]:-}"
+        i=3
+        for kind in "*" "${kinds[@]}"; do
+          put "$size" "$view" "without $kind" "${rates[$i]:-}"
+          i=$((i + 1))
+        done
       fi
     done
   done
@@ -120,7 +152,7 @@ stat() {
       printf "%s %s\n", best, median
     }' "$results"
 }
-median() { stat "$@" | awk '{ print $2 }'; }
+median() { stat "$@" | awk '$1 == "-" { print "-"; next } { print $2 }'; }
 pair() { stat "$@" | awk '$1 == "-" { print "-"; next } { printf "%.1f / %.1f\n", $1, $2 }'; }
 ratio() { awk -v a="$1" -v b="$2" 'BEGIN { if (a == "" || b == "" || a == "-" || b == "-" || b == 0) print "-"; else printf "%.2f\n", a / b }'; }
 oldfigure() { grep -oP "$2" "$before/$(key "$1" "$3").txt" 2>/dev/null | head -n 1 || echo "-"; }
@@ -144,18 +176,37 @@ table() { # SIZE
   done
 }
 
+# The start's census with what each kind of mesh costs the bare frame: the frame's ms less the ms without them.
+census() { # SIZE
+  [ -f "$scratch/census-$1.md" ] || return 0
+  full=$(median "$1" "$start" startbare)
+  while IFS= read -r line; do
+    case "$line" in
+      "| meshes "*) echo "$line ms of the bare frame |" ;;
+      "|---"*) echo "$line---:|" ;;
+      *)
+        kind=$(grep -oP '^\| \K[^|]+(?= \|)' <<<"$line")
+        [ "$kind" = "**all**" ] && rate=$(median "$1" "$start" "without *") || rate=$(median "$1" "$start" "without $kind")
+        echo "$line $(awk -v a="$full" -v b="$rate" 'BEGIN { if (a == "-" || b == "-" || a == 0 || b == 0) print "-"; else printf "%.1f", 1000 / a - 1000 / b }') |"
+        ;;
+    esac
+  done <"$scratch/census-$1.md"
+}
+saved() { awk -v a="$1" -v b="$2" 'BEGIN { if (a == "-" || b == "-" || a == 0 || b == 0) print "-"; else printf "%.1f", 1000 / a - 1000 / b }'; }
+ms() { awk -v f="$1" 'BEGIN { if (f != "-" && f > 0) printf "%.1f", 1000 / f; else print "-" }'; }
+
 renderer=$(glxinfo -B 2>/dev/null | grep -oP 'OpenGL renderer string: \K.*' || echo "software OpenGL under Xvfb")
-load=$(cut -d' ' -f1-3 /proc/loadavg)
+load=$(awk -F'\t' '$3 == "load" { printf "%s%s", sep, $4; sep = ", " }' "$results")
 minutes=$(( ($(date +%s) - started + 59) / 60 ))
-start="Tobren Valley"
 
 cat >docs/performance.md <<REPORT
 # Performance
 
 Measured by \`bash scripts/performance-report.sh\`, which wrote this page on $(date -u +%Y-%m-%d)
 in $minutes minutes, on $(nproc) cores of $(lscpu | grep -oP 'Model name: +\K.*' | head -n 1), $renderer.
-The machine is shared with other work (load average $load at the end of the run), so each window
-figure below is taken in three rounds, interleaved, and given as **best / median** of the three.
+The machine is shared with other work (load average $load at the start of each round, on
+$(nproc) cores), so each window figure below is taken in three rounds, interleaved, and given as
+**best / median** of the three: the best is the least disturbed run, the median the typical one.
 
 ## In the window, software OpenGL (Xvfb)
 
@@ -191,13 +242,42 @@ $(table 1920x1080)
 |---|---:|---:|---:|---:|---:|
 $(for size in "${sizes[@]}"; do
   printf '| %s | %s | %s | %s | %s | %s |\n' "$size" \
-    "$(awk -v f="$(median "$size" "$start" fps)" 'BEGIN { if (f > 0) printf "%.2f", 1000 / f; else print "-" }')" \
+    "$(ms "$(median "$size" "$start" fps)")" \
     "$(median "$size" "$start" draw)" "$(median "$size" "$start" logic)" "$(median "$size" "$start" bytes)" "$(median "$size" "$start" first)"
 done)
 
 Medians of the three uncapped runs. "Draw ms" is our side of drawing (culling, batching, the draw calls); software OpenGL
 does most of its shading when the frame is handed over, which is the rest of the frame's time. "Bytes a steady frame"
 counts only frames clear of a scene load.
+
+### Where the valley start's frame goes
+
+Its draws (the first round's, at each size) counted triangle by triangle against the view: "outside the view" lies
+wholly past one side of it (drawn chunks and merged squares that cross the view's edge), "facing away" is turned
+from the eye; the rasterizer takes both in and throws them away. The last column is what the meshes of that kind
+cost the bare program's frame: its frame time less its frame time without them (medians; noisy where small, and
+shared pixels mean the parts need not add up to the whole). The sky is the dome drawn last over the pixels left.
+Command: \`dotnet $bare --census DRAWS\` and \`dotnet $bare --frames $bare_frames --uncapped --ideal --plain --without KIND... DRAWS\`.
+
+#### 1280x720
+
+$(census 1280x720)
+
+#### 1920x1080
+
+$(census 1920x1080)
+
+The same draws three more ways in the bare program, beside the draws as the game makes them: cut to the triangles
+that reach the screen (every single opaque draw; instanced and see-through ones as they are), shaded by a fragment
+program that only writes the colour (no light, fog or see-through cone), and nothing drawn at all (clear and flip):
+
+| window | bare fps as drawn | only what reaches the screen | ms saved | plain colour shading | ms saved | nothing drawn |
+|---|---:|---:|---:|---:|---:|---:|
+$(for size in "${sizes[@]}"; do
+  a=$(median "$size" "$start" startbare) b=$(median "$size" "$start" ideal) c=$(median "$size" "$start" plain)
+  printf '| %s | %s | %s | %s | %s | %s | %s |\n' "$size" "$(pair "$size" "$start" startbare)" "$(pair "$size" "$start" ideal)" \
+    "$(saved "$a" "$b")" "$(pair "$size" "$start" plain)" "$(saved "$a" "$c")" "$(pair "$size" "$start" "without *")"
+done)
 
 ## Headless: logic and physics
 

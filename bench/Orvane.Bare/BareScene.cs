@@ -53,7 +53,7 @@ internal sealed unsafe class BareScene : IDisposable
         _rotation = [.. _shaders.Select(s => Raylib.GetShaderLocation(s, "rotation"))];
         _textures = [.. file.Textures.Select(Upload)];
         _meshes = [.. file.Meshes.Select(Upload)];
-        _instanceCapacity = Math.Max(1, file.Draws.Max(d => d.Models.Length));
+        _instanceCapacity = file.Draws.Select(d => d.Models.Length).DefaultIfEmpty(1).Max();
         _instances = Rlgl.LoadVertexBuffer(null, _instanceCapacity * sizeof(Matrix4x4), true);
     }
 

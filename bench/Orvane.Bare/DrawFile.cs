@@ -8,11 +8,14 @@ namespace Orvane.Bare;
 /// One frame of the game's 3D draws as the game's <c>--dump-draws</c> wrote them (the layout is
 /// described on the game's DrawRecorder): read whole into plain arrays.
 /// </summary>
-internal sealed class DrawFile
+internal sealed record DrawFile
 {
-    private const string Magic = "TOBDRAW1";
+    private const string Magic = "TOBDRAW2";
 
     public required string Path { get; init; }
+
+    /// <summary>What the file is called in a summary.</summary>
+    public string Label { get; init; } = "";
 
     public int Width { get; init; }
 
@@ -67,8 +70,10 @@ internal sealed class DrawFile
         var meshes = new Mesh[reader.ReadInt32()];
         for (int i = 0; i < meshes.Length; i++)
         {
+            string name = reader.ReadString();
             int vertices = reader.ReadInt32(), triangles = reader.ReadInt32();
             meshes[i] = new Mesh(
+                name,
                 Take<Vector3>(reader, vertices), Take<Vector3>(reader, vertices), Take<Vector2>(reader, vertices),
                 reader.ReadBytes(vertices * 4), Take<ushort>(reader, triangles * 3));
         }
@@ -93,6 +98,7 @@ internal sealed class DrawFile
         return new DrawFile
         {
             Path = path,
+            Label = path,
             Width = width,
             Height = height,
             View = view,
@@ -138,7 +144,7 @@ internal sealed class DrawFile
 
     internal sealed record Texture(int Width, int Height, bool Smooth, byte[] Pixels);
 
-    internal sealed record Mesh(Vector3[] Positions, Vector3[] Normals, Vector2[] Uvs, byte[] Colours, ushort[] Indices);
+    internal sealed record Mesh(string Name, Vector3[] Positions, Vector3[] Normals, Vector2[] Uvs, byte[] Colours, ushort[] Indices);
 
     internal sealed record Draw(DrawKind Kind, int Program, int Mesh, int Texture, byte[] Colour, Vector3 Emission, float Rotation, Matrix4x4[] Models);
 }

@@ -15,7 +15,7 @@ namespace Orvane.Desktop.Rendering;
 internal sealed class DrawRecorder
 {
     /// <summary>The file's first bytes; the number changes with its layout.</summary>
-    public const string Magic = "TOBDRAW1";
+    public const string Magic = "TOBDRAW2";
 
     private readonly List<ShaderProgram> _programs = [];
     private readonly List<GpuMesh> _meshes = [];
@@ -58,7 +58,7 @@ internal sealed class DrawRecorder
     /// Writes what was kept, little-endian: the magic, the window's size, the view and projection
     /// (System.Numerics order), the clear colour, the light, then the programs (name, vertex and
     /// fragment source, instanced), textures (size, smooth, RGBA rows from the top), meshes
-    /// (counts, positions, normals, texture coordinates, colours, 16-bit indices as uploaded) and
+    /// (name, counts, positions, normals, texture coordinates, colours, 16-bit indices as uploaded) and
     /// draws in the order they were made.
     /// </summary>
     public void Write(string path, int width, int height)
@@ -103,6 +103,7 @@ internal sealed class DrawRecorder
         foreach (GpuMesh gpu in _meshes)
         {
             Raylib_cs.Mesh mesh = gpu.Mesh;
+            writer.Write(gpu.Name);
             writer.Write(mesh.VertexCount);
             writer.Write(mesh.TriangleCount);
             writer.Write(MemoryMarshal.AsBytes(mesh.VerticesAs<Vector3>()));
