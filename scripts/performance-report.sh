@@ -3,7 +3,8 @@
 # runs the headless figures (the bench's report command), then every view of the window at two
 # sizes under Xvfb with software OpenGL, beside a bare Raylib-cs program (bench/Orvane.Bare)
 # drawing the very draws the game made, and the draws the game made before the far-detail work.
-# Takes about a quarter of an hour. Usage: bash scripts/performance-report.sh
+# Takes a quarter of an hour or more: 23 minutes at a load average of 30-60 on 15 cores, the first
+# run also building the old game once for its draws. Usage: bash scripts/performance-report.sh
 #
 # The machine is shared, so every window figure is taken three times, the rounds interleaved
 # (each round walks every view and size once, the game and the bare program in the same minute),
@@ -227,6 +228,11 @@ Each view is the scene started straight into (\`--scene\`), the hero standing. P
 
 Triangles and draw calls are the game's own count of its last frame (the sky dome not counted), today and (in brackets)
 before the far-detail work; they do not vary between rounds.
+
+Reading them: the game draws the bare program's work and more (logic, UI, world texts), so a
+**game / bare** above 1 cannot be true; where it shows, it shows how far two runs a minute apart
+differ on this machine at its load, which is the error to allow on every ratio here. The triangle
+counts and the census below are exact; frame rates at a load above the core count are not.
 
 ### 1280x720
 
