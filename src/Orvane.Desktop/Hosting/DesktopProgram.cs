@@ -67,6 +67,8 @@ internal static class DesktopProgram
             }
         }
 
+        // Made while the window opens, on other threads: the first load would otherwise make it all.
+        _ = ContentWarmUp.Begin();
         World world = replay is not null
             ? Replayer.NewWorld(replay, SceneCatalog.RegisterAll, options.Resources)
             : GameSetup.NewWorld(new WorldOptions { Seed = options.Seed ?? Environment.TickCount, DataFolder = GameFolders.Data, ResourceFolder = options.Resources }, SceneCatalog.RegisterAll);
@@ -102,7 +104,7 @@ internal static class DesktopProgram
         // camera's speed change what the same input does.
         if (options.Record is null && replay is null)
         {
-            GameSettings.Load(new SettingsFile(GameFolders.Settings), world);
+            GameSettings.Load(new SettingsFile(GameFolders.Settings, SystemLanguage.Detect()), world);
         }
 
         string? scene = PickScene(world.Scenes, replay?.Scene ?? options.Scene, out string? error);
