@@ -80,8 +80,8 @@ internal static class ShaderSources
         // Screen-door fading: inside the cone short of the kept point three pixels in four are
         // dropped, so no sorting is needed and the hero shows through whatever stands between.
         // The same test as the engine's SeeThrough. Compiled only into the shaders for what the
-        // cone may touch: a shader that can discard makes software GL shade every pixel before
-        // its depth test, hidden ones too.
+        // cone may touch: under software GL a shader that can discard is the slower one for
+        // every pixel it covers (most likely its depth test waits until after the shading).
         void seeThrough()
         {
         #ifdef SEE_THROUGH
