@@ -93,6 +93,7 @@ public sealed partial class World
         {
             while (Time.TryTakeFixedStep())
             {
+                times.CountFixedStep();
                 _fixedSteps.Walk(this, FixedStepMoment, nameof(Component.OnFixedStep));
                 mark = times.Lap(FrameStage.Components, mark);
                 foreach (WorldSystem system in _systems)

@@ -60,7 +60,7 @@ internal static class ProgramRunner
 
         start.Environment["RESIZE_WIDTH"] = width.ToString(System.Globalization.CultureInfo.InvariantCulture);
         start.Environment["RESIZE_HEIGHT"] = height.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return Finish(start);
+        return Finish(start, OwnFolders(start));
     }
 
     /// <summary>
@@ -131,6 +131,7 @@ internal static class ProgramRunner
             start.ArgumentList.Add(arg);
         }
 
+        string scratch = OwnFolders(start);
         foreach ((string key, string? value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null)
@@ -143,7 +144,18 @@ internal static class ProgramRunner
             }
         }
 
-        return Finish(start);
+        return Finish(start, scratch);
+    }
+
+    // A run keeps its saved game and settings in a scratch folder of its own unless the test names
+    // others: the player's real ones are never read (a save there would change what the run
+    // plays) nor written over.
+    private static string OwnFolders(ProcessStartInfo start)
+    {
+        string scratch = Path.Combine(Path.GetTempPath(), "orvane-program-" + Guid.NewGuid().ToString("N"));
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(scratch, "data");
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(scratch, "config");
+        return scratch;
     }
 
     // Each run gets a virtual screen of its own. xvfb-run -a guesses a free display from the lock
@@ -182,6 +194,21 @@ internal static class ProgramRunner
         rm -f "$number"
 
         """ + body;
+
+    private static (int ExitCode, string Output, string Errors) Finish(ProcessStartInfo start, string scratch)
+    {
+        try
+        {
+            return Finish(start);
+        }
+        finally
+        {
+            if (Directory.Exists(scratch))
+            {
+                Directory.Delete(scratch, recursive: true);
+            }
+        }
+    }
 
     private static (int ExitCode, string Output, string Errors) Finish(ProcessStartInfo start)
     {
