@@ -41,6 +41,8 @@ internal static class CommandLine
                               game ends in the same state; exit code 5 when it does not
           --audio-record FILE write what the game plays (the mix, at the volumes set) to FILE as
                               a 16-bit mono wave, so sound can be checked with no sound device
+          --dump-draws FILE   write the last frame's 3D draws (meshes, matrices, shaders, light)
+                              to FILE, for the bare program in bench/ to draw the same work
           --save show         print where the saved game lives and what it holds, marking
                               each value the game would refuse
           --save check        the same check, quietly; exit code 1 when anything is refused
@@ -156,6 +158,14 @@ internal static class CommandLine
 
                     options = options with { AudioRecord = wave };
                     break;
+                case "--dump-draws":
+                    if (!TakeValue(args, ref i, inline, arg, out string? dump, out error))
+                    {
+                        return (null, error);
+                    }
+
+                    options = options with { DumpDraws = dump };
+                    break;
                 case "--save":
                     if (!TakeValue(args, ref i, inline, arg, out string? action, out error))
                     {
@@ -249,6 +259,7 @@ internal static class CommandLine
         (string Option, string? Path)[] files =
         [
             ("--replay", options.Replay), ("--record", options.Record), ("--audio-record", options.AudioRecord), ("--screenshot", options.Screenshot),
+            ("--dump-draws", options.DumpDraws),
         ];
         for (int i = 0; i < files.Length; i++)
         {

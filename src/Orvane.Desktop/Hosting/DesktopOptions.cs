@@ -42,6 +42,9 @@ internal sealed record DesktopOptions
     /// <summary>Write the mix of what the game plays to this wave file at the end.</summary>
     public string? AudioRecord { get; init; }
 
+    /// <summary>Write the last frame's 3D draws to this file, for the bare program in bench/ to draw again.</summary>
+    public string? DumpDraws { get; init; }
+
     /// <summary>Let the built-in player play, by input alone.</summary>
     public bool Autoplay { get; init; }
 
