@@ -30,7 +30,7 @@ public sealed class LanguageSwitchTests
         Assert.Equal("O botão da mão: pegar Espada", line.Text);
         GameSettings.Change(GameSettings.Current with { Language = Language.English }, host.World);
         host.Step();
-        Assert.Equal("the hand button: pick up Sword", line.Text);
+        Assert.Equal("The hand button: pick up Sword", line.Text);
         Assert.Empty(host.Errors);
     }
 }
