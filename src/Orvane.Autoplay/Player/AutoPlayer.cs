@@ -82,6 +82,8 @@ public sealed partial class AutoPlayer
             _lastScene = _world.Scenes.ActiveSceneName;
             _hazardsSeen = false;
             _foe = null;
+            _mark = null;
+            _bowWanted = false;
             _hands.LetGo();
             _waitFrames = 0;
             _lastHealth = float.NaN;
@@ -146,12 +148,22 @@ public sealed partial class AutoPlayer
         }
 
         NoticeHurt();
-        if (PlayerView.InventoryOpen || PlayerView.GearToWear() is not null)
+        if (PutAimAway())
+        {
+            return;
+        }
+
+        if (PlayerView.InventoryOpen || PlayerView.GearToWear(_bowWanted) is not null)
         {
             if (Equip())
             {
                 return;
             }
+        }
+
+        if (Shoot())
+        {
+            return;
         }
 
         // Hurt, with an enemy upon it, a turned back is struck again: fight it out unless one more blow kills.
