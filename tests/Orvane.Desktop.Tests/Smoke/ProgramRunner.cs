@@ -57,7 +57,7 @@ internal static class ProgramRunner
 
         start.Environment["RESIZE_WIDTH"] = width.ToString(System.Globalization.CultureInfo.InvariantCulture);
         start.Environment["RESIZE_HEIGHT"] = height.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return Finish(start);
+        return Finish(start, OwnFolders(start));
     }
 
     public static (int ExitCode, string Output, string Errors) Run(bool window, IReadOnlyDictionary<string, string?>? environment, params string[] args)
@@ -83,6 +83,7 @@ internal static class ProgramRunner
             start.ArgumentList.Add(arg);
         }
 
+        string own = OwnFolders(start);
         foreach ((string key, string? value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null)
@@ -95,7 +96,7 @@ internal static class ProgramRunner
             }
         }
 
-        return Finish(start);
+        return Finish(start, own);
     }
 
     // Each run gets a virtual screen of its own. xvfb-run -a guesses a free display from the lock
@@ -135,7 +136,33 @@ internal static class ProgramRunner
 
         """ + body;
 
-    private static (int ExitCode, string Output, string Errors) Finish(ProcessStartInfo start)
+    // A run reads and writes the saved game and the settings: in folders of its own (unless the
+    // test sets or removes the variables itself), so a game saved by another run on this machine
+    // cannot change what it loads, and it leaves none behind.
+    private static string OwnFolders(ProcessStartInfo start)
+    {
+        string own = Path.Combine(Path.GetTempPath(), "orvane-run-" + Guid.NewGuid().ToString("N"));
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(own, "data");
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(own, "config");
+        return own;
+    }
+
+    private static (int ExitCode, string Output, string Errors) Finish(ProcessStartInfo start, string own)
+    {
+        try
+        {
+            return Wait(start);
+        }
+        finally
+        {
+            if (Directory.Exists(own))
+            {
+                Directory.Delete(own, recursive: true);
+            }
+        }
+    }
+
+    private static (int ExitCode, string Output, string Errors) Wait(ProcessStartInfo start)
     {
         using Process process = Process.Start(start)!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();
