@@ -16,6 +16,10 @@ out=docs/screenshots
 # An action is a key tapped (Tab, Escape, Return, Down, E, F3), down=KEY or up=KEY held across
 # times, move=X,Y (the mouse, in window pixels), press=BUTTON and release=BUTTON (1 left, 3 right).
 # Letters go as capitals: a lower-case letter sent by xdotool to this Xvfb never reached the game.
+# A scene written "autoplay:SCENE@N" is the built-in player's own game: played headless from the
+# start for N frames (its saved game then stands at the last checkpoint passed), then continued in
+# SCENE in the window by the built-in player for the row's frames, at a fixed step and seed, so the
+# last frame is the same moment of the same fight every time.
 pictures=(
   "opening;1280x720;150;Intro;;"
   "main-menu;1280x720;200;Menu Tobren;;"
@@ -68,6 +72,13 @@ pictures=(
   "fights-block;1280x720;240;Hero Block;;"
   "fights-dodge-roll;1280x720;240;Hero Roll;;"
   "fights-chief-wind-up;1280x720;240;Chief Wind Up;;"
+  # The built-in player's fights: from the saved game at the bridge (6400 frames in), a camp
+  # soldier's cut coming down on the raised shield; from the one before the arena (11640), the
+  # lock on a guard, the chief winding up a punch and the roll away from it.
+  "fight-locked-on;1280x720;560;autoplay:Tobren Valley@11640;;"
+  "fight-block;1280x720;4019;autoplay:Tobren Valley@6400;;"
+  "fight-dodge;1280x720;945;autoplay:Tobren Valley@11640;;"
+  "fight-chief-wind-up;1280x720;935;autoplay:Tobren Valley@11640;;"
   "enemies-showcase;1280x720;240;Enemy Showcase;;"
 )
 
@@ -92,9 +103,20 @@ shoot() {
   done
   local display
   display=$(cat "$home/display")
+  local start=(--scene "$scene" --frames "$frames")
+  if [[ $scene == autoplay:* ]]; then
+    local spec=${scene#autoplay:}
+    if ! XDG_DATA_HOME="$home/data" XDG_CONFIG_HOME="$home/config" dotnet "$game" --headless --autoplay --seed 1 \
+      --frames "${spec#*@}" >"$home/played" 2>&1; then
+      echo "$name: the built-in player's game could not be played" >&2
+      sed 's/^/  /' "$home/played" >&2
+      return 1
+    fi
+    start=(--scene "${spec%@*}" --autoplay --seed 1 --fixed-step --uncapped --frames "$frames")
+  fi
   # shellcheck disable=SC2086
   DISPLAY=":$display" XDG_DATA_HOME="$home/data" XDG_CONFIG_HOME="$home/config" \
-    dotnet "$game" --scene "$scene" --frames "$frames" --size "$size" --screenshot "$home/shot.png" $extra \
+    dotnet "$game" "${start[@]}" --size "$size" --screenshot "$home/shot.png" $extra \
     >"$home/log" 2>&1 &
   local program=$!
   if [ -n "$keys" ]; then

@@ -106,7 +106,7 @@ internal static class WindowHost
             }
 
             bool last = closing || (options.Frames is int n && frame + 1 >= n) || input.OnLastFrame;
-            float deltaTime = frame == 0 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+            float deltaTime = frame == 0 || options.FixedStep ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
             assetFiles.Apply();
             if (input.ReadsDevices)
             {
