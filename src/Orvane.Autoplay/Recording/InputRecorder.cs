@@ -14,6 +14,7 @@ public sealed class InputRecorder : IInputListener, IDisposable
     private readonly RecordingWriter _writer;
     private readonly int _hashInterval;
     private int _frames;
+    private int _deviceVersion;
     private bool _finished;
 
     public InputRecorder(World world, string scene, Stream output, int hashInterval = RecordingFormat.DefaultHashInterval)
@@ -25,6 +26,8 @@ public sealed class InputRecorder : IInputListener, IDisposable
         string? store = File.Exists(world.Store.FilePath) ? File.ReadAllText(world.Store.FilePath) : null;
         _writer = new RecordingWriter(output, world.Random.Seed, scene, world.Input.ScreenWidth, world.Input.ScreenHeight, store, hashInterval);
         world.Input.Listener = this;
+        _writer.Device(DeviceInUse.Current);
+        _deviceVersion = DeviceInUse.Version;
     }
 
     /// <summary>Frames recorded so far.</summary>
@@ -33,6 +36,13 @@ public sealed class InputRecorder : IInputListener, IDisposable
     /// <summary>Call after each frame with the time it was stepped for.</summary>
     public void FrameStepped(float deltaTime)
     {
+        // The devices switch while they are read, before the frame: the switch goes with its input.
+        if (DeviceInUse.Version != _deviceVersion)
+        {
+            _deviceVersion = DeviceInUse.Version;
+            _writer.Device(DeviceInUse.Current);
+        }
+
         _writer.Frame(deltaTime);
         _frames++;
         if (_frames % _hashInterval == 0)

@@ -27,6 +27,7 @@ namespace Orvane.Autoplay.Recording;
 /// <item><see cref="ButtonDown"/> / <see cref="ButtonUp"/> name; <see cref="KeyDown"/> / <see cref="KeyUp"/> key name.</item>
 /// <item><see cref="PointerDown"/> / <see cref="PointerMove"/> finger (varint), x, y (float32); <see cref="PointerUp"/> finger; <see cref="PointerUpAt"/> finger, x, y; <see cref="PointerCancel"/> finger.</item>
 /// <item><see cref="ElementDown"/> / <see cref="ElementUp"/> finger, element path (a varint depth, then the sibling index at each level from the scene root).</item>
+/// <item><see cref="Device"/> the device in use (byte: 0 touch, 1 keyboard and mouse, 2 gamepad): one before the first frame, then one at each switch. Which on-screen controls show changes where a press lands. Version 1 had none; its runs were on touch throughout.</item>
 /// <item><see cref="End"/> frame count (varint), final state hash (uint64). A file without it was cut short.</item>
 /// </list>
 /// Names (axes, buttons, keys) are a varint index into a table built as the file is read: the
@@ -40,8 +41,11 @@ public static class RecordingFormat
     /// <summary>The first eight bytes of every recording.</summary>
     public static ReadOnlySpan<byte> Magic => "TOBRNREC"u8;
 
-    /// <summary>The version this program writes and reads.</summary>
-    public const ushort Version = 1;
+    /// <summary>The version this program writes; it reads this one and <see cref="OldestVersion"/> on.</summary>
+    public const ushort Version = 2;
+
+    /// <summary>The oldest version this program plays.</summary>
+    public const ushort OldestVersion = 1;
 
     /// <summary>Bytes before the packed body.</summary>
     public const int HeadLength = 26;
@@ -77,5 +81,6 @@ public static class RecordingFormat
     public const byte PointerCancel = 20;
     public const byte ElementDown = 21;
     public const byte ElementUp = 22;
+    public const byte Device = 23;
     public const byte End = 255;
 }

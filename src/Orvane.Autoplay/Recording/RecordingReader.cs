@@ -41,9 +41,9 @@ public static class RecordingReader
         }
 
         ushort version = BinaryPrimitives.ReadUInt16LittleEndian(head.AsSpan(magic));
-        if (version != RecordingFormat.Version)
+        if (version is < RecordingFormat.OldestVersion or > RecordingFormat.Version)
         {
-            throw new RecordingException($"it was written in format version {version}; this program plays version {RecordingFormat.Version}.");
+            throw new RecordingException($"it was written in format version {version}; this program plays versions {RecordingFormat.OldestVersion} to {RecordingFormat.Version}.");
         }
 
         if (headRead < RecordingFormat.HeadLength)
@@ -230,6 +230,15 @@ public static class RecordingReader
                         }
 
                         inputs.Add(new RecordedInput(tag, Finger: finger, Path: path));
+                        break;
+                    case RecordingFormat.Device:
+                        byte device = Byte();
+                        if (!Enum.IsDefined((InputDevice)device))
+                        {
+                            throw Bad($"frame {_frames + 1} switches to device {device}, which is none");
+                        }
+
+                        inputs.Add(new RecordedInput(tag, Finger: device));
                         break;
                     case RecordingFormat.End:
                         int count = VarInt();

@@ -70,6 +70,12 @@ public sealed class RecordingWriter : IDisposable
         Name(name);
     }
 
+    public void Device(InputDevice device)
+    {
+        Byte(RecordingFormat.Device);
+        Byte((byte)device);
+    }
+
     public void Key(string name, bool held)
     {
         Byte(held ? RecordingFormat.KeyDown : RecordingFormat.KeyUp);

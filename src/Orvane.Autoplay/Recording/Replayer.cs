@@ -224,6 +224,9 @@ public sealed class Replayer
             case RecordingFormat.PointerCancel:
                 state.PointerCancel(input.Finger);
                 break;
+            case RecordingFormat.Device:
+                DeviceInUse.Use((InputDevice)input.Finger);
+                break;
             case RecordingFormat.ElementDown or RecordingFormat.ElementUp:
                 SceneObject? element = ElementPath.Find(_world, input.Path!);
                 if (element is null || _world.TryGetSystem<UiSystem>() is not { } ui)

@@ -4,9 +4,10 @@ using Orvane.Engine;
 namespace Orvane.Content.Ui;
 
 /// <summary>
-/// The Controls page of the settings: one line per action a player may put on a key of their own,
-/// with its keys and pad button; a press on a line waits for the new key. A key another action had
-/// swaps the two, and the line under the list says so. "Reset to defaults" puts every key back.
+/// The Controls page of the settings: one line per action a player may put on a key or pad button
+/// of their own, with its keys and pad button; a press on a line waits for the new key or pad
+/// button. One another action had swaps the two, and the line under the list says so. "Reset to
+/// defaults" puts every key and pad button back.
 /// </summary>
 public static class ControlsPanel
 {
@@ -53,7 +54,7 @@ public static class ControlsPanel
                 MenuStyle.Join(navigator, back);
             }));
         children.Add(new UiNode("Controls Hint", UiPlace.At(UiAnchor.Bottom, new Vector2(900f, 30f), new Vector2(0f, 40f)))
-            .Text("↑↓ choose   Enter, then the new key   Esc back", UiTheme.Hint, TextAlignment.MiddleCenter));
+            .Text("↑↓ choose   Enter or A, then the new key or pad button   Esc back", UiTheme.Hint, TextAlignment.MiddleCenter));
         return new UiNode(Name, UiPlace.At(UiAnchor.Centre, new Vector2(1080f, SettingsPanel.Height), pivot: UiAnchor.Centre))
             .Image(sprites.Panel, UiTheme.Panel)
             .With<Image>(MenuStyle.Sliced)
@@ -66,6 +67,7 @@ public static class ControlsPanel
                 navigator = lines;
             })
             .Keep(_ => panel.returnTo = settings())
+            .Keep(_ => page.lines = navigator)
             .Keep(keep)
             .Holding([.. children])
             .Inactive();

@@ -14,6 +14,9 @@ public static class SettingsPanel
 {
     public const string Name = "Settings";
 
+    /// <summary>The entry that opens the Controls page.</summary>
+    public const string ControlsEntry = "Settings Controls";
+
     public static readonly (SettingKind Kind, string Label)[] Lines =
     [
         (SettingKind.MasterVolume, "Master volume"),
@@ -59,7 +62,7 @@ public static class SettingsPanel
         }
 
         Button openControls = null!;
-        children.Add(MenuStyle.Entry(sprites, "Settings Controls", "Controls", UiPlace.At(UiAnchor.Bottom, new Vector2(340f, 68f), new Vector2(-190f, 44f)))
+        children.Add(MenuStyle.Entry(sprites, ControlsEntry, "Controls", UiPlace.At(UiAnchor.Bottom, new Vector2(340f, 68f), new Vector2(-190f, 44f)))
             .Keep<Button>(open =>
             {
                 openControls = open;

@@ -30,10 +30,10 @@ internal static class ControlBindings
     /// <summary>Keys that tap the touch buttons the game registers by these names.</summary>
     public static readonly TouchTap[] Taps =
     [
-        new("Jump", "jump", Default(ControlNames.Jump), [GamepadButton.RightFaceDown]),
-        new("Fire1", "attack; with the bow, shoot", Default(ControlNames.Fire1), [GamepadButton.RightFaceLeft, GamepadButton.RightTrigger2], LookMouse: MouseButton.Left),
-        new("Interact", "talk, pick up, use", Default(ControlNames.Interact), [GamepadButton.RightFaceRight]),
-        new("OpenInventory", "open the inventory", Default(ControlNames.OpenInventory), [GamepadButton.RightFaceUp]),
+        new("Jump", "jump", Default(ControlNames.Jump), DefaultPad(ControlNames.Jump)),
+        new("Fire1", "attack; with the bow, shoot", Default(ControlNames.Fire1), DefaultPad(ControlNames.Fire1), LookMouse: MouseButton.Left),
+        new("Interact", "talk, pick up, use", Default(ControlNames.Interact), DefaultPad(ControlNames.Interact)),
+        new("OpenInventory", "open the inventory", Default(ControlNames.OpenInventory), DefaultPad(ControlNames.OpenInventory)),
         new(AimTap, "aim the bow", [], [GamepadButton.LeftTrigger2], MouseButton.Right, ["AimButton"]),
         // The pause button while playing, the pause panel's resume button while paused.
         new(PauseTap, "pause", [KeyboardKey.Escape], [GamepadButton.MiddleRight], ObjectNames: ["PauseButton", "ResumeButton"]),
@@ -48,13 +48,13 @@ internal static class ControlBindings
     [
         new("CloseInventory", "close the inventory", [KeyboardKey.Tab, KeyboardKey.I, KeyboardKey.Escape], [GamepadButton.RightFaceUp, GamepadButton.RightFaceRight, GamepadButton.MiddleRight]),
         new("JumpDialogue", "next line of a conversation", [KeyboardKey.Space, KeyboardKey.Enter, KeyboardKey.E], [GamepadButton.RightFaceDown, GamepadButton.RightFaceRight]),
-        new(KeyBindings.Shoulder, "aim over the other shoulder", Default(KeyBindings.Shoulder), [GamepadButton.LeftTrigger1]),
+        new(KeyBindings.Shoulder, "aim over the other shoulder", Default(KeyBindings.Shoulder), DefaultPad(KeyBindings.Shoulder)),
         new("Submit", "menus: press the chosen line", [KeyboardKey.Enter, KeyboardKey.Space, KeyboardKey.KpEnter], [GamepadButton.RightFaceDown]),
         new("Cancel", "menus: back", [KeyboardKey.Escape, KeyboardKey.Backspace], [GamepadButton.RightFaceRight]),
         // Fighting: the shield is raised while its key is held; the roll goes the stick's way.
-        new(ControlNames.Block, "hold: raise the shield", Default(ControlNames.Block), [GamepadButton.RightTrigger1]),
-        new(ControlNames.Dodge, "roll the stick's way", Default(ControlNames.Dodge), [GamepadButton.LeftThumb]),
-        new(ControlNames.LockOn, "hold the nearest enemy in view; again: the next (a flick of the right stick: the next on that side)", Default(ControlNames.LockOn), [GamepadButton.RightThumb]),
+        new(ControlNames.Block, "hold: raise the shield", Default(ControlNames.Block), DefaultPad(ControlNames.Block)),
+        new(ControlNames.Dodge, "roll the stick's way", Default(ControlNames.Dodge), DefaultPad(ControlNames.Dodge)),
+        new(ControlNames.LockOn, "hold the nearest enemy in view; again: the next (a flick of the right stick: the next on that side)", Default(ControlNames.LockOn), DefaultPad(ControlNames.LockOn)),
     ];
 
     // The rebindable entries go back to their defaults with the rest of the game's statics.
@@ -64,8 +64,8 @@ internal static class ControlBindings
     public static readonly GamepadButton[] PadCross = [GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight, GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown];
 
     /// <summary>
-    /// Puts the actions a player may rebind on the keys <paramref name="settings"/> chose, the
-    /// defaults elsewhere. Called when the settings change, not every frame.
+    /// Puts the actions a player may rebind on the keys and pad buttons <paramref name="settings"/>
+    /// chose, the defaults elsewhere. Called when the settings change, not every frame.
     /// </summary>
     public static void Follow(PlayerSettings settings)
     {
@@ -74,7 +74,7 @@ internal static class ControlBindings
         {
             if (KeyBindings.IsAction(Taps[i].Button))
             {
-                Taps[i] = Taps[i] with { Keys = ToRaylib(KeyBindings.KeysOf(settings, Taps[i].Button)) };
+                Taps[i] = Taps[i] with { Keys = ToRaylib(KeyBindings.KeysOf(settings, Taps[i].Button)), PadButtons = ToRaylib(PadBindings.ButtonsOf(settings, Taps[i].Button)) };
             }
         }
 
@@ -82,7 +82,7 @@ internal static class ControlBindings
         {
             if (KeyBindings.IsAction(Buttons[i].Name))
             {
-                Buttons[i] = Buttons[i] with { Keys = ToRaylib(KeyBindings.KeysOf(settings, Buttons[i].Name)) };
+                Buttons[i] = Buttons[i] with { Keys = ToRaylib(KeyBindings.KeysOf(settings, Buttons[i].Name)), PadButtons = ToRaylib(PadBindings.ButtonsOf(settings, Buttons[i].Name)) };
             }
         }
     }
@@ -94,7 +94,33 @@ internal static class ControlBindings
 
     private static KeyboardKey[] ToRaylib(Key[] keys) => [.. keys.Select(ToRaylib)];
 
+    /// <summary>The Raylib button of a pad button by its name (Raylib's face buttons by place: A at the bottom).</summary>
+    public static GamepadButton ToRaylib(PadButton button) => button switch
+    {
+        PadButton.A => GamepadButton.RightFaceDown,
+        PadButton.B => GamepadButton.RightFaceRight,
+        PadButton.X => GamepadButton.RightFaceLeft,
+        PadButton.Y => GamepadButton.RightFaceUp,
+        PadButton.LB => GamepadButton.LeftTrigger1,
+        PadButton.RB => GamepadButton.RightTrigger1,
+        PadButton.LT => GamepadButton.LeftTrigger2,
+        PadButton.RT => GamepadButton.RightTrigger2,
+        PadButton.L3 => GamepadButton.LeftThumb,
+        PadButton.R3 => GamepadButton.RightThumb,
+        PadButton.Back => GamepadButton.MiddleLeft,
+        PadButton.Start => GamepadButton.MiddleRight,
+        PadButton.Up => GamepadButton.LeftFaceUp,
+        PadButton.Down => GamepadButton.LeftFaceDown,
+        PadButton.Left => GamepadButton.LeftFaceLeft,
+        PadButton.Right => GamepadButton.LeftFaceRight,
+        _ => GamepadButton.Unknown,
+    };
+
+    private static GamepadButton[] ToRaylib(PadButton[] buttons) => [.. buttons.Select(ToRaylib)];
+
     private static KeyboardKey[] Default(string action) => ToRaylib(KeyBindings.KeysOf(PlayerSettings.Defaults, action));
+
+    private static GamepadButton[] DefaultPad(string action) => ToRaylib(PadBindings.ButtonsOf(PlayerSettings.Defaults, action));
 
     /// <summary>The lines of the controls overlay for the device in use: what to press, and what it does.</summary>
     public static IReadOnlyList<(string Control, string Action)> Describe(InputDevice device, PlayerSettings settings)
@@ -218,18 +244,17 @@ internal static class ControlBindings
         _ => key.ToString(),
     };
 
-    private static string PadName(GamepadButton button) => button switch
+    // By the name on the button (A, LB, R3, Start), as the Controls page names them.
+    private static string PadName(GamepadButton button)
     {
-        GamepadButton.RightFaceDown => "A",
-        GamepadButton.RightFaceRight => "B",
-        GamepadButton.RightFaceLeft => "X",
-        GamepadButton.RightFaceUp => "Y",
-        GamepadButton.LeftTrigger1 => "LB",
-        GamepadButton.RightTrigger1 => "RB",
-        GamepadButton.LeftTrigger2 => "LT",
-        GamepadButton.RightTrigger2 => "RT",
-        GamepadButton.MiddleRight => "Start",
-        GamepadButton.LeftThumb => "L3",
-        _ => button.ToString(),
-    };
+        foreach (PadButton named in PadBindings.All)
+        {
+            if (ToRaylib(named) == button)
+            {
+                return named.ToString();
+            }
+        }
+
+        return button.ToString();
+    }
 }

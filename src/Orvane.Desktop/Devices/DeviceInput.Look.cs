@@ -23,9 +23,6 @@ internal sealed partial class DeviceInput
     private int _namedVersion = -1;
     private int _reads;
 
-    /// <summary>Whether a switch of device is reported to the game; not while recording (see the program's start).</summary>
-    public bool FollowsDevices { get; init; } = true;
-
     // The first reads see the pointer jump from nowhere to where it rests: not a move.
     private bool Settled => _reads > 3;
 
@@ -49,11 +46,6 @@ internal sealed partial class DeviceInput
     // The device touched last is the one in use: a touch, a pad button or stick, a key, the mouse.
     private void FollowDevice(bool keyOrWheel, bool pad, int realTouches)
     {
-        if (!FollowsDevices)
-        {
-            return;
-        }
-
         if (realTouches > 0)
         {
             DeviceInUse.Use(InputDevice.Touch);

@@ -23,6 +23,9 @@ internal sealed partial class DeviceInput
     /// <summary>Real touch points get ids from here up, clear of the mouse and the stick.</summary>
     public const int FirstTouchFinger = 10;
 
+    /// <summary>How near the mouse (pixels) a lone touch point is taken for the mouse itself.</summary>
+    public const float MouseAsTouch = 2f;
+
     /// <summary>Pixels a second the virtual finger moves at full right-stick deflection.</summary>
     public const float StickFingerSpeed = 900f;
 
@@ -111,6 +114,12 @@ internal sealed partial class DeviceInput
         foreach (EngineButton button in ControlBindings.Buttons)
         {
             input.SetButton(button.Name, AnyUnclaimedKey(button.Keys, alt) || (pad && AnyUnclaimedPadButton(button.PadButtons)));
+        }
+
+        // Each pad button as an engine button of its own, for the Controls page to hear.
+        foreach (PadButton button in PadBindings.All)
+        {
+            input.SetButton(PadBindings.EngineButton(button), pad && PadDown(ControlBindings.ToRaylib(button)));
         }
 
         if (_captured)
@@ -252,8 +261,10 @@ internal sealed partial class DeviceInput
         for (int i = 0; i < count; i++)
         {
             Vector2 position = devices.TouchPosition(i);
-            // On desktops the mouse can show up as touch point 0; it is already finger 0.
-            if (count == 1 && devices.IsMouseButtonDown(MouseButton.Left) && Vector2.DistanceSquared(position, mouse) < 1f)
+            // On desktops the mouse can show up as touch point 0; it is already finger 0. Judged by
+            // where it is, not by the button: a click shorter than a frame, or the point still
+            // reported on the frame the button came up, is the mouse all the same.
+            if (count == 1 && Vector2.DistanceSquared(position, mouse) < MouseAsTouch * MouseAsTouch)
             {
                 continue;
             }

@@ -8,6 +8,9 @@ internal sealed class RaylibDevices : IDeviceState
 {
     // Raylib queues every key press as it happens, so a tap shorter than a frame is still there.
     private readonly HashSet<KeyboardKey> _pressed = [];
+    // Mouse presses are not queued: the hook counts them as the window hears them.
+    private readonly bool[] _mousePressed = new bool[8];
+    private bool _hookTried;
     private bool _captured;
 
     public int ScreenWidth => Raylib.GetScreenWidth();
@@ -30,6 +33,17 @@ internal sealed class RaylibDevices : IDeviceState
 
     public void BeginFrame()
     {
+        if (!_hookTried)
+        {
+            _hookTried = true;
+            MouseButtonHook.Install();
+        }
+
+        if (MouseButtonHook.Installed)
+        {
+            MouseButtonHook.TakePresses(_mousePressed);
+        }
+
         _pressed.Clear();
         for (KeyboardKey key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
@@ -61,7 +75,7 @@ internal sealed class RaylibDevices : IDeviceState
 
     public bool IsMouseButtonDown(MouseButton button) => Raylib.IsMouseButtonDown(button);
 
-    public bool WasMouseButtonPressed(MouseButton button) => Raylib.IsMouseButtonPressed(button);
+    public bool WasMouseButtonPressed(MouseButton button) => Raylib.IsMouseButtonPressed(button) || ((uint)button < (uint)_mousePressed.Length && _mousePressed[(int)button]);
 
     public Vector2 TouchPosition(int index) => Raylib.GetTouchPosition(index);
 

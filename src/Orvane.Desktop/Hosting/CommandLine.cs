@@ -27,6 +27,8 @@ internal static class CommandLine
                               a window run with --seed repeats exactly (for screenshots)
           --device KIND       start with keyboard, pad or touch as the device in use (its on-screen
                               controls and names); the first input from another device switches
+          --open PAGE         open the main menu's settings or controls page as the menu shows
+                              (for screenshots; in the menu's scene)
           --headless          run without a window or drawing; print frame-cost statistics
           --uncapped          do not hold the window at 60 frames a second (for measuring)
           --shadows           draw the sun's shadows (needs a real graphics card for 60 fps)
@@ -35,7 +37,8 @@ internal static class CommandLine
                               Resources folder (src/Orvane.Content/Resources edits them live)
           --autoplay          let the built-in player play the game (from the menu's New game to the
                               chief's defeat), by input alone; with --headless as fast as it runs
-          --record FILE       write every frame's input, the frame times and the seed to FILE
+          --record FILE       write every frame's input (and each switch of the device in use),
+                              the frame times and the seed to FILE
           --replay FILE       play FILE back (its seed, scene and saved game) and check that the
                               game ends in the same state; exit code 5 when it does not
           --audio-record FILE write what the game plays (the mix, at the volumes set) to FILE as
@@ -190,6 +193,19 @@ internal static class CommandLine
                     }
 
                     options = options with { Device = kind.Value };
+                    break;
+                case "--open":
+                    if (!TakeValue(args, ref i, inline, arg, out string? page, out error))
+                    {
+                        return (null, error);
+                    }
+
+                    if (page is not ("settings" or "controls"))
+                    {
+                        return (null, $"--open needs settings or controls, not '{Shown(page!)}'.");
+                    }
+
+                    options = options with { Open = page };
                     break;
                 case "--seed":
                     if (!TakeValue(args, ref i, inline, arg, out string? seed, out error))

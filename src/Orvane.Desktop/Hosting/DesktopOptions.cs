@@ -16,6 +16,9 @@ internal sealed record DesktopOptions
     /// <summary>The device in use at start.</summary>
     public InputDevice Device { get; init; } = InputDevice.KeyboardMouse;
 
+    /// <summary>The main menu's page to open as the menu shows (settings or controls), for screenshots; null for none.</summary>
+    public string? Open { get; init; }
+
     public bool Headless { get; init; }
 
     /// <summary>Draw as fast as possible instead of at 60 frames a second (for measuring).</summary>

@@ -93,9 +93,9 @@ internal static class DesktopProgram
             }
         };
         // A desktop starts on the keyboard and mouse (or what --device says); the devices report any
-        // switch after. The built-in player plays by touch, and a recorded or replayed run stays on
-        // touch throughout: which controls show changes where a click lands, and is not recorded.
-        DeviceInUse.Use(options.Autoplay || options.Record is not null || replay is not null ? InputDevice.Touch : options.Device);
+        // switch after, and a recording keeps each (which controls show changes where a click
+        // lands). The built-in player plays by touch; a replay starts on touch, then follows its file.
+        DeviceInUse.Use(options.Autoplay || replay is not null ? InputDevice.Touch : options.Device);
         ControlNames.Use(InputDevice.KeyboardMouse, ControlBindings.Names(InputDevice.KeyboardMouse, PlayerSettings.Defaults));
         ControlNames.Use(InputDevice.Gamepad, ControlBindings.Names(InputDevice.Gamepad, PlayerSettings.Defaults));
         // A recorded or replayed run plays on the default settings: the interface scale and the

@@ -74,7 +74,7 @@ internal static class WindowHost
         AudioMixRecorder? mix = options.AudioRecord is not null ? new AudioMixRecorder(audio) : null;
         world.Audio.Output = mix is not null ? mix : audio;
         WindowIcon.Apply();
-        var devices = new DeviceInput { FollowsDevices = options.Record is null };
+        var devices = new DeviceInput();
         var costs = new FrameCosts(options.Frames ?? FrameCosts.DefaultKeep);
         var text = new Utf8Text();
         var overlays = new Overlays(fonts, text);
@@ -92,6 +92,7 @@ internal static class WindowHost
         using var stop = new StopSignals();
 
         int exitCode = 0;
+        PageOpener? opener = options.Open is { } page ? new PageOpener(page) : null;
         SceneFailurePanel? failurePanel = null;
         var frameWatch = Stopwatch.StartNew();
         const int warmUp = 10;
@@ -119,6 +120,7 @@ internal static class WindowHost
             overlays.ReadKeys();
             NavigationDebugDrawer.ReadKeys(world);
             window.BeforeFrame(world);
+            opener?.BeforeFrame(world, errors);
 
             Raylib.BeginDrawing();
             world.Step(deltaTime, drawer);
@@ -171,7 +173,8 @@ internal static class WindowHost
 
             DrawCounts counts = renderer.Counts;
             output.WriteLine($"last frame: {counts.Objects} meshes in {counts.DrawCalls} draw calls, {counts.Triangles} triangles, {counts.Vertices} vertices, {counts.Culled} culled");
-            output.WriteLine($"window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, font {fonts.Source}, sound {(audio.IsReady ? "on" : "off (no device)")}");
+            output.WriteLine($"window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, font {fonts.Source}, sound {(audio.IsReady ? "on" : "off (no device)")}, "
+                + (MouseButtonHook.Installed ? "clicks counted as they come" : $"clicks read once a frame ({MouseButtonHook.Problem ?? "not tried"})"));
         }
 
         if (world.Scenes.Failure is not null)

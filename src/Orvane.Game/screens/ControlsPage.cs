@@ -3,9 +3,11 @@ using Orvane.Engine;
 namespace Orvane;
 
 /// <summary>
-/// The Controls page's own state: which action waits for its new key, and the line that tells
-/// the player what the last choice did (a swap with the action that had the key, or why a key
-/// cannot be taken). A chosen key is kept at once, like every other setting.
+/// The Controls page's own state: which action waits for its new key or pad button, and the line
+/// that tells the player what the last choice did (a swap with the action that had it, or why it
+/// cannot be taken). A choice is kept at once, like every other setting. While a line waits, the
+/// page's menu stands still, so the press that answers (the pad's A and B, Esc, an arrow) is not
+/// also a press, a back or a move in the menu.
 /// </summary>
 public class ControlsPage : Component
 {
@@ -14,12 +16,15 @@ public class ControlsPage : Component
     /// <summary>The line under the list.</summary>
     public TextLabel note = null!;
 
+    /// <summary>The page's menu, held still while a line waits.</summary>
+    public MenuNavigator? lines;
+
     private int _ListenFrom = -1;
 
-    /// <summary>The action waiting for its key, or null.</summary>
+    /// <summary>The action waiting for its key or pad button, or null.</summary>
     public string? Listening { get; private set; }
 
-    /// <summary>Waits for the next key pressed for <paramref name="action"/>; a press already down now does not count.</summary>
+    /// <summary>Waits for the next key or pad button pressed for <paramref name="action"/>; a press already down now does not count.</summary>
     public void Listen(string action)
     {
         // The press that chose the line (Enter, Space) must neither end the wait nor start it again.
@@ -30,23 +35,30 @@ public class ControlsPage : Component
 
         Listening = action;
         _ListenFrom = World.Time.FrameCount;
-        note.Text = "Press the new key (Esc leaves it as it is)";
+        note.Text = "Press the new key or pad button (Esc or Start leaves it as it is)";
+        HoldMenu(true);
     }
 
     public void ResetAll()
     {
         Listening = null;
-        GameSettings.Change(KeyBindings.Reset(GameSettings.Current), World);
+        HoldMenu(false);
+        GameSettings.Change(PadBindings.Reset(KeyBindings.Reset(GameSettings.Current)), World);
         note.Text = "Every action is on its default keys.";
     }
 
     protected override void OnEnabled()
     {
         Listening = null;
+        HoldMenu(false);
         note.Text = "";
     }
 
-    protected override void OnDisabled() => Listening = null;
+    protected override void OnDisabled()
+    {
+        Listening = null;
+        HoldMenu(false);
+    }
 
     protected override void OnUpdate()
     {
@@ -65,6 +77,7 @@ public class ControlsPage : Component
 
             Listening = null;
             _ListenFrom = World.Time.FrameCount;
+            HoldMenu(false);
             if (key == Key.Escape)
             {
                 note.Text = "";
@@ -74,6 +87,38 @@ public class ControlsPage : Component
             GameSettings.Change(KeyBindings.Bind(GameSettings.Current, action, key, out string said), World);
             note.Text = said;
             return;
+        }
+
+        foreach (PadButton button in PadBindings.All)
+        {
+            if (!input.GetButtonDown(PadBindings.EngineButton(button)))
+            {
+                continue;
+            }
+
+            Listening = null;
+            _ListenFrom = World.Time.FrameCount;
+            HoldMenu(false);
+            // Start is the pad's Esc here.
+            if (button == PadButton.Start)
+            {
+                note.Text = "";
+                return;
+            }
+
+            GameSettings.Change(PadBindings.Bind(GameSettings.Current, action, button, out string said), World);
+            note.Text = said;
+            return;
+        }
+    }
+
+    // The menu wakes with whatever is held then counted as held at its opening, so the answering
+    // press does nothing more until it is let go.
+    private void HoldMenu(bool held)
+    {
+        if (lines != null)
+        {
+            lines.Enabled = !held;
         }
     }
 }

@@ -55,6 +55,10 @@ public sealed record PlayerSettings
     /// <summary>The keys chosen on the Controls page in place of the defaults.</summary>
     public KeyChoices Keys { get; init; } = KeyChoices.None;
 
+    /// <summary>The pad buttons chosen on the Controls page in place of the defaults.</summary>
+    [JsonConverter(typeof(BindingChoicesJson<PadButton>))]
+    public BindingChoices<PadButton> Pad { get; init; } = BindingChoices<PadButton>.None;
+
     /// <summary>The camera shakes' strength the choice stands for: 1, reduced, or 0.</summary>
     [JsonIgnore]
     public float ShakeScale => CameraShake switch

@@ -33,6 +33,7 @@ internal static class SettingsReader
         [nameof(PlayerSettings.Aim)] = Choice(nameof(PlayerSettings.Aim), Defaults.Aim, static (s, v) => s with { Aim = v }),
         [nameof(PlayerSettings.TouchControls)] = Choice(nameof(PlayerSettings.TouchControls), Defaults.TouchControls, static (s, v) => s with { TouchControls = v }),
         [nameof(PlayerSettings.Keys)] = KeysChosen,
+        [nameof(PlayerSettings.Pad)] = PadChosen,
     };
 
     /// <summary>
@@ -151,6 +152,57 @@ internal static class SettingsReader
                 {
                     warn($"{name}: {Shorten(action)} is \"{key}\", already on {holder}; its default keys are used.");
                     chosen = chosen with { Keys = chosen.Keys.Without(action) };
+                    dropped = true;
+                    break;
+                }
+            }
+        }
+
+        return chosen;
+    }
+
+    // The pad's choices by the same rules as the keys': each judged alone, then the set for clashes.
+    private static PlayerSettings PadChosen(PlayerSettings settings, JsonElement value, Action<string> warn)
+    {
+        const string name = nameof(PlayerSettings.Pad);
+        if (value.ValueKind != JsonValueKind.Object)
+        {
+            warn($"{name} is {Shown(value)}, not actions and their pad buttons; the default pad buttons are used.");
+            return settings with { Pad = BindingChoices<PadButton>.None };
+        }
+
+        PlayerSettings chosen = settings with { Pad = BindingChoices<PadButton>.None };
+        foreach (JsonProperty property in value.EnumerateObject())
+        {
+            string action = Shorten(property.Name);
+            if (!PadBindings.IsAction(property.Name))
+            {
+                warn($"{name}: \"{action}\" is not an action that takes a pad button; it is ignored.");
+                continue;
+            }
+
+            string? given = property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString() : null;
+            PadButton button = PadButton.None;
+            string? why = given is null || given.Length == 0 || !char.IsLetter(given[0]) || !Enum.TryParse(given, ignoreCase: false, out button) ? "not a pad button"
+                : PadBindings.Refusal(button);
+            if (why is not null)
+            {
+                warn($"{name}: {action} is {Shown(property.Value)}, {why}; its default pad buttons are used.");
+                continue;
+            }
+
+            chosen = chosen with { Pad = chosen.Pad.With(property.Name, button) };
+        }
+
+        for (bool dropped = true; dropped;)
+        {
+            dropped = false;
+            foreach ((string action, PadButton button) in chosen.Pad.All)
+            {
+                if (PadBindings.Holder(chosen, action, button) is { } holder)
+                {
+                    warn($"{name}: {Shorten(action)} is \"{button}\", already on {holder}; its default pad buttons are used.");
+                    chosen = chosen with { Pad = chosen.Pad.Without(action) };
                     dropped = true;
                     break;
                 }

@@ -23,7 +23,7 @@ public sealed class RecordingFileTests
     {
         { "empty", "it is not a Tobren recording" },
         { "text", "it is not a Tobren recording" },
-        { "version 9", "format version 9; this program plays version 1" },
+        { "version 9", "format version 9; this program plays versions 1 to 2" },
         { "cut in the header", "cut short" },
         { "heading cut after the version", "cut short" },
         { "cut in half", "cut short" },

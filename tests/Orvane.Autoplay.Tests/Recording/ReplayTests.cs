@@ -127,6 +127,46 @@ public sealed class ReplayTests
         Assert.Contains($"last matched after frame {expectedAt - RecordingFormat.DefaultHashInterval}", outcome.Message, StringComparison.Ordinal);
     }
 
+    // With the keyboard in use the touch buttons hide and a press where the jump button sits goes to
+    // the camera behind; a replay that stayed on touch would jump there and go its own way.
+    [Fact]
+    public void A_switch_of_device_is_recorded_so_a_replayed_press_lands_where_it_did()
+    {
+        float highest = float.MinValue;
+        var run = new RecordedRun().Play(160, (world, frame) =>
+        {
+            switch (frame)
+            {
+                case 5:
+                    DeviceInUse.Use(InputDevice.KeyboardMouse);
+                    break;
+                case 40:
+                    world.Input.PointerDown(1, Joystick.Buttons["Jump"].SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center);
+                    break;
+                case 43:
+                    world.Input.PointerUp(1);
+                    break;
+                case 100:
+                    DeviceInUse.Use(InputDevice.Touch);
+                    break;
+            }
+
+            if (frame is > 40 and < 100)
+            {
+                highest = MathF.Max(highest, MovementController.Instance.Transform.Position.Y);
+            }
+        });
+        float ground = MovementController.Instance.Transform.Position.Y;
+        Assert.True(highest < ground + 0.05f, $"pre-condition: the hidden button took no press (the hero rose to {highest}, stands at {ground})");
+        (byte[] file, ulong hash) = run.Finish();
+
+        ReplayOutcome outcome = RecordedRun.Replay(file, out _);
+
+        Assert.True(outcome.Matched, outcome.Message);
+        Assert.Equal(hash, outcome.ActualHash);
+        Assert.Equal(InputDevice.Touch, DeviceInUse.Current);
+    }
+
     // The player acts between frames as a device does: its run must record and replay like any other.
     [Fact]
     public void A_short_autoplay_records_and_replays_to_the_same_hash()

@@ -34,6 +34,40 @@ public sealed class MenuPointerAndKeyTests
         Assert.Empty(session.Host.Errors);
     }
 
+    // The window library may report the mouse as touch point 0, also for a click shorter than a
+    // frame and on the frame the button comes up: it is the mouse all the same, so the on-screen
+    // touch controls stay away. A finger elsewhere is touch; the mouse moving takes it back.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_click_in_a_menu_keeps_the_keyboard_and_mouse_in_use_and_a_real_touch_still_switches(bool shorterThanAFrame)
+    {
+        var session = new DeviceSession(MenuScene.Name);
+        Vector2 at = session.PixelOf(session.World.Find(MainMenuPanel.Settings)!);
+        session.MoveMouseTo(at);
+        session.Devices.Touches.Add((0, at));
+        session.Devices.MousePresses.Add(MouseButton.Left);
+        if (!shorterThanAFrame)
+        {
+            session.Devices.MouseButtons.Add(MouseButton.Left);
+            session.Frames(2);
+            session.Devices.MouseButtons.Remove(MouseButton.Left);
+        }
+
+        session.Frames(1);
+        session.Devices.Touches.Clear();
+        session.Frames(2);
+        Assert.True(session.World.Find(SettingsPanel.Name)!.ActiveInHierarchy); // the click did press
+        Assert.Equal(InputDevice.KeyboardMouse, DeviceInUse.Current);
+
+        session.Devices.Touches.Add((1, new Vector2(900f, 500f)));
+        session.Frames(1);
+        Assert.Equal(InputDevice.Touch, DeviceInUse.Current);
+        session.Devices.Touches.Clear();
+        session.MoveMouseTo(at + new Vector2(30f, 0f));
+        Assert.Equal(InputDevice.KeyboardMouse, DeviceInUse.Current);
+    }
+
     [Fact]
     public void Key_taps_shorter_than_a_frame_move_the_highlight_and_press()
     {

@@ -6,7 +6,7 @@ using Raylib_cs;
 
 namespace Orvane.Desktop.Tests.Devices;
 
-/// <summary>A key of the player's own through the device reader: it works, the old one stops, and the tips, prompts and overlay say so at once.</summary>
+/// <summary>A key or pad button of the player's own through the device reader: it works, the old one stops, and the tips, prompts and overlay say so at once.</summary>
 [Collection(DesktopStaticsCollection.Name)]
 public sealed class RebindingTests
 {
@@ -95,6 +95,63 @@ public sealed class RebindingTests
         session.QuickKey(KeyboardKey.Escape);
         session.Frames(1);
         Assert.Equal(PlayerSettings.Defaults, GameSettings.Current);
+        Assert.Empty(session.Host.Errors);
+    }
+
+    // By pad: A on a line, then the new button. A clash swaps; B and A answer the wait without
+    // closing the page or waiting again; Start leaves it; a kept button is refused; the tip and the
+    // binding table follow at once.
+    [Fact]
+    public void The_controls_page_takes_a_pressed_pad_button_swaps_a_clash_and_refuses_a_kept_one()
+    {
+        var session = new DeviceSession(MenuScene.Name, pad: true);
+        Click(session, MainMenuPanel.Settings);
+        Click(session, "Settings Controls");
+        SceneObject page = session.World.Find(ControlsPanel.Name)!;
+        ControlsPage controls = page.GetComponent<ControlsPage>()!;
+        MenuNavigator lines = page.GetComponent<MenuNavigator>()!;
+        TextLabel note = session.World.Find("Controls Note")!.GetComponent<TextLabel>()!;
+        string Keys(string action) => session.World.Find(ControlsPanel.LineName(action) + " Keys")!.GetComponent<TextLabel>()!.Text;
+        void Choose(string action, GamepadButton button)
+        {
+            lines.Select(session.World.Find(ControlsPanel.LineName(action))!.GetComponent<Button>());
+            session.Pad(GamepadButton.RightFaceDown);
+            Assert.Equal(action, controls.Listening);
+            session.Pad(button);
+            session.Frames(1);
+        }
+
+        Assert.Equal("T   ·   pad R3", Keys(ControlNames.LockOn)); // the name on the button, not Raylib's
+        Choose(ControlNames.Jump, GamepadButton.RightFaceUp);
+        Assert.Equal("Space   ·   pad Y", Keys(ControlNames.Jump));
+        Assert.Equal("Tab / I   ·   pad A", Keys(ControlNames.OpenInventory));
+        Assert.Contains("was on pad Y; it moves to A", note.Text, StringComparison.Ordinal);
+        Assert.Equal(InputDevice.Gamepad, DeviceInUse.Current);
+        Assert.Equal("Jump with Y", ControlTips.Text(ControlTips.JumpTip));
+        Assert.Contains(("Y", "jump"), ControlBindings.Describe(InputDevice.Gamepad, GameSettings.Current));
+        session.Devices.PadButtons.Add(GamepadButton.RightFaceUp);
+        session.Frames(1);
+        Assert.True(session.World.Input.GetButton(ControlNames.Jump));
+        session.Devices.PadButtons.Clear();
+        session.Frames(1);
+
+        // B, the menus' back, as the answer: taken, and the page stays open.
+        Choose(ControlNames.Dodge, GamepadButton.RightFaceRight);
+        Assert.True(page.ActiveInHierarchy);
+        Assert.Null(controls.Listening);
+        Assert.Equal("C   ·   pad B", Keys(ControlNames.Dodge));
+        Assert.Equal("E   ·   pad L3", Keys(ControlNames.Interact));
+
+        PlayerSettings before = GameSettings.Current;
+        Choose(ControlNames.Block, GamepadButton.MiddleRight); // Start: leave it
+        Choose(ControlNames.Block, GamepadButton.LeftTrigger2); // LT aims
+        Assert.Same(before, GameSettings.Current);
+        Assert.Contains("kept for", note.Text, StringComparison.Ordinal);
+        Assert.True(page.ActiveInHierarchy);
+
+        Click(session, "Controls Reset");
+        Assert.Equal(PlayerSettings.Defaults, GameSettings.Current);
+        Assert.Equal("Space   ·   pad A", Keys(ControlNames.Jump));
         Assert.Empty(session.Host.Errors);
     }
 

@@ -14,6 +14,7 @@ public sealed class CommandLineTests
         Assert.Equal(new DesktopOptions(), CommandLine.Parse([]).Options);
         Assert.True(CommandLine.Parse(["--help"]).Options!.Help);
         Assert.True(CommandLine.Parse(["--headless"]).Options!.Headless);
+        Assert.Equal("controls", CommandLine.Parse(["--open=controls"]).Options!.Open);
     }
 
     [Theory]
@@ -25,6 +26,7 @@ public sealed class CommandLineTests
     [InlineData("--screenshot", "--screenshot needs a value")]
     [InlineData("--headless --screenshot a.png", "needs a window")]
     [InlineData("--sceen Intro", "Unknown option '--sceen'")]
+    [InlineData("--open keys", "settings or controls, not 'keys'")]
     [InlineData("--size 960", "'960'")]
     [InlineData("--size 100x100", "'100x100'")]
     [InlineData("--size 960x-540", "'960x-540'")]

@@ -60,6 +60,47 @@ internal static class ProgramRunner
         return Finish(start, OwnFolders(start));
     }
 
+    /// <summary>
+    /// Runs the program on its own virtual screen and, a second after its first frame, clicks the
+    /// left button at window pixel (<paramref name="x"/>, <paramref name="y"/>) as xdotool does: down
+    /// and up at once, shorter than a frame. Settings and saves live in <paramref name="home"/>.
+    /// </summary>
+    public static (int ExitCode, string Output, string Errors) RunClicked(int x, int y, string home, params string[] args)
+    {
+        var start = new ProcessStartInfo { FileName = "sh", RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        const string script = """
+            log=$(mktemp)
+            dotnet "$@" >"$log" &
+            program=$!
+            window=$(xdotool search --sync --name '^Tobren$' | head -n 1)
+            until grep -q 'first frame drawn' "$log" || ! kill -0 "$program" 2>/dev/null; do sleep 0.05; done
+            sleep 1
+            xdotool mousemove --window "$window" "$CLICK_X" "$CLICK_Y"
+            sleep 0.3
+            xdotool click 1
+            wait "$program"
+            status=$?
+            cat "$log"
+            rm -f "$log"
+            exit $status
+            """;
+        foreach (string a in (string[])[.. OwnScreen("1280x720x24"), "sh", "-c", script, "sh", ProgramPath])
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.Environment["CLICK_X"] = x.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        start.Environment["CLICK_Y"] = y.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        start.Environment["XDG_DATA_HOME"] = home;
+        start.Environment["XDG_CONFIG_HOME"] = home;
+        return Finish(start);
+    }
+
     public static (int ExitCode, string Output, string Errors) Run(bool window, IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

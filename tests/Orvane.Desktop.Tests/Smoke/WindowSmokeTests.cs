@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Orvane.Content.Components;
 using Orvane.Content.Scenes;
 using Orvane.Engine;
@@ -69,6 +70,38 @@ public sealed class WindowSmokeTests(ITestOutputHelper log)
             if (Directory.Exists(Path.GetDirectoryName(shot)))
             {
                 Directory.Delete(Path.GetDirectoryName(shot)!, recursive: true);
+            }
+        }
+    }
+
+    // The window library reads the buttons once a frame: a click shorter than one was lost until
+    // the presses were counted as they came.
+    [Fact]
+    public void A_click_shorter_than_a_frame_on_the_main_menu_s_quit_ends_the_program()
+    {
+        if (ProgramRunner.ResizeUnavailable() is string reason)
+        {
+            Assert.Skip(reason);
+        }
+
+        string home = Path.Combine(Path.GetTempPath(), $"orvane-click-{Guid.NewGuid():N}");
+        try
+        {
+            const int frames = 1200;
+            // Quit, the last line of the main menu at 1280 x 720 with no saved game.
+            (int exit, string output, string errors) = ProgramRunner.RunClicked(272, 556, home, "--scene", MenuScene.Name, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--size", "1280x720");
+            log.WriteLine(output);
+            Assert.True(exit == 0, $"exit {exit}\n{output}\n{errors}");
+            Assert.Contains("clicks counted as they come", output, StringComparison.Ordinal);
+            Match ran = Regex.Match(output, @"^frames (\d+)", RegexOptions.Multiline);
+            Assert.True(ran.Success, output);
+            Assert.True(int.Parse(ran.Groups[1].Value, CultureInfo.InvariantCulture) < frames, $"the click did not quit: {ran.Value}");
+        }
+        finally
+        {
+            if (Directory.Exists(home))
+            {
+                Directory.Delete(home, recursive: true);
             }
         }
     }

@@ -2,7 +2,7 @@ using Orvane.Engine;
 
 namespace Orvane.Game.Tests.Screens;
 
-/// <summary>Keys of the player's own: a swap on a clash, keys that cannot be taken, reset, and what the file may hold.</summary>
+/// <summary>Keys and pad buttons of the player's own: a swap on a clash, ones that cannot be taken, reset, and what the file may hold.</summary>
 public sealed class KeyBindingTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tobren-keys-" + Guid.NewGuid().ToString("N"));
@@ -86,5 +86,39 @@ public sealed class KeyBindingTests : IDisposable
         Assert.Equal(keys.StartsWith('{') ? [Key.V] : [Key.C], KeyBindings.KeysOf(read, ControlNames.Dodge));
         LogEntry line = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
         Assert.Contains(named, line.Message, StringComparison.Ordinal);
+    }
+
+    // The pad's choices go by the keys' rules, in a "Pad" object of their own.
+    [Theory]
+    [InlineData("{\"Jump\": \"Y\", \"OpenInventory\": \"A\"}", null)] // a swap, written as two choices that only fit together
+    [InlineData("{\"Jump\": \"Banana\"}", "not a pad button")]
+    [InlineData("{\"Jump\": \"Start\"}", "kept for")]
+    [InlineData("{\"Jump\": \"B\"}", "already on Interact")]
+    [InlineData("{\"Fly\": \"Y\"}", "\"Fly\"")]
+    [InlineData("\"Y\"", "default pad buttons")]
+    public void Pad_choices_are_kept_in_the_file_and_a_bad_one_is_refused_with_one_warning(string pad, string? named)
+    {
+        var file = new SettingsFile(_folder);
+        Log log = GameSetup.NewHost().Log;
+        PlayerSettings swapped = PadBindings.Bind(PlayerSettings.Defaults, ControlNames.Dodge, PadButton.Back, out _);
+        Assert.True(file.Save(swapped, log));
+        Assert.Equal(swapped, file.Load(log));
+        Assert.Contains("\"Dodge\": \"Back\"", File.ReadAllText(file.FilePath), StringComparison.Ordinal);
+
+        File.WriteAllText(file.FilePath, $"{{\"MusicVolume\": 0.2, \"Pad\": {pad}}}");
+        PlayerSettings read = file.Load(log);
+
+        Assert.Equal(0.2f, read.MusicVolume);
+        Assert.Equal(named is null ? [PadButton.Y] : [PadButton.A], PadBindings.ButtonsOf(read, ControlNames.Jump));
+        Assert.Equal([PadButton.B], PadBindings.ButtonsOf(read, ControlNames.Interact));
+        LogEntry[] warnings = [.. log.Entries.Where(e => e.Level == LogLevel.Warning)];
+        if (named is null)
+        {
+            Assert.Empty(warnings);
+        }
+        else
+        {
+            Assert.Contains(named, Assert.Single(warnings).Message, StringComparison.Ordinal);
+        }
     }
 }
