@@ -188,7 +188,8 @@ internal static class ProgramRunner
         return own;
     }
 
-    private static (int ExitCode, string Output, string Errors) Finish(ProcessStartInfo start, string own)
+    // Without folders of its own the run uses those the caller set.
+    private static (int ExitCode, string Output, string Errors) Finish(ProcessStartInfo start, string? own = null)
     {
         try
         {
@@ -196,7 +197,7 @@ internal static class ProgramRunner
         }
         finally
         {
-            if (Directory.Exists(own))
+            if (own is not null && Directory.Exists(own))
             {
                 Directory.Delete(own, recursive: true);
             }
