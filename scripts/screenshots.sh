@@ -76,13 +76,13 @@ pictures=(
   "fights-block;1280x720;240;Hero Block;;"
   "fights-dodge-roll;1280x720;240;Hero Roll;;"
   "fights-chief-wind-up;1280x720;240;Chief Wind Up;;"
-  # The built-in player's fights: from the saved game at the bridge (6400 frames in), a camp
-  # soldier's cut coming down on the raised shield; from the one before the arena (11640), the
-  # lock on a guard, the chief winding up a punch and the roll away from it.
-  "fight-locked-on;1280x720;560;autoplay:Tobren Valley@11640;;"
-  "fight-block;1280x720;4019;autoplay:Tobren Valley@6400;;"
-  "fight-dodge;1280x720;945;autoplay:Tobren Valley@11640;;"
-  "fight-chief-wind-up;1280x720;935;autoplay:Tobren Valley@11640;;"
+  # The built-in player's fights, from its saved game at the camp's north gate (11640 frames in):
+  # the lock on a guard, the chief winding up a punch, the roll under the next one, and a guard's
+  # cut coming at the raised shield. A change to the fights moves these moments: look at them again.
+  "fight-locked-on;1280x720;900;autoplay:Tobren Valley@11640;;"
+  "fight-chief-wind-up;1280x720;1222;autoplay:Tobren Valley@11640;;"
+  "fight-dodge;1280x720;1100;autoplay:Tobren Valley@11640;;"
+  "fight-block;1280x720;1758;autoplay:Tobren Valley@11640;;"
   "enemies-showcase;1280x720;240;Enemy Showcase;;"
 )
 
