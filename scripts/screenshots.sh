@@ -24,6 +24,7 @@ pictures=(
   "opening;1280x720;150;Intro;;"
   "main-menu;1280x720;200;Menu Tobren;;"
   "settings;1280x720;260;Menu Tobren;2:Down 2.5:Down 3:Return;"
+  "settings-pt;1280x720;260;Menu Tobren;2:Down 2.5:Down 3:Return;"
   "credits;1280x720;300;Credits;;"
   "playground-start;1280x720;120;Playground;;"
   "hud-1280x720;1280x720;120;Playground;;"
@@ -37,12 +38,14 @@ pictures=(
   "f3-frame-costs-1280x720;1280x720;200;Tobren Valley;1:F3;"
   "f3-frame-costs-1920x1080;1920x1080;200;Tobren Valley;1:F3;"
   "f1-controls;1280x720;160;Playground;1:F1;"
+  "f1-controls-pt;1280x720;160;Playground;1:F1;"
   "hud-keyboard;1280x720;180;Tobren Valley at Sword;;--device keyboard"
   "hud-pad;1280x720;180;Tobren Valley at Sword;;--device pad"
   "hud-touch;1280x720;180;Tobren Valley at Sword;;--device touch"
   "controls-page;1280x720;200;Menu Tobren;;--open controls"
   "dialogue-1280x720;1280x720;200;Playground Corner;1.5:E;"
   "dialogue-1920x1080;1920x1080;200;Playground Corner;1.5:E;"
+  "dialogue-pt;1280x720;200;Playground Corner;1.5:E;"
   "follow-camera-signpost;1280x720;240;Playground Follow;;"
   "bow-range;1280x720;120;Playground Range;;"
   "bow-aiming;1280x720;180;Playground Range;1:press=3;"
@@ -90,6 +93,7 @@ scratch=$(mktemp -d)
 trap 'rm -rf "$scratch"' EXIT
 
 # One picture: its own screen, data folder and settings, so no saved game or setting moves the hero.
+# The game speaks the system's language: English for every picture, Portuguese for a name ending in -pt.
 shoot() {
   local name=$1 size=$2 frames=$3 scene=$4 keys=$5 extra=$6
   local home="$scratch/$name"
@@ -107,10 +111,12 @@ shoot() {
   done
   local display
   display=$(cat "$home/display")
+  local locale=C.UTF-8
+  [[ $name == *-pt ]] && locale=pt_BR.UTF-8
   local start=(--scene "$scene" --frames "$frames")
   if [[ $scene == autoplay:* ]]; then
     local spec=${scene#autoplay:}
-    if ! XDG_DATA_HOME="$home/data" XDG_CONFIG_HOME="$home/config" dotnet "$game" --headless --autoplay --seed 1 \
+    if ! XDG_DATA_HOME="$home/data" XDG_CONFIG_HOME="$home/config" LC_ALL="$locale" dotnet "$game" --headless --autoplay --seed 1 \
       --frames "${spec#*@}" >"$home/played" 2>&1; then
       echo "$name: the built-in player's game could not be played" >&2
       sed 's/^/  /' "$home/played" >&2
@@ -119,7 +125,7 @@ shoot() {
     start=(--scene "${spec%@*}" --autoplay --seed 1 --fixed-step --uncapped --frames "$frames")
   fi
   # shellcheck disable=SC2086
-  DISPLAY=":$display" XDG_DATA_HOME="$home/data" XDG_CONFIG_HOME="$home/config" \
+  DISPLAY=":$display" XDG_DATA_HOME="$home/data" XDG_CONFIG_HOME="$home/config" LC_ALL="$locale" \
     dotnet "$game" "${start[@]}" --size "$size" --screenshot "$home/shot.png" $extra \
     >"$home/log" 2>&1 &
   local program=$!

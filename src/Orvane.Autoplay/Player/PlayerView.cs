@@ -59,10 +59,11 @@ public static class PlayerView
     /// <summary>Whether a yes-or-no question is on screen.</summary>
     public static bool Asked(World world) => world.FindAll<Confirmation>().Any(c => c.Asking && c.SceneObject.ActiveInHierarchy);
 
-    /// <summary>The on-screen button whose label reads <paramref name="text"/>, if one is up.</summary>
+    /// <summary>The on-screen button whose label reads <paramref name="text"/> (in English, read in the language shown), if one is up.</summary>
     public static SceneObject? ButtonLabelled(World world, string text)
     {
         ArgumentNullException.ThrowIfNull(world);
+        text = Texts.Get(text);
         foreach (Button button in world.FindAll<Button>())
         {
             if (button.Enabled && button.SceneObject.ActiveInHierarchy

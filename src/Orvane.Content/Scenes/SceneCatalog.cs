@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Content.Components;
 using Orvane.Content.Templates;
+using Orvane.Content.Ui;
 using Orvane.Engine;
 
 namespace Orvane.Content.Scenes;
@@ -9,12 +10,13 @@ namespace Orvane.Content.Scenes;
 public static class SceneCatalog
 {
     /// <summary>
-    /// Registers every scene in <paramref name="world"/>. The scenes are placed from one set of
+    /// Registers every scene in <paramref name="world"/>, and the game's texts in Portuguese. The scenes are placed from one set of
     /// templates, built for this world when the first scene is.
     /// </summary>
     public static void RegisterAll(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        Texts.UsePortuguese(PortugueseTexts.Table);
         GameTemplates? templates = null;
         GameTemplates Templates() => templates ??= new GameTemplates(world);
         SceneRegistry scenes = world.Scenes;

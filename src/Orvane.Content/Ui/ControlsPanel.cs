@@ -16,6 +16,9 @@ public static class ControlsPanel
     private const float LineHeight = 48f;
     private const float LineGap = 8f;
     private const float LineWidth = 980f;
+    private const float KeysWidth = 500f;
+
+    public const string FixedControls = "WASD / left stick: move   Shift: run   Right mouse / LT: aim   Esc / Start: pause";
 
     /// <summary>The page, closed; it opens over <paramref name="settings"/>' panel and hands it back on Back or Cancel.</summary>
     public static UiNode Layout(SpriteLibrary sprites, Func<SceneObject> settings, Action<SubPanel> keep)
@@ -38,6 +41,9 @@ public static class ControlsPanel
                 .Keep<Button>(line => MenuStyle.Join(navigator, line)));
         }
 
+        // The controls that cannot move, so the page still lists every action.
+        children.Add(new UiNode("Controls Fixed", UiPlace.At(UiAnchor.Top, new Vector2(1040f, 30f), new Vector2(0f, -128f - (KeyBindings.Actions.Length * (LineHeight + LineGap)) + 4f), UiAnchor.Centre))
+            .Text(FixedControls, UiTheme.Hint, TextAlignment.MiddleCenter));
         children.Add(new UiNode("Controls Note", UiPlace.At(UiAnchor.Bottom, new Vector2(980f, 60f), new Vector2(0f, 180f)))
             .Text("", UiTheme.Body, TextAlignment.MiddleCenter)
             .Keep<TextLabel>(note => page.note = note));
@@ -96,7 +102,7 @@ public static class ControlsPanel
             .Holding(
                 new UiNode(name + " Label", UiPlace.At(UiAnchor.Left, new Vector2(520f, LineHeight), new Vector2(36f, 0f)))
                     .Text(label, UiTheme.Body, TextAlignment.MiddleLeft),
-                new UiNode(name + " Keys", UiPlace.At(UiAnchor.Right, new Vector2(400f, LineHeight), new Vector2(-36f - 200f, 0f), UiAnchor.Centre))
+                new UiNode(name + " Keys", UiPlace.At(UiAnchor.Right, new Vector2(KeysWidth, LineHeight), new Vector2(-36f - (KeysWidth / 2f), 0f), UiAnchor.Centre))
                     .Text("", UiTheme.Body, TextAlignment.MiddleCenter)
                     .Keep<TextLabel>(keys => row.keysText = keys));
     }

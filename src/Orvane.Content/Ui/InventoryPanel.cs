@@ -60,7 +60,8 @@ public static class InventoryPanel
                             .Holding(slotNodes),
                         // The whole inner width of the window: the line is one line even in a wide font.
                         new UiNode("Inventory Hint", UiPlace.At(UiAnchor.Bottom, new Vector2(GridSize.X + 80f, 50f), new Vector2(0f, 34f)))
-                            .Text(ControlsHint.Fill(Hint), UiTheme.Small with { Color = UiTheme.InkFaint }, TextAlignment.MiddleCenter, catchesPointers: false)
+                            // Filled in by the hint, in the language and with the names of the device in use.
+                            .Text("", UiTheme.Small with { Color = UiTheme.InkFaint }, TextAlignment.MiddleCenter, catchesPointers: false)
                             .With<ControlsHint>(hint => hint.template = Hint),
                         new UiNode("Close Inventory", UiPlace.At(UiAnchor.TopRight, new Vector2(96f), new Vector2(-30f, -30f)))
                             .Image(sprites.ButtonBackground)

@@ -33,11 +33,13 @@ public static class SettingsPanel
         (SettingKind.MouseLook, "Camera turning"),
         (SettingKind.Aim, "Aim"),
         (SettingKind.TouchControls, "Touch controls"),
+        (SettingKind.Language, "Language"),
     ];
 
-    // Room for fourteen lines between the title and Back.
-    private const float LineHeight = 40f;
-    private const float LineGap = 4f;
+    // Room for fifteen lines between the title and Back.
+    private const float LineHeight = 38f;
+    private const float LineGap = 3f;
+    private const float FirstLine = -124f;
     private const float LineWidth = 980f;
 
     /// <summary>
@@ -57,7 +59,7 @@ public static class SettingsPanel
         };
         for (int i = 0; i < Lines.Length; i++)
         {
-            children.Add(Line(sprites, Lines[i].Kind, Lines[i].Label, -128f - (i * (LineHeight + LineGap)))
+            children.Add(Line(sprites, Lines[i].Kind, Lines[i].Label, FirstLine - (i * (LineHeight + LineGap)))
                 .Keep<Button>(line => MenuStyle.Join(navigator, line)));
         }
 

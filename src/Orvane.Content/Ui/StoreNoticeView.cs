@@ -19,8 +19,8 @@ public sealed class StoreNoticeView : Component
 
     protected override void OnUpdate()
     {
-        string? message = World.Store.TryTakeNotice(out KeptAsideFile? notice) ? notice.Message
-            : World.Store.TryTakeFailure(out StoreWriteFailure? failure) ? failure.Message
+        string? message = World.Store.TryTakeNotice(out KeptAsideFile? notice) ? Say(notice)
+            : World.Store.TryTakeFailure(out StoreWriteFailure? failure) ? Say(failure)
             : null;
         if (message is not null)
         {
@@ -33,4 +33,17 @@ public sealed class StoreNoticeView : Component
             Box.SetActive(false);
         }
     }
+
+    // The store's own line is English; the player reads it in the language chosen.
+    private static string Say(KeptAsideFile notice) => Texts.Current == Language.English ? notice.Message
+        : notice.Path.Length > 0
+            ? Fill(Texts.Get("The {0} could not be read. It was kept as {1} and the game starts anew."), Texts.Get(notice.What), Path.GetFileName(notice.Path))
+            : Fill(Texts.Get("The {0} could not be read and the game starts anew."), Texts.Get(notice.What), "");
+
+    // A reason the store does not know (the system's own message) shows as it comes.
+    private static string Say(StoreWriteFailure failure) => Texts.Current == Language.English ? failure.Message
+        : Fill(Texts.Get("Could not {0}: {1}. The game goes on; what was saved before is kept."), Texts.Get(failure.Action), Texts.Name(failure.Reason));
+
+    private static string Fill(string text, string first, string second) =>
+        text.Replace("{0}", first, StringComparison.Ordinal).Replace("{1}", second, StringComparison.Ordinal);
 }

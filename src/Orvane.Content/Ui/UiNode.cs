@@ -67,16 +67,22 @@ public sealed class UiNode
     });
 
     /// <summary>
-    /// Adds a text label showing <paramref name="text"/> in <paramref name="style"/>, placed in the
-    /// element by <paramref name="alignment"/>.
+    /// Adds a text label showing <paramref name="text"/> (written in English, shown in the language
+    /// chosen) in <paramref name="style"/>, placed in the element by <paramref name="alignment"/>.
     /// </summary>
-    public UiNode Text(string text, TextStyle style, TextAlignment alignment = TextAlignment.UpperLeft, bool catchesPointers = true) => With<TextLabel>(label =>
+    public UiNode Text(string text, TextStyle style, TextAlignment alignment = TextAlignment.UpperLeft, bool catchesPointers = true)
     {
-        label.Text = text;
-        style.ApplyTo(label);
-        label.Alignment = alignment;
-        label.RaycastTarget = catchesPointers;
-    });
+        With<TextLabel>(label =>
+        {
+            label.Text = text;
+            style.ApplyTo(label);
+            label.Alignment = alignment;
+            label.RaycastTarget = catchesPointers;
+        });
+
+        // Glyphs and numbers read the same in every language.
+        return text.Any(char.IsLetter) ? With<TranslatedText>(translated => translated.english = text) : this;
+    }
 
     /// <summary>Hands the built element to <paramref name="keep"/>, for the panel to wire it without looking it up.</summary>
     public UiNode Keep(Action<SceneObject> keep)

@@ -102,7 +102,7 @@ internal static class DesktopProgram
         // camera's speed change what the same input does.
         if (options.Record is null && replay is null)
         {
-            GameSettings.Load(new SettingsFile(GameFolders.Settings), world);
+            GameSettings.Load(new SettingsFile(GameFolders.Settings, SystemLanguage.Detect()), world);
         }
 
         string? scene = PickScene(world.Scenes, replay?.Scene ?? options.Scene, out string? error);

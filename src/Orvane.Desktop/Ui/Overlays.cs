@@ -151,7 +151,7 @@ internal sealed class Overlays(FontSet fonts, Utf8Text text)
         if (version != _controlsVersion)
         {
             _controlsVersion = version;
-            _controls = [.. ControlBindings.Describe(DeviceInUse.Current, GameSettings.Current)];
+            _controls = ControlsTable.Lines(DeviceInUse.Current, GameSettings.Current);
             _controlColumn = 0f;
             _actionColumn = 0f;
         }
@@ -171,12 +171,7 @@ internal sealed class Overlays(FontSet fonts, Utf8Text text)
         float height = ((_controls.Length + 1) * line) + (24f * k);
         float x = MathF.Max(10f, (Raylib.GetScreenWidth() - width) / 2f), y = MathF.Max(10f, (Raylib.GetScreenHeight() - height) / 2f);
         Raylib.DrawRectangleRounded(new Rectangle(x, y, width, height), 0.06f, 8, Panel);
-        text.Draw(fonts.Font, DeviceInUse.Current switch
-        {
-            InputDevice.Gamepad => "Controls: gamepad (F1 to close)",
-            InputDevice.Touch => "Controls: touch (F1 to close)",
-            _ => "Controls: keyboard and mouse (F1 to close)",
-        }, new Vector2(x + (20 * k), y + (12 * k)), size + (2 * k), spacing, Heading);
+        text.Draw(fonts.Font, ControlsTable.Heading(DeviceInUse.Current), new Vector2(x + (20 * k), y + (12 * k)), size + (2 * k), spacing, Heading);
         float row = y + (12 * k) + line + (4 * k);
         foreach ((string control, string action) in _controls)
         {

@@ -15,5 +15,8 @@ public static class GameWorld
     /// <summary>The attached world.</summary>
     public static World Current => _Current ?? throw new InvalidOperationException("No world is attached to the game yet: start the run with GameSetup.");
 
+    /// <summary>The attached world, or null before a run has started.</summary>
+    internal static World? Attached => _Current;
+
     internal static void Attach(World world) => _Current = world;
 }

@@ -30,6 +30,9 @@ public abstract class InteractBase : Component
 
     private TextLabel? _TipText;
 
+    // What this one last wrote on the tip line, to tell again in another language or device's names.
+    private string? _Told;
+
     [NotCopied]
     private bool _OnScreen;
 
@@ -38,6 +41,22 @@ public abstract class InteractBase : Component
 
     /// <summary>What using it does.</summary>
     public abstract void Interact();
+
+    /// <summary>The tip as the line shows it: <see cref="tip"/>, written in English, in the language chosen.</summary>
+    protected virtual string ShownTip => Texts.Get(tip);
+
+    /// <summary>
+    /// Writes the tip again (another language, another device's control names) when it is still
+    /// the line's text; a line something else has written on since is left alone.
+    /// </summary>
+    public void Retell()
+    {
+        if (_TipObject != null && _TipObject.ActiveSelf && _Told != null && ReferenceEquals(_TipText!.Text, _Told))
+        {
+            _Told = ShownTip;
+            _TipText.Text = _Told;
+        }
+    }
 
     /// <summary>The hero has gone away.</summary>
     public virtual void OnExit()
@@ -68,7 +87,8 @@ public abstract class InteractBase : Component
             }
 
             _TipObject.SetActive(true);
-            _TipText!.Text = tip;
+            _Told = ShownTip;
+            _TipText!.Text = _Told;
         }
 
         if (talkSprite != null)

@@ -16,6 +16,7 @@ public class InteractManager : Component
     private Collider? _BehindCollider;
     private InteractBase? _Behind;
     private AudioSource _AudioSource = null!;
+    private int _NamesVersion;
 
     /// <summary>The interactable the hero is near now, if any.</summary>
     public InteractBase? InReach => _InteractBase;
@@ -81,6 +82,14 @@ public class InteractManager : Component
 
     protected override void OnUpdate()
     {
+        // Another language or device: the tip on the line names its controls anew.
+        if (_NamesVersion != ControlNames.Version)
+        {
+            _NamesVersion = ControlNames.Version;
+            _InteractBase?.Retell();
+            _Behind?.Retell();
+        }
+
         if (!Joystick.GetButtonDown("Interact"))
         {
             return;

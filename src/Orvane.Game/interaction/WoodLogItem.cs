@@ -26,7 +26,10 @@ public class WoodLogItem : InteractBase
     private bool _Prompting;
 
     /// <summary>What the tip line says while the item is in reach, with the key or button that takes it.</summary>
-    public string PickUpPrompt => ControlNames.Prompt(ControlNames.Interact, "pick up " + itemName);
+    public string PickUpPrompt => ControlNames.Prompt(ControlNames.Interact, Texts.Get("pick up {0}").Replace("{0}", Texts.Get(itemName), StringComparison.Ordinal));
+
+    // Built afresh, in the language shown and with the names of the device in use.
+    protected override string ShownTip => PickUpPrompt;
 
     /// <summary>Picks the item up; a full inventory leaves it where it lies.</summary>
     public override void Interact()

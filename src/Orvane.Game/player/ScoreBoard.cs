@@ -5,7 +5,7 @@ namespace Orvane;
 
 /// <summary>
 /// A board by an archery range: the arrows its targets have taken, their scores added up and
-/// the best single arrow, written again only when an arrow lands.
+/// the best single arrow, written again only when an arrow lands or the language changes.
 /// </summary>
 public sealed class ScoreBoard : Component
 {
@@ -13,6 +13,7 @@ public sealed class ScoreBoard : Component
     public TextMesh? text;
 
     private int _Written = -1;
+    private int _Language = -1;
 
     public int Arrows { get; private set; }
 
@@ -30,7 +31,7 @@ public sealed class ScoreBoard : Component
             arrows += target.Hits;
         }
 
-        if (arrows != _Written)
+        if (arrows != _Written || _Language != Texts.Version)
         {
             Write();
         }
@@ -52,11 +53,12 @@ public sealed class ScoreBoard : Component
         Arrows = arrows;
         Score = score;
         _Written = arrows;
+        _Language = Texts.Version;
         if (text is not null)
         {
             text.Text = arrows == 0
-                ? "Score 0\nShoot at the targets"
-                : string.Create(CultureInfo.InvariantCulture, $"Score {score}\n{arrows} {(arrows == 1 ? "arrow" : "arrows")}, best {Best}");
+                ? Texts.Get("Score 0\nShoot at the targets")
+                : string.Format(CultureInfo.InvariantCulture, Texts.Get(arrows == 1 ? "Score {0}\n1 arrow, best {2}" : "Score {0}\n{1} arrows, best {2}"), score, arrows, Best);
         }
     }
 }

@@ -9,4 +9,7 @@ public class Dialogue
 
     /// <summary>The line's text; it may hold line breaks.</summary>
     public string phrase = "";
+
+    /// <summary>The line in Portuguese; an old file without it shows the English.</summary>
+    public DialogueTexts? pt;
 }

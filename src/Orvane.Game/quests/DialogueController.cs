@@ -90,10 +90,10 @@ public class DialogueController : Singleton<DialogueController>
         List<Dialogue> lines = data.dialogues;
         for (int line = 0; line < lines.Count; line++)
         {
-            Dialogue dialogue = lines[line];
-            string phrase = dialogue.phrase ?? "";
+            string phrase = data.PhraseOf(line);
+            string owner = data.OwnerOf(line);
             _Dialogue.Text = "";
-            _Owner.Text = string.IsNullOrWhiteSpace(dialogue.owner) ? "" : dialogue.owner;
+            _Owner.Text = string.IsNullOrWhiteSpace(owner) ? "" : owner;
             DialogueLog.Add(_Owner.Text, phrase);
 
             for (int i = 0; i < phrase.Length; i++)

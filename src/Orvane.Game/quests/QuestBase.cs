@@ -24,6 +24,12 @@ public abstract partial class QuestBase : DataAsset
     public QuestBase? nextMission;
     public string locationName = "";
 
+    /// <summary>The quest's texts in Portuguese; an old file without them shows the English.</summary>
+    public QuestTexts? pt;
+
+    /// <summary>The panel line in the language shown.</summary>
+    public string ShortDescription => Texts.Pick(shortDescription, pt?.shortDescription, DisplayFile.Length > 0 ? DisplayFile : Name, "pt.shortDescription");
+
     /// <summary>Starts the quest: it becomes the tracked one and the pointer turns to its place.</summary>
     public virtual void Init()
     {

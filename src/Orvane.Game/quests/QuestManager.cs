@@ -10,7 +10,8 @@ namespace Orvane;
 /// </summary>
 public partial class QuestManager : Singleton<QuestManager>
 {
-    private const string Heading = "Missão: \n";
+    // The heading is the designers' Portuguese; English players read its translation.
+    private const string Heading = "Quest: \n";
     private const string Done = "-<color=#2BFF33>";
     private const string Running = "-<color=white>";
 
@@ -62,18 +63,18 @@ public partial class QuestManager : Singleton<QuestManager>
             return;
         }
 
-        StringBuilder text = _PanelText.Clear().Append(Heading);
+        StringBuilder text = _PanelText.Clear().Append(Texts.Get(Heading));
         foreach (QuestBase quest in MissionSequencia)
         {
             string prefix = quest.currentProgress >= quest.requiredProgress ? Done : Running;
             switch (quest.countType)
             {
                 case CountType.Default:
-                    text.Append(prefix).Append(quest.shortDescription).Append(' ')
+                    text.Append(prefix).Append(quest.ShortDescription).Append(' ')
                         .Append(quest.currentProgress).Append('/').Append(quest.requiredProgress).Append("</color>\n");
                     break;
                 case CountType.Percent:
-                    text.Append(prefix).Append(quest.shortDescription).Append(' ')
+                    text.Append(prefix).Append(quest.ShortDescription).Append(' ')
                         .Append(quest.currentProgress).Append("%</color>\n");
                     break;
                 default:

@@ -23,10 +23,10 @@ public class Confirmation : Component
     /// <summary>Whether a question is open.</summary>
     public bool Asking => SceneObject.ActiveSelf;
 
-    /// <summary>Asks <paramref name="text"/> in place of <paramref name="returnTo"/>; Yes runs <paramref name="onYes"/>.</summary>
+    /// <summary>Asks <paramref name="text"/> (in English, shown in the language chosen) in place of <paramref name="returnTo"/>; Yes runs <paramref name="onYes"/>.</summary>
     public void Ask(string text, SceneObject? returnTo, Action onYes)
     {
-        question.Text = text;
+        question.Text = Texts.Get(text);
         _ReturnTo = returnTo;
         _OnYes = onYes;
         returnTo?.SetActive(false);

@@ -47,8 +47,8 @@ public static class ControlNames
         _Changes++;
     });
 
-    /// <summary>Changes whenever what <see cref="Of"/> answers may have changed: new names, or another device in use.</summary>
-    public static int Version => _Changes + DeviceInUse.Version;
+    /// <summary>Changes whenever what <see cref="Of"/> answers may have changed: new names, another device in use, or another language.</summary>
+    public static int Version => _Changes + DeviceInUse.Version + Texts.Version;
 
     /// <summary>Takes the host's names for <paramref name="device"/>; a control it leaves out keeps its touch name.</summary>
     public static void Use(InputDevice device, IReadOnlyDictionary<string, string> names)
@@ -73,12 +73,15 @@ public static class ControlNames
     /// <summary>The name of <paramref name="control"/> on the device in use, or the control itself if nobody named it.</summary>
     public static string Of(string control) => Of(DeviceInUse.Current, control);
 
-    /// <summary>The name of <paramref name="control"/> on <paramref name="device"/>.</summary>
-    public static string Of(InputDevice device, string control) =>
+    /// <summary>The name of <paramref name="control"/> on <paramref name="device"/>, in the language shown.</summary>
+    public static string Of(InputDevice device, string control) => Texts.Name(
         _Names[(int)device] is { } names && names.TryGetValue(control, out string? name) ? name
         : TouchNames.TryGetValue(control, out string? touch) ? touch
-        : control;
+        : control);
 
-    /// <summary>A prompt as players read them: the control's name, a colon, what it does ("E: talk").</summary>
+    /// <summary>The names a control may go by on a touch screen, for the language tables.</summary>
+    public static IEnumerable<string> TouchNamesInUse => TouchNames.Values;
+
+    /// <summary>A prompt as players read them: the control's name, a colon, what it does ("E: talk"), the action given in the language shown.</summary>
     public static string Prompt(string control, string action) => Of(control) + ": " + action;
 }

@@ -38,7 +38,13 @@ public class ControlRow : Component
             return;
         }
 
-        string keys = string.Join(" / ", KeyBindings.KeysOf(GameSettings.Current, action).Select(KeyBindings.KeyName));
-        keysText.Text = ControlNames.Has(InputDevice.Gamepad) ? keys + "   ·   pad " + ControlNames.Of(InputDevice.Gamepad, action) : keys;
+        keysText.Text = Describe(action, ControlNames.Has(InputDevice.Gamepad) ? ControlNames.Of(InputDevice.Gamepad, action) : null);
+    }
+
+    /// <summary>How the line names the keys of <paramref name="action"/>, and <paramref name="padButton"/> when there is a pad.</summary>
+    public static string Describe(string action, string? padButton)
+    {
+        string keys = string.Join(" / ", KeyBindings.KeysOf(GameSettings.Current, action).Select(KeyBindings.KeyName).Select(Texts.Name));
+        return padButton is null ? keys : keys + "   ·   " + Texts.Get("pad") + " " + padButton;
     }
 }

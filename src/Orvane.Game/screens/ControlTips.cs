@@ -260,25 +260,27 @@ public class ControlTips : Component, ISalvable
         return false;
     }
 
-    /// <summary>The words of a tip, with the controls named as this device calls them.</summary>
+    /// <summary>The words of a tip in the language shown, with the controls named as this device calls them.</summary>
     public static string Text(int tip) => tip switch
     {
-        MoveTip => $"Move with {ControlNames.Of(ControlNames.Move)}",
-        JumpTip => $"Jump with {ControlNames.Of(ControlNames.Jump)}",
-        TalkTip => $"Press {ControlNames.Of(ControlNames.Interact)} to talk, pick up or use",
-        InventoryTip => $"Press {ControlNames.Of(ControlNames.OpenInventory)} to open the inventory",
-        EquipTip => "Choose an item, then Equip to wear it",
-        AttackTip => $"Strike with {ControlNames.Of(ControlNames.Fire1)}",
-        BowTip => $"Aim with {ControlNames.Of(ControlNames.Aim)}, shoot with {ControlNames.Of(ControlNames.Fire1)}",
-        BlockTip => $"Hold {ControlNames.Of(ControlNames.Block)} to raise the shield against blows from the front",
-        DodgeTip => $"Roll out of a blow's way with {ControlNames.Of(ControlNames.Dodge)} and the stick",
-        LockOnTip => $"Hold the nearest enemy in view with {ControlNames.Of(ControlNames.LockOn)}; press again for the next",
-        FindTip => FindText("someone with a task for you"),
+        MoveTip => Say("Move with {Move}"),
+        JumpTip => Say("Jump with {Jump}"),
+        TalkTip => Say("Press {Interact} to talk, pick up or use"),
+        InventoryTip => Say("Press {OpenInventory} to open the inventory"),
+        EquipTip => Say("Choose an item, then Equip to wear it"),
+        AttackTip => Say("Strike with {Fire1}"),
+        BowTip => Say("Aim with {Aim}, shoot with {Fire1}"),
+        BlockTip => Say("Hold {Block} to raise the shield against blows from the front"),
+        DodgeTip => Say("Roll out of a blow's way with {Dodge} and the stick"),
+        LockOnTip => Say("Hold the nearest enemy in view with {LockOn}; press again for the next"),
+        FindTip => FindText(Texts.Get("someone with a task for you")),
         _ => throw new ArgumentOutOfRangeException(nameof(tip), tip, "No such tip."),
     };
 
     /// <summary>The first goal's words: whom to find, and how.</summary>
-    public static string FindText(string who) => $"Find {who}: follow the gold arrow";
+    public static string FindText(string who) => Texts.Get("Find {0}: follow the gold arrow").Replace("{0}", who, StringComparison.Ordinal);
+
+    private static string Say(string english) => ControlsHint.Fill(Texts.Get(english));
 
     private bool Has(int tip) => (_Shown & tip) != 0;
 

@@ -5,7 +5,8 @@ namespace Orvane;
 
 /// <summary>
 /// A help line that names the controls of the device in use: each "{Control}" in
-/// <see cref="template"/> becomes that control's name, again whenever the player switches device.
+/// <see cref="template"/> (in English, shown in the language chosen) becomes that control's name,
+/// again whenever the player switches device or language.
 /// </summary>
 [Requires(typeof(TextLabel))]
 public class ControlsHint : Component
@@ -54,7 +55,7 @@ public class ControlsHint : Component
         if (_Version != ControlNames.Version)
         {
             _Version = ControlNames.Version;
-            _Label.Text = Fill(template);
+            _Label.Text = Fill(Texts.Get(template));
         }
     }
 }

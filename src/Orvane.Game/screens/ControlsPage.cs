@@ -35,7 +35,7 @@ public class ControlsPage : Component
 
         Listening = action;
         _ListenFrom = World.Time.FrameCount;
-        note.Text = "Press the new key or pad button (Esc or Start leaves it as it is)";
+        note.Text = Texts.Get("Press the new key or pad button (Esc or Start leaves it as it is)");
         HoldMenu(true);
     }
 
@@ -44,7 +44,7 @@ public class ControlsPage : Component
         Listening = null;
         HoldMenu(false);
         GameSettings.Change(PadBindings.Reset(KeyBindings.Reset(GameSettings.Current)), World);
-        note.Text = "Every action is on its default keys.";
+        note.Text = Texts.Get("Every action is on its default keys.");
     }
 
     protected override void OnEnabled()

@@ -55,7 +55,7 @@ public static class GameSettings
         File?.Save(settings, world.Log);
     }
 
-    /// <summary>Puts the world-wide settings into the world: volumes, shake strength, interface scale.</summary>
+    /// <summary>Puts the world-wide settings into the world: volumes, shake strength, interface scale, and the language.</summary>
     public static void ApplyTo(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -65,5 +65,6 @@ public static class GameSettings
         world.Audio.EffectsVolume = settings.EffectsVolume;
         world.Rendering.ShakeScale = settings.ShakeScale;
         world.Rendering.UiScale = settings.UiScale;
+        Texts.Use(settings.Language);
     }
 }

@@ -77,24 +77,27 @@ public static class KeyBindings
         int index = IndexOf(action);
         if (index < 0)
         {
-            note = action + " cannot be put on a key.";
+            note = Texts.Get("{0} cannot be put on a key.").Replace("{0}", action, StringComparison.Ordinal);
             return settings;
         }
 
-        string label = Actions[index].Label;
+        string label = Texts.Get(Actions[index].Label);
         if (Refusal(key) is { } why)
         {
-            note = $"{KeyName(key)} is {why}.";
+            note = Texts.Get("{0} is {1}.").Replace("{0}", Texts.Name(KeyName(key)), StringComparison.Ordinal).Replace("{1}", Texts.Get(why), StringComparison.Ordinal);
             return settings;
         }
 
         Key had = KeysOf(settings, action)[0];
         KeyChoices keys = settings.Keys.With(action, key);
-        note = $"{label}: {KeyName(key)}.";
+        note = $"{label}: {Texts.Name(KeyName(key))}.";
         if (Holder(settings, action, key) is { } holder)
         {
             keys = keys.With(holder, had);
-            note += $" {Actions[IndexOf(holder)].Label} was on {KeyName(key)}; it moves to {KeyName(had)}.";
+            note += " " + Texts.Get("{0} was on {1}; it moves to {2}.")
+                .Replace("{0}", Texts.Get(Actions[IndexOf(holder)].Label), StringComparison.Ordinal)
+                .Replace("{1}", Texts.Name(KeyName(key)), StringComparison.Ordinal)
+                .Replace("{2}", Texts.Name(KeyName(had)), StringComparison.Ordinal);
         }
 
         return settings with { Keys = keys };

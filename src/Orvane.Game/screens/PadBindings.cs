@@ -77,27 +77,31 @@ public static class PadBindings
         ArgumentNullException.ThrowIfNull(settings);
         if (IndexOf(action) < 0)
         {
-            note = action + " cannot be put on a pad button.";
+            note = Texts.Get("{0} cannot be put on a pad button.").Replace("{0}", action, StringComparison.Ordinal);
             return settings;
         }
 
-        string label = Label(action);
+        string label = Texts.Get(Label(action));
+        string pad = Texts.Get("pad");
         if (Refusal(button) is { } why)
         {
-            note = $"Pad {button} is {why}.";
+            note = Texts.Get("{0} is {1}.").Replace("{0}", $"{Capital(pad)} {button}", StringComparison.Ordinal).Replace("{1}", Texts.Get(why), StringComparison.Ordinal);
             return settings;
         }
 
         PadButton had = ButtonsOf(settings, action)[0];
-        BindingChoices<PadButton> pad = settings.Pad.With(action, button);
-        note = $"{label}: pad {button}.";
+        BindingChoices<PadButton> chosen = settings.Pad.With(action, button);
+        note = $"{label}: {pad} {button}.";
         if (Holder(settings, action, button) is { } holder)
         {
-            pad = pad.With(holder, had);
-            note += $" {Label(holder)} was on pad {button}; it moves to {had}.";
+            chosen = chosen.With(holder, had);
+            note += " " + Texts.Get("{0} was on {1}; it moves to {2}.")
+                .Replace("{0}", Texts.Get(Label(holder)), StringComparison.Ordinal)
+                .Replace("{1}", $"{pad} {button}", StringComparison.Ordinal)
+                .Replace("{2}", had.ToString(), StringComparison.Ordinal);
         }
 
-        return settings with { Pad = pad };
+        return settings with { Pad = chosen };
     }
 
     /// <summary>The settings with every action on its default pad buttons.</summary>
@@ -106,6 +110,8 @@ public static class PadBindings
         ArgumentNullException.ThrowIfNull(settings);
         return settings with { Pad = BindingChoices<PadButton>.None };
     }
+
+    private static string Capital(string word) => word.Length == 0 ? word : char.ToUpperInvariant(word[0]) + word[1..];
 
     private static string Label(string action)
     {

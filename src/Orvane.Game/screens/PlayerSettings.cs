@@ -52,6 +52,10 @@ public sealed record PlayerSettings
     [JsonConverter(typeof(JsonStringEnumConverter<TouchControlsMode>))]
     public TouchControlsMode TouchControls { get; init; } = TouchControlsMode.Auto;
 
+    /// <summary>The language of every text; a new player gets the system's (see <see cref="SettingsFile"/>).</summary>
+    [JsonConverter(typeof(JsonStringEnumConverter<Language>))]
+    public Language Language { get; init; } = Language.English;
+
     /// <summary>The keys chosen on the Controls page in place of the defaults.</summary>
     public KeyChoices Keys { get; init; } = KeyChoices.None;
 
@@ -80,6 +84,7 @@ public sealed record PlayerSettings
         CameraShake = Enum.IsDefined(CameraShake) ? CameraShake : CameraShakeLevel.Full,
         Aim = Enum.IsDefined(Aim) ? Aim : AimMode.Hold,
         TouchControls = Enum.IsDefined(TouchControls) ? TouchControls : TouchControlsMode.Auto,
+        Language = Enum.IsDefined(Language) ? Language : Language.English,
     };
 
     /// <summary>The settings with one of them moved a step up (<paramref name="direction"/> 1) or down (-1); on and off choices flip, lists wrap round.</summary>
@@ -102,27 +107,30 @@ public sealed record PlayerSettings
             SettingKind.Aim => this with { Aim = Aim == AimMode.Hold ? AimMode.Toggle : AimMode.Hold },
             SettingKind.TouchControls => this with { TouchControls = (TouchControlsMode)(((int)TouchControls + d + 3) % 3) },
             SettingKind.CameraMode => this with { FollowCamera = !FollowCamera },
+            SettingKind.Language => this with { Language = Language == Language.English ? Language.Portuguese : Language.English },
             _ => this,
         }).Clamped();
     }
 
-    /// <summary>How the settings screen shows the value of one setting.</summary>
+    /// <summary>How the settings screen shows the value of one setting, in the language shown.</summary>
     public string Describe(SettingKind kind) => kind switch
     {
         SettingKind.MasterVolume => Percent(MasterVolume),
         SettingKind.MusicVolume => Percent(MusicVolume),
         SettingKind.EffectsVolume => Percent(EffectsVolume),
         SettingKind.CameraSensitivity => CameraSensitivity.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + "x",
-        SettingKind.InvertVerticalLook => InvertVerticalLook ? "Inverted" : "Normal",
+        SettingKind.InvertVerticalLook => Texts.Get(InvertVerticalLook ? "Inverted" : "Normal"),
         SettingKind.FieldOfView => FieldOfView.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + "°",
-        SettingKind.Fullscreen => Fullscreen ? "Fullscreen" : "Windowed",
+        SettingKind.Fullscreen => Texts.Get(Fullscreen ? "Fullscreen" : "Windowed"),
         SettingKind.UiScale => Percent(UiScale),
-        SettingKind.CameraShake => CameraShake.ToString(),
-        SettingKind.ShowFrameCosts => ShowFrameCosts ? "Shown" : "Hidden",
-        SettingKind.MouseLook => MouseLook ? "Mouse look" : "Drag",
-        SettingKind.Aim => Aim == AimMode.Hold ? "Hold" : "Toggle",
-        SettingKind.TouchControls => TouchControls.ToString(),
-        SettingKind.CameraMode => FollowCamera ? "Follow" : "Free",
+        SettingKind.CameraShake => Texts.Get(CameraShake switch { CameraShakeLevel.Reduced => "Reduced", CameraShakeLevel.Off => "Off", _ => "Full" }),
+        SettingKind.ShowFrameCosts => Texts.Get(ShowFrameCosts ? "Shown" : "Hidden"),
+        SettingKind.MouseLook => Texts.Get(MouseLook ? "Mouse look" : "Drag"),
+        SettingKind.Aim => Texts.Get(Aim == AimMode.Hold ? "Hold" : "Toggle"),
+        SettingKind.TouchControls => Texts.Get(TouchControls switch { TouchControlsMode.Always => "Always", TouchControlsMode.Never => "Never", _ => "Auto" }),
+        SettingKind.CameraMode => Texts.Get(FollowCamera ? "Follow" : "Free"),
+        // Each language by its own name, so a player who cannot read the other finds his own.
+        SettingKind.Language => Texts.NameOf(Language),
         _ => "",
     };
 

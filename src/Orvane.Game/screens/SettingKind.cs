@@ -17,4 +17,5 @@ public enum SettingKind
     Aim,
     TouchControls,
     CameraMode,
+    Language,
 }

@@ -8,9 +8,10 @@ namespace Orvane;
 /// <see cref="UserFolders.Config"/>), written whole through a temporary file so a crash mid-write
 /// never leaves half a file. A file that cannot be read is kept aside under a name of its own, with
 /// a line in the log, and the defaults are used; in a file that can, each value is judged on its
-/// own (see <see cref="SettingsReader"/>).
+/// own (see <see cref="SettingsReader"/>). A player without a file, or without a language in it,
+/// reads <paramref name="language"/> (the system's).
 /// </summary>
-public sealed class SettingsFile(string folder)
+public sealed class SettingsFile(string folder, Language language = Language.English)
 {
     public const string FileName = "settings.json";
 
@@ -24,12 +25,15 @@ public sealed class SettingsFile(string folder)
 
     public string FilePath => Path.Combine(Folder, FileName);
 
+    /// <summary>The settings of a player who has chosen nothing yet.</summary>
+    public PlayerSettings Defaults { get; } = PlayerSettings.Defaults with { Language = language };
+
     /// <summary>The stored settings; the defaults when there is no file or it cannot be read.</summary>
     public PlayerSettings Load(Log? log)
     {
         if (!File.Exists(FilePath))
         {
-            return PlayerSettings.Defaults;
+            return Defaults;
         }
 
         try
@@ -40,12 +44,12 @@ public sealed class SettingsFile(string folder)
                 throw new NotSupportedException($"the file is {length >> 20} MB, far more than settings ever take");
             }
 
-            return SettingsReader.Read(File.ReadAllText(FilePath), $"The settings file {FilePath}", log);
+            return SettingsReader.Read(File.ReadAllText(FilePath), $"The settings file {FilePath}", log, Defaults.Language);
         }
         catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
             KeepAside(exception.Message, log);
-            return PlayerSettings.Defaults;
+            return Defaults;
         }
     }
 

@@ -34,14 +34,15 @@ internal static class SettingsReader
         [nameof(PlayerSettings.TouchControls)] = Choice(nameof(PlayerSettings.TouchControls), Defaults.TouchControls, static (s, v) => s with { TouchControls = v }),
         [nameof(PlayerSettings.Keys)] = KeysChosen,
         [nameof(PlayerSettings.Pad)] = PadChosen,
+        [nameof(PlayerSettings.Language)] = LanguageChosen,
     };
 
     /// <summary>
-    /// The settings <paramref name="text"/> holds, each missing or refused one at its default.
-    /// Warnings start with <paramref name="source"/>. Throws <see cref="JsonException"/> when the
-    /// text is not a JSON object.
+    /// The settings <paramref name="text"/> holds, each missing or refused one at its default
+    /// (the language at <paramref name="language"/>, the system's). Warnings start with
+    /// <paramref name="source"/>. Throws <see cref="JsonException"/> when the text is not a JSON object.
     /// </summary>
-    public static PlayerSettings Read(string text, string source, Log? log)
+    public static PlayerSettings Read(string text, string source, Log? log, Language language = Language.English)
     {
         using JsonDocument document = JsonDocument.Parse(text);
         JsonElement root = document.RootElement;
@@ -52,7 +53,7 @@ internal static class SettingsReader
 
         void Warn(string message) => log?.Warning($"{source}: {message}");
 
-        PlayerSettings settings = Defaults;
+        PlayerSettings settings = Defaults with { Language = language };
         foreach (JsonProperty property in root.EnumerateObject())
         {
             if (Judges.TryGetValue(property.Name, out var judge))
@@ -159,6 +160,20 @@ internal static class SettingsReader
         }
 
         return chosen;
+    }
+
+    // A refused language leaves the default in place, which is the system's, not always English.
+    private static PlayerSettings LanguageChosen(PlayerSettings settings, JsonElement value, Action<string> warn)
+    {
+        string[] names = Enum.GetNames<Language>();
+        string? given = value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+        if (given is not null && names.Contains(given, StringComparer.Ordinal))
+        {
+            return settings with { Language = Enum.Parse<Language>(given) };
+        }
+
+        warn($"{nameof(PlayerSettings.Language)} is {Shown(value)}, not one of {string.Join(", ", names)}; the default {settings.Language} is used.");
+        return settings;
     }
 
     // The pad's choices by the same rules as the keys': each judged alone, then the set for clashes.

@@ -36,7 +36,7 @@ public class ShowLocationName : InteractBase
             label.SceneObject.SetActive(false);
         }
 
-        label.Text = locationName;
+        label.Text = Texts.Get(locationName);
         label.SceneObject.SetActive(true);
         StartSequence(SetCanShowLocationName());
     }

@@ -20,7 +20,7 @@ public class Simple_Cutscene : Component
     {
         foreach (string caption in Textos)
         {
-            texto.Text = caption;
+            texto.Text = Texts.Get(caption);
             yield return Wait.Seconds(tempo);
         }
 

@@ -53,6 +53,6 @@ public class SpokenLinesView : Component
             _Text.Append(phrase.Replace('\n', ' '));
         }
 
-        _Label.Text = DialogueLog.Count == 0 ? emptyText : _Text.ToString();
+        _Label.Text = DialogueLog.Count == 0 ? Texts.Get(emptyText) : _Text.ToString();
     }
 }

@@ -43,14 +43,14 @@ public sealed class PlaygroundQuestTests
 
         Assert.Equal("PlaygroundGatherLogs", tracker.currentQuest!.Name);
         Assert.True(panel.Enabled);
-        Assert.Equal("Missão: \n-<color=white>Gather wood logs 0/3</color>\n-<color=white>Repair the footbridge 0%</color>\n", panel.Text);
+        Assert.Equal("Quest: \n-<color=white>Gather wood logs 0/3</color>\n-<color=white>Repair the footbridge 0%</color>\n", panel.Text);
         Assert.Equal(PlaygroundQuests.WoodpileName, ArrowDirection.Instance.toFind);
         Assert.True(ArrowDirection.Instance.mesh.ActiveSelf);
         Vector3 toPile = Vector3.Normalize(PlaygroundQuests.Woodpile - ArrowDirection.Instance.Transform.Position);
         Assert.True(Vector3.Dot(ArrowDirection.Instance.Transform.Forward, toPile) > 0.99f);
 
         CountWithTheKey(host, 2);
-        Assert.Equal("Missão: \n-<color=white>Gather wood logs 2/3</color>\n-<color=white>Repair the footbridge 0%</color>\n", panel.Text);
+        Assert.Equal("Quest: \n-<color=white>Gather wood logs 2/3</color>\n-<color=white>Repair the footbridge 0%</color>\n", panel.Text);
         CountWithTheKey(host, 1);
         Assert.Contains("-<color=#2BFF33>Gather wood logs 3/3</color>", panel.Text, StringComparison.Ordinal);
         host.StepSeconds(0.6f);

@@ -189,6 +189,11 @@ public sealed class PracticeYardSceneTests
         Assert.Equal(board.targets.Sum(t => t.Total), board.Score);
         Assert.Contains($"Score {board.Score}", board.text.Text, StringComparison.Ordinal);
         Assert.Contains($"{arrows} arrow", board.text.Text, StringComparison.Ordinal);
+
+        // The board is written again for a new language, with no arrow landing.
+        GameSettings.Change(GameSettings.Current with { Language = Language.Portuguese }, host.World);
+        host.Step();
+        Assert.Equal($"Pontos {board.Score}\n2 flechas, melhor {board.Best}", board.text.Text);
         Assert.Empty(host.Errors);
     }
 }

@@ -14,11 +14,12 @@ public sealed class SaveFailureTests
 {
     private const string OldSave = "{\"PlayerX\":1.0}";
 
-    public static TheoryData<string, string> RefusingDisks() => new()
+    public static TheoryData<string, Language, string> RefusingDisks() => new()
     {
-        { "full", "the disk is full" },
-        { "store file is a folder", "a folder stands where the save file should be" },
-        { "data folder is a file", "a file stands where the save folder should be" },
+        { "full", Language.English, "Could not save: the disk is full" },
+        { "store file is a folder", Language.English, "Could not save: a folder stands where the save file should be" },
+        { "data folder is a file", Language.English, "Could not save: a file stands where the save folder should be" },
+        { "full", Language.Portuguese, "Não foi possível gravar: o disco está cheio. O jogo continua" },
     };
 
     // Breaks the store's disk the way the case names, once the store has read what it holds.
@@ -52,9 +53,10 @@ public sealed class SaveFailureTests
 
     [Theory]
     [MemberData(nameof(RefusingDisks))]
-    public void A_checkpoint_the_disk_refuses_says_so_on_the_hud_and_the_game_goes_on(string disk, string reason)
+    public void A_checkpoint_the_disk_refuses_says_so_on_the_hud_and_the_game_goes_on(string disk, Language language, string said)
     {
         HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll);
+        Texts.Use(language);
         KeyValueStore store = host.World.Store;
         store.Write(SalvableObserver.Slot, OldSave);
         host.Load(ValleyScene.Name).Step(5);
@@ -66,7 +68,7 @@ public sealed class SaveFailureTests
         MovementController.Instance.Transform.Position = checkpoint.Transform.Position;
         host.StepUntil(() => NoticeText(host).Length > 0, maxFrames: 30, "the notice");
 
-        Assert.Contains("Could not save: " + reason, NoticeText(host), StringComparison.Ordinal);
+        Assert.Contains(said, NoticeText(host), StringComparison.Ordinal);
         Assert.Empty(host.Errors);
         if (disk == "full")
         {

@@ -32,13 +32,16 @@ public sealed class TextFitTests
     }
 
     [Theory]
-    [InlineData(ValleyScene.Name)]
-    [InlineData(PlaygroundScene.Name)]
-    public void Every_tip_of_a_scene_fits_the_tip_box(string scene)
+    [InlineData(ValleyScene.Name, Language.English)]
+    [InlineData(PlaygroundScene.Name, Language.English)]
+    [InlineData(ValleyScene.Name, Language.Portuguese)]
+    [InlineData(PlaygroundScene.Name, Language.Portuguese)]
+    public void Every_tip_of_a_scene_fits_the_tip_box(string scene, Language language)
     {
         HeadlessHost host = Load(scene);
+        Texts.Use(language);
         TextLabel label = host.World.Find("MainCanvas")!.Transform.GetChild("Tips").GetChild("Tip Text").SceneObject.GetComponent<TextLabel>()!;
-        string[] tips = [.. host.World.FindAll<InteractBase>(includeInactive: true).Select(i => i.tip).Where(t => t.Length > 0).Distinct()];
+        string[] tips = [.. host.World.FindAll<InteractBase>(includeInactive: true).Select(i => Texts.Get(i.tip)).Where(t => t.Length > 0).Distinct()];
         Assert.NotEmpty(tips);
         foreach (string tip in tips)
         {
@@ -61,11 +64,57 @@ public sealed class TextFitTests
         Assert.Equal(112f, label.RectTransform.Rect.Height + 32f, 0.01f);
     }
 
-    [Fact]
-    public void The_inventory_help_line_stays_on_one_line()
+    [Theory]
+    [InlineData(Language.English)]
+    [InlineData(Language.Portuguese)]
+    public void The_inventory_help_line_stays_on_one_line(Language language)
     {
         HeadlessHost host = Load(PlaygroundScene.Name);
+        Texts.Use(language);
         TextLabel label = host.World.Find("MainCanvas")!.Transform.GetChild(InventoryPanel.Name).GetChild("Inventory Window").GetChild("Inventory Hint").SceneObject.GetComponent<TextLabel>()!;
-        AssertFits(host, label, label.Text);
+        string line = ControlsHint.Fill(Texts.Get(label.GetComponent<ControlsHint>()!.template));
+        Assert.Contains('·', line);
+        AssertFits(host, label, line);
+    }
+
+    // The settings' labels and their longest values, in each language, within their columns.
+    [Theory]
+    [InlineData(Language.English)]
+    [InlineData(Language.Portuguese)]
+    public void Every_settings_line_fits_its_label_and_value_boxes(Language language)
+    {
+        HeadlessHost host = Load(MenuScene.Name);
+        Texts.Use(language);
+        foreach ((SettingKind kind, string english) in SettingsPanel.Lines)
+        {
+            string name = SettingsPanel.LineName(kind);
+            TextLabel label = host.World.FindAll<TextLabel>(includeInactive: true).First(l => l.SceneObject.Name == name + " Label");
+            TextLabel value = host.World.FindAll<TextLabel>(includeInactive: true).First(l => l.SceneObject.Name == name + " Value");
+            AssertFits(host, label, Texts.Get(english));
+            PlayerSettings settings = PlayerSettings.Defaults;
+            for (int step = 0; step < 3; step++, settings = settings.Stepped(kind, 1))
+            {
+                AssertFits(host, value, settings.Describe(kind));
+            }
+        }
+    }
+
+    // Each action's keys and pad button, and the line of fixed controls under them, in each language.
+    [Theory]
+    [InlineData(Language.English)]
+    [InlineData(Language.Portuguese)]
+    public void Every_controls_line_fits_its_label_and_keys_boxes(Language language)
+    {
+        HeadlessHost host = Load(MenuScene.Name);
+        Texts.Use(language);
+        List<TextLabel> labels = [.. host.World.FindAll<TextLabel>(includeInactive: true)];
+        foreach ((string action, string english, _) in KeyBindings.Actions)
+        {
+            string name = ControlsPanel.LineName(action);
+            AssertFits(host, labels.First(l => l.SceneObject.Name == name + " Label"), Texts.Get(english));
+            AssertFits(host, labels.First(l => l.SceneObject.Name == name + " Keys"), ControlRow.Describe(action, PadBindings.ButtonsOf(GameSettings.Current, action)[0].ToString()));
+        }
+
+        AssertFits(host, labels.First(l => l.SceneObject.Name == "Controls Fixed"), Texts.Get(ControlsPanel.FixedControls));
     }
 }

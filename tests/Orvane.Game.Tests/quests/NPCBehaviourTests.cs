@@ -57,7 +57,7 @@ public sealed class NPCBehaviourTests
         Assert.Equal("Woodpile", scene.Arrow.toFind);
         Assert.Equal(1, scene.Sounds(QuestFixture.MissionClip));
         scene.Host.Step();
-        Assert.Equal("Missão: \n-<color=white>Gather 0/3</color>\n-<color=white>Repair 0/100</color>\n", scene.Tracker.MissionLabel!.Text);
+        Assert.Equal("Quest: \n-<color=white>Gather 0/3</color>\n-<color=white>Repair 0/100</color>\n", scene.Tracker.MissionLabel!.Text);
         Assert.True(scene.Arrow.mesh.ActiveSelf);
         Assert.Empty(scene.Host.Errors);
     }
@@ -119,7 +119,7 @@ public sealed class NPCBehaviourTests
         Assert.Equal("Woodpile", second.Scene.Arrow.toFind);
         second.Scene.Host.Step();
         Assert.True(second.Scene.Tracker.MissionLabel!.Enabled);
-        Assert.Equal("Missão: \n-<color=white>Gather 2/3</color>\n-<color=white>Repair 0/100</color>\n", second.Scene.Tracker.MissionLabel.Text);
+        Assert.Equal("Quest: \n-<color=white>Gather 2/3</color>\n-<color=white>Repair 0/100</color>\n", second.Scene.Tracker.MissionLabel.Text);
         Assert.True(second.Scene.Arrow.mesh.ActiveSelf);
 
         // The third log completes it as it would have without the save.

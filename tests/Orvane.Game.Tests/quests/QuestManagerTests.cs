@@ -7,11 +7,11 @@ public sealed class QuestManagerTests
 {
     public static TheoryData<string, QuestBase[], string> Panels => new()
     {
-        { "default, counting", [TrackerFixture.Quest<GrabWoodLog>("Logs", 3, progress: 2)], "Missão: \n-<color=white>Logs 2/3</color>\n" },
-        { "default, at the target", [TrackerFixture.Quest<GrabWoodLog>("Logs", 3, progress: 3)], "Missão: \n-<color=#2BFF33>Logs 3/3</color>\n" },
-        { "percent, counting", [TrackerFixture.Quest<FixBridgeQuest>("Bridge", 100, CountType.Percent, 40)], "Missão: \n-<color=white>Bridge 40%</color>\n" },
-        { "percent, past the target", [TrackerFixture.Quest<FixBridgeQuest>("Bridge", 100, CountType.Percent, 120)], "Missão: \n-<color=#2BFF33>Bridge 120%</color>\n" },
-        { "a fraction", [TrackerFixture.Quest<GrabWoodLog>("Logs", 3, progress: 2.5f)], "Missão: \n-<color=white>Logs 2.5/3</color>\n" },
+        { "default, counting", [TrackerFixture.Quest<GrabWoodLog>("Logs", 3, progress: 2)], "Quest: \n-<color=white>Logs 2/3</color>\n" },
+        { "default, at the target", [TrackerFixture.Quest<GrabWoodLog>("Logs", 3, progress: 3)], "Quest: \n-<color=#2BFF33>Logs 3/3</color>\n" },
+        { "percent, counting", [TrackerFixture.Quest<FixBridgeQuest>("Bridge", 100, CountType.Percent, 40)], "Quest: \n-<color=white>Bridge 40%</color>\n" },
+        { "percent, past the target", [TrackerFixture.Quest<FixBridgeQuest>("Bridge", 100, CountType.Percent, 120)], "Quest: \n-<color=#2BFF33>Bridge 120%</color>\n" },
+        { "a fraction", [TrackerFixture.Quest<GrabWoodLog>("Logs", 3, progress: 2.5f)], "Quest: \n-<color=white>Logs 2.5/3</color>\n" },
         {
             "a chain: done in green, don't-count left out",
             [
@@ -19,7 +19,7 @@ public sealed class QuestManagerTests
                 TrackerFixture.Quest<KillTheBoss>("Hidden", 1, CountType.DontCount),
                 TrackerFixture.Quest<FixBridgeQuest>("Repair the old bridge", 100, CountType.Percent, 20),
             ],
-            "Missão: \n-<color=#2BFF33>Gather wood logs 5/5</color>\n-<color=white>Repair the old bridge 20%</color>\n"
+            "Quest: \n-<color=#2BFF33>Gather wood logs 5/5</color>\n-<color=white>Repair the old bridge 20%</color>\n"
         },
     };
 
@@ -36,6 +36,32 @@ public sealed class QuestManagerTests
         Assert.Equal(expected, scene.Label.Text);
     }
 
+    // The heading is the design's Portuguese, and English reads its translation; a quest file
+    // without its Portuguese line shows the English one, told once however often the panel is drawn.
+    [Fact]
+    public void The_panel_switches_language_at_once_and_a_missing_Portuguese_line_falls_back_with_one_warning()
+    {
+        var scene = new TrackerFixture();
+        Texts.UsePortuguese(new Dictionary<string, string> { ["Quest: \n"] = "Missão: \n" });
+        GrabWoodLog logs = TrackerFixture.Quest<GrabWoodLog>("Gather wood logs", 5, progress: 2);
+        logs.pt = new QuestTexts { shortDescription = "Recolher toras de madeira" };
+        FixBridgeQuest bridge = TrackerFixture.Quest<FixBridgeQuest>("Repair the old bridge", 100, CountType.Percent, 20);
+        scene.Tracker.currentQuest = logs;
+        scene.Tracker.MissionSequencia.AddRange([logs, bridge]);
+        scene.Host.Step();
+        Assert.Equal("Quest: \n-<color=white>Gather wood logs 2/5</color>\n-<color=white>Repair the old bridge 20%</color>\n", scene.Label.Text);
+
+        GameSettings.Change(GameSettings.Current with { Language = Language.Portuguese }, scene.Host.World);
+        scene.Host.Step(5);
+        Assert.Equal("Missão: \n-<color=white>Recolher toras de madeira 2/5</color>\n-<color=white>Repair the old bridge 20%</color>\n", scene.Label.Text);
+        string[] warnings = [.. scene.Host.World.Log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message)];
+        Assert.Equal(["No Portuguese text for Repair the old bridge, pt.shortDescription; the English one is shown."], warnings);
+
+        GameSettings.Change(GameSettings.Current with { Language = Language.English }, scene.Host.World);
+        scene.Host.Step();
+        Assert.StartsWith("Quest: \n-<color=white>Gather wood logs 2/5", scene.Label.Text, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void The_panel_follows_the_count_and_hides_for_no_quest_or_a_dont_count_quest()
     {
@@ -50,16 +76,16 @@ public sealed class QuestManagerTests
 
         scene.Tracker.MissionSequencia.Add(logs);
         scene.Host.Step();
-        Assert.Equal("Missão: \n-<color=white>Logs 0/3</color>\n", scene.Label.Text);
+        Assert.Equal("Quest: \n-<color=white>Logs 0/3</color>\n", scene.Label.Text);
         logs.currentProgress = 1;
         scene.Host.Step();
-        Assert.Equal("Missão: \n-<color=white>Logs 1/3</color>\n", scene.Label.Text);
+        Assert.Equal("Quest: \n-<color=white>Logs 1/3</color>\n", scene.Label.Text);
 
         // A don't-count quest as the current one hides the label and leaves its text alone.
         scene.Tracker.currentQuest = TrackerFixture.Quest<KillTheBoss>("Secret", 1, CountType.DontCount);
         scene.Host.Step();
         Assert.False(scene.Label.Enabled);
-        Assert.Equal("Missão: \n-<color=white>Logs 1/3</color>\n", scene.Label.Text);
+        Assert.Equal("Quest: \n-<color=white>Logs 1/3</color>\n", scene.Label.Text);
 
         scene.Tracker.currentQuest = null;
         scene.Host.Step();

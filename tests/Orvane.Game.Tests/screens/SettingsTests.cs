@@ -35,12 +35,37 @@ public sealed class SettingsTests : IDisposable
             FollowCamera = true,
             Aim = AimMode.Toggle,
             TouchControls = TouchControlsMode.Never,
+            Language = Language.Portuguese,
         };
 
         Assert.True(file.Save(chosen, null));
         Assert.Equal(chosen, new SettingsFile(_folder).Load(null));
         Assert.Equal([file.FilePath], Directory.GetFiles(_folder));
         Assert.Contains("\"CameraShake\": \"Off\"", File.ReadAllText(file.FilePath), StringComparison.Ordinal);
+        Assert.Contains("\"Language\": \"Portuguese\"", File.ReadAllText(file.FilePath), StringComparison.Ordinal);
+    }
+
+    // A new player reads the system's language; one who chose stays with his choice whatever the
+    // locale, and a word that is no language gets the system's, not always English.
+    [Theory]
+    [InlineData(null, Language.Portuguese, false)]
+    [InlineData("{\"MusicVolume\": 0.2}", Language.Portuguese, false)]
+    [InlineData("{\"Language\": \"English\"}", Language.English, false)]
+    [InlineData("{\"Language\": \"Klingon\"}", Language.Portuguese, true)]
+    [InlineData("{\"Language\": 1}", Language.Portuguese, true)]
+    public void The_language_defaults_to_the_systems_and_a_choice_outlives_it(string? content, Language expected, bool warned)
+    {
+        var file = new SettingsFile(_folder, Language.Portuguese);
+        if (content is not null)
+        {
+            Directory.CreateDirectory(_folder);
+            File.WriteAllText(file.FilePath, content);
+        }
+
+        Log log = GameSetup.NewHost().Log;
+        Assert.Equal(expected, file.Load(log).Language);
+        Assert.Equal(warned ? 1 : 0, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("Language", StringComparison.Ordinal) && e.Message.Contains("default Portuguese is used", StringComparison.Ordinal)));
+        Assert.Equal(warned ? 1 : 0, log.Entries.Count);
     }
 
     [Fact]
@@ -117,6 +142,7 @@ public sealed class SettingsTests : IDisposable
     [InlineData("MouseLook", "\"no\"", "true")]
     [InlineData("Aim", "\"Press\"", "Hold")]
     [InlineData("TouchControls", "2", "Auto")]
+    [InlineData("Language", "\"Português\"", "English")]
     public void A_bad_value_gets_its_default_with_one_warning_and_the_others_stand(string setting, string value, string used)
     {
         var file = new SettingsFile(_folder);
@@ -134,6 +160,7 @@ public sealed class SettingsTests : IDisposable
             ["MouseLook"] = "false",
             ["Aim"] = "\"Toggle\"",
             ["TouchControls"] = "\"Always\"",
+            ["Language"] = "\"Portuguese\"",
         };
         good[setting] = value;
         File.WriteAllText(file.FilePath, "{" + string.Join(", ", good.Select(p => $"\"{p.Key}\": {p.Value}")) + "}");
@@ -154,6 +181,7 @@ public sealed class SettingsTests : IDisposable
             MouseLook = false,
             Aim = AimMode.Toggle,
             TouchControls = TouchControlsMode.Always,
+            Language = Language.Portuguese,
         };
         expected = setting switch
         {
@@ -167,6 +195,7 @@ public sealed class SettingsTests : IDisposable
             "MouseLook" => expected with { MouseLook = PlayerSettings.Defaults.MouseLook },
             "Aim" => expected with { Aim = PlayerSettings.Defaults.Aim },
             "TouchControls" => expected with { TouchControls = PlayerSettings.Defaults.TouchControls },
+            "Language" => expected with { Language = PlayerSettings.Defaults.Language },
             _ => expected with { InvertVerticalLook = PlayerSettings.Defaults.InvertVerticalLook },
         };
         Assert.Equal(expected, read);

@@ -73,11 +73,14 @@ public static class PlaygroundCorner
     private static DialogueData VillagerLines()
     {
         var data = new DialogueData { Name = "Playground Villager" };
-        data.dialogues.Add(new Dialogue { owner = "Villager", phrase = "Oh! A traveller in the test field. Mind the crates, they bite." });
-        data.dialogues.Add(new Dialogue { owner = "Villager", phrase = "The coins over there are real enough. Nobody counts them, so take them all." });
-        data.dialogues.Add(new Dialogue { owner = "Villager", phrase = "Press Escape if you need a rest.\nI will be standing right here. As always." });
+        data.dialogues.Add(Line("Oh! A traveller in the test field. Mind the crates, they bite.", "Oh! Um viajante no campo de testes. Cuidado com os caixotes, eles mordem."));
+        data.dialogues.Add(Line("The coins over there are real enough. Nobody counts them, so take them all.", "As moedas ali são bem reais. Ninguém as conta, por isso leve todas."));
+        data.dialogues.Add(Line("Press Escape if you need a rest.\nI will be standing right here. As always.", "Pressione Esc se precisar descansar.\nVou ficar bem aqui. Como sempre."));
         return data;
     }
+
+    private static Dialogue Line(string english, string portuguese) =>
+        new() { owner = "Villager", phrase = english, pt = new DialogueTexts { owner = "Aldeão", phrase = portuguese } };
 
     private static SceneObject Volume(World world, string name, Vector3 centre, Vector3 size)
     {

@@ -287,6 +287,7 @@ public static class PracticeYardScene
             words.AddComponent<RectTransform>().Stretch(6f);
             TextLabel line = words.AddComponent<TextLabel>();
             line.Text = text;
+            words.AddComponent<TranslatedText>().english = text;
             line.FontSize = 30f;
             line.Alignment = TextAlignment.MiddleCenter;
             line.Color = new Color(1f, 0.94f, 0.8f);
