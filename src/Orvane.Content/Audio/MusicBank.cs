@@ -40,16 +40,19 @@ public sealed class MusicBank
 
     private static readonly float[] Pentatonic = [440f, 523.25f, 587.33f, 659.25f, 783.99f, 880f, 1046.5f];
 
+    // The theme takes the most making and only the screens round the game play it: the valley's
+    // first load does without it.
+    private readonly Lazy<AudioClip> _theme = new(BuildTheme);
+
     public MusicBank()
     {
-        Theme = BuildTheme();
         Ambience = BuildAmbience();
     }
 
     public static MusicBank Shared => SharedBank.Value;
 
     /// <summary>The menu's theme, about 25 seconds, made to loop.</summary>
-    public AudioClip Theme { get; }
+    public AudioClip Theme => _theme.Value;
 
     /// <summary>Wind and birds, about 20 seconds, made to loop.</summary>
     public AudioClip Ambience { get; }

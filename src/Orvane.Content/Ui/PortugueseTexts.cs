@@ -164,6 +164,9 @@ public static class PortugueseTexts
         ["K (Playground only)"] = "K (só no Playground)",
         ["Keypad Enter"] = "Enter numérico",
 
+        // The window while a scene loads.
+        ["Loading"] = "Carregando",
+
         // The HUD, its tips and prompts.
         ["Quest: \n"] = "Missão: \n",
         ["Progress saved"] = "Progresso gravado",

@@ -29,8 +29,11 @@ internal sealed partial class DeviceInput
     /// <summary>Whether the window holds the mouse pointer for mouse-look now.</summary>
     public bool Captured => _captured;
 
-    // The tips' and prompts' names for the keyboard and pad, again whenever a setting changes them.
-    private void NameControls(PlayerSettings settings)
+    /// <summary>
+    /// Names the keyboard's and pad's controls in tips and prompts after the player's bindings,
+    /// again whenever a setting changes them; each frame's read does it first.
+    /// </summary>
+    public void NameControls(PlayerSettings settings)
     {
         if (_namedVersion == GameSettings.Version && ControlNames.Has(InputDevice.KeyboardMouse))
         {

@@ -67,6 +67,8 @@ internal static class DesktopProgram
             }
         }
 
+        // Made while the window opens, on other threads: the first load would otherwise make it all.
+        _ = ContentWarmUp.Begin();
         World world = replay is not null
             ? Replayer.NewWorld(replay, SceneCatalog.RegisterAll, options.Resources)
             : GameSetup.NewWorld(new WorldOptions { Seed = options.Seed ?? Environment.TickCount, DataFolder = GameFolders.Data, ResourceFolder = options.Resources }, SceneCatalog.RegisterAll);

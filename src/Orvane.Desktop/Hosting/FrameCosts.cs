@@ -25,6 +25,7 @@ internal sealed class FrameCosts(int keep = FrameCosts.DefaultKeep)
     private readonly List<float> _logic = new(Math.Min(keep, 4096));
     private readonly List<float> _draw = new(Math.Min(keep, 4096));
     private readonly List<float>[] _stages = [.. LogicStages.Select(_ => new List<float>(Math.Min(keep, 4096)))];
+    private readonly List<int> _steps = new(Math.Min(keep, 4096));
     private readonly (float Frame, float Logic, float Draw)[] _recent = new (float, float, float)[Window];
     private readonly float[] _recentStages = new float[Window * LogicStages.Length];
     private int _objects;
@@ -80,6 +81,7 @@ internal sealed class FrameCosts(int keep = FrameCosts.DefaultKeep)
             _frames.Add(frameMs);
             _logic.Add(logicMs);
             _draw.Add(drawMs);
+            _steps.Add(stages?.FixedSteps ?? 0);
         }
 
         int slot = Count % Window;
@@ -116,10 +118,37 @@ internal sealed class FrameCosts(int keep = FrameCosts.DefaultKeep)
         for (int i = 0; i < LogicStages.Length; i++)
         {
             text.Append($"  {StageNames[i],-11}{Stats.Of(_stages[i], start)}\n");
+            if (LogicStages[i] == FrameStage.Physics)
+            {
+                AppendPhysicsPerStep(text, _stages[i], start);
+            }
         }
 
         return text.Append($"draw   {draw}\n")
             .Append($"objects drawn in the last frame {_objects}").ToString();
+    }
+
+    // A frame after a long one runs several physics steps to catch up: per step tells that apart
+    // from a slow step.
+    private void AppendPhysicsPerStep(System.Text.StringBuilder text, List<float> physics, int start)
+    {
+        var perStep = new List<float>();
+        int catchUp = 0;
+        for (int i = start; i < physics.Count; i++)
+        {
+            int steps = _steps[i];
+            if (steps > 0)
+            {
+                perStep.Add(physics[i] / steps);
+            }
+
+            catchUp += steps > 1 ? 1 : 0;
+        }
+
+        if (perStep.Count > 0)
+        {
+            text.Append($"    per step {Stats.Of(perStep, 0)} ({perStep.Count} frames with steps, {catchUp} with more than one)\n");
+        }
     }
 
     private readonly record struct Stats(float Mean, float Median, float P95, float Max)

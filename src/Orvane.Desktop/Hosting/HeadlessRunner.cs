@@ -34,6 +34,7 @@ internal static class HeadlessRunner
 
         int warmUp = Math.Min(60, frames / 2);
         var allocation = new SteadyAllocation(warmUp);
+        var loads = new LoadFrames();
         for (int frame = 0; frame < frames && !world.QuitRequested && !input.Over && world.Scenes.Failure is null; frame++)
         {
             allocation.BeginFrame();
@@ -45,6 +46,7 @@ internal static class HeadlessRunner
             float ms = (float)watch.Elapsed.TotalMilliseconds;
             costs.Add(ms, world.StageTimes.LogicMilliseconds, 0f, world.Rendering.Renderers.Count, world.StageTimes);
             allocation.EndFrame(world);
+            loads.EndFrame(world, ms);
         }
 
         if (world.Scenes.Failure is not null)
@@ -56,6 +58,7 @@ internal static class HeadlessRunner
         output.WriteLine($"scene {scene}, headless, frame time {frameTime * 1000f:0.00} ms");
         output.WriteLine(costs.Summary(warmUp));
         output.WriteLine(allocation.Summary());
+        output.WriteLine(loads.Summary());
         int exit = input.End(output, errors);
         world.Audio.Output = null;
         if (mix is not null && !WaveTarget.Write(mix, options.AudioRecord!, output, errors))

@@ -24,26 +24,50 @@ internal static class WindowHost
     public static int Run(World world, string scene, DesktopOptions options, InputRecording? replay, TextWriter output, TextWriter errors)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         (int width, int height) = options.Size ?? (DefaultWidth, DefaultHeight);
-        Raylib.InitWindow(width, height, "Tobren");
-        if (!Raylib.IsWindowReady())
-        {
-            errors.WriteLine("Tobren could not open a window (no OpenGL 3.3?).");
-            return 3;
-        }
-
         RaylibAudioOutput? audio = null;
+        SceneLoad? firstLoad = null;
+        bool windowOpen = false;
         FontSet? fonts = null;
         SceneRenderer? renderer = null;
         try
         {
+            // The first scene builds while the window opens, which takes a good part of the wait
+            // for its first frame: its frame's logic starts now, on a thread of its own, with
+            // what the window would have told it (the screen's size, the key names). The sound
+            // device comes first, since the scene's first moments may play.
+            audio = RaylibAudioOutput.Open();
+            AudioMixRecorder? mix = options.AudioRecord is not null ? new AudioMixRecorder(audio) : null;
+            world.Audio.Output = mix is not null ? mix : audio;
+            var devices = new DeviceInput();
+            devices.NameControls(GameSettings.Current);
+            world.Input.ScreenWidth = width;
+            world.Input.ScreenHeight = height;
+            world.Scenes.Load(scene);
+            FrameInput? input = FrameInput.Open(world, scene, options, replay, out string? error);
+            if (input is null)
+            {
+                errors.WriteLine(error);
+                return 2;
+            }
+
+            float firstFrameTime = input.BeforeFrame(1f / 60f);
+            firstLoad = SceneLoad.Start(() => world.BeginStep(firstFrameTime));
+
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            Raylib.InitWindow(width, height, "Tobren");
+            windowOpen = Raylib.IsWindowReady();
+            if (!windowOpen)
+            {
+                errors.WriteLine("Tobren could not open a window (no OpenGL 3.3?).");
+                return 3;
+            }
+
             Raylib.SetWindowMinSize(CommandLine.MinWidth, CommandLine.MinHeight);
             // Escape belongs to the game (the pause button), not to closing the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);
 
-            audio = RaylibAudioOutput.Open();
             fonts = FontSet.Load();
             try
             {
@@ -55,39 +79,34 @@ internal static class WindowHost
                 return 3;
             }
 
-            return Play(world, scene, options, replay, audio, fonts, renderer, output, errors);
+            return Play(world, options, input, firstLoad, firstFrameTime, devices, mix, audio, fonts, renderer, output, errors);
         }
         finally
         {
-            // The one way out, however the run ended: the world lets go of the sound device, then
-            // the GPU's resources, the fonts and the device go before the window that holds them.
+            // The one way out, however the run ended: a load still running ends first, the world
+            // lets go of the sound device, then the GPU's resources, the fonts and the device go
+            // before the window that holds them.
+            firstLoad?.Finish();
             world.Audio.Output = null;
             renderer?.Dispose();
             fonts?.Dispose();
             audio?.Dispose();
-            Raylib.CloseWindow();
+            if (windowOpen)
+            {
+                Raylib.CloseWindow();
+            }
         }
     }
 
-    private static int Play(World world, string scene, DesktopOptions options, InputRecording? replay, RaylibAudioOutput audio, FontSet fonts, SceneRenderer renderer, TextWriter output, TextWriter errors)
+    private static int Play(World world, DesktopOptions options, FrameInput input, SceneLoad firstLoad, float firstFrameTime, DeviceInput devices, AudioMixRecorder? mix, RaylibAudioOutput audio, FontSet fonts, SceneRenderer renderer, TextWriter output, TextWriter errors)
     {
-        AudioMixRecorder? mix = options.AudioRecord is not null ? new AudioMixRecorder(audio) : null;
-        world.Audio.Output = mix is not null ? mix : audio;
         WindowIcon.Apply();
-        var devices = new DeviceInput();
         var costs = new FrameCosts(options.Frames ?? FrameCosts.DefaultKeep);
         var text = new Utf8Text();
         var overlays = new Overlays(fonts, text);
         var window = new WindowControls(overlays, PicturesFolder.Find(Environment.GetEnvironmentVariable, GameFolders.Data), errors);
+        var loading = new LoadingScreen(fonts, text);
         var drawer = new FrameDrawer(renderer, new WorldTextDrawer(fonts, text), new NavigationDebugDrawer(), new UiDrawer(fonts, text, renderer.Textures), overlays, costs);
-        world.Scenes.Load(scene);
-        FrameInput? input = FrameInput.Open(world, scene, options, replay, out string? error);
-        if (input is null)
-        {
-            errors.WriteLine(error);
-            return 2;
-        }
-
         using var assetFiles = new AssetFileWatcher(world, output);
         using var stop = new StopSignals();
 
@@ -97,6 +116,8 @@ internal static class WindowHost
         var frameWatch = Stopwatch.StartNew();
         const int warmUp = 10;
         var allocation = new SteadyAllocation(warmUp);
+        var loads = new LoadFrames();
+        bool held = true;
         for (int frame = 0; ; frame++)
         {
             allocation.BeginFrame();
@@ -107,23 +128,52 @@ internal static class WindowHost
             }
 
             bool last = closing || (options.Frames is int n && frame + 1 >= n) || input.OnLastFrame;
-            float deltaTime = frame == 0 || options.FixedStep ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
-            assetFiles.Apply();
-            if (input.ReadsDevices)
+            float deltaTime = firstFrameTime;
+            if (frame == 0)
             {
-                devices.Read(world, deltaTime);
-                overlays.PadPointer = devices.PadPointer;
+                // Its logic began before the window opened.
+                loading.Hold(firstLoad, loads.Held, () => renderer.Prepare(world), () => RenderRehearsal.Draw(drawer));
+                frameWatch.Restart();
+                Raylib.BeginDrawing();
+                world.FinishStep(drawer);
+            }
+            else
+            {
+                // The frame after a load goes on at one frame's pace: the wait for the load and the
+                // scene's first drawing are loading, and the game's clock does not leap over them.
+                deltaTime = held || options.FixedStep ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+                held = false;
+                assetFiles.Apply();
+                if (input.ReadsDevices)
+                {
+                    devices.Read(world, deltaTime);
+                    overlays.PadPointer = devices.PadPointer;
+                }
+
+                deltaTime = input.BeforeFrame(deltaTime);
+                overlays.Caption = input.Player?.Doing;
+                overlays.ReadKeys();
+                NavigationDebugDrawer.ReadKeys(world);
+                window.BeforeFrame(world);
+                opener?.BeforeFrame(world, errors);
+
+                if (world.Scenes.PendingScene is not null)
+                {
+                    // A load takes longer than a frame: the window stays alive while it runs.
+                    float frameTime = deltaTime;
+                    loading.Hold(SceneLoad.Start(() => world.BeginStep(frameTime)), loads.Held, () => renderer.Prepare(world));
+                    held = true;
+                    frameWatch.Restart();
+                    Raylib.BeginDrawing();
+                    world.FinishStep(drawer);
+                }
+                else
+                {
+                    Raylib.BeginDrawing();
+                    world.Step(deltaTime, drawer);
+                }
             }
 
-            deltaTime = input.BeforeFrame(deltaTime);
-            overlays.Caption = input.Player?.Doing;
-            overlays.ReadKeys();
-            NavigationDebugDrawer.ReadKeys(world);
-            window.BeforeFrame(world);
-            opener?.BeforeFrame(world, errors);
-
-            Raylib.BeginDrawing();
-            world.Step(deltaTime, drawer);
             input.AfterFrame(deltaTime);
             if (world.Scenes.Failure is { } failure)
             {
@@ -160,6 +210,7 @@ internal static class WindowHost
             }
 
             allocation.EndFrame(world);
+            loads.EndFrame(world, frameMs);
             if (last)
             {
                 break;
@@ -170,6 +221,7 @@ internal static class WindowHost
         {
             output.WriteLine(costs.Summary(warmUp));
             output.WriteLine(allocation.Summary());
+            output.WriteLine(loads.Summary());
 
             DrawCounts counts = renderer.Counts;
             output.WriteLine($"last frame: {counts.Objects} meshes in {counts.DrawCalls} draw calls, {counts.Triangles} triangles, {counts.Vertices} vertices, {counts.Culled} culled");

@@ -13,6 +13,9 @@ public sealed class FrameStageTimes
     /// <summary>Milliseconds the last frame spent in <paramref name="stage"/>.</summary>
     public float Milliseconds(FrameStage stage) => (float)(_ticks[(int)stage] * 1000.0 / Stopwatch.Frequency);
 
+    /// <summary>Physics steps the last frame ran (none, one, or several to catch up after a long frame).</summary>
+    public int FixedSteps { get; private set; }
+
     /// <summary>Milliseconds of the whole step but the drawing.</summary>
     public float LogicMilliseconds
     {
@@ -28,7 +31,13 @@ public sealed class FrameStageTimes
         }
     }
 
-    internal void Clear() => Array.Clear(_ticks);
+    internal void Clear()
+    {
+        Array.Clear(_ticks);
+        FixedSteps = 0;
+    }
+
+    internal void CountFixedStep() => FixedSteps++;
 
     /// <summary>Charges the time since <paramref name="since"/> to <paramref name="stage"/>; returns now, for the next lap.</summary>
     internal long Lap(FrameStage stage, long since)

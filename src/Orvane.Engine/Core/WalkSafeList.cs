@@ -20,7 +20,8 @@ internal sealed class WalkSafeList<T> where T : class
     {
         _items = new List<T>(capacity);
         _members = new HashSet<T>(capacity, ReferenceEqualityComparer.Instance);
-        _dropped = new HashSet<T>(ReferenceEqualityComparer.Instance);
+        // Room for removals from the start: the first sequence to end in play grew it otherwise.
+        _dropped = new HashSet<T>(capacity, ReferenceEqualityComparer.Instance);
     }
 
     public int Count => _members.Count;

@@ -12,6 +12,10 @@ public sealed partial class World
     /// <summary>What the last frame spent in each stage, timed by the step itself.</summary>
     public FrameStageTimes StageTimes { get; } = new();
 
+    // Between the two halves of a frame, and whether its first half stopped at a scene failure.
+    private bool _stepBegun;
+    private bool _frameHalted;
+
     /// <summary>
     /// Runs one frame of <paramref name="deltaTime"/> unscaled seconds, in this order:
     /// <list type="number">
@@ -27,8 +31,41 @@ public sealed partial class World
     /// </list>
     /// The input model must hold this frame's input before the call. While the scene has a
     /// <see cref="SceneRegistry.Failure"/>, a frame runs nothing but a pending scene load.
+    /// The same as <see cref="BeginStep"/> then <see cref="FinishStep"/>.
     /// </summary>
     public void Step(float deltaTime, IFrameDrawer? drawer = null)
+    {
+        BeginStep(deltaTime);
+        FinishStep(drawer);
+    }
+
+    /// <summary>
+    /// Runs the frame of <see cref="Step"/> up to its drawing: the load, the moments, physics,
+    /// updates, animation and the immediate-mode GUI. It touches nothing of a window, so a host
+    /// may run it on another thread (a scene load, while the window keeps showing a loading
+    /// picture), provided nothing else uses the world until <see cref="FinishStep"/>.
+    /// </summary>
+    public void BeginStep(float deltaTime)
+    {
+        if (_stepBegun)
+        {
+            throw new InvalidOperationException("BeginStep was called twice: FinishStep ends a frame before the next begins.");
+        }
+
+        _stepBegun = true;
+        try
+        {
+            RunFrameUpToDrawing(deltaTime);
+        }
+        catch
+        {
+            // A frame that broke off leaves the world ready for the next, as one Step did.
+            _stepBegun = false;
+            throw;
+        }
+    }
+
+    private void RunFrameUpToDrawing(float deltaTime)
     {
         FrameStageTimes times = StageTimes;
         times.Clear();
@@ -37,14 +74,16 @@ public sealed partial class World
 
         LoadPendingScene();
         mark = times.Lap(FrameStage.Other, mark);
-        if (Scenes.Failure is not null)
+        _frameHalted = Scenes.Failure is not null;
+        if (_frameHalted)
         {
             return;
         }
 
         RunStarts();
         mark = times.Lap(FrameStage.Components, mark);
-        if (Scenes.Failure is not null)
+        _frameHalted = Scenes.Failure is not null;
+        if (_frameHalted)
         {
             return;
         }
@@ -54,6 +93,7 @@ public sealed partial class World
         {
             while (Time.TryTakeFixedStep())
             {
+                times.CountFixedStep();
                 _fixedSteps.Walk(this, FixedStepMoment, nameof(Component.OnFixedStep));
                 mark = times.Lap(FrameStage.Components, mark);
                 foreach (WorldSystem system in _systems)
@@ -95,7 +135,29 @@ public sealed partial class World
         _lateUpdates.Walk(this, LateUpdateMoment, nameof(Component.OnLateUpdate));
         Gui.BeginFrame();
         _guiDraws.Walk(this, GuiMoment, nameof(Component.OnGui));
-        mark = times.Lap(FrameStage.Components, mark);
+        times.Lap(FrameStage.Components, mark);
+    }
+
+    /// <summary>
+    /// Ends the frame <see cref="BeginStep"/> began: <paramref name="drawer"/> draws it, then the
+    /// end of frame runs. Call it on the thread that draws.
+    /// </summary>
+    public void FinishStep(IFrameDrawer? drawer = null)
+    {
+        if (!_stepBegun)
+        {
+            throw new InvalidOperationException("FinishStep was called with no frame begun: call BeginStep first.");
+        }
+
+        _stepBegun = false;
+        if (_frameHalted)
+        {
+            return;
+        }
+
+        // Counted from here: time spent between the two halves is the host's, not the frame's.
+        FrameStageTimes times = StageTimes;
+        long mark = Stopwatch.GetTimestamp();
         drawer?.DrawFrame(this);
         mark = times.Lap(FrameStage.Draw, mark);
 

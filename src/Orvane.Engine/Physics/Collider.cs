@@ -108,6 +108,17 @@ public abstract class Collider : Component
     }
 
     /// <inheritdoc />
+    protected internal override void OnCreated()
+    {
+        // Off from the start (a checkpoint arms itself after a moment): a volume's shapes and body
+        // are made with the scene, so switching it on in play makes nothing new.
+        if (!Enabled)
+        {
+            World.GetSystem<PhysicsWorld>().Prepare(this);
+        }
+    }
+
+    /// <inheritdoc />
     protected internal override void OnEnabled() => World.GetSystem<PhysicsWorld>().Add(this);
 
     /// <inheritdoc />

@@ -225,20 +225,34 @@ public sealed partial class PhysicsWorld
 
             if (collider.OwnsBody)
             {
-                body.Position = transform.Position.ToJ();
-                body.Orientation = transform.Rotation.ToJ();
-                if (collider is not MeshCollider)
-                {
-                    foreach (RigidBodyShape shape in collider.Shapes)
-                    {
-                        _jitter.DynamicTree.Update(shape);
-                    }
-                }
+                Follow(collider, body, transform);
             }
             else if (collider.Attached is { } owner && owner.SceneObject != collider.SceneObject)
             {
                 collider.PlaceShapes(body.Position.ToV(), body.Orientation.ToQ());
             }
+        }
+    }
+
+    // Each pose setter refits every shape of the body in the broad phase's tree, which for a large
+    // volume over the terrain costs about as much as the rest of its step. A collider with a few
+    // shapes takes its pose raw and is refitted once; a mesh, with its thousands, through the setters.
+    private void Follow(Collider collider, JBody body, Transform transform)
+    {
+        if (collider is MeshCollider)
+        {
+            body.Position = transform.Position.ToJ();
+            body.Orientation = transform.Rotation.ToJ();
+            return;
+        }
+
+        ref RigidBodyData data = ref body.Data;
+        data.Position = transform.Position.ToJ();
+        data.Orientation = transform.Rotation.ToJ();
+        List<RigidBodyShape> shapes = collider.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            _jitter.DynamicTree.Update(shapes[i]);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -66,6 +67,9 @@ public sealed partial class PhysicsWorld : WorldSystem
     /// <summary>Physics steps run since the world started.</summary>
     public int StepCount { get; private set; }
 
+    /// <summary>Pairs of shapes with overlapping bounds that the broad phase keeps for the contact test.</summary>
+    public int BroadPhasePairs => _jitter.DynamicTree.HashSetInfo.Item2;
+
     /// <summary>Enabled colliders (3D) in the simulation.</summary>
     public int ColliderCount => _colliders.Count;
 
@@ -128,8 +132,19 @@ public sealed partial class PhysicsWorld : WorldSystem
             SolveMode = _deterministic ? SolveMode.Deterministic : SolveMode.Regular,
         };
         world.BroadPhaseFilter = new LayerFilter(this);
+        // The broad phase keeps every pair of overlapping boxes it finds and walks them all each
+        // step. A scene's static colliders overlap each other by the thousand (terrain triangles
+        // under every house and fence), and two bodies that are static or kinematic never touch in
+        // the solver, so those pairs are never kept.
+        world.DynamicTree.Filter = MayTouch;
         return world;
     }
+
+    private static bool MayTouch(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        JWorld.DefaultDynamicTreeFilter(a, b) && (Moves(a) || Moves(b));
+
+    private static bool Moves(IDynamicTreeProxy proxy) =>
+        proxy is not RigidBodyShape { RigidBody: { } body } || body.MotionType == MotionType.Dynamic;
 
     // ---- colliders ----
 
@@ -172,6 +187,32 @@ public sealed partial class PhysicsWorld : WorldSystem
         collider.Physics = null;
         collider.ListIndex = -1;
         collider.TriggerIndex = -1;
+    }
+
+    /// <summary>
+    /// Makes the shapes and the body of its own of a volume that is off before it ever joined,
+    /// kept as a switched-off collider keeps them.
+    /// </summary>
+    internal void Prepare(Collider collider)
+    {
+        // A volume only: a solid collider's body is made when it is switched on, since only a new
+        // static body's shapes are looked at by the broad phase, and a sleeping body it is put
+        // through must be found.
+        if (collider.Physics is not null || collider.ShapesKept || !collider.IsTrigger)
+        {
+            return;
+        }
+
+        Vector3 scale = collider.Transform.LossyScale;
+        collider.Shapes.Clear();
+        collider.BuildShapes(scale);
+        collider.SyncedScale = scale;
+        collider.ShapesKept = true;
+        JBody body = _jitter.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        collider.SpareBody = body;
+        collider.SparePhysics = this;
+        collider.SpareGeneration = _generation;
     }
 
     /// <summary>Drops the body a switched-off collider kept (it is being destroyed).</summary>
@@ -309,6 +350,35 @@ public sealed partial class PhysicsWorld : WorldSystem
         body.Restitution = material.Bounciness;
         collider.Body = body;
         collider.OwnsBody = true;
+        if (spare is not null && !collider.IsTrigger)
+        {
+            WakeBodiesIn(collider);
+        }
+
+        // Asleep from the start: an awake static body's shapes are tested against the whole tree
+        // each step, and a scene's statics would all stay awake for their first second or two.
+        body.SetActivationState(false);
+    }
+
+    // A kept body's shapes go back in asleep, and the broad phase only looks for what touches an
+    // awake shape: a sleeping body the collider came back through would never be pushed out. Woken,
+    // its own shapes find the collider's.
+    private void WakeBodiesIn(Collider collider)
+    {
+        foreach (RigidBodyShape shape in collider.Shapes)
+        {
+            _queryHits.Clear();
+            _jitter.DynamicTree.Query(_queryHits, shape.WorldBoundingBox);
+            foreach (IDynamicTreeProxy proxy in _queryHits)
+            {
+                if (proxy is RigidBodyShape { RigidBody: { MotionType: MotionType.Dynamic, IsActive: false } sleeper })
+                {
+                    sleeper.SetActivationState(true);
+                }
+            }
+        }
+
+        _queryHits.Clear();
     }
 
     /// <summary>

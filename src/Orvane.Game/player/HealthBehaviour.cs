@@ -26,6 +26,7 @@ public class HealthBehaviour : Singleton<HealthBehaviour>, ISalvable
     private readonly List<SkinnedMeshRenderer> _BodyParts = [];
     private readonly List<MeshRenderer> _WornParts = [];
     private readonly WaitSeconds _BlinkWait = new(0.07f);
+    private readonly Dictionary<float, string> _Numbers = new(8);
     public AudioSource? damage;
 
     /// <summary>Seconds between the fatal hit and the game-over panel: the fall, then a pause.</summary>
@@ -294,7 +295,14 @@ public class HealthBehaviour : Singleton<HealthBehaviour>, ISalvable
     {
         if (FloatingTextController.Instance != null)
         {
-            FloatingTextController.Instance.CreateFloatingText(value.ToString(CultureInfo.InvariantCulture), Transform.Position + new Vector3(0f, 0.5f, 0f));
+            // A hero takes the same few amounts again and again: each one's words are written once.
+            if (!_Numbers.TryGetValue(value, out string? words))
+            {
+                words = value.ToString(CultureInfo.InvariantCulture);
+                _Numbers[value] = words;
+            }
+
+            FloatingTextController.Instance.CreateFloatingText(words, Transform.Position + new Vector3(0f, 0.5f, 0f));
         }
     }
 

@@ -35,6 +35,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper log)
             // Without a sound card the sound library's own complaints stay out of the player's terminal.
             Assert.DoesNotContain("ALSA lib", errors, StringComparison.Ordinal);
             Assert.Contains("first frame drawn", output, StringComparison.Ordinal);
+            // The scene was built behind frames the window kept showing, not in one frozen frame.
+            Assert.Matches($"scene load {ShowcaseScene.Name} at frame 0: .*after [1-9][0-9]* frames? held", output);
 
             AssertLaidOutFor(shot, width, height);
         }

@@ -197,6 +197,39 @@ public sealed class QueryTests
         Assert.Equal(4.5f, hit.Distance, 3);
     }
 
+    // A gate bar across the way, swung open: along the way its near end is closer, beside it nothing is left.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_static_collider_turned_by_its_transform_is_found_turned(bool mesh)
+    {
+        SceneObject bar = null!;
+        HeadlessHost host = PhysicsScene.Host(world =>
+        {
+            bar = world.CreateObject("Gate Bar");
+            bar.Transform.Position = new Vector3(0f, 0f, 5f);
+            bar.Transform.LocalScale = new Vector3(4f, 0.2f, 0.2f);
+            if (mesh)
+            {
+                bar.AddComponent<MeshCollider>().Mesh = PrimitiveMeshes.Box();
+            }
+            else
+            {
+                bar.AddComponent<BoxCollider>().Size = Vector3.One;
+            }
+        });
+        PhysicsWorld physics = host.Physics();
+        Assert.True(physics.Raycast(new Vector3(1.5f, 0f, 0f), Vector3.UnitZ, out RaycastHit across));
+        Assert.Equal(4.9f, across.Distance, 3);
+
+        bar.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        host.Step();
+
+        Assert.False(physics.Raycast(new Vector3(1.5f, 0f, 0f), Vector3.UnitZ, out _));
+        Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitZ, out RaycastHit along));
+        Assert.Equal(3f, along.Distance, 3);
+    }
+
     [Fact]
     public void Bounds_give_the_world_box_of_a_scaled_rotated_collider()
     {

@@ -80,6 +80,33 @@ public sealed class TriggerTests
         Assert.Equal(2, volume.Count("enter:Hero"));
     }
 
+    // A checkpoint arms itself a moment into play: its first switching on must make nothing new.
+    [Fact]
+    public void A_volume_off_from_the_start_is_switched_on_without_allocating()
+    {
+        long Arm()
+        {
+            BoxCollider trigger = null!;
+            HeadlessHost host = PhysicsScene.Host(world =>
+            {
+                PhysicsScene.Ground(world);
+                PhysicsScene.Box(world, "Place Name", new Vector3(10f, 1f, 0f), new Vector3(4f, 2f, 4f), trigger: true);
+                trigger = PhysicsScene.Box(world, "Checkpoint", new Vector3(0f, 1f, 0f), new Vector3(30f, 2f, 1f), trigger: true);
+                trigger.Enabled = false;
+            });
+            host.Step(2);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            trigger.Enabled = true;
+            host.Step();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(host.Physics().CheckBox(new Vector3(0f, 1f, 0f), new Vector3(0.1f), Quaternion.Identity), "the volume should be in the world");
+            return allocated;
+        }
+
+        Arm();
+        Assert.Equal(0, Arm());
+    }
+
     // A weapon volume goes on for every swing: after its first time it must make nothing new.
     [Fact]
     public void A_volume_switched_off_and_on_again_reports_each_entry_and_allocates_nothing()

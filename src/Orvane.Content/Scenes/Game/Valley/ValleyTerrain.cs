@@ -53,7 +53,17 @@ internal static class ValleyTerrain
     /// The ground as drawn, chunk by chunk, each with a coarse copy for far away. Made once a
     /// run: the valley never changes.
     /// </summary>
-    public static TerrainChunk[] RenderChunks => s_chunks ??= BuildChunks();
+    public static TerrainChunk[] RenderChunks
+    {
+        get
+        {
+            // Made once, on whichever thread asks first (the program makes it early on a worker).
+            lock (Made)
+            {
+                return s_chunks ??= BuildChunks();
+            }
+        }
+    }
 
     /// <summary>
     /// The ground's colours, one texel per grid corner, for the coarse chunks: too few corners
@@ -69,10 +79,31 @@ internal static class ValleyTerrain
     }
 
     /// <summary>The far chunks' surface: dimmed as the grass speckle dims the near ground on average.</summary>
-    public static Material FarMaterial => s_farMaterial ??= new Material("Valley Ground Far", Average(PlaygroundTextures.GrassDetail())) { Texture = FarColors, Faceted = true };
+    public static Material FarMaterial
+    {
+        get
+        {
+            Texture colors = FarColors;
+            lock (Made)
+            {
+                return s_farMaterial ??= new Material("Valley Ground Far", Average(PlaygroundTextures.GrassDetail())) { Texture = colors, Faceted = true };
+            }
+        }
+    }
 
     /// <summary>The walkable ground and the foot of the cliffs as one collider mesh.</summary>
-    public static Mesh ColliderMesh => s_collider ??= BuildCollider();
+    public static Mesh ColliderMesh
+    {
+        get
+        {
+            lock (Made)
+            {
+                return s_collider ??= BuildCollider();
+            }
+        }
+    }
+
+    private static readonly Lock Made = new();
 
     private static TerrainChunk[]? s_chunks;
     private static Texture? s_farColors;
