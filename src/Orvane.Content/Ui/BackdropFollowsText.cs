@@ -12,5 +12,6 @@ public sealed class BackdropFollowsText : Component
 
     protected override void OnStart() => _Backdrop = GetComponent<Image>()!;
 
-    protected override void OnLateUpdate() => _Backdrop.Enabled = Label.Enabled && Label.Text.Length > 0;
+    // The label switched off as a whole (the inventory puts it aside) takes its backdrop with it.
+    protected override void OnLateUpdate() => _Backdrop.Enabled = Label.Enabled && Label.SceneObject.ActiveInHierarchy && Label.Text.Length > 0;
 }

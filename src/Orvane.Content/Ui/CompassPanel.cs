@@ -11,7 +11,8 @@ public static class CompassPanel
 {
     public const string Name = "Compass";
 
-    private static readonly Vector2 Size = new(440f, 54f);
+    // Narrow enough to keep clear of the health bar at the largest interface size in a 16:10 window.
+    private static readonly Vector2 Size = new(400f, 54f);
 
     public static UiNode Layout(SpriteLibrary sprites)
     {

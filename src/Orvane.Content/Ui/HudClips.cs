@@ -8,6 +8,9 @@ public static class HudClips
     /// <summary>Seconds the location name takes to come and go.</summary>
     public const float LocationNameLength = 4.2f;
 
+    /// <summary>Where the location name's top edge comes to rest below the screen's top: the row under the compass, above the mission panel.</summary>
+    public const float LocationNameTop = -92f;
+
     /// <summary>Seconds the mission-complete banner shows.</summary>
     public const float BannerLength = 3.4f;
 
@@ -35,7 +38,7 @@ public static class HudClips
         var controller = new AnimationController("Location Name");
         controller.AddLayer("Base").AddState("Show", new AnimationClip("Show", LocationNameLength)
             .Animate<CanvasGroup>("", "Alpha", CurveInterpolation.Linear, (0f, 0f), (0.8f, 1f), (3.2f, 1f), (LocationNameLength, 0f))
-            .Animate<RectTransform>("", "AnchoredPosition.Y", CurveInterpolation.Smooth, (0f, -130f), (0.8f, -150f), (LocationNameLength, -150f)));
+            .Animate<RectTransform>("", "AnchoredPosition.Y", CurveInterpolation.Smooth, (0f, LocationNameTop + 20f), (0.8f, LocationNameTop), (LocationNameLength, LocationNameTop)));
         return controller;
     }
 

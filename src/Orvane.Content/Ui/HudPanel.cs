@@ -4,8 +4,9 @@ using Orvane.Engine;
 namespace Orvane.Content.Ui;
 
 /// <summary>
-/// The heads-up display every game scene copies: health top left, mission panel and pause button
-/// top right, location names at the top, tips bottom centre, the stick bottom left and the touch
+/// The heads-up display every game scene copies: health top left, the compass top centre with
+/// location names in the row under it, the pause button top right with the mission panel under it
+/// (so neither meets the compass in a window narrower than 16:9), tips bottom centre, the stick bottom left and the touch
 /// buttons bottom right; above them the inventory screen (see <see cref="InventoryPanel"/>), the dialogue box, the mission banner, the pause and game-over
 /// panels and the full-screen fade. Laid out on a 1920 x 1080 reference, so it reads the same at
 /// any 16:9 window size.
@@ -114,7 +115,7 @@ public static class HudPanel
     private static UiNode Mission(SpriteLibrary sprites)
     {
         BackdropFollowsText backdrop = null!;
-        return new UiNode("Mission Panel", UiPlace.At(UiAnchor.TopRight, new Vector2(560f, 180f), new Vector2(-170f, -40f)))
+        return new UiNode("Mission Panel", UiPlace.At(UiAnchor.TopRight, new Vector2(560f, 180f), new Vector2(-48f, -172f)))
             .Image(sprites.Panel, UiTheme.PanelOverWorld, catchesPointers: false)
             .With<Image>(MenuStyle.Sliced)
             .With<BackdropFollowsText>(b => backdrop = b)
@@ -124,7 +125,7 @@ public static class HudPanel
     }
 
     private static UiNode LocationName(SpriteLibrary sprites) =>
-        new UiNode("LocationsText", UiPlace.At(UiAnchor.Top, new Vector2(900f, 96f), new Vector2(0f, -150f)))
+        new UiNode("LocationsText", UiPlace.At(UiAnchor.Top, new Vector2(900f, 74f), new Vector2(0f, HudClips.LocationNameTop)))
             .Image(sprites.Bar, UiTheme.Shade.WithAlpha(0.45f), catchesPointers: false)
             .With<Image>(MenuStyle.Sliced)
             .Text("", UiTheme.PlaceName, TextAlignment.MiddleCenter, catchesPointers: false)
@@ -144,20 +145,8 @@ public static class HudPanel
             .Inactive();
     }
 
-    private static UiNode Notice(SpriteLibrary sprites)
-    {
-        StoreNoticeView view = null!;
-        return new UiNode("Notices", UiPlace.At(UiAnchor.Top, new Vector2(1300f, 110f), new Vector2(0f, -270f)))
-            .With<StoreNoticeView>(v => view = v)
-            .Holding(new UiNode("Notice", UiPlace.Fill())
-                .Image(sprites.Panel, UiTheme.Panel, catchesPointers: false)
-                .With<Image>(MenuStyle.Sliced)
-                .Keep(box => view.Box = box)
-                .Holding(new UiNode("Notice Text", UiPlace.Fill(20f))
-                    .Text("", UiTheme.Small with { Color = UiTheme.Warning }, TextAlignment.MiddleCenter)
-                    .Keep<TextLabel>(label => view.Label = label))
-                .Inactive());
-    }
+    private static UiNode Notice(SpriteLibrary sprites) =>
+        StoreNoticePanel.Layout(sprites, UiPlace.At(UiAnchor.Top, new Vector2(1300f, 110f), new Vector2(0f, -400f)));
 
     private static UiNode Dialogue(SpriteLibrary sprites, Sounds sounds) =>
         // The whole box is the dialogue button, so a tap anywhere on it skips and moves on; "Next"

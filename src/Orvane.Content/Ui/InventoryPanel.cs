@@ -44,7 +44,8 @@ public static class InventoryPanel
                 g.BlocksRaycasts = false;
             })
             .Holding(
-                new UiNode("Inventory Window", UiPlace.At(UiAnchor.Centre, GridSize + new Vector2(120f, 250f), pivot: UiAnchor.Centre))
+                // A little above the middle: the tip line under it stays clear (it teaches equipping while this is open).
+                new UiNode("Inventory Window", UiPlace.At(UiAnchor.Centre, GridSize + new Vector2(120f, 230f), new Vector2(0f, 30f), UiAnchor.Centre))
                     .Image(sprites.Panel)
                     .With<Image>(MenuStyle.Sliced)
                     .Holding(

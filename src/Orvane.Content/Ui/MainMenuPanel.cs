@@ -66,6 +66,8 @@ public static class MainMenuPanel
                             Entry(Quit, "Quit", b => kept.Quit = b)),
                     new UiNode("Menu Hint", UiPlace.At(UiAnchor.BottomLeft, new Vector2(760f, 40f), new Vector2(150f, 40f)))
                         .Text("↑↓ choose   Enter select   F11 fullscreen", UiTheme.Hint)),
+            // Over the view, clear of the column: why Continue is missing when the saved game could not be read.
+            StoreNoticePanel.Layout(sprites, UiPlace.At(UiAnchor.BottomRight, new Vector2(1060f, 130f), new Vector2(-60f, 110f)), failures: false),
             SettingsPanel.Layout(sprites, panel => kept.Settings = panel),
             ConfirmPanel.Layout(sprites, confirmation => kept.Confirmation = confirmation),
             ScreenFade.In(0.9f),

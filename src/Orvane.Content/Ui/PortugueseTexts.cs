@@ -230,9 +230,9 @@ public static class PortugueseTexts
         ["Shield: strike a soldier, then block his blows"] = "Escudo: golpeie um soldado e bloqueie os golpes",
         ["Bow: shoot at the targets"] = "Arco: atire nos alvos",
         ["Soldiers on patrol"] = "Soldados de patrulha",
-        ["Score 0\nShoot at the targets"] = "Pontos 0\nAtire nos alvos",
-        ["Score {0}\n1 arrow, best {2}"] = "Pontos {0}\n1 flecha, melhor {2}",
-        ["Score {0}\n{1} arrows, best {2}"] = "Pontos {0}\n{1} flechas, melhor {2}",
+        ["Score 0\nShoot at\nthe targets"] = "Pontos 0\nAtire\nnos alvos",
+        ["Score {0}\n1 arrow\nbest {2}"] = "Pontos {0}\n1 flecha\nmelhor {2}",
+        ["Score {0}\n{1} arrows\nbest {2}"] = "Pontos {0}\n{1} flechas\nmelhor {2}",
 
         // The inventory.
         ["Inventory"] = "Inventário",

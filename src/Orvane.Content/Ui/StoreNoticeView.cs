@@ -15,12 +15,18 @@ public sealed class StoreNoticeView : Component
     public SceneObject Box = null!;
     public TextLabel Label = null!;
 
+    /// <summary>
+    /// Whether it tells saves the disk refused too. The main menu's does not: the one it could meet,
+    /// New game failing to keep the old save aside, comes as the menu gives way to the game, whose HUD tells it.
+    /// </summary>
+    public bool Failures = true;
+
     private float _HideAt;
 
     protected override void OnUpdate()
     {
         string? message = World.Store.TryTakeNotice(out KeptAsideFile? notice) ? Say(notice)
-            : World.Store.TryTakeFailure(out StoreWriteFailure? failure) ? Say(failure)
+            : Failures && World.Store.TryTakeFailure(out StoreWriteFailure? failure) ? Say(failure)
             : null;
         if (message is not null)
         {

@@ -188,11 +188,7 @@ public sealed class KeyValueStore
         // A write cut short by a crash leaves its temporary file; the store file itself is whole.
         try
         {
-            string temporary = SafeFile.TemporaryOf(FilePath);
-            if (File.Exists(temporary))
-            {
-                File.Delete(temporary);
-            }
+            SafeFile.RemoveAbandoned(FilePath);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

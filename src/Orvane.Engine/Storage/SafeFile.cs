@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 
 namespace Orvane.Engine;
@@ -9,8 +10,19 @@ namespace Orvane.Engine;
 /// </summary>
 public static class SafeFile
 {
-    /// <summary>The temporary file <see cref="WriteWhole"/> fills before it renames it over <paramref name="path"/>; a crash mid-write can leave it behind.</summary>
-    public static string TemporaryOf(string path) => path + ".tmp";
+    // One write at a time in this process, so the process's one temporary name per file is never shared.
+    private static readonly Lock s_writing = new();
+
+    // The machine's name kept to letters, digits and dashes, so it is safe in a file name.
+    private static readonly string s_machine = string.Concat(Environment.MachineName.Select(c => char.IsAsciiLetterOrDigit(c) || c == '-' ? c : '_'));
+
+    /// <summary>
+    /// The temporary file <see cref="WriteWhole"/> fills before it renames it over <paramref name="path"/>:
+    /// named for this machine and process ("settings.json.desk-4242.tmp"), so programs sharing a
+    /// folder never write the same temporary file. A crash mid-write can leave it behind
+    /// (<see cref="RemoveAbandoned"/> clears those).
+    /// </summary>
+    public static string TemporaryOf(string path) => $"{path}.{s_machine}-{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}.tmp";
 
     /// <summary>
     /// Writes <paramref name="path"/> whole: <paramref name="write"/> fills its temporary file, which is
@@ -22,21 +34,76 @@ public static class SafeFile
         ArgumentNullException.ThrowIfNull(write);
         Directory.CreateDirectory(FolderOf(path));
         string temporary = TemporaryOf(path);
+        lock (s_writing)
+        {
+            try
+            {
+                using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+                {
+                    write(stream);
+                    stream.Flush(flushToDisk: true);
+                }
+
+                File.Move(temporary, path, overwrite: true);
+            }
+            catch
+            {
+                // A full disk or a failing writer leaves half a temporary file: it goes, and the old file was never touched.
+                TryDelete(temporary);
+                throw;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Deletes the temporary files of <paramref name="path"/> that writes cut short left behind:
+    /// those of processes of this machine that are no longer running, and the one name older
+    /// versions used. Another program's write in progress is left alone; so is a file named for
+    /// another machine (a shared home folder), whose processes cannot be asked. Returns how many went.
+    /// </summary>
+    public static int RemoveAbandoned(string path)
+    {
+        string folder = FolderOf(path);
+        string name = Path.GetFileName(path);
+        if (!Directory.Exists(folder))
+        {
+            return 0;
+        }
+
+        int removed = 0;
+        string ours = $"{name}.{s_machine}-";
+        foreach (string file in Directory.EnumerateFiles(folder, name + ".*tmp"))
+        {
+            string left = Path.GetFileName(file);
+            bool abandoned = left == name + ".tmp"
+                || (left.StartsWith(ours, StringComparison.Ordinal) && left.EndsWith(".tmp", StringComparison.Ordinal)
+                    && int.TryParse(left.AsSpan(ours.Length, left.Length - ours.Length - 4), NumberStyles.None, CultureInfo.InvariantCulture, out int process)
+                    && !IsRunning(process));
+            if (abandoned)
+            {
+                File.Delete(file);
+                removed++;
+            }
+        }
+
+        return removed;
+    }
+
+    private static bool IsRunning(int process)
+    {
+        if (process == Environment.ProcessId)
+        {
+            return true;
+        }
+
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                write(stream);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, path, overwrite: true);
+            using var running = Process.GetProcessById(process);
+            return true;
         }
-        catch
+        catch (ArgumentException)
         {
-            // A full disk or a failing writer leaves half a temporary file: it goes, and the old file was never touched.
-            TryDelete(temporary);
-            throw;
+            return false;
         }
     }
 

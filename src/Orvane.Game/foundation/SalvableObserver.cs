@@ -99,6 +99,30 @@ public static class SalvableObserver
         return true;
     }
 
+    /// <summary>
+    /// <see cref="TryReadSound{T}"/> for a reader that passes over a value it cannot use, whatever
+    /// its kind (a key declared <see cref="SaveSchemaBuilder.Tolerant"/>): <paramref name="rule"/>
+    /// is asked first and must refuse every value that is not a <typeparamref name="T"/>.
+    /// </summary>
+    public static bool TryReadTolerant<T>(string key, SaveRule rule, out T value)
+    {
+        ArgumentNullException.ThrowIfNull(rule);
+        value = default!;
+        if (!_Prefs.TryGetValue(key, out object? stored))
+        {
+            return false;
+        }
+
+        if (rule(stored, _Prefs) is { } refused)
+        {
+            GameWorld.Current.Log.Warning($"Saved game: refused {key} = {SaveValueKind.Show(stored)}: {refused}.");
+            return false;
+        }
+
+        value = ReadData<T>(key);
+        return true;
+    }
+
     public static void DeleteKey(string key) => _Prefs.Remove(key);
 
     /// <summary>

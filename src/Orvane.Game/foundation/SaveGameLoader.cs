@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Orvane.Engine;
 
 namespace Orvane.SaveSystem;
@@ -11,6 +12,9 @@ namespace Orvane.SaveSystem;
 /// </summary>
 public class SaveGameLoader : Component
 {
+    // Farther than this from the start, the saved game has put the hero in another place.
+    private const float MovedAway = 2f;
+
     /// <summary>Where an unreadable document was kept, if one was.</summary>
     public string? KeptAside { get; private set; }
 
@@ -19,6 +23,7 @@ public class SaveGameLoader : Component
     private IEnumerator LoadAfterFirstFrame()
     {
         yield return Wait.EndOfFrame;
+        Vector3? before = MovementController.Instance?.Transform.Position;
         try
         {
             SalvableObserver.LoadAll();
@@ -27,6 +32,20 @@ public class SaveGameLoader : Component
         {
             // Whatever broke the load, a half-loaded scene must not be saved over the document.
             StartFresh(exception);
+            yield break;
+        }
+
+        ForgetPlaceLeft(before);
+    }
+
+    // The hero stood at the scene's start for the first frame; a place name shown there (the
+    // village's, say) is wrong once the saved game has put him back somewhere else.
+    private static void ForgetPlaceLeft(Vector3? before)
+    {
+        if (before is { } start && MovementController.Instance is { IsDestroyed: false } hero && Vector3.Distance(start, hero.Transform.Position) > MovedAway
+            && UIManager.Instance is { IsDestroyed: false } hud && hud.locationNameText is { } place && place.SceneObject.ActiveSelf)
+        {
+            place.SceneObject.SetActive(false);
         }
     }
 

@@ -132,14 +132,14 @@ public static class SaveInspector
 
     // The loader's own rule for the key, asked once its kind is right; the game keeps its sound value.
     private static string? Judged(string key, object value, Dictionary<string, object> map, SaveSchema schema) =>
-        schema.Keys.TryGetValue(key, out SaveKey? declared) && declared.Rule is { } rule && SaveValueKind.Fits(value, declared.ReadAs)
+        schema.Keys.TryGetValue(key, out SaveKey? declared) && declared.Rule is { } rule && (declared.RuleTakesAnyKind || SaveValueKind.Fits(value, declared.ReadAs))
             ? rule(value, map) is { } refused ? refused + "; the rest of the save loads" : null
             : null;
 
     private static string? Problem(string key, object value, SaveSchema schema, out List<string> details)
     {
         details = [];
-        if (!schema.Keys.TryGetValue(key, out SaveKey? declared))
+        if (!schema.Keys.TryGetValue(key, out SaveKey? declared) || declared.RuleTakesAnyKind)
         {
             return null;
         }

@@ -10,6 +10,9 @@ public sealed record SaveKey(string Name, SaveKeyKind Kind, bool Shared, IReadOn
     /// <summary>Which values of the right kind the game can use (<see cref="SaveRule"/>); none when it uses every one.</summary>
     public SaveRule? Rule { get; init; }
 
+    /// <summary>Whether <see cref="Rule"/> judges values of every kind: the reader ignores a value it cannot use rather than refusing the save.</summary>
+    public bool RuleTakesAnyKind { get; init; }
+
     /// <summary>The type the game reads the value as.</summary>
     public Type ReadAs => Kind switch
     {

@@ -48,10 +48,14 @@ public class Coin : InteractBase, ISalvable
         }
     }
 
+    /// <summary>A saved flag the coin can use: true or false; anything else is passed over and the coin stays to be taken.</summary>
+    public static string? JudgeTaken(object value, IReadOnlyDictionary<string, object> document) =>
+        value is bool ? null : "not true or false; the coin stays to be taken";
+
     public void Load()
     {
         string key = SceneObject.Name + TakenSuffix;
-        if (!_Taken && SalvableObserver.Values.TryGetValue(key, out object? taken) && taken is true)
+        if (!_Taken && SalvableObserver.TryReadTolerant(key, JudgeTaken, out bool taken) && taken)
         {
             _Taken = true;
             _Key = key;
@@ -59,5 +63,5 @@ public class Coin : InteractBase, ISalvable
         }
     }
 
-    public void DeclareKeys(SaveSchemaBuilder keys) => keys?.Flag(SceneObject.Name + TakenSuffix);
+    public void DeclareKeys(SaveSchemaBuilder keys) => keys?.Tolerant(SceneObject.Name + TakenSuffix, SaveKeyKind.Flag, JudgeTaken);
 }

@@ -12,6 +12,9 @@ public sealed class ScoreBoard : Component
     public ArcheryTarget[] targets = [];
     public TextMesh? text;
 
+    /// <summary>The same words on the board's back, so they read from the range's side too.</summary>
+    public TextMesh? back;
+
     private int _Written = -1;
     private int _Language = -1;
 
@@ -54,11 +57,18 @@ public sealed class ScoreBoard : Component
         Score = score;
         _Written = arrows;
         _Language = Texts.Version;
+        // Short lines, so the letters can be large on a board of a few metres.
+        string words = arrows == 0
+            ? Texts.Get("Score 0\nShoot at\nthe targets")
+            : string.Format(CultureInfo.InvariantCulture, Texts.Get(arrows == 1 ? "Score {0}\n1 arrow\nbest {2}" : "Score {0}\n{1} arrows\nbest {2}"), score, arrows, Best);
         if (text is not null)
         {
-            text.Text = arrows == 0
-                ? Texts.Get("Score 0\nShoot at the targets")
-                : string.Format(CultureInfo.InvariantCulture, Texts.Get(arrows == 1 ? "Score {0}\n1 arrow, best {2}" : "Score {0}\n{1} arrows, best {2}"), score, arrows, Best);
+            text.Text = words;
+        }
+
+        if (back is not null)
+        {
+            back.Text = words;
         }
     }
 }

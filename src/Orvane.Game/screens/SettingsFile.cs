@@ -31,6 +31,16 @@ public sealed class SettingsFile(string folder, Language language = Language.Eng
     /// <summary>The stored settings; the defaults when there is no file or it cannot be read.</summary>
     public PlayerSettings Load(Log? log)
     {
+        try
+        {
+            // A write cut short by a crash leaves its temporary file; the settings file itself is whole.
+            SafeFile.RemoveAbandoned(FilePath);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log?.Warning($"A temporary file of the settings could not be removed: {exception.Message}");
+        }
+
         if (!File.Exists(FilePath))
         {
             return Defaults;

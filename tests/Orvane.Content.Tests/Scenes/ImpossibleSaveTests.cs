@@ -19,7 +19,7 @@ public sealed class ImpossibleSaveTests
     private static readonly Lazy<SaveSchema> Schema = new(() => SaveSchema.OfScene(SceneCatalog.RegisterAll, ValleyScene.Name));
 
     /// <summary>A checkpoint's save of the valley with the sword and shield worn, and the places the rows need.</summary>
-    private sealed record Played(string Document, string Giver, int Entries, string Progress, Vector3 Start, Vector3 River);
+    private sealed record Played(string Document, string Giver, int Entries, string Progress, Vector3 Start, Vector3 River, string CoinTaken);
 
     private static Played PlayValley()
     {
@@ -38,7 +38,8 @@ public sealed class ImpossibleSaveTests
 
         NPCBehaviour giver = host.World.FindAll<NPCBehaviour>().First(g => document.ContainsKey(g.SceneObject.Name + "currentMission"));
         Transform river = host.World.FindAll<WaterDeath>()[0].Transform;
-        return new Played(document.ToJsonString(), giver.SceneObject.Name, giver.quest.Length, giver.quest[0].npcQuest.ProgressKey, ValleyScene.HeroStart, river.Position + new Vector3(0f, 2f, 0f));
+        string coin = host.World.FindAll<Coin>()[0].SceneObject.Name + Coin.TakenSuffix;
+        return new Played(document.ToJsonString(), giver.SceneObject.Name, giver.quest.Length, giver.quest[0].npcQuest.ProgressKey, ValleyScene.HeroStart, river.Position + new Vector3(0f, 2f, 0f), coin);
     }
 
     private static string With(string key, JsonNode? value)
@@ -79,6 +80,9 @@ public sealed class ImpossibleSaveTests
         ["a quest's progress -3"] = (() => With(Base.Value.Progress, -3.0), "Progress"),
         ["a quest's progress 1e39 (past a float)"] = (() => With(Base.Value.Progress, 1e39), "Progress"),
         ["a null slot before the gear"] = (() => Slots("null," + Worn(0, "1") + "," + Worn(1, "1")), "entry 0"),
+        // The coin passes over a flag it cannot read and stays to be taken; the save is no worse for it.
+        ["a coin's taken flag as the text \"true\""] = (() => With(Base.Value.CoinTaken, "true"), "_Taken"),
+        ["a coin's taken flag as the number 1"] = (() => With(Base.Value.CoinTaken, 1), "_Taken"),
         ["a lone surrogate in a key's text"] = (() => Base.Value.Document.Replace("\"currentLife\":", "\"Note\":\"\\ud800\",\"currentLife\":", StringComparison.Ordinal), "aside"),
     };
 
@@ -130,6 +134,7 @@ public sealed class ImpossibleSaveTests
         if (!keptAside)
         {
             AssertPlayable(host);
+            Assert.Equal(!document.Contains($"\"{Base.Value.CoinTaken}\":true", StringComparison.Ordinal), host.World.FindAll<Coin>().Any(c => c.SceneObject.Name + Coin.TakenSuffix == Base.Value.CoinTaken));
         }
     }
 

@@ -57,6 +57,28 @@ public sealed class MenuSceneTests
         Assert.Same(Entry(saved, MainMenuPanel.Continue), Column(saved).Selected);
     }
 
+    // An unreadable save file was kept aside in silence: Continue was simply missing, and the
+    // reason came only on the HUD once a new game had begun.
+    [Fact]
+    public void A_save_file_that_cannot_be_read_is_told_on_the_menu_where_continue_is_missing_and_not_again_in_the_game()
+    {
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll, frameTime: 0.05f);
+        Directory.CreateDirectory(host.World.Store.Folder);
+        File.WriteAllText(host.World.Store.FilePath, "{\"slot2\": \"{\\\"PlayerX\\\":1.0");
+        host.World.Store.Reload();
+        host.Load(MenuScene.Name);
+        host.Step(3);
+
+        Assert.False(Entry(host, MainMenuPanel.Continue).SceneObject.ActiveSelf);
+        SceneObject box = host.World.Find(MainMenuPanel.Name)!.Transform.GetChild(StoreNoticePanel.BoxName).SceneObject;
+        Assert.True(box.ActiveSelf, "the menu says nothing of the unreadable save");
+        Assert.Contains("could not be read", box.GetComponentInChildren<TextLabel>()!.Text, StringComparison.Ordinal);
+        Assert.Single(Directory.GetFiles(host.World.Store.Folder, "*.unreadable-*"));
+
+        host.Load(ValleyScene.Name).Step(5);
+        Assert.False(host.World.Find("MainCanvas")!.Transform.GetChild(StoreNoticePanel.BoxName).SceneObject.ActiveSelf);
+    }
+
     // One key below Continue must not throw a saved game away: New game asks, "No" (or Esc, the
     // pad's B) keeps the save, and only "Yes" deletes it before the valley opens.
     [Fact]

@@ -84,6 +84,27 @@ public sealed class PlaygroundQuestTests
         return brina;
     }
 
+    // The open inventory hid the mission text and left its empty box standing in the corner.
+    [Fact]
+    public void The_open_inventory_puts_the_whole_mission_panel_aside_and_closing_it_brings_it_back()
+    {
+        HeadlessHost host = PlaygroundSceneTests.Load();
+        host.Step(10);
+        TakeBrinasQuest(host);
+        host.Step(2);
+        Image box = QuestManager.Instance.MissionLabel!.SceneObject.Parent!.GetComponent<Image>()!;
+        Assert.True(box.Enabled, "the tracked quest shows on the panel");
+
+        Tap(host, "OpenInventory");
+        Assert.True(InventoryManager.Instance.IsOpen);
+        host.Step(2);
+        Assert.False(box.Enabled, "the panel's box stays behind the inventory without its text");
+
+        host.TapButton("CloseInventory").Step(3);
+        Assert.False(InventoryManager.Instance.IsOpen);
+        Assert.True(box.Enabled);
+    }
+
     private static void RestartScene(HeadlessHost host)
     {
         int loads = host.World.Scenes.LoadCount;

@@ -25,17 +25,105 @@ public sealed class PracticeYardSceneTests
         Assert.Equal(2, moved.Count(m => m < 0.1f));
         Assert.All(moved.Where(m => m >= 0.1f), m => Assert.InRange(m, 0.5f, 5f * 1.6f));
 
-        // A label in view sits where its post's top falls on the screen, whichever way the camera looks.
+        // A label in view sits where its post's top falls on the screen, whichever way the camera looks
+        // (one clear of the edges: nearer one it is pulled in, see below). The bow's post ahead, in the middle.
+        StandAt(host, PracticeYardScene.Signs[2].At - new Vector3(0f, 0f, 6f));
+        host.Step(30);
         Camera camera = host.World.Rendering.MainCamera!;
         SignLabel[] labels = host.World.FindAll<SignLabel>();
         Assert.Equal(PracticeYardScene.Signs.Length, labels.Length);
-        SignLabel seen = labels.Where(l => camera.WorldToScreenPoint(l.anchor!.Position) is { Z: > 1f } p && p.X > 0f && p.X < host.World.Input.ScreenWidth)
+        float width = host.World.Input.ScreenWidth;
+        SignLabel seen = labels.Where(l => camera.WorldToScreenPoint(l.anchor!.Position) is { Z: > 1f } p && p.X > width / 3f && p.X < width * 2f / 3f && p.Z < l.maxDistance)
             .MinBy(l => camera.WorldToScreenPoint(l.anchor!.Position).Z)!;
         Vector3 screen = camera.WorldToScreenPoint(seen.anchor!.Position);
         Assert.Equal(screen.X, seen.Transform.Position.X, 1f);
         Assert.Equal(screen.Y, seen.Transform.Position.Y, 1f);
         Assert.True(seen.GetComponent<CanvasGroup>()!.Alpha > 0f);
         Assert.Contains(labels, l => l.GetComponent<CanvasGroup>()!.Alpha == 0f);
+    }
+
+    // Labels used to run off the screen's sides with the hero beside a post, and the longer ones
+    // wrapped out of their boxes.
+    [Fact]
+    public void Beside_any_post_and_looking_any_way_every_label_shown_lies_whole_on_the_screen_with_its_words_in_its_box()
+    {
+        HeadlessHost host = LoadYard();
+        // In Portuguese, whose words are longer, after the English ones were measured.
+        host.Step(3);
+        GameSettings.Change(GameSettings.Current with { Language = Language.Portuguese }, host.World);
+        Camera camera = host.World.Rendering.MainCamera!;
+        UiSystem ui = host.World.GetSystem<UiSystem>();
+        float width = host.World.Input.ScreenWidth, height = host.World.Input.ScreenHeight;
+        SignLabel[] labels = host.World.FindAll<SignLabel>();
+        int shown = 0, pulledIn = 0;
+        foreach ((string _, Vector3 at) in PracticeYardScene.Signs)
+        {
+            StandAt(host, at + new Vector3(0f, 0f, -2f));
+            for (int turn = 0; turn < 12; turn++)
+            {
+                // A drag of 300 pixels turns the camera 30 degrees.
+                host.Drag(0, new Vector2(800f, 400f), new Vector2(1100f, 400f));
+                host.Step(3);
+                foreach (SignLabel label in labels.Where(l => l.GetComponent<CanvasGroup>()!.Alpha > 0f))
+                {
+                    RectTransform box = label.GetComponent<RectTransform>()!;
+                    Vector2 size = box.Size * box.Canvas!.ScaleFactor;
+                    Vector3 pivot = label.Transform.Position;
+                    float left = pivot.X - (size.X * box.Pivot.X), bottom = pivot.Y - (size.Y * box.Pivot.Y);
+                    string where = $"'{label.words!.Text}' at {left:0},{bottom:0} size {size.X:0}x{size.Y:0}";
+                    Assert.True(left >= -0.5f && left + size.X <= width + 0.5f && bottom >= -0.5f && bottom + size.Y <= height + 0.5f, where + " runs off the screen");
+                    Assert.True(ui.MeasureText(label.words).X <= box.Size.X, where + ": the words are wider than the box");
+
+                    // Still over its own post: pulled in no further than its own width.
+                    Vector3 post = camera.WorldToScreenPoint(label.anchor!.Position);
+                    Assert.InRange(post.X, left - 1f, left + size.X + 1f);
+                    shown++;
+                    pulledIn += MathF.Abs(post.X - pivot.X) > 1f ? 1 : 0;
+                }
+            }
+        }
+
+        // Not vacuous: labels were shown, and some of them beside an edge.
+        Assert.True(shown > 20 && pulledIn > 0, $"{shown} labels shown, {pulledIn} pulled in");
+    }
+
+    // The board's words were a third of a metre high and wider than the board, and turned to the
+    // camera so they sank into the planks: from the middle of the yard they could not be read.
+    [Fact]
+    public void The_score_board_reads_from_the_middle_of_the_yard_at_1280x720_and_its_words_fit_its_planks()
+    {
+        HeadlessHost host = LoadYard();
+        Assert.Equal((1280, 720), (host.World.Input.ScreenWidth, host.World.Input.ScreenHeight));
+        ScoreBoard board = host.World.FindFirst<ScoreBoard>()!;
+        StandAt(host, Vector3.Zero);
+        host.Step(30);
+        Camera camera = host.World.Rendering.MainCamera!;
+        foreach (TextMesh words in (TextMesh[])[board.text!, board.back!])
+        {
+            Vector3 middle = words.Transform.Position;
+            Vector3 top = camera.WorldToScreenPoint(middle + (Vector3.UnitY * words.CharacterSize / 2f));
+            Vector3 bottom = camera.WorldToScreenPoint(middle - (Vector3.UnitY * words.CharacterSize / 2f));
+            Assert.True(top.Z > 0f && top.X is > 0f and < 1280f && top.Y is > 0f and < 720f, $"the board is out of view at {top}");
+            Assert.True(top.Y - bottom.Y >= 18f, $"a line of the board's words is {top.Y - bottom.Y:0.0} pixels high");
+        }
+
+        // Read from the front; the back's copy faces the range.
+        Vector3 toCamera = camera.Transform.Position - board.Transform.Position;
+        Assert.True(Vector3.Dot(board.text!.Transform.Forward, toCamera) > 0f);
+        Assert.True(Vector3.Dot(board.back!.Transform.Forward, toCamera) < 0f);
+
+        // The longest words it writes, measured as the game lays letters out, fit across the planks.
+        ITextMeasurer measurer = host.World.GetSystem<UiSystem>().TextMeasurer;
+        string english = board.text.Text;
+        GameSettings.Change(GameSettings.Current with { Language = Language.Portuguese }, host.World);
+        host.Step();
+        string[] lines = [.. english.Split('\n'), "Score 1000", "12 arrows", "best 100", .. board.text.Text.Split('\n'), "Pontos 1000", "12 flechas", "melhor 100"];
+        foreach (string line in lines)
+        {
+            Assert.True(measurer.MeasureWidth(line, PracticeYardScene.BoardLetters) < PracticeYardScene.BoardPlanks.X - 0.2f, $"'{line}' is wider than the board");
+        }
+
+        Assert.True(english.Split('\n').Length * PracticeYardScene.BoardLetters < PracticeYardScene.BoardPlanks.Y);
     }
 
     // The yard used to play under the follow camera alone: the hero aimed 90 degrees off, with no
@@ -193,7 +281,8 @@ public sealed class PracticeYardSceneTests
         // The board is written again for a new language, with no arrow landing.
         GameSettings.Change(GameSettings.Current with { Language = Language.Portuguese }, host.World);
         host.Step();
-        Assert.Equal($"Pontos {board.Score}\n2 flechas, melhor {board.Best}", board.text.Text);
+        Assert.Equal($"Pontos {board.Score}\n2 flechas\nmelhor {board.Best}", board.text.Text);
+        Assert.Equal(board.text.Text, board.back!.Text);
         Assert.Empty(host.Errors);
     }
 }

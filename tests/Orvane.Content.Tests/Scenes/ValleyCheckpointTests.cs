@@ -113,4 +113,37 @@ public sealed class ValleyCheckpointTests
         Assert.False(SavedNote.Instance.Showing);
         Assert.Empty(host.Errors);
     }
+
+    // Continued at the arena, the valley named the village: the hero stands at the scene's start
+    // for the first frame, inside the village's name volume, before the saved game puts him back.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_game_continued_far_from_the_village_does_not_name_the_village(bool saved)
+    {
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll);
+        Vector3 arena = ValleyMap.Ground(ValleyMap.Arena - new Vector2(0f, 7f));
+        if (saved)
+        {
+            host.World.Store.Write(SalvableObserver.Slot, $"{{\"PlayerX\":{arena.X},\"PlayerY\":{arena.Y + 0.1f},\"PlayerZ\":{arena.Z}}}");
+        }
+
+        // The window's first frame of a scene is a long one (the load's work), so physics steps run in it.
+        host.FrameTime = 0.25f;
+        host.Load(ValleyScene.Name).Step();
+        host.FrameTime = 1f / 60f;
+        host.Step(10);
+        TextLabel place = UIManager.Instance.locationNameText;
+        if (saved)
+        {
+            Assert.True(Vector3.Distance(arena, MovementController.Instance.Transform.Position) < 1f, "the saved game put the hero back");
+            Assert.False(place.SceneObject.ActiveSelf, $"the HUD names '{place.Text}' at the arena");
+        }
+        else
+        {
+            // A new game begins in the village, and says so.
+            Assert.True(place.SceneObject.ActiveSelf);
+            Assert.Equal("Tobren", place.Text);
+        }
+    }
 }

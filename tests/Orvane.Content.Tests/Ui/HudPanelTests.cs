@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Content.Scenes;
 using Orvane.Content.Templates;
 using Orvane.Content.Tests.Scenes;
+using Orvane.Content.Ui;
 using Orvane.Engine;
 
 namespace Orvane.Content.Tests.Ui;
@@ -93,7 +94,7 @@ public sealed class HudPanelTests
         Rect health = Screen("HealthBack"), pause = Screen("PauseButton"), stick = Screen("Joystick"), jump = Screen("Jump");
         Rect tips = Screen("Tips"), dialogue = Screen("Dialogue"), mission = Screen("Mission Panel");
         Assert.True(health.X < width * 0.1f && health.YMax > height * 0.9f, "health top left");
-        Assert.True(mission.XMax > width * 0.8f && mission.YMax > height * 0.85f, "mission panel top right");
+        Assert.True(mission.XMax > width * 0.8f && mission.YMax > height * 0.7f, "mission panel top right");
         Assert.True(pause.XMax > width * 0.9f && pause.YMax > height * 0.9f, "pause top right");
         Assert.True(stick.XMax < width * 0.25f && stick.Y < height * 0.2f, "stick bottom left");
         Assert.True(jump.X > width * 0.8f && jump.Y < height * 0.2f, "jump bottom right");
@@ -146,6 +147,50 @@ public sealed class HudPanelTests
                 Assert.False(Overlap(at, panelAt), $"{name} {at} covers the {panel} {panelAt}");
             }
         }
+    }
+
+    // The mission panel lay over the compass in windows narrower than 16:9 and at the larger
+    // interface size, and the location name over the mission panel at every size.
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(1280, 800, 1f)]
+    [InlineData(1024, 768, 1f)]
+    [InlineData(1280, 720, 1.25f)]
+    [InlineData(1280, 800, 1.25f)]
+    [InlineData(1920, 1080, 1.25f)]
+    public void No_part_of_the_top_of_the_hud_lies_over_another_at_common_window_shapes_and_interface_sizes(int width, int height, float interfaceSize)
+    {
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll, screenWidth: width, screenHeight: height);
+        host.World.Rendering.UiScale = interfaceSize;
+        host.Load(PlaygroundScene.Name).Step(2);
+        Transform hud = host.World.Find("MainCanvas")!.Transform;
+        (string Name, Rect Box)[] top = [.. ((string[])["HealthBack", "Coins", "Saved Note", CompassPanel.Name, "Mission Panel", "PauseButton", "LocationsText", "Notices"])
+            .Select(name => (name, hud.GetChild(name).SceneObject.GetComponent<RectTransform>()!.ScreenRect))];
+        foreach ((string name, Rect box) in top)
+        {
+            Assert.True(box.X >= 0f && box.XMax <= width && box.YMax <= height, $"{name} {box} leaves the screen");
+            foreach ((string other, Rect otherBox) in top.Where(t => string.CompareOrdinal(t.Name, name) > 0))
+            {
+                Assert.False(Overlap(box, otherBox), $"{name} {box} lies over {other} {otherBox}");
+            }
+        }
+    }
+
+    // The tip that teaches equipping shows while the inventory is open, and its box lay half behind the window.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 800)]
+    public void The_open_inventory_leaves_the_tip_line_and_the_compass_clear(int width, int height)
+    {
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll, screenWidth: width, screenHeight: height);
+        host.Load(PlaygroundScene.Name).Step(2);
+        Transform hud = host.World.Find("MainCanvas")!.Transform;
+        Rect Screen(string name) => hud.GetChild(name).SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        Rect window = Screen("Inventory Window");
+        Assert.False(Overlap(window, Screen("Tips")), $"the inventory {window} covers the tip line {Screen("Tips")}");
+        Assert.False(Overlap(window, Screen(CompassPanel.Name)), $"the inventory {window} covers the compass");
     }
 
     [Fact]

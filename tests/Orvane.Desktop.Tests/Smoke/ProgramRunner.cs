@@ -124,7 +124,7 @@ internal static class ProgramRunner
             start.ArgumentList.Add(arg);
         }
 
-        string own = OwnFolders(start);
+        string scratch = OwnFolders(start);
         foreach ((string key, string? value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null)
@@ -137,7 +137,18 @@ internal static class ProgramRunner
             }
         }
 
-        return Finish(start, own);
+        return Finish(start, scratch);
+    }
+
+    // A run keeps its saved game and settings in a scratch folder of its own unless the test names
+    // others: the player's real ones are never read (a save there would change what the run
+    // plays) nor written over.
+    private static string OwnFolders(ProcessStartInfo start)
+    {
+        string scratch = Path.Combine(Path.GetTempPath(), "orvane-program-" + Guid.NewGuid().ToString("N"));
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(scratch, "data");
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(scratch, "config");
+        return scratch;
     }
 
     // Each run gets a virtual screen of its own. xvfb-run -a guesses a free display from the lock
@@ -177,34 +188,22 @@ internal static class ProgramRunner
 
         """ + body;
 
-    // A run reads and writes the saved game and the settings: in folders of its own (unless the
-    // test sets or removes the variables itself), so a game saved by another run on this machine
-    // cannot change what it loads, and it leaves none behind.
-    private static string OwnFolders(ProcessStartInfo start)
-    {
-        string own = Path.Combine(Path.GetTempPath(), "orvane-run-" + Guid.NewGuid().ToString("N"));
-        start.Environment["XDG_DATA_HOME"] = Path.Combine(own, "data");
-        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(own, "config");
-        return own;
-    }
-
-    // Without folders of its own the run uses those the caller set.
-    private static (int ExitCode, string Output, string Errors) Finish(ProcessStartInfo start, string? own = null)
+    private static (int ExitCode, string Output, string Errors) Finish(ProcessStartInfo start, string scratch)
     {
         try
         {
-            return Wait(start);
+            return Finish(start);
         }
         finally
         {
-            if (own is not null && Directory.Exists(own))
+            if (Directory.Exists(scratch))
             {
-                Directory.Delete(own, recursive: true);
+                Directory.Delete(scratch, recursive: true);
             }
         }
     }
 
-    private static (int ExitCode, string Output, string Errors) Wait(ProcessStartInfo start)
+    private static (int ExitCode, string Output, string Errors) Finish(ProcessStartInfo start)
     {
         using Process process = Process.Start(start)!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();

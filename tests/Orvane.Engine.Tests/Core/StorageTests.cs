@@ -116,6 +116,36 @@ public sealed class StorageTests : IDisposable
         Assert.False(File.Exists(file));
     }
 
+    [Fact]
+    public void Only_the_temporary_files_of_writers_gone_for_good_are_cleared()
+    {
+        Directory.CreateDirectory(_folder);
+        string file = Path.Combine(_folder, "settings.json");
+        using (var gone = System.Diagnostics.Process.Start("true")!)
+        {
+            gone.WaitForExit();
+            string ours = SafeFile.TemporaryOf(file);
+            string[] left =
+            [
+                ours,
+                ours.Replace($"-{Environment.ProcessId}.tmp", $"-{gone.Id}.tmp", StringComparison.Ordinal),
+                file + ".tmp",
+                file + ".other-machine-77.tmp",
+            ];
+            foreach (string path in left)
+            {
+                File.WriteAllText(path, "{");
+            }
+
+            Assert.Equal(2, SafeFile.RemoveAbandoned(file));
+        }
+
+        // This process still runs, and another machine's programs cannot be asked.
+        Assert.Equal(
+            new[] { Path.GetFileName(SafeFile.TemporaryOf(file)), "settings.json.other-machine-77.tmp" }.Order(StringComparer.Ordinal),
+            Directory.GetFiles(_folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
     [Theory]
     [InlineData("../escape")]
     [InlineData("a/b")]

@@ -3,12 +3,24 @@ using Orvane.Engine;
 
 namespace Orvane.Engine.Tests.Core;
 
-/// <summary>A process saving in a loop, killed at random moments: what it leaves must always be a whole save.</summary>
+/// <summary>Processes saving in a loop, killed at random moments: what they leave must always be a whole save.</summary>
 public sealed class StoreKillTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "orvane-kill-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    // A child saving to the store in the folder, started and past its first save.
+    private Process StartSaving()
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Orvane.SaveLoop.dll"));
+        start.ArgumentList.Add(_folder);
+        Process child = Process.Start(start)!;
+        string? first = child.StandardOutput.ReadLine();
+        Assert.True(first == "saving", $"a child never saved: {first} {(first is null ? child.StandardError.ReadToEnd() : "")}");
+        return child;
+    }
 
     [Fact]
     public void A_save_killed_at_any_moment_leaves_the_old_or_the_new_whole_document_and_no_temporary_files()
@@ -17,12 +29,8 @@ public sealed class StoreKillTests : IDisposable
         int last = 0;
         for (int round = 0; round < 30; round++)
         {
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Orvane.SaveLoop.dll"));
-            start.ArgumentList.Add(_folder);
-            using (Process child = Process.Start(start)!)
+            using (Process child = StartSaving())
             {
-                Assert.Equal("saving", child.StandardOutput.ReadLine());
                 Thread.Sleep(random.Next(0, 60));
                 child.Kill();
                 child.WaitForExit();
@@ -38,5 +46,27 @@ public sealed class StoreKillTests : IDisposable
         }
 
         Assert.True(last > 30, $"the children saved only {last} times in all");
+    }
+
+    [Fact]
+    public void Two_programs_saving_to_one_folder_at_once_never_trip_over_each_others_temporary_file()
+    {
+        using Process one = StartSaving(), two = StartSaving();
+        Thread.Sleep(1500);
+        foreach (Process child in (Process[])[one, two])
+        {
+            // A child that tripped died of it, its error on its standard error.
+            Assert.False(child.HasExited, $"a child stopped saving: {(child.HasExited ? child.StandardError.ReadToEnd() : "")}");
+        }
+
+        // Killed mid-write, each may leave its own temporary file; the next start clears both.
+        one.Kill();
+        two.Kill();
+        one.WaitForExit();
+        two.WaitForExit();
+        var store = new KeyValueStore(_folder, "prefs");
+        Assert.Empty(store.KeptAside);
+        Assert.NotNull(SaveLoopDocument.Check(store.Read("slot2")));
+        Assert.Equal(["prefs.json"], Directory.GetFiles(_folder).Select(Path.GetFileName));
     }
 }

@@ -234,27 +234,42 @@ public static class PracticeYardScene
         refill.model = heart.Transform.GetChild("Heart").SceneObject;
     }
 
-    // A plank board on two posts, its words hung in front of it, turned to the player.
+    /// <summary>The score board's planks: their width and height, and the height of their middle.</summary>
+    public static readonly Vector3 BoardPlanks = new(3.4f, 2f, 1.9f);
+
+    /// <summary>Height of one line of the score board's words, large enough to read from the middle of the yard at 1280x720.</summary>
+    public const float BoardLetters = 0.5f;
+
+    // A plank board on two posts facing the yard, its words painted on both faces: fixed to the
+    // planks (a turning text sank into them and behind the posts seen from aside).
     private static void ScoreBoard(World world, GameTemplates templates, ArcheryTarget[] targets)
     {
         SceneObject board = world.CreateObject("Score Board");
-        board.Transform.SetPositionAndRotation(BoardAt, Angles.Euler(0f, 200f, 0f));
-        board.AddComponent<BoxCollider>().Size = new Vector3(2.2f, 2.4f, 0.3f);
-        board.GetComponent<BoxCollider>()!.Center = new Vector3(0f, 1.2f, 0f);
+        board.Transform.SetPositionAndRotation(BoardAt, Angles.Euler(0f, 210f, 0f));
+        float half = BoardPlanks.X / 2f, top = BoardPlanks.Z + (BoardPlanks.Y / 2f);
+        board.AddComponent<BoxCollider>().Size = new Vector3(BoardPlanks.X + 0.2f, top, 0.3f);
+        board.GetComponent<BoxCollider>()!.Center = new Vector3(0f, top / 2f, 0f);
         Material wood = templates.Combat.Post;
-        MeshPiece.Add(board, "Left Post", PrimitiveKind.Box, wood, new Vector3(-0.95f, 1.1f, 0f), new Vector3(0.12f, 2.2f, 0.12f));
-        MeshPiece.Add(board, "Right Post", PrimitiveKind.Box, wood, new Vector3(0.95f, 1.1f, 0f), new Vector3(0.12f, 2.2f, 0.12f));
-        MeshPiece.Add(board, "Planks", PrimitiveKind.Box, templates.Archery.Board, new Vector3(0f, 1.55f, 0f), new Vector3(2.2f, 1.1f, 0.08f));
-        SceneObject words = world.CreateObject("Score Words", board);
-        words.Transform.LocalPosition = new Vector3(0f, 1.55f, 0.12f);
-        TextMesh text = words.AddComponent<TextMesh>();
-        text.CharacterSize = 0.34f;
-        text.Color = new Color(1f, 0.95f, 0.8f);
-        text.DrawDistance = 45f;
-        words.AddComponent<CameraFacingBillboard>();
+        MeshPiece.Add(board, "Left Post", PrimitiveKind.Box, wood, new Vector3(-half + 0.1f, top / 2f, 0f), new Vector3(0.14f, top, 0.14f));
+        MeshPiece.Add(board, "Right Post", PrimitiveKind.Box, wood, new Vector3(half - 0.1f, top / 2f, 0f), new Vector3(0.14f, top, 0.14f));
+        MeshPiece.Add(board, "Planks", PrimitiveKind.Box, templates.Archery.Board, new Vector3(0f, BoardPlanks.Z, 0f), new Vector3(BoardPlanks.X, BoardPlanks.Y, 0.08f));
         ScoreBoard score = board.AddComponent<ScoreBoard>();
         score.targets = targets;
-        score.text = text;
+        score.text = BoardWords(world, board, "Score Words", 1f);
+        score.back = BoardWords(world, board, "Score Words Back", -1f);
+    }
+
+    // Words just off one face of the planks, reading from that side.
+    private static TextMesh BoardWords(World world, SceneObject board, string name, float side)
+    {
+        SceneObject words = world.CreateObject(name, board);
+        words.Transform.LocalPosition = new Vector3(0f, BoardPlanks.Z, 0.07f * side);
+        words.Transform.LocalRotation = side > 0f ? Quaternion.Identity : Angles.Euler(0f, 180f, 0f);
+        TextMesh text = words.AddComponent<TextMesh>();
+        text.CharacterSize = BoardLetters;
+        text.Color = new Color(1f, 0.95f, 0.8f);
+        text.DrawDistance = 45f;
+        return text;
     }
 
     private static void Solid(World world, string name, Vector3 centre, Vector3 size, float yaw = 0f)
@@ -291,7 +306,9 @@ public static class PracticeYardScene
             line.FontSize = 30f;
             line.Alignment = TextAlignment.MiddleCenter;
             line.Color = new Color(1f, 0.94f, 0.8f);
-            label.AddComponent<SignLabel>().anchor = anchor.Transform;
+            SignLabel sign = label.AddComponent<SignLabel>();
+            sign.anchor = anchor.Transform;
+            sign.words = line;
         }
     }
 }
