@@ -22,7 +22,9 @@ internal static class CommandLine
           --frames N          quit after N frames
           --screenshot PATH   write the last frame to PATH (.png, .jpg, .bmp or .qoi) before quitting
           --seed N            fix the random numbers; a run repeats exactly only with --headless
-                              (the window steps on real frame times)
+                              or --fixed-step (the window steps on real frame times)
+          --fixed-step        step the window's game by 1/60 s a frame whatever the frame took, so
+                              a window run with --seed repeats exactly (for screenshots)
           --device KIND       start with keyboard, pad or touch as the device in use (its on-screen
                               controls and names); the first input from another device switches
           --open PAGE         open the main menu's settings or controls page as the menu shows
@@ -80,6 +82,9 @@ internal static class CommandLine
                     break;
                 case "--uncapped":
                     options = options with { Uncapped = true };
+                    break;
+                case "--fixed-step":
+                    options = options with { FixedStep = true };
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = true };

@@ -24,6 +24,9 @@ internal sealed record DesktopOptions
     /// <summary>Draw as fast as possible instead of at 60 frames a second (for measuring).</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>Step the game by a sixtieth of a second each window frame, however long the frame took, so a seeded run repeats.</summary>
+    public bool FixedStep { get; init; }
+
     /// <summary>Draw the sun's shadows (off by default: software OpenGL cannot keep 60 frames a second with them).</summary>
     public bool Shadows { get; init; }
 

@@ -142,7 +142,7 @@ internal static class WindowHost
             {
                 // The frame after a load goes on at one frame's pace: the wait for the load and the
                 // scene's first drawing are loading, and the game's clock does not leap over them.
-                deltaTime = held ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+                deltaTime = held || options.FixedStep ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
                 held = false;
                 assetFiles.Apply();
                 if (input.ReadsDevices)

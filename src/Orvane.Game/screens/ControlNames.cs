@@ -33,9 +33,9 @@ public static class ControlNames
         [Pause] = "the pause button",
         [CloseInventory] = "the cross",
         [Point] = "tap",
-        [Block] = "the block key",
-        [Dodge] = "the dodge key",
-        [LockOn] = "the lock-on key",
+        [Block] = "the shield button",
+        [Dodge] = "the roll button",
+        [LockOn] = "the lock-on button",
     };
 
     private static readonly Dictionary<string, string>?[] _Names = new Dictionary<string, string>?[Enum.GetValues<InputDevice>().Length];
