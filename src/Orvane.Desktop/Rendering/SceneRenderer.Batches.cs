@@ -178,11 +178,13 @@ internal sealed partial class SceneRenderer
         Rlgl.EnableDepthMask();
     }
 
-    // Only what the see-through cone may touch gets the shader that can fade: see seeThrough() in the shaders.
+    // Only what the see-through cone may touch gets the shader that can fade (see seeThrough() in
+    // the shaders), and only what has a texture the one that samples it.
     private ShaderProgram Surface(EngineMaterial material, bool instanced, bool fades)
     {
         int kind = material.Shader == ShaderKind.Unlit ? 2 : material.Faceted ? 1 : 0;
-        return _surfaces[(kind * 4) + (instanced ? 2 : 0) + (fades ? 1 : 0)];
+        int variant = (material.Texture is null ? 4 : 0) + (instanced ? 2 : 0) + (fades ? 1 : 0);
+        return _surfaces[(kind * SurfaceVariants) + variant];
     }
 
     // A big mesh whose box the cone touches is tested triangle by triangle: the ground under the

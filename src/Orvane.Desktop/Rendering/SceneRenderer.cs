@@ -16,8 +16,8 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures = new();
-    // The lit, faceted and unlit surfaces, single and instanced, each without and with the
-    // see-through cone's fading: see Surface.
+    // The lit, faceted and unlit surfaces, single and instanced, without and with the see-through
+    // cone's fading, each with a texture and without: see Surface.
     private readonly ShaderProgram[] _surfaces;
     private readonly ShaderProgram _water;
     private readonly ShaderProgram _sky;
@@ -44,14 +44,14 @@ internal sealed partial class SceneRenderer : IDisposable
     public SceneRenderer(bool shadows)
     {
         (string Name, string Source, bool Lit)[] kinds = [("lit", ShaderSources.Lit, true), ("lit faceted", ShaderSources.FacetedLit, true), ("unlit", ShaderSources.Unlit, false)];
-        _surfaces = new ShaderProgram[kinds.Length * 4];
+        _surfaces = new ShaderProgram[kinds.Length * SurfaceVariants];
         for (int k = 0; k < kinds.Length; k++)
         {
-            for (int variant = 0; variant < 4; variant++)
+            for (int variant = 0; variant < SurfaceVariants; variant++)
             {
-                bool instanced = variant >= 2, fades = (variant & 1) == 1;
-                string name = kinds[k].Name + (instanced ? " instanced" : "") + (fades ? " fading" : "");
-                _surfaces[(k * 4) + variant] = new ShaderProgram(name, kinds[k].Source, instanced, shadows: shadows && kinds[k].Lit, seeThrough: fades);
+                bool untextured = (variant & 4) != 0, instanced = (variant & 2) != 0, fades = (variant & 1) != 0;
+                string name = kinds[k].Name + (instanced ? " instanced" : "") + (fades ? " fading" : "") + (untextured ? " plain" : "");
+                _surfaces[(k * SurfaceVariants) + variant] = new ShaderProgram(name, kinds[k].Source, instanced, shadows: shadows && kinds[k].Lit, seeThrough: fades, untextured: untextured);
             }
         }
 
@@ -76,6 +76,9 @@ internal sealed partial class SceneRenderer : IDisposable
             map.Dispose();
         }
     }
+
+    // Per kind of surface: single or instanced, fading or not, textured or not.
+    private const int SurfaceVariants = 8;
 
     /// <summary>Shadow-map texels across: 3.4 cm over the shadowed square.</summary>
     public const int ShadowMapSize = 2048;

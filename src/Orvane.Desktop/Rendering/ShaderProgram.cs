@@ -10,12 +10,12 @@ internal sealed unsafe class ShaderProgram : IDisposable
 {
     private readonly int _sunDirection, _sunColor, _ambient, _fogColor, _fogDensity, _eye, _emission, _time, _rotation, _lightViewProjection, _shadowStrength, _shadowTexel, _fadeFrom, _fadeTo;
 
-    public ShaderProgram(string name, string fragment, bool instanced, bool sky = false, bool shadows = false, bool seeThrough = false)
+    public ShaderProgram(string name, string fragment, bool instanced, bool sky = false, bool shadows = false, bool seeThrough = false, bool untextured = false)
     {
         string header = "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + (sky ? "#define SKY\n" : "");
         (Name, Instanced) = (name, instanced);
         VertexSource = header + ShaderSources.Vertex;
-        FragmentSource = "#version 330\n" + (shadows ? "#define SHADOWS\n" : "") + (seeThrough ? "#define SEE_THROUGH\n" : "") + fragment;
+        FragmentSource = "#version 330\n" + (shadows ? "#define SHADOWS\n" : "") + (seeThrough ? "#define SEE_THROUGH\n" : "") + (untextured ? "#define UNTEXTURED\n" : "") + fragment;
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(Shader))
         {

@@ -77,6 +77,17 @@ internal static class ShaderSources
 
         out vec4 finalColor;
 
+        // A surface with no texture of its own samples Raylib's white one: compiled out, the fetch
+        // is no longer paid on every pixel such a surface covers (most of the scenery).
+        vec4 surfaceTexel()
+        {
+        #ifdef UNTEXTURED
+            return vec4(1.0);
+        #else
+            return texture(texture0, fragTexCoord);
+        #endif
+        }
+
         // Screen-door fading: inside the cone short of the kept point three pixels in four are
         // dropped, so no sorting is needed and the hero shows through whatever stands between.
         // The same test as the engine's SeeThrough. Compiled only into the shaders for what the
@@ -157,7 +168,7 @@ internal static class ShaderSources
         void main()
         {
             seeThrough();
-            vec4 texel = texture(texture0, fragTexCoord);
+            vec4 texel = surfaceTexel();
             vec4 albedo = texel * colDiffuse * fragColor;
             vec3 normal = normalize(fragNormal);
             vec3 color = toneMap(shade(albedo.rgb, normal) + emission);
@@ -172,7 +183,7 @@ internal static class ShaderSources
         void main()
         {
             seeThrough();
-            vec4 texel = texture(texture0, fragTexCoord);
+            vec4 texel = surfaceTexel();
             vec4 albedo = texel * colDiffuse * fragColor;
             vec3 normal = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
             // Only front faces are drawn: the true normal is the one that faces the eye.
@@ -188,7 +199,7 @@ internal static class ShaderSources
         void main()
         {
             seeThrough();
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 albedo = surfaceTexel() * colDiffuse * fragColor;
             vec3 color = applyFog(albedo.rgb + emission, distance(eyePosition, fragPosition));
             finalColor = vec4(color, albedo.a);
         }
