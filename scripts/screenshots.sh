@@ -16,6 +16,10 @@ out=docs/screenshots
 # An action is a key tapped (Tab, Escape, Return, Down, E, F3), down=KEY or up=KEY held across
 # times, move=X,Y (the mouse, in window pixels), press=BUTTON and release=BUTTON (1 left, 3 right).
 # Letters go as capitals: a lower-case letter sent by xdotool to this Xvfb never reached the game.
+# A scene written "autoplay:SCENE@N" is the built-in player's own game: played headless from the
+# start for N frames (its saved game then stands at the last checkpoint passed), then continued in
+# SCENE in the window by the built-in player for the row's frames, at a fixed step and seed, so the
+# last frame is the same moment of the same fight every time.
 pictures=(
   "opening;1280x720;150;Intro;;"
   "main-menu;1280x720;200;Menu Tobren;;"
@@ -75,6 +79,13 @@ pictures=(
   "fights-block;1280x720;240;Hero Block;;"
   "fights-dodge-roll;1280x720;240;Hero Roll;;"
   "fights-chief-wind-up;1280x720;240;Chief Wind Up;;"
+  # The built-in player's fights, from its saved game at the camp's north gate (11640 frames in):
+  # the lock on a guard, the chief winding up a punch, the roll under the next one, and a guard's
+  # cut coming at the raised shield. A change to the fights moves these moments: look at them again.
+  "fight-locked-on;1280x720;900;autoplay:Tobren Valley@11640;;"
+  "fight-chief-wind-up;1280x720;1222;autoplay:Tobren Valley@11640;;"
+  "fight-dodge;1280x720;1100;autoplay:Tobren Valley@11640;;"
+  "fight-block;1280x720;1758;autoplay:Tobren Valley@11640;;"
   "enemies-showcase;1280x720;240;Enemy Showcase;;"
 )
 
@@ -100,11 +111,22 @@ shoot() {
   done
   local display
   display=$(cat "$home/display")
-  # shellcheck disable=SC2086
   local locale=C.UTF-8
   [[ $name == *-pt ]] && locale=pt_BR.UTF-8
+  local start=(--scene "$scene" --frames "$frames")
+  if [[ $scene == autoplay:* ]]; then
+    local spec=${scene#autoplay:}
+    if ! XDG_DATA_HOME="$home/data" XDG_CONFIG_HOME="$home/config" LC_ALL="$locale" dotnet "$game" --headless --autoplay --seed 1 \
+      --frames "${spec#*@}" >"$home/played" 2>&1; then
+      echo "$name: the built-in player's game could not be played" >&2
+      sed 's/^/  /' "$home/played" >&2
+      return 1
+    fi
+    start=(--scene "${spec%@*}" --autoplay --seed 1 --fixed-step --uncapped --frames "$frames")
+  fi
+  # shellcheck disable=SC2086
   DISPLAY=":$display" XDG_DATA_HOME="$home/data" XDG_CONFIG_HOME="$home/config" LC_ALL="$locale" \
-    dotnet "$game" --scene "$scene" --frames "$frames" --size "$size" --screenshot "$home/shot.png" $extra \
+    dotnet "$game" "${start[@]}" --size "$size" --screenshot "$home/shot.png" $extra \
     >"$home/log" 2>&1 &
   local program=$!
   if [ -n "$keys" ]; then

@@ -21,10 +21,14 @@ public sealed class WholeGameTests
     [InlineData(2)]
     public void From_New_game_to_the_chiefs_defeat_and_back_to_the_menu(int seed)
     {
-        GamePlaythrough run = GamePlaythrough.Play(IntroScene.Name, seed, AutoPlayer.WonTheGame, timeLimit: 900f);
+        var arrowKills = new ArrowKills();
+        GamePlaythrough run = GamePlaythrough.Play(IntroScene.Name, seed, AutoPlayer.WonTheGame, timeLimit: 900f, afterStep: arrowKills.Watch);
 
         Assert.True(run.Player.Succeeded, run.Story);
         Assert.Contains(run.Player.Events, e => e.Contains("tapped \"New game\"", StringComparison.Ordinal));
+        // At least one soldier fell while the hero held the bow and no sword: an arrow brought him down.
+        Assert.True(arrowKills.Count >= 1, "no enemy fell to an arrow\n" + run.Story);
+        Assert.Contains(run.Player.Events, e => e.Contains("down with the bow", StringComparison.Ordinal));
         Assert.Equal(QuestChain, run.Player.CompletedQuests);
         Assert.True(BossAttack.IsDead, "the chief should be dead\n" + run.Story);
         Assert.Equal(MenuScene.Name, run.Host.World.Scenes.ActiveSceneName);

@@ -5,8 +5,9 @@ using System.IO.Compression;
 namespace Orvane.Bench.Report;
 
 /// <summary>
-/// A small line plot written as a PNG, with no drawing library: axes, a grid, tick numbers in a
-/// 3x5 pixel font, and two series (blue, and orange for the 95th percentile).
+/// A small line plot written as a PNG, with no drawing library: axes with their names, a grid,
+/// tick numbers in a 3x5 pixel font, and two series (blue for the median, orange for the 95th
+/// percentile) named in a key.
 /// </summary>
 internal static class LinePlot
 {
@@ -25,12 +26,24 @@ internal static class LinePlot
         ['8'] = "111101111101111",
         ['9'] = "111101111001111",
         ['.'] = "000000000000010",
+        ['a'] = "000011101101011",
+        ['d'] = "001011101101011",
+        ['e'] = "000010111100011",
+        ['f'] = "011100110100100",
+        ['h'] = "100110101101101",
+        ['i'] = "010000010010010",
+        ['l'] = "010010010010010",
         ['m'] = "000000111111101",
+        ['n'] = "000110101101101",
+        ['o'] = "000010101101010",
+        ['p'] = "000110101110100",
+        ['r'] = "000101110100100",
         ['s'] = "000011110001110",
+        ['t'] = "010111010010011",
         [' '] = "000000000000000",
     };
 
-    public static void Write(string path, (double X, double Y)[] median, (double X, double Y)[] p95)
+    public static void Write(string path, string xName, string yName, (double X, double Y)[] median, (double X, double Y)[] p95)
     {
         var pixels = new byte[Width * Height * 3];
         Array.Fill(pixels, (byte)255);
@@ -52,10 +65,23 @@ internal static class LinePlot
         }
 
         Line(pixels, Left, Top, Left, Height - Bottom, (80, 80, 80));
-        Text(pixels, "ms", Left + 8, Top, alignRight: false);
+        Text(pixels, yName, Left + 8, Top, alignRight: false);
+        Text(pixels, xName, Left + ((Width - Left - Right) / 2), Height - Bottom + 28, alignRight: false, centre: true);
+        Key(pixels, "median", Width - Right - 190, (40, 90, 200));
+        Key(pixels, "p95", Width - Right - 70, (230, 140, 40));
         Series(pixels, p95, Px, Py, (230, 140, 40));
         Series(pixels, median, Px, Py, (40, 90, 200));
         File.WriteAllBytes(path, Png(pixels));
+    }
+
+    private static void Key(byte[] pixels, string name, int x, (int R, int G, int B) colour)
+    {
+        for (int d = -1; d <= 1; d++)
+        {
+            Line(pixels, x, Top + 5 + d, x + 20, Top + 5 + d, colour);
+        }
+
+        Text(pixels, name, x + 28, Top, alignRight: false);
     }
 
     private static double NiceCeiling(double value)

@@ -88,7 +88,7 @@ internal static class ReportCommand
 
         text.AppendLine().AppendLine("A field with a baked grid and forty rocks, the hero running circles and the soldiers hunting it (bodies, animators, agents, detection volumes, swings). Each row: the median of 40 batches of 15 frames after 600 frames to close in. In the plot, blue is the median and orange the 95th percentile.").AppendLine();
         text.AppendLine(CultureInfo.InvariantCulture, $"![Frame time against soldiers]({Path.GetFileName(plot)})").AppendLine();
-        LinePlot.Write(plot, [.. points.Select(p => ((double)p.Soldiers, p.Median))], [.. points.Select(p => ((double)p.Soldiers, p.P95))]);
+        LinePlot.Write(plot, "soldiers", "ms a frame", [.. points.Select(p => ((double)p.Soldiers, p.Median))], [.. points.Select(p => ((double)p.Soldiers, p.P95))]);
     }
 
     private static void Physics(StringBuilder text)

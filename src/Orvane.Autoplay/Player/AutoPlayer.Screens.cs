@@ -74,7 +74,7 @@ public sealed partial class AutoPlayer
     {
         _hands.ReleaseStick();
         _hands.EndDrag();
-        EquipableItem? gear = PlayerView.GearToWear();
+        EquipableItem? gear = PlayerView.GearToWear(_bowWanted);
         if (gear is null)
         {
             if (PlayerView.InventoryOpen)

@@ -13,7 +13,8 @@ namespace Orvane.Autoplay.Player;
 /// </summary>
 /// <remarks>
 /// One job to a file: this one holds the order of the frame's choices; the story (quests, talk,
-/// pickups) is in AutoPlayer.Story.cs, the fighting in AutoPlayer.Fighting.cs, the screens
+/// pickups) is in AutoPlayer.Story.cs, the fighting in AutoPlayer.Fighting.cs (its defence in
+/// AutoPlayer.Defence.cs, the bow from range in AutoPlayer.Archery.cs), the screens
 /// (menus, dialogue, inventory, the fallen hero) in AutoPlayer.Screens.cs, the walking and what
 /// to walk round in AutoPlayer.Walking.cs, the run's record in AutoPlayer.Record.cs, and the
 /// guided mode (only the pointer's way and what the screen shows) in AutoPlayer.Guided.cs.
@@ -82,6 +83,8 @@ public sealed partial class AutoPlayer
             _lastScene = _world.Scenes.ActiveSceneName;
             _hazardsSeen = false;
             _foe = null;
+            _mark = null;
+            _bowWanted = false;
             _hands.LetGo();
             _waitFrames = 0;
             _lastHealth = float.NaN;
@@ -146,12 +149,22 @@ public sealed partial class AutoPlayer
         }
 
         NoticeHurt();
-        if (PlayerView.InventoryOpen || PlayerView.GearToWear() is not null)
+        if (PutAimAway())
+        {
+            return;
+        }
+
+        if (PlayerView.InventoryOpen || PlayerView.GearToWear(_bowWanted) is not null)
         {
             if (Equip())
             {
                 return;
             }
+        }
+
+        if (Shoot())
+        {
+            return;
         }
 
         // Hurt, with an enemy upon it, a turned back is struck again: fight it out unless one more blow kills.

@@ -104,7 +104,10 @@ public sealed class Hands(World world)
         Joystick.Buttons.TryGetValue(inputName, out MobileButton? button) && button != null && Tap(button.SceneObject);
 
     /// <summary>Drags the camera by <paramref name="pixels"/> this frame, a finger on the right of the screen.</summary>
-    public void DragCamera(float pixels)
+    public void DragCamera(float pixels) => DragCamera(new Vector2(pixels, 0f));
+
+    /// <summary>Drags the camera across (x) and up or down (y, down the screen tilts the view up) this frame.</summary>
+    public void DragCamera(Vector2 pixels)
     {
         if (!_dragging)
         {
@@ -115,13 +118,14 @@ public sealed class Hands(World world)
         }
 
         // Keep the finger on the screen: start again from the middle when it nears an edge.
-        if (_dragAt.X + pixels < Input.ScreenWidth * 0.45f || _dragAt.X + pixels > Input.ScreenWidth - 4f)
+        Vector2 to = _dragAt + pixels;
+        if (to.X < Input.ScreenWidth * 0.45f || to.X > Input.ScreenWidth - 4f || to.Y < 4f || to.Y > Input.ScreenHeight - 4f)
         {
             EndDrag();
             return;
         }
 
-        _dragAt.X += pixels;
+        _dragAt = to;
         Input.PointerMove(DragFinger, _dragAt);
     }
 

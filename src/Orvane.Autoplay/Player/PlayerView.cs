@@ -107,16 +107,17 @@ public static class PlayerView
 
     /// <summary>
     /// The gear carried but not worn that a swordsman would put on: the sword, then the shield; the
-    /// bow only without a sword (it takes the sword and the shield off).
+    /// bow only without a sword (it takes the sword and the shield off), or when <paramref name="bow"/>
+    /// asks for it.
     /// </summary>
-    public static EquipableItem? GearToWear()
+    public static EquipableItem? GearToWear(bool bow = false)
     {
         if (InventoryManager.Instance is not { IsDestroyed: false } inventory)
         {
             return null;
         }
 
-        EquipableItem? sword = null, shield = null, bow = null, other = null;
+        EquipableItem? sword = null, shield = null, archer = null, other = null;
         foreach (WoodLogItem? item in inventory.myItens)
         {
             switch (item)
@@ -128,7 +129,7 @@ public static class PlayerView
                     shield ??= s;
                     break;
                 case Arche a:
-                    bow ??= a;
+                    archer ??= a;
                     break;
                 case EquipableItem e:
                     other ??= e;
@@ -139,18 +140,26 @@ public static class PlayerView
         }
 
         bool Worn(EquipableItem? gear) => gear is not null && inventory.equippedItems.Contains(gear);
+        if (bow && archer is not null)
+        {
+            return Worn(archer) ? null : archer;
+        }
+
         if (sword is not null)
         {
             return !Worn(sword) ? sword : shield is not null && !Worn(shield) ? shield : null;
         }
 
-        if (bow is not null)
+        if (archer is not null)
         {
-            return Worn(bow) ? null : bow;
+            return Worn(archer) ? null : archer;
         }
 
         return shield is not null && !Worn(shield) ? shield : other is not null && !Worn(other) ? other : null;
     }
+
+    /// <summary>Whether the inventory holds a bow.</summary>
+    public static bool CarriesBow => InventoryManager.Instance is { IsDestroyed: false } inventory && inventory.myItens.Any(i => i is Arche);
 
     /// <summary>The inventory screen's slot showing <paramref name="item"/>, if it is drawn.</summary>
     public static SlotController? SlotOf(World world, WoodLogItem item) =>

@@ -100,6 +100,39 @@ public sealed partial class SpriteLibrary
 
     private static void DrawAim(VectorPainter painter) => DrawCrosshairShape(painter, Glyph, 0f);
 
+    // A plain shield, its boss cut out: raise the shield.
+    private static void DrawBlock(VectorPainter painter)
+    {
+        Vector2[] shield = [V(0.22f, 0.84f), V(0.78f, 0.84f), V(0.78f, 0.5f), V(0.5f, 0.12f), V(0.22f, 0.5f)];
+        painter.Fill(p => Sdf.Polygon(p, shield) - 0.03f, Glyph);
+        painter.Erase(p => Sdf.Ring(p, V(0.5f, 0.56f), 0.12f, 0.05f));
+    }
+
+    // A ball rolling along under its curved arrow: the roll.
+    private static void DrawDodge(VectorPainter painter)
+    {
+        Vector2 centre = V(0.5f, 0.44f);
+        painter.Fill(p => Sdf.Arc(p, centre, 0.3f, 0.08f, 20f, 160f), Glyph);
+        Vector2 tip = centre + (0.3f * Sdf.Direction(20f)) + V(0.06f, -0.1f);
+        Vector2[] head = [tip, centre + (0.42f * Sdf.Direction(30f)), centre + (0.2f * Sdf.Direction(40f))];
+        painter.Fill(p => Sdf.Polygon(p, head), Glyph);
+        painter.Fill(p => Sdf.Circle(p, V(0.5f, 0.3f), 0.12f), Glyph);
+        painter.Fill(p => Sdf.Segment(p, V(0.16f, 0.14f), V(0.84f, 0.14f), 0.05f), Glyph);
+    }
+
+    // Four corners closing on a dot: hold the foe in view.
+    private static void DrawLockOn(VectorPainter painter)
+    {
+        foreach ((float x, float y) in ((float, float)[])[(0.2f, 0.2f), (0.8f, 0.2f), (0.2f, 0.8f), (0.8f, 0.8f)])
+        {
+            float inX = x < 0.5f ? 0.18f : -0.18f, inY = y < 0.5f ? 0.18f : -0.18f;
+            painter.Fill(p => Sdf.Segment(p, V(x, y), V(x + inX, y), 0.07f), Glyph);
+            painter.Fill(p => Sdf.Segment(p, V(x, y), V(x, y + inY), 0.07f), Glyph);
+        }
+
+        painter.Fill(p => Sdf.Circle(p, V(0.5f, 0.5f), 0.11f), Glyph);
+    }
+
     private static void DrawPause(VectorPainter painter)
     {
         painter.Fill(p => Sdf.RoundedBox(p, V(0.3f, 0.25f), V(0.44f, 0.75f), 0.03f), Glyph);

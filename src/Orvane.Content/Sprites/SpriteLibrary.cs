@@ -24,6 +24,9 @@ public sealed partial class SpriteLibrary
         ["Talk"] = static l => l.Icon("Talk", DrawTalk),
         ["Inventory"] = static l => l.Icon("Inventory", DrawInventory),
         ["Aim"] = static l => l.Icon("Aim", DrawAim),
+        ["Block"] = static l => l.Icon("Block", DrawBlock),
+        ["Dodge"] = static l => l.Icon("Dodge", DrawDodge),
+        ["LockOn"] = static l => l.Icon("LockOn", DrawLockOn),
         ["Pause"] = static l => l.Icon("Pause", DrawPause),
         ["Next"] = static l => l.Icon("Next", DrawNext),
         ["Close"] = static l => l.Icon("Close", DrawClose),
@@ -77,6 +80,13 @@ public sealed partial class SpriteLibrary
     public Sprite Inventory => Get("Inventory");
 
     public Sprite Aim => Get("Aim");
+
+    /// <summary>The shield raised, the roll and the lock-on: the fighting buttons.</summary>
+    public Sprite Block => Get("Block");
+
+    public Sprite Dodge => Get("Dodge");
+
+    public Sprite LockOn => Get("LockOn");
 
     public Sprite Pause => Get("Pause");
 

@@ -9,6 +9,9 @@ namespace Orvane.Content.Ui;
 /// </summary>
 public static class TouchControlsPanel
 {
+    /// <summary>The block button's name under "Buttons": the shield shows it while worn.</summary>
+    public const string BlockButtonName = Shield.BlockButtonName;
+
     /// <summary>
     /// The orbit region: the whole screen behind the controls. A drag must start on the right,
     /// but the camera's own logic decides that; the finger may then move anywhere.
@@ -20,7 +23,8 @@ public static class TouchControlsPanel
 
     /// <summary>
     /// "Controls": shown while touch is in use (or as the settings say), the stick bottom left; jump, attack, interact, inventory and (hidden until aiming
-    /// is allowed) aim bottom right in a fan around the thumb; the pause button top right.
+    /// is allowed) aim bottom right in a fan around the thumb, the fighting buttons (roll, lock-on and,
+    /// hidden until the shield is worn, block) a row further out above them; the pause button top right.
     /// </summary>
     public static UiNode Controls(SpriteLibrary sprites)
     {
@@ -37,7 +41,10 @@ public static class TouchControlsPanel
                 TouchButton("Fire1", "Fire1", sprites.ButtonBackground, sprites.Attack, new Vector2(-410f, 120f), 150f),
                 TouchButton("Interact", "Interact", sprites.ButtonBackground, sprites.Interact, new Vector2(-170f, 420f), 150f),
                 TouchButton("OpenInventory", "OpenInventory", sprites.ButtonBackground, sprites.Inventory, new Vector2(-380f, 330f), 120f),
-                TouchButton("AimButton", "Aim", sprites.ButtonBackground, sprites.Aim, new Vector2(-560f, 250f), 120f).Inactive()),
+                TouchButton("AimButton", "Aim", sprites.ButtonBackground, sprites.Aim, new Vector2(-560f, 250f), 120f).Inactive(),
+                TouchButton("DodgeButton", DodgeRoll.DodgeButton, sprites.ButtonBackground, sprites.Dodge, new Vector2(-520f, 440f), 120f),
+                TouchButton(BlockButtonName, ShieldBlock.BlockButton, sprites.ButtonBackground, sprites.Block, new Vector2(-330f, 560f), 130f).Inactive(),
+                TouchButton("LockOnButton", LockOn.LockOnButton, sprites.ButtonBackground, sprites.LockOn, new Vector2(-150f, 640f), 110f)),
             new UiNode("PauseButton", UiPlace.At(UiAnchor.TopRight, new Vector2(96f), new Vector2(-48f, -48f)))
                 .Image(sprites.ButtonBackground)
                 .With<CanvasGroup>(part => view.parts.Add(part))

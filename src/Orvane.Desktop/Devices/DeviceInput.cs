@@ -297,6 +297,8 @@ internal sealed partial class DeviceInput
     private void ReadRightStick(InputState input, bool pad, int width, int height, float deltaTime)
     {
         Vector2 stick = pad ? DeadZone(new Vector2(PadAxis(GamepadAxis.RightX), -PadAxis(GamepadAxis.RightY))) : Vector2.Zero;
+        // The sideways push on its own too: a flick of it switches the lock's target.
+        input.SetAxis(LockOn.FlickAxis, stick.X);
         if (stick == Vector2.Zero)
         {
             if (_stickFingerDown)

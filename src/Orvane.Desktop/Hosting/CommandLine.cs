@@ -22,7 +22,9 @@ internal static class CommandLine
           --frames N          quit after N frames
           --screenshot PATH   write the last frame to PATH (.png, .jpg, .bmp or .qoi) before quitting
           --seed N            fix the random numbers; a run repeats exactly only with --headless
-                              (the window steps on real frame times)
+                              or --fixed-step (the window steps on real frame times)
+          --fixed-step        step the window's game by 1/60 s a frame whatever the frame took, so
+                              a window run with --seed repeats exactly (for screenshots)
           --device KIND       start with keyboard, pad or touch as the device in use (its on-screen
                               controls and names); the first input from another device switches
           --open PAGE         open the main menu's settings or controls page as the menu shows
@@ -41,6 +43,8 @@ internal static class CommandLine
                               game ends in the same state; exit code 5 when it does not
           --audio-record FILE write what the game plays (the mix, at the volumes set) to FILE as
                               a 16-bit mono wave, so sound can be checked with no sound device
+          --dump-draws FILE   write the last frame's 3D draws (meshes, matrices, shaders, light)
+                              to FILE, for the bare program in bench/ to draw the same work
           --save show         print where the saved game lives and what it holds, marking
                               each value the game would refuse
           --save check        the same check, quietly; exit code 1 when anything is refused
@@ -78,6 +82,9 @@ internal static class CommandLine
                     break;
                 case "--uncapped":
                     options = options with { Uncapped = true };
+                    break;
+                case "--fixed-step":
+                    options = options with { FixedStep = true };
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
@@ -155,6 +162,14 @@ internal static class CommandLine
                     }
 
                     options = options with { AudioRecord = wave };
+                    break;
+                case "--dump-draws":
+                    if (!TakeValue(args, ref i, inline, arg, out string? dump, out error))
+                    {
+                        return (null, error);
+                    }
+
+                    options = options with { DumpDraws = dump };
                     break;
                 case "--save":
                     if (!TakeValue(args, ref i, inline, arg, out string? action, out error))
@@ -249,6 +264,7 @@ internal static class CommandLine
         (string Option, string? Path)[] files =
         [
             ("--replay", options.Replay), ("--record", options.Record), ("--audio-record", options.AudioRecord), ("--screenshot", options.Screenshot),
+            ("--dump-draws", options.DumpDraws),
         ];
         for (int i = 0; i < files.Length; i++)
         {

@@ -24,6 +24,9 @@ internal sealed record DesktopOptions
     /// <summary>Draw as fast as possible instead of at 60 frames a second (for measuring).</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>Step the game by a sixtieth of a second each window frame, however long the frame took, so a seeded run repeats.</summary>
+    public bool FixedStep { get; init; }
+
     /// <summary>Draw the sun's shadows (off by default: software OpenGL cannot keep 60 frames a second with them).</summary>
     public bool Shadows { get; init; }
 
@@ -41,6 +44,9 @@ internal sealed record DesktopOptions
 
     /// <summary>Write the mix of what the game plays to this wave file at the end.</summary>
     public string? AudioRecord { get; init; }
+
+    /// <summary>Write the last frame's 3D draws to this file, for the bare program in bench/ to draw again.</summary>
+    public string? DumpDraws { get; init; }
 
     /// <summary>Let the built-in player play, by input alone.</summary>
     public bool Autoplay { get; init; }

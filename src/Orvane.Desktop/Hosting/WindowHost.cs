@@ -133,6 +133,7 @@ internal static class WindowHost
             {
                 // Its logic began before the window opened.
                 loading.Hold(firstLoad, loads.Held, () => renderer.Prepare(world), () => RenderRehearsal.Draw(drawer));
+                renderer.RecordNextFrame = last && options.DumpDraws is not null;
                 frameWatch.Restart();
                 Raylib.BeginDrawing();
                 world.FinishStep(drawer);
@@ -141,7 +142,7 @@ internal static class WindowHost
             {
                 // The frame after a load goes on at one frame's pace: the wait for the load and the
                 // scene's first drawing are loading, and the game's clock does not leap over them.
-                deltaTime = held ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+                deltaTime = held || options.FixedStep ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
                 held = false;
                 assetFiles.Apply();
                 if (input.ReadsDevices)
@@ -157,6 +158,7 @@ internal static class WindowHost
                 window.BeforeFrame(world);
                 opener?.BeforeFrame(world, errors);
 
+                renderer.RecordNextFrame = last && options.DumpDraws is not null;
                 if (world.Scenes.PendingScene is not null)
                 {
                     // A load takes longer than a frame: the window stays alive while it runs.
@@ -198,8 +200,19 @@ internal static class WindowHost
                 screenshotMs = (float)Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             }
 
+            if (last && options.DumpDraws is { } dump)
+            {
+                long started = Stopwatch.GetTimestamp();
+                if (!WriteDraws(renderer.Recorder, dump, output, errors))
+                {
+                    exitCode = 4;
+                }
+
+                screenshotMs += (float)Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            }
+
             Raylib.EndDrawing();
-            // Writing the PNG is not part of the frame's cost.
+            // Writing the PNG or the draws is not part of the frame's cost.
             float frameMs = (float)frameWatch.Elapsed.TotalMilliseconds - screenshotMs;
             frameWatch.Restart();
             costs.Add(frameMs, world.StageTimes.LogicMilliseconds, drawer.LastDrawMs, renderer.Counts.Objects + drawer.UiItems, world.StageTimes);
@@ -242,6 +255,21 @@ internal static class WindowHost
         }
 
         return exitCode;
+    }
+
+    private static bool WriteDraws(DrawRecorder recorder, string path, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            recorder.Write(path, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            output.WriteLine($"{recorder.Count} draws written to {Path.GetFullPath(path)}");
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"could not write the draws to {path}: {exception.Message}");
+            return false;
+        }
     }
 
     private static bool SaveScreenshot(string path, TextWriter output, TextWriter errors)

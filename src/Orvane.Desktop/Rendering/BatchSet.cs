@@ -40,7 +40,8 @@ internal sealed class BatchSet
     /// </summary>
     public void SortOpaque() => _active.Sort(_nearestFirst);
 
-    public void AddOpaque(GpuMesh mesh, EngineMaterial material, in Matrix4x4 model, float distanceSquared)
+    /// <param name="fades">Whether the see-through cone may touch this placing: the batch then takes the fading shader.</param>
+    public void AddOpaque(GpuMesh mesh, EngineMaterial material, in Matrix4x4 model, float distanceSquared, bool fades)
     {
         if (!_batches.TryGetValue((mesh, material), out Batch? batch))
         {
@@ -52,14 +53,16 @@ internal sealed class BatchSet
         {
             _active.Add(batch);
             batch.Nearest = distanceSquared;
+            batch.Fades = false;
         }
 
         batch.Nearest = MathF.Min(batch.Nearest, distanceSquared);
+        batch.Fades |= fades;
         batch.Add(model);
     }
 
-    public void AddTransparent(GpuMesh mesh, EngineMaterial material, in Matrix4x4 model, float distance) =>
-        _transparent.Add(new TransparentDraw(mesh, material, model, distance));
+    public void AddTransparent(GpuMesh mesh, EngineMaterial material, in Matrix4x4 model, float distance, bool fades) =>
+        _transparent.Add(new TransparentDraw(mesh, material, model, distance, fades));
 
     public void SortTransparent() => _transparent.Sort(_farthestFirst);
 
@@ -77,6 +80,9 @@ internal sealed class BatchSet
         /// <summary>Squared distance from the eye to the nearest of this pass's instances.</summary>
         public float Nearest { get; set; }
 
+        /// <summary>Whether the see-through cone may touch any of this pass's instances.</summary>
+        public bool Fades { get; set; }
+
         public void Add(in Matrix4x4 model)
         {
             if (Count == Transforms.Length)
@@ -90,5 +96,5 @@ internal sealed class BatchSet
         }
     }
 
-    internal readonly record struct TransparentDraw(GpuMesh Mesh, EngineMaterial Material, Matrix4x4 Model, float Distance);
+    internal readonly record struct TransparentDraw(GpuMesh Mesh, EngineMaterial Material, Matrix4x4 Model, float Distance, bool Fades);
 }

@@ -7,8 +7,9 @@ namespace Orvane.Desktop.Rendering;
 /// <summary>An engine mesh uploaded to the graphics card, with what culling and batching need.</summary>
 internal sealed class GpuMesh
 {
-    public GpuMesh(RlMesh mesh, Bounds bounds, int triangles)
+    public GpuMesh(RlMesh mesh, Bounds bounds, int triangles, string name = "")
     {
+        Name = name;
         Vertices = mesh.VertexCount;
         Mesh = mesh;
         Bounds = bounds;
@@ -17,6 +18,9 @@ internal sealed class GpuMesh
     }
 
     public RlMesh Mesh { get; }
+
+    /// <summary>The engine mesh's name, for telling the triangles of a frame apart.</summary>
+    public string Name { get; }
 
     /// <summary>The box around the vertices in the mesh's own space.</summary>
     public Bounds Bounds { get; }

@@ -142,7 +142,7 @@ internal sealed class GpuMeshes : IDisposable
         }
 
         Raylib.UploadMesh(ref mesh, false);
-        var gpu = new GpuMesh(mesh, source.Bounds, source.TriangleCount);
+        var gpu = new GpuMesh(mesh, source.Bounds, source.TriangleCount, source.Name);
         _uploaded.Add((gpu, keep ? null : new WeakReference<EngineMesh>(source)));
         return gpu;
     }

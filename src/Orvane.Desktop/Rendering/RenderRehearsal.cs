@@ -19,6 +19,11 @@ internal static class RenderRehearsal
         var host = new HeadlessHost(screenWidth: Raylib.GetScreenWidth(), screenHeight: Raylib.GetScreenHeight());
         host.Load(Build);
         drawer.DrawFrame(host.World);
+        // Again through a see-through cone wide enough to touch every piece: what it touches is
+        // drawn with the fading shaders, which are variants of their own.
+        Camera camera = host.World.Rendering.MainCamera!;
+        camera.SeeThrough = new SeeThrough(camera.EyePosition, new Vector3(0f, 1f, 1f), 10f);
+        drawer.DrawFrame(host.World);
     }
 
     private static void Build(World world)

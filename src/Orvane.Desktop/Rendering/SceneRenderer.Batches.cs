@@ -84,7 +84,7 @@ internal sealed partial class SceneRenderer
         return _meshes.Get(kind, mesh);
     }
 
-    private static void Add(GpuMesh? mesh, EngineMaterial material, in Matrix4x4 model, float drawDistance, in Frustum frustum, Vector3 eye, BatchSet set, bool shadowCasters, ref DrawCounts counts)
+    private void Add(GpuMesh? mesh, EngineMaterial material, in Matrix4x4 model, float drawDistance, in Frustum frustum, Vector3 eye, BatchSet set, bool shadowCasters, ref DrawCounts counts)
     {
         if (mesh is null)
         {
@@ -109,7 +109,7 @@ internal sealed partial class SceneRenderer
         {
             if (!seeThrough && material.Shader == ShaderKind.Lit)
             {
-                set.AddOpaque(mesh, material, model, 0f);
+                set.AddOpaque(mesh, material, model, 0f, fades: false);
             }
 
             return;
@@ -119,13 +119,14 @@ internal sealed partial class SceneRenderer
         counts.Triangles += mesh.Triangles;
         counts.Vertices += mesh.Vertices;
         float near = NearSide(mesh, model, eye);
+        bool fades = _cone.Active && _cone.Touches(centre, WorldExtents(mesh, model)) && (mesh.Triangles <= FineConeTestFrom || AnyTriangleTouchesCone(mesh, model));
         if (seeThrough)
         {
-            set.AddTransparent(mesh, material, model, Vector3.DistanceSquared(centre, eye));
+            set.AddTransparent(mesh, material, model, Vector3.DistanceSquared(centre, eye), fades);
         }
         else
         {
-            set.AddOpaque(mesh, material, model, near * near);
+            set.AddOpaque(mesh, material, model, near * near, fades);
         }
     }
 
@@ -133,17 +134,10 @@ internal sealed partial class SceneRenderer
     {
         foreach (BatchSet.Batch batch in set.Active)
         {
-            ShaderProgram program = (batch.Material.Shader, batch.Material.Faceted, batch.Count == 1) switch
-            {
-                (ShaderKind.Unlit, _, true) => _unlit,
-                (ShaderKind.Unlit, _, false) => _unlitInstanced,
-                (_, true, true) => _litFaceted,
-                (_, true, false) => _litFacetedInstanced,
-                (_, false, true) => _lit,
-                _ => _litInstanced,
-            };
+            ShaderProgram program = Surface(batch.Material, instanced: batch.Count > 1, batch.Fades);
             Prepare(program, batch.Material);
             Submit(batch, program);
+            Record(DrawKind.Opaque, program, batch.Mesh, batch.Material, batch.Transforms.AsSpan(0, batch.Count));
             counts.DrawCalls++;
         }
     }
@@ -172,14 +166,11 @@ internal sealed partial class SceneRenderer
         Rlgl.DisableDepthMask();
         foreach (BatchSet.TransparentDraw draw in set.Transparent)
         {
-            ShaderProgram program = draw.Material.Shader switch
-            {
-                ShaderKind.Water => _water,
-                ShaderKind.Unlit => _unlit,
-                _ => _lit,
-            };
+            ShaderProgram program = draw.Material.Shader == ShaderKind.Water ? _water : Surface(draw.Material, instanced: false, draw.Fades);
             Prepare(program, draw.Material);
-            Raylib.DrawMesh(draw.Mesh.Mesh, program.Material, Matrix4x4.Transpose(draw.Model));
+            Matrix4x4 placed = draw.Model;
+            Raylib.DrawMesh(draw.Mesh.Mesh, program.Material, Matrix4x4.Transpose(placed));
+            Record(DrawKind.SeeThrough, program, draw.Mesh, draw.Material, new ReadOnlySpan<Matrix4x4>(in placed));
             counts.DrawCalls++;
         }
 
@@ -187,11 +178,61 @@ internal sealed partial class SceneRenderer
         Rlgl.EnableDepthMask();
     }
 
+    // Only what the see-through cone may touch gets the shader that can fade: see seeThrough() in the shaders.
+    private ShaderProgram Surface(EngineMaterial material, bool instanced, bool fades)
+    {
+        int kind = material.Shader == ShaderKind.Unlit ? 2 : material.Faceted ? 1 : 0;
+        return _surfaces[(kind * 4) + (instanced ? 2 : 0) + (fades ? 1 : 0)];
+    }
+
+    // A big mesh whose box the cone touches is tested triangle by triangle: the ground under the
+    // hero and a village square always have a rise or a roof within their box's reach, and they
+    // are most of the screen's pixels.
+    private const int FineConeTestFrom = 64;
+
+    private bool AnyTriangleTouchesCone(GpuMesh mesh, in Matrix4x4 model)
+    {
+        ReadOnlySpan<Vector3> corners = mesh.Mesh.VerticesAs<Vector3>();
+        ReadOnlySpan<ushort> indices = mesh.Mesh.IndicesAs<ushort>();
+        for (int i = 0; i + 2 < indices.Length; i += 3)
+        {
+            Vector3 a = Vector3.Transform(corners[indices[i]], model);
+            Vector3 b = Vector3.Transform(corners[indices[i + 1]], model);
+            Vector3 c = Vector3.Transform(corners[indices[i + 2]], model);
+            Vector3 low = Vector3.Min(a, Vector3.Min(b, c)), high = Vector3.Max(a, Vector3.Max(b, c));
+            if (_cone.Touches((low + high) * 0.5f, (high - low) * 0.5f))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Half sizes of the box about the mesh's bounds in the world, under <paramref name="model"/>.</summary>
+    private static Vector3 WorldExtents(GpuMesh mesh, in Matrix4x4 m)
+    {
+        Vector3 e = mesh.Bounds.Extents;
+        return new Vector3(
+            (MathF.Abs(m.M11) * e.X) + (MathF.Abs(m.M21) * e.Y) + (MathF.Abs(m.M31) * e.Z),
+            (MathF.Abs(m.M12) * e.X) + (MathF.Abs(m.M22) * e.Y) + (MathF.Abs(m.M32) * e.Z),
+            (MathF.Abs(m.M13) * e.X) + (MathF.Abs(m.M23) * e.Y) + (MathF.Abs(m.M33) * e.Z));
+    }
+
     private void Prepare(ShaderProgram program, EngineMaterial material)
     {
         program.SetSurface(Palette.ToRaylib(material.Color), _textures.Get(material.Texture));
         Orvane.Engine.Color e = material.Emission;
         program.SetEmission(new Vector3(e.R, e.G, e.B));
+    }
+
+    private void Record(DrawKind kind, ShaderProgram program, GpuMesh mesh, EngineMaterial material, ReadOnlySpan<Matrix4x4> models)
+    {
+        if (_recorder.Recording)
+        {
+            Orvane.Engine.Color e = material.Emission;
+            _recorder.Add(kind, program, mesh, Palette.ToRaylib(material.Color), material.Texture, new Vector3(e.R, e.G, e.B), 0f, models);
+        }
     }
 
     /// <summary>The distance from the eye to the near side of the mesh's bounding sphere: a big mesh the eye stands in is nearest.</summary>

@@ -16,12 +16,9 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures = new();
-    private readonly ShaderProgram _lit;
-    private readonly ShaderProgram _litInstanced;
-    private readonly ShaderProgram _litFaceted;
-    private readonly ShaderProgram _litFacetedInstanced;
-    private readonly ShaderProgram _unlit;
-    private readonly ShaderProgram _unlitInstanced;
+    // The lit, faceted and unlit surfaces, single and instanced, each without and with the
+    // see-through cone's fading: see Surface.
+    private readonly ShaderProgram[] _surfaces;
     private readonly ShaderProgram _water;
     private readonly ShaderProgram _sky;
     private readonly ShaderProgram _depth;
@@ -33,6 +30,8 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly ColliderLinesDrawer _colliderLines = new();
     private readonly InstanceBuffer _instances = new();
     private readonly Orvane.Engine.Texture _clouds = CloudLayer.Bake();
+    private readonly DrawRecorder _recorder = new();
+    private SeeThrough _cone;
 
     // Screen pixels a metre spans one metre from the eye, for choosing how round a shape is drawn.
     private float _pixelsPerMetre = 600f;
@@ -44,17 +43,23 @@ internal sealed partial class SceneRenderer : IDisposable
     /// </param>
     public SceneRenderer(bool shadows)
     {
-        _lit = new ShaderProgram("lit", ShaderSources.Lit, instanced: false, shadows: shadows);
-        _litInstanced = new ShaderProgram("lit instanced", ShaderSources.Lit, instanced: true, shadows: shadows);
-        _litFaceted = new ShaderProgram("lit faceted", ShaderSources.FacetedLit, instanced: false, shadows: shadows);
-        _litFacetedInstanced = new ShaderProgram("lit faceted instanced", ShaderSources.FacetedLit, instanced: true, shadows: shadows);
-        _unlit = new ShaderProgram("unlit", ShaderSources.Unlit, instanced: false);
-        _unlitInstanced = new ShaderProgram("unlit instanced", ShaderSources.Unlit, instanced: true);
+        (string Name, string Source, bool Lit)[] kinds = [("lit", ShaderSources.Lit, true), ("lit faceted", ShaderSources.FacetedLit, true), ("unlit", ShaderSources.Unlit, false)];
+        _surfaces = new ShaderProgram[kinds.Length * 4];
+        for (int k = 0; k < kinds.Length; k++)
+        {
+            for (int variant = 0; variant < 4; variant++)
+            {
+                bool instanced = variant >= 2, fades = (variant & 1) == 1;
+                string name = kinds[k].Name + (instanced ? " instanced" : "") + (fades ? " fading" : "");
+                _surfaces[(k * 4) + variant] = new ShaderProgram(name, kinds[k].Source, instanced, shadows: shadows && kinds[k].Lit, seeThrough: fades);
+            }
+        }
+
         _water = new ShaderProgram("water", ShaderSources.Water, instanced: false, shadows: shadows);
         _sky = new ShaderProgram("sky", ShaderSources.Sky, instanced: false, sky: true);
         _depth = new ShaderProgram("depth", ShaderSources.Depth, instanced: false);
         _depthInstanced = new ShaderProgram("depth instanced", ShaderSources.Depth, instanced: true);
-        _programs = [_lit, _litInstanced, _litFaceted, _litFacetedInstanced, _unlit, _unlitInstanced, _water, _sky, _depth, _depthInstanced];
+        _programs = [.. _surfaces, _water, _sky, _depth, _depthInstanced];
         ShadowsEnabled = shadows;
         if (!shadows)
         {
@@ -84,6 +89,12 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>What the last frame drew.</summary>
     public DrawCounts Counts { get; private set; }
 
+    /// <summary>Whether the next frame's 3D draws are kept in <see cref="Recorder"/>.</summary>
+    public bool RecordNextFrame { get; set; }
+
+    /// <summary>The draws of the last frame drawn with <see cref="RecordNextFrame"/> set.</summary>
+    public DrawRecorder Recorder => _recorder;
+
     /// <summary>Textures for the UI drawer, shared so each is uploaded once.</summary>
     public GpuTextures Textures => _textures;
 
@@ -109,10 +120,18 @@ internal sealed partial class SceneRenderer : IDisposable
         _pixelsPerMetre = projection.M22 * Raylib.GetRenderHeight() * 0.5f;
         Vector3 eye = camera.EyePosition;
         FrameLighting lighting = Lighting(settings, eye, time) with { Fade = camera.SeeThrough };
+        _cone = camera.SeeThrough;
 
         foreach (ShaderProgram program in _programs)
         {
             program.SetFrame(lighting);
+        }
+
+        if (RecordNextFrame)
+        {
+            RecordNextFrame = false;
+            Orvane.Engine.Color b = settings.BackgroundColor;
+            _recorder.Begin(view, projection, new Vector4(b.R, b.G, b.B, b.A), lighting);
         }
 
         var counts = new DrawCounts();
@@ -139,6 +158,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _colliderLines.ReadKeys();
         _colliderLines.Draw(world);
         Raylib.EndMode3D();
+        _recorder.End();
         Counts = counts;
     }
 
@@ -184,6 +204,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Raylib.DrawMesh(sphere.Mesh, _sky.Material, Matrix4x4.Transpose(model));
+        _recorder.Add(DrawKind.Sky, _sky, sphere, Palette.ToRaylib(sky.Color), _clouds, Vector3.Zero, sky.GetFloat("_Rotation") * Angles.Deg2Rad, new ReadOnlySpan<Matrix4x4>(in model));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();

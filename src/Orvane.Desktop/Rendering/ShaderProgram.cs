@@ -10,10 +10,13 @@ internal sealed unsafe class ShaderProgram : IDisposable
 {
     private readonly int _sunDirection, _sunColor, _ambient, _fogColor, _fogDensity, _eye, _emission, _time, _rotation, _lightViewProjection, _shadowStrength, _shadowTexel, _fadeFrom, _fadeTo;
 
-    public ShaderProgram(string name, string fragment, bool instanced, bool sky = false, bool shadows = false)
+    public ShaderProgram(string name, string fragment, bool instanced, bool sky = false, bool shadows = false, bool seeThrough = false)
     {
         string header = "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + (sky ? "#define SKY\n" : "");
-        Shader = Raylib.LoadShaderFromMemory(header + ShaderSources.Vertex, "#version 330\n" + (shadows ? "#define SHADOWS\n" : "") + fragment);
+        (Name, Instanced) = (name, instanced);
+        VertexSource = header + ShaderSources.Vertex;
+        FragmentSource = "#version 330\n" + (shadows ? "#define SHADOWS\n" : "") + (seeThrough ? "#define SEE_THROUGH\n" : "") + fragment;
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(Shader))
         {
             // A shader that fails to compile does not throw in Raylib; without this the scene would draw nothing.
@@ -45,6 +48,16 @@ internal sealed unsafe class ShaderProgram : IDisposable
     }
 
     public Shader Shader { get; }
+
+    public string Name { get; }
+
+    /// <summary>Whether the model matrices come per instance.</summary>
+    public bool Instanced { get; }
+
+    /// <summary>The GLSL as compiled, for a recording of the frame.</summary>
+    public string VertexSource { get; }
+
+    public string FragmentSource { get; }
 
     /// <summary>The material handed to Raylib's draw calls; its diffuse map carries colour and texture.</summary>
     public RlMaterial Material;

@@ -79,9 +79,12 @@ internal static class ShaderSources
 
         // Screen-door fading: inside the cone short of the kept point three pixels in four are
         // dropped, so no sorting is needed and the hero shows through whatever stands between.
-        // The same test as the engine's SeeThrough.
+        // The same test as the engine's SeeThrough. Compiled only into the shaders for what the
+        // cone may touch: under software GL a shader that can discard is the slower one for
+        // every pixel it covers (most likely its depth test waits until after the shading).
         void seeThrough()
         {
+        #ifdef SEE_THROUGH
             if (fadeTo.w <= 0.0) return;
             // The body of whoever stands at the kept point never fades.
             vec3 fromKept = fragPosition - fadeTo.xyz;
@@ -96,6 +99,7 @@ internal static class ShaderSources
             if (dot(off, off) >= radius * radius) return;
             vec2 cell = mod(floor(gl_FragCoord.xy), 2.0);
             if (cell.x + cell.y > 0.0) discard;
+        #endif
         }
 
         // 0 in the open, up to 1 in full shadow; four taps soften the edge.

@@ -51,4 +51,39 @@ public readonly record struct SeeThrough(Vector3 From, Vector3 To, float Radius)
         float radius = RadiusAtCamera + ((Radius - RadiusAtCamera) * (along / length));
         return (point - From - (axis * along)).LengthSquared() < radius * radius;
     }
+
+    /// <summary>
+    /// Whether any point of the box about <paramref name="centre"/> (half sizes
+    /// <paramref name="extents"/>) may be drawn faded: the way from the camera to the kept point
+    /// crosses the box grown by the cone's widest radius. Never false for a box that holds a faded
+    /// point, so what it rules out can be drawn with no fading at all.
+    /// </summary>
+    public bool Touches(Vector3 centre, Vector3 extents)
+    {
+        if (!Active)
+        {
+            return false;
+        }
+
+        Vector3 reach = extents + new Vector3(MathF.Max(Radius, RadiusAtCamera));
+        Vector3 low = centre - reach, high = centre + reach, way = To - From;
+        float enter = 0f, leave = 1f;
+        return Slab(From.X, way.X, low.X, high.X, ref enter, ref leave)
+            && Slab(From.Y, way.Y, low.Y, high.Y, ref enter, ref leave)
+            && Slab(From.Z, way.Z, low.Z, high.Z, ref enter, ref leave);
+    }
+
+    // Narrows [enter, leave], the part of the way inside the box so far, to the part between one pair of its faces.
+    private static bool Slab(float from, float way, float low, float high, ref float enter, ref float leave)
+    {
+        if (MathF.Abs(way) < 1e-6f)
+        {
+            return from >= low && from <= high;
+        }
+
+        float a = (low - from) / way, b = (high - from) / way;
+        enter = MathF.Max(enter, MathF.Min(a, b));
+        leave = MathF.Min(leave, MathF.Max(a, b));
+        return enter <= leave;
+    }
 }

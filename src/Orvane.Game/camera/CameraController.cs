@@ -7,6 +7,8 @@ namespace Orvane;
 /// A follow camera for the main camera: it keeps a set distance from this object plus
 /// <see cref="offset"/>, comes in front of obstacles, zooms with the wheel, keeps its bearing while
 /// the hero moves and, once the hero has stood still for 1.5 seconds, swings round behind him.
+/// While the hero's lock holds a target it comes round behind him on the line from the target and
+/// looks past him toward it, so both are in the picture.
 /// </summary>
 public class CameraController : Singleton<CameraController>
 {
@@ -21,6 +23,11 @@ public class CameraController : Singleton<CameraController>
     private Vector3 _Target;
     private Vector3 _Position;
     private float _DistanceCamera;
+    private Vector3 _LookShift;
+
+    // Locked: how far above its usual height the camera rides, and what share of the way to the target it looks.
+    private const float LockRise = 0.8f;
+    private const float LockLook = 0.35f;
 
     /// <summary>The camera's current distance from the point it looks at.</summary>
     public float DistanceCamera => _DistanceCamera;
@@ -64,18 +71,47 @@ public class CameraController : Singleton<CameraController>
 
         _DistanceCamera = Math.Clamp(_DistanceCamera + (World.Input.GetAxis("Mouse ScrollWheel") * -50f), near, far);
         _Target = Transform.Position + offset;
-        if (!MovementController.Instance.IsMoving() && !AttackManager.IsAttacking)
+        Vector3 shift = Vector3.Zero;
+        if (LockOn.Current is not { } locked || !Framing(camera, locked, out shift))
         {
-            Idle(camera);
-        }
-        else
-        {
-            Follow(camera);
+            if (!MovementController.Instance.IsMoving() && !AttackManager.IsAttacking)
+            {
+                Idle(camera);
+            }
+            else
+            {
+                Follow(camera);
+            }
         }
 
         float fraction = Math.Clamp(5f * Time.DeltaTime, 0f, 1f);
         camera.Position += (_Position - camera.Position) * fraction;
-        camera.LookAt(_Target, Vector3.UnitY);
+        // Eased apart from the hero's own point, which the camera follows exactly.
+        _LookShift += (shift - _LookShift) * fraction;
+        camera.LookAt(_Target + _LookShift, Vector3.UnitY);
+    }
+
+    // Behind the hero on the line from the target, looking past him at it; false when the target
+    // stands on the hero's own spot and gives no line.
+    private bool Framing(Transform camera, IEnemy target, out Vector3 shift)
+    {
+        shift = Vector3.Zero;
+        Vector3 toward = target.StrikePoint - Transform.Position;
+        toward.Y = 0f;
+        if (toward.LengthSquared() < 0.25f)
+        {
+            return false;
+        }
+
+        toward = Vector3.Normalize(toward);
+        _Position = _Target - (toward * _DistanceCamera) + (Vector3.UnitY * LockRise);
+        shift = (target.StrikePoint + (Vector3.UnitY * offset.Y) - _Target) * LockLook;
+        // When the lock ends the camera goes on from here, as it does after a move.
+        Vector3 euler = camera.EulerAngles;
+        _LastXRotation = euler.X;
+        _Rot = euler.Y;
+        _TimeRotation = 1.5f;
+        return true;
     }
 
     private void Follow(Transform camera)

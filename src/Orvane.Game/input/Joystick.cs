@@ -76,11 +76,13 @@ public class Joystick : Component, IDragHandler, IPointerDownHandler, IPointerUp
         return EngineInput.GetButtonDown(inpuName);
     }
 
-    /// <summary>Whether the engine button of that name is held (gated): the hold-to-block key.</summary>
-    public static bool GetButtonHeld(string inpuName) => CanUseInput && EngineInput.GetButton(inpuName);
+    /// <summary>Whether the engine button of that name, or the touch button registered under it, is held (gated): the hold-to-block key.</summary>
+    public static bool GetButtonHeld(string inpuName) =>
+        CanUseInput && (EngineInput.GetButton(inpuName) || (Buttons.TryGetValue(inpuName, out MobileButton? button) && button != null && button.pressing));
 
-    /// <summary>Whether the engine button of that name went down this frame (gated): the dodge key.</summary>
-    public static bool GetEngineButtonDown(string inpuName) => CanUseInput && EngineInput.GetButtonDown(inpuName);
+    /// <summary>Whether the engine button of that name, or the touch button registered under it, went down this frame (gated): the dodge key.</summary>
+    public static bool GetEngineButtonDown(string inpuName) =>
+        CanUseInput && (EngineInput.GetButtonDown(inpuName) || (Buttons.TryGetValue(inpuName, out MobileButton? button) && button != null && button.pointerDown));
 
     /// <summary>The engine's axis of that name (gated).</summary>
     public static float GetAxis(string inpuName) => CanUseInput ? EngineInput.GetAxis(inpuName) : 0f;

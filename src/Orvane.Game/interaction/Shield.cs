@@ -7,6 +7,9 @@ public class Shield : EquipableItem
 {
     private const int ShieldArmLayer = 5;
 
+    /// <summary>The on-screen block button under the controls' "Buttons", shown while the shield is worn.</summary>
+    public const string BlockButtonName = "BlockButton";
+
     /// <summary>The spark struck where a blow meets the raised shield.</summary>
     public SceneObject? blockSpark;
 
@@ -19,6 +22,7 @@ public class Shield : EquipableItem
         block.clang = equipable!.GetComponentInChildren<AudioSource>(includeInactive: true);
         block.spark = blockSpark;
         UnEquipAll<Arche>();
+        BlockButton()?.SetActive(true);
     }
 
     public override void UnEquip()
@@ -26,5 +30,8 @@ public class Shield : EquipableItem
         base.UnEquip();
         SetLayers(0f, ShieldArmLayer);
         RemoveFromHero<ShieldBlock>();
+        BlockButton()?.SetActive(false);
     }
+
+    private SceneObject? BlockButton() => World.Find("Controls")?.Transform.Find("Buttons")?.GetChild(BlockButtonName)?.SceneObject;
 }

@@ -5,7 +5,8 @@ namespace Orvane;
 
 /// <summary>
 /// Holds the nearest standing enemy in view as the target on "LockOn"; another press takes the
-/// next nearest. The camera frames the hero and the target, the hero turns to it as he swings, and
+/// next nearest, and a flick of the right stick (pushed hard to one side and straight back) the
+/// next one on that side. The camera frames the hero and the target, the hero turns to it as he swings, and
 /// a marker hangs over it. The lock lets go when the target falls, goes out of range or a wall
 /// comes between; the camera then goes on from where it was.
 /// </summary>
@@ -13,6 +14,16 @@ public class LockOn : Singleton<LockOn>
 {
     /// <summary>The button pressed to lock on or to switch target.</summary>
     public const string LockOnButton = "LockOn";
+
+    /// <summary>The axis the right stick's sideways push feeds.</summary>
+    public const string FlickAxis = "Look Horizontal";
+
+    /// <summary>How far the stick must be pushed for a flick, how near rest it must come back, and how soon.</summary>
+    public float flickPush = 0.7f;
+
+    public float flickRest = 0.3f;
+
+    public float flickTime = 0.5f;
 
     /// <summary>How near an enemy must be to be taken as a target.</summary>
     public float range = 12f;
@@ -30,6 +41,10 @@ public class LockOn : Singleton<LockOn>
     private const float ChestHeight = 1.2f;
 
     private readonly List<IEnemy> _Enemies = new(16);
+
+    // The side of a push under way (-1 left, 1 right, 0 none) and when it began.
+    private int _FlickSide;
+    private float _FlickAt;
 
     /// <summary>The enemy held, or null.</summary>
     public IEnemy? Target { get; private set; }
@@ -51,13 +66,13 @@ public class LockOn : Singleton<LockOn>
 
         if (Joystick.GetEngineButtonDown(LockOnButton) && (HealthBehaviour.Instance == null || HealthBehaviour.Instance.isAlive))
         {
-            IEnemy? next = Nearest(Target);
-            if (next != null)
-            {
-                Target = next;
-                Locks++;
-                World.Log.Info($"Lock on {next.SceneObject.Name}");
-            }
+            Take(Nearest(Target));
+        }
+
+        int flick = Flick();
+        if (flick != 0 && Target != null)
+        {
+            Take(NextOnSide(Target, flick));
         }
 
         ThirdPersonOrbitCamBasic? rig = ThirdPersonOrbitCamBasic.Instance;
@@ -82,8 +97,72 @@ public class LockOn : Singleton<LockOn>
         Show();
     }
 
-    // The nearest standing enemy in range and in sight, other than the one held.
-    private IEnemy? Nearest(IEnemy? besides)
+    private void Take(IEnemy? next)
+    {
+        if (next != null)
+        {
+            Target = next;
+            Locks++;
+            World.Log.Info($"Lock on {next.SceneObject.Name}");
+        }
+    }
+
+    // The side of a flick that has just ended, or 0: a push held longer is not one.
+    private int Flick()
+    {
+        float x = HealthBehaviour.Instance == null || HealthBehaviour.Instance.isAlive ? Joystick.GetAxis(FlickAxis) : 0f;
+        float now = Time.Time;
+        if (MathF.Abs(x) >= flickPush)
+        {
+            if (_FlickSide != Math.Sign(x))
+            {
+                _FlickSide = Math.Sign(x);
+                _FlickAt = now;
+            }
+
+            return 0;
+        }
+
+        if (MathF.Abs(x) > flickRest || _FlickSide == 0)
+        {
+            return 0;
+        }
+
+        int side = _FlickSide;
+        _FlickSide = 0;
+        return now - _FlickAt <= flickTime ? side : 0;
+    }
+
+    // Of the enemies that could be taken, the one nearest round from the target on the given side (1 right, -1 left), seen from the hero.
+    private IEnemy? NextOnSide(IEnemy target, int side)
+    {
+        Gather();
+        Vector3 here = Transform.Position;
+        float from = Bearing(target.StrikePoint - here);
+        IEnemy? best = null;
+        float bestTurn = float.PositiveInfinity;
+        foreach (IEnemy enemy in _Enemies)
+        {
+            if (enemy == target || !Holds(enemy, range))
+            {
+                continue;
+            }
+
+            float turn = (Bearing(enemy.StrikePoint - here) - from) * side;
+            turn -= 360f * MathF.Floor(turn / 360f);
+            if (turn > 0f && turn < 180f && turn < bestTurn)
+            {
+                bestTurn = turn;
+                best = enemy;
+            }
+        }
+
+        return best;
+    }
+
+    private static float Bearing(Vector3 to) => MathF.Atan2(to.X, to.Z) * Angles.Rad2Deg;
+
+    private void Gather()
     {
         _Enemies.Clear();
         IReadOnlyList<SceneObject> roots = World.Roots;
@@ -91,7 +170,12 @@ public class LockOn : Singleton<LockOn>
         {
             roots[i].GetComponentsInChildren(_Enemies);
         }
+    }
 
+    // The nearest standing enemy in range and in sight, other than the one held.
+    private IEnemy? Nearest(IEnemy? besides)
+    {
+        Gather();
         IEnemy? best = null;
         float bestDistance = float.PositiveInfinity;
         Vector3 here = Transform.Position;

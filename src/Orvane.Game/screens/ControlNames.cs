@@ -33,9 +33,9 @@ public static class ControlNames
         [Pause] = "the pause button",
         [CloseInventory] = "the cross",
         [Point] = "tap",
-        [Block] = "the block key",
-        [Dodge] = "the dodge key",
-        [LockOn] = "the lock-on key",
+        [Block] = "the shield button",
+        [Dodge] = "the roll button",
+        [LockOn] = "the lock-on button",
     };
 
     private static readonly Dictionary<string, string>?[] _Names = new Dictionary<string, string>?[Enum.GetValues<InputDevice>().Length];
@@ -82,6 +82,10 @@ public static class ControlNames
     /// <summary>The names a control may go by on a touch screen, for the language tables.</summary>
     public static IEnumerable<string> TouchNamesInUse => TouchNames.Values;
 
-    /// <summary>A prompt as players read them: the control's name, a colon, what it does ("E: talk"), the action given in the language shown.</summary>
-    public static string Prompt(string control, string action) => Of(control) + ": " + action;
+    /// <summary>A prompt as players read them: the control's name, a colon, what it does ("E: talk", "The hand button: talk"), the action given in the language shown.</summary>
+    public static string Prompt(string control, string action)
+    {
+        string name = Of(control);
+        return (name.Length > 0 ? char.ToUpperInvariant(name[0]) + name[1..] : name) + ": " + action;
+    }
 }

@@ -23,6 +23,9 @@ public sealed class HudPanelTests
         { "Interact", true },
         { "OpenInventory", true },
         { "AimButton", false },
+        { "BlockButton", false },
+        { "DodgeButton", true },
+        { "LockOnButton", true },
         { "PauseButton", true },
         { "HealthBack", true },
         { "HealthFront", true },
@@ -101,6 +104,48 @@ public sealed class HudPanelTests
         foreach (Rect part in (Rect[])[health, pause, stick, jump, tips, dialogue, mission])
         {
             Assert.True(screen.Contains(new Vector2(part.X, part.Y)) && screen.Contains(new Vector2(part.XMax - 1f, part.YMax - 1f)), $"{part} leaves the screen");
+        }
+    }
+
+    // The fighting buttons came in a row of their own: none may sit on another control, on a
+    // panel the HUD shows while playing, or off the screen (those hidden until a shield or bow is
+    // worn are measured where they will show).
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_touch_controls_cover_neither_one_another_nor_the_huds_panels(int width, int height)
+    {
+        HeadlessHost host = GameSetup.NewHost(SceneCatalog.RegisterAll, screenWidth: width, screenHeight: height);
+        host.Load(PlaygroundScene.Name).Step(2);
+        Transform canvas = host.World.Find("MainCanvas")!.Transform;
+        Rect Screen(string name) => canvas.GetChild(name).SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        var screen = new Rect(0, 0, width, height);
+
+        Transform buttons = canvas.GetChild("Buttons");
+        List<(string Name, Rect At)> controls = [("Joystick", Screen("Joystick")), ("PauseButton", Screen("PauseButton"))];
+        for (int i = 0; i < buttons.ChildCount; i++)
+        {
+            SceneObject button = buttons.GetChild(i).SceneObject;
+            controls.Add((button.Name, button.GetComponent<RectTransform>()!.ScreenRect));
+        }
+
+        Assert.Contains(controls, c => c.Name == "BlockButton");
+        Assert.Contains(controls, c => c.Name == "DodgeButton");
+        Assert.Contains(controls, c => c.Name == "LockOnButton");
+        (string Name, Rect At)[] panels = [.. ((string[])["HealthBack", "Mission Panel", "Tips", "Coins", "Compass"]).Select(n => (n, Screen(n)))];
+        for (int i = 0; i < controls.Count; i++)
+        {
+            (string name, Rect at) = controls[i];
+            Assert.True(screen.Contains(new Vector2(at.X, at.Y)) && screen.Contains(new Vector2(at.XMax - 1f, at.YMax - 1f)), $"{name} {at} leaves the screen");
+            for (int j = i + 1; j < controls.Count; j++)
+            {
+                Assert.False(Overlap(at, controls[j].At), $"{name} {at} covers {controls[j].Name} {controls[j].At}");
+            }
+
+            foreach ((string panel, Rect panelAt) in panels)
+            {
+                Assert.False(Overlap(at, panelAt), $"{name} {at} covers the {panel} {panelAt}");
+            }
         }
     }
 

@@ -27,10 +27,10 @@ public sealed class LanguageSwitchTests
         WoodLogItem sword = host.World.FindAll<WoodLogItem>().First(i => i.itemName == "Sword");
         MovementController.Instance.Transform.Position = sword.Transform.Position;
         host.Step(5);
-        Assert.Equal("o botão da mão: pegar Espada", line.Text);
+        Assert.Equal("O botão da mão: pegar Espada", line.Text);
         GameSettings.Change(GameSettings.Current with { Language = Language.English }, host.World);
         host.Step();
-        Assert.Equal("the hand button: pick up Sword", line.Text);
+        Assert.Equal("The hand button: pick up Sword", line.Text);
         Assert.Empty(host.Errors);
     }
 }

@@ -114,11 +114,12 @@ public sealed class DeviceInputTests
     }
 
     [Fact]
-    public void The_right_stick_drags_a_virtual_finger_on_the_right_of_the_screen()
+    public void The_right_stick_drags_a_virtual_finger_on_the_right_of_the_screen_and_feeds_its_sideways_push()
     {
         _devices.IsGamepadAvailable = true;
         _devices.Axes[GamepadAxis.RightX] = 1f;
         Frame();
+        Assert.Equal(1f, Input.GetAxis(LockOn.FlickAxis));
         Touch began = Assert.Single(Input.Touches);
         Assert.Equal((DeviceInput.StickFinger, TouchPhase.Began, new Vector2(960, 360)), (began.FingerId, began.Phase, began.Position));
 
@@ -130,6 +131,7 @@ public sealed class DeviceInputTests
         _devices.Axes[GamepadAxis.RightX] = 0f;
         Frame();
         Assert.Equal(TouchPhase.Ended, Assert.Single(Input.Touches).Phase);
+        Assert.Equal(0f, Input.GetAxis(LockOn.FlickAxis));
     }
 
     // A pad or wheel reporting garbage must not put a huge or undefined number into the game.
@@ -149,7 +151,7 @@ public sealed class DeviceInputTests
         for (int i = 0; i < 3; i++)
         {
             Frame();
-            foreach (string axis in new[] { ControlBindings.Horizontal, ControlBindings.Vertical, ControlBindings.ScrollWheel })
+            foreach (string axis in new[] { ControlBindings.Horizontal, ControlBindings.Vertical, ControlBindings.ScrollWheel, LockOn.FlickAxis })
             {
                 Assert.InRange(Input.GetAxis(axis), -1f, 1f);
             }

@@ -279,6 +279,7 @@ public sealed class PlayingControlsTests
         session.Frames(2);
         Assert.Equal("Jump with the jump button", ControlTips.Text(ControlTips.JumpTip));
         Assert.Equal("Drag to move  ·  Tap to equip or drop  ·  The cross: close", hint.Text);
+        Assert.Equal("The hand button: talk", ControlNames.Prompt(ControlNames.Interact, "talk"));
 
         // The drag setting gives the attack back to F.
         GameSettings.Change(GameSettings.Current with { MouseLook = false }, session.World);

@@ -7,10 +7,10 @@ public sealed class CommandLineTests
     [Fact]
     public void Every_option_is_read_in_both_spellings()
     {
-        (DesktopOptions? options, string? error) = CommandLine.Parse(["--scene", "Showcase", "--frames=120", "--screenshot", "out/shot.png", "--seed", "-4", "--uncapped", "--shadows", "--size", "960x540"]);
+        (DesktopOptions? options, string? error) = CommandLine.Parse(["--scene", "Showcase", "--frames=120", "--screenshot", "out/shot.png", "--seed", "-4", "--uncapped", "--fixed-step", "--shadows", "--size", "960x540"]);
 
         Assert.Null(error);
-        Assert.Equal(new DesktopOptions { Scene = "Showcase", Frames = 120, Screenshot = "out/shot.png", Seed = -4, Uncapped = true, Shadows = true, Size = (960, 540) }, options);
+        Assert.Equal(new DesktopOptions { Scene = "Showcase", Frames = 120, Screenshot = "out/shot.png", Seed = -4, Uncapped = true, FixedStep = true, Shadows = true, Size = (960, 540) }, options);
         Assert.Equal(new DesktopOptions(), CommandLine.Parse([]).Options);
         Assert.True(CommandLine.Parse(["--help"]).Options!.Help);
         Assert.True(CommandLine.Parse(["--headless"]).Options!.Headless);

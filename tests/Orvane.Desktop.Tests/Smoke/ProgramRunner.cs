@@ -8,6 +8,9 @@ internal static class ProgramRunner
     /// <summary>The built program beside the tests (the test project references it).</summary>
     public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Orvane.Desktop.dll");
 
+    /// <summary>The bare program of bench/ that draws a frame the game wrote with --dump-draws (the test project references it).</summary>
+    public static string BarePath => Path.Combine(AppContext.BaseDirectory, "Orvane.Bare.dll");
+
     /// <summary>Why a window cannot be opened here, or null when it can.</summary>
     public static string? WindowUnavailable()
     {
@@ -101,14 +104,18 @@ internal static class ProgramRunner
         return Finish(start);
     }
 
-    public static (int ExitCode, string Output, string Errors) Run(bool window, IReadOnlyDictionary<string, string?>? environment, params string[] args)
+    public static (int ExitCode, string Output, string Errors) Run(bool window, IReadOnlyDictionary<string, string?>? environment, params string[] args) =>
+        Run(ProgramPath, window, environment, args);
+
+    /// <summary>Runs the built program at <paramref name="program"/> (a .dll beside the tests).</summary>
+    public static (int ExitCode, string Output, string Errors) Run(string program, bool window, IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         bool xvfb = window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         if (xvfb)
         {
             start.FileName = "sh";
-            foreach (string a in (string[])[.. OwnScreen("1280x720x24"), "dotnet", ProgramPath])
+            foreach (string a in (string[])[.. OwnScreen("1280x720x24"), "dotnet", program])
             {
                 start.ArgumentList.Add(a);
             }
@@ -116,7 +123,7 @@ internal static class ProgramRunner
         else
         {
             start.FileName = "dotnet";
-            start.ArgumentList.Add(ProgramPath);
+            start.ArgumentList.Add(program);
         }
 
         foreach (string arg in args)

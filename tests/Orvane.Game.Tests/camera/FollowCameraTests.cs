@@ -109,6 +109,45 @@ public sealed class FollowCameraTests
         Assert.Equal(facing, camera.Rotation);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Locked_on_a_soldier_beside_the_camera_it_comes_round_behind_the_hero_with_both_in_the_picture(bool locked)
+    {
+        // The soldier stands south-east, level with the camera that starts south of the hero: out of its picture.
+        var soldierAt = new Vector3(5f, 0f, -5f);
+        (HeroFixture fixture, CameraController follow, Transform camera) = Start(extra: world =>
+        {
+            world.Find("Hero")!.AddComponent<LockOn>();
+            world.CreateObject("Navigation").AddComponent<NavigationSurface>().Size = new Vector3(40f, 6f, 40f);
+            Enemies.EnemyFixture.Soldier(world, "Soldier", soldierAt);
+        });
+        HeadlessHost host = fixture.Host;
+        Camera lens = camera.SceneObject.GetComponent<Camera>()!;
+        bool OnScreen(Vector3 point)
+        {
+            Vector3 screen = lens.WorldToScreenPoint(point);
+            return screen.Z > 0f && screen.X is > 0f and < 1280f && screen.Y is > 0f and < 720f;
+        }
+
+        host.Step(5);
+        Assert.False(OnScreen(soldierAt + new Vector3(0f, 1.2f, 0f)), "the soldier should start out of the picture");
+        if (locked)
+        {
+            host.TapButton(LockOn.LockOnButton);
+            Assert.NotNull(LockOn.Current);
+        }
+
+        host.StepSeconds(2f);
+        Vector3 hero = follow.Transform.Position;
+        Vector3 behind = Vector3.Normalize((camera.Position - hero) with { Y = 0f });
+        Vector3 away = Vector3.Normalize((hero - soldierAt) with { Y = 0f });
+        Assert.Equal(locked, Vector3.Dot(behind, away) > 0.95f);
+        Assert.Equal(locked, OnScreen(soldierAt + new Vector3(0f, 1.2f, 0f)));
+        Assert.True(OnScreen(hero + new Vector3(0f, 1.5f, 0f)), "the hero is out of the picture");
+        Assert.Empty(host.Errors);
+    }
+
     [Fact]
     public void Billboards_and_labels_turn_their_forward_axis_to_the_main_camera()
     {

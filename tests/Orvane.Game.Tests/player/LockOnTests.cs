@@ -90,6 +90,50 @@ public sealed class LockOnTests
         Assert.Empty(host.Errors);
     }
 
+    [Fact]
+    public void A_flick_of_the_right_stick_takes_the_next_enemy_round_on_that_side_and_a_held_push_does_not()
+    {
+        // Seen from the hero at the origin looking north (+Z, east to the right): bearings -37, 0, 36 and 72 degrees.
+        var fixture = new Locked(
+            ("Left", new Vector3(-6f, 0f, 8f)),
+            ("Ahead", new Vector3(0f, 0f, 6f)),
+            ("Right", new Vector3(5f, 0f, 7f)),
+            ("Far Right", new Vector3(9f, 0f, 3f)));
+        HeadlessHost host = fixture.Host;
+
+        void Flick(float side, int frames = 3)
+        {
+            host.SetAxis(LockOn.FlickAxis, side).Step(frames);
+            host.SetAxis(LockOn.FlickAxis, 0f).Step();
+        }
+
+        // No lock held: a flick takes nothing.
+        Flick(1f);
+        Assert.Null(fixture.Lock.Target);
+        host.TapButton(LockOn.LockOnButton);
+        Assert.Equal("Ahead", fixture.TargetName);
+
+        Flick(1f);
+        Assert.Equal("Right", fixture.TargetName);
+        Flick(1f);
+        Assert.Equal("Far Right", fixture.TargetName);
+        // Nothing further round to the right: the lock stays.
+        Flick(1f);
+        Assert.Equal("Far Right", fixture.TargetName);
+        Flick(-1f);
+        Assert.Equal("Right", fixture.TargetName);
+
+        // A push held past the flick's time (turning the camera) and a half push switch nothing.
+        Flick(-1f, frames: 60);
+        Flick(-0.5f);
+        Assert.Equal("Right", fixture.TargetName);
+        Flick(-1f);
+        Assert.Equal("Ahead", fixture.TargetName);
+        host.StepSeconds(1.5f);
+        Assert.True(fixture.OnScreen(new Vector3(0f, 1.2f, 6f)), "the target is out of the picture");
+        Assert.Empty(host.Errors);
+    }
+
     [Theory]
     [InlineData("falls")]
     [InlineData("goes out of range")]
