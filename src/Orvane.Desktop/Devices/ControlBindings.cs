@@ -54,7 +54,7 @@ internal static class ControlBindings
         // Fighting: the shield is raised while its key is held; the roll goes the stick's way.
         new(ControlNames.Block, "hold: raise the shield", Default(ControlNames.Block), DefaultPad(ControlNames.Block)),
         new(ControlNames.Dodge, "roll the stick's way", Default(ControlNames.Dodge), DefaultPad(ControlNames.Dodge)),
-        new(ControlNames.LockOn, "hold the nearest enemy in view; again: the next (a flick of the right stick: the next on that side)", Default(ControlNames.LockOn), DefaultPad(ControlNames.LockOn)),
+        new(ControlNames.LockOn, "hold the nearest enemy in view; again: the next", Default(ControlNames.LockOn), DefaultPad(ControlNames.LockOn)),
     ];
 
     // The rebindable entries go back to their defaults with the rest of the game's statics.
@@ -149,6 +149,7 @@ internal static class ControlBindings
             if (pad)
             {
                 lines.Add(("Left stick and A", "in the inventory: point, tap, hold to drag"));
+                lines.Add(("Right stick flick", "with an enemy held in view: the next on that side"));
             }
             foreach (TouchTap tap in Taps)
             {

@@ -52,6 +52,9 @@ internal static unsafe partial class MouseButtonHook
         }
     }
 
+    /// <summary>Forgets the presses counted so far: clicks on a loading screen must not act in the scene that follows.</summary>
+    public static void DropPresses() => Array.Clear(Presses);
+
     private static string? TryInstall()
     {
         if (!OperatingSystem.IsLinux() || RuntimeInformation.ProcessArchitecture != Architecture.X64)

@@ -133,6 +133,7 @@ internal static class WindowHost
             {
                 // Its logic began before the window opened.
                 loading.Hold(firstLoad, loads.Held, () => renderer.Prepare(world), () => RenderRehearsal.Draw(drawer));
+                MouseButtonHook.DropPresses();
                 renderer.RecordNextFrame = last && options.DumpDraws is not null;
                 frameWatch.Restart();
                 Raylib.BeginDrawing();
@@ -164,6 +165,7 @@ internal static class WindowHost
                     // A load takes longer than a frame: the window stays alive while it runs.
                     float frameTime = deltaTime;
                     loading.Hold(SceneLoad.Start(() => world.BeginStep(frameTime)), loads.Held, () => renderer.Prepare(world));
+                    MouseButtonHook.DropPresses();
                     held = true;
                     frameWatch.Restart();
                     Raylib.BeginDrawing();

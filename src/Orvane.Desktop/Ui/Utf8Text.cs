@@ -6,11 +6,14 @@ namespace Orvane.Desktop.Ui;
 
 /// <summary>
 /// Draws and measures pieces of strings without making new strings: each piece is encoded into
-/// one reused UTF-8 buffer, so laying out and drawing text every frame allocates nothing.
+/// one reused UTF-8 buffer, so laying out and drawing text every frame allocates nothing. The
+/// buffer is the calling thread's own: the world's text measurer runs on the scene load's thread
+/// while the window draws its loading screen with the same encoder.
 /// </summary>
 internal sealed unsafe class Utf8Text
 {
-    private byte[] _buffer = new byte[256];
+    [ThreadStatic]
+    private static byte[]? _buffer;
 
     public Vector2 Measure(Font font, ReadOnlySpan<char> text, float size, float spacing)
     {
@@ -28,16 +31,18 @@ internal sealed unsafe class Utf8Text
         }
     }
 
-    private byte[] Encode(ReadOnlySpan<char> text)
+    /// <summary>The text as UTF-8 with a closing zero, in this thread's buffer (good until its next call).</summary>
+    internal byte[] Encode(ReadOnlySpan<char> text)
     {
         int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
-        if (_buffer.Length < needed)
+        byte[] buffer = _buffer ??= new byte[256];
+        if (buffer.Length < needed)
         {
-            _buffer = new byte[Math.Max(needed, _buffer.Length * 2)];
+            buffer = _buffer = new byte[Math.Max(needed, buffer.Length * 2)];
         }
 
-        int length = Encoding.UTF8.GetBytes(text, _buffer);
-        _buffer[length] = 0;
-        return _buffer;
+        int length = Encoding.UTF8.GetBytes(text, buffer);
+        buffer[length] = 0;
+        return buffer;
     }
 }

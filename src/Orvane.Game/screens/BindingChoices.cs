@@ -1,9 +1,9 @@
 namespace Orvane;
 
 /// <summary>
-/// The buttons (pad buttons here; see <see cref="KeyChoices"/> for keys) the player chose in place of
-/// the defaults, one per action, equal by content so a settings record read back from the file
-/// equals the one written. Written by <see cref="BindingChoicesJson{T}"/>.
+/// The inputs of one kind (keys, pad buttons) the player chose in place of the defaults, one per
+/// action, equal by content so a settings record read back from the file equals the one written.
+/// Written by <see cref="BindingChoicesJson{T}"/>.
 /// </summary>
 public sealed class BindingChoices<T> : IEquatable<BindingChoices<T>>
     where T : struct, Enum
@@ -18,25 +18,25 @@ public sealed class BindingChoices<T> : IEquatable<BindingChoices<T>>
 
     public IEnumerable<KeyValuePair<string, T>> All => _choices;
 
-    /// <summary>The button chosen for <paramref name="action"/>, if any.</summary>
-    public bool TryGet(string action, out T button)
+    /// <summary>The input chosen for <paramref name="action"/>, if any.</summary>
+    public bool TryGet(string action, out T input)
     {
         foreach (KeyValuePair<string, T> choice in _choices)
         {
             if (string.Equals(choice.Key, action, StringComparison.Ordinal))
             {
-                button = choice.Value;
+                input = choice.Value;
                 return true;
             }
         }
 
-        button = default;
+        input = default;
         return false;
     }
 
-    /// <summary>The same choices with <paramref name="action"/> on <paramref name="button"/>.</summary>
-    public BindingChoices<T> With(string action, T button) =>
-        new([.. _choices.Where(c => !string.Equals(c.Key, action, StringComparison.Ordinal)).Append(new(action, button)).OrderBy(c => c.Key, StringComparer.Ordinal)]);
+    /// <summary>The same choices with <paramref name="action"/> on <paramref name="input"/>.</summary>
+    public BindingChoices<T> With(string action, T input) =>
+        new([.. _choices.Where(c => !string.Equals(c.Key, action, StringComparison.Ordinal)).Append(new(action, input)).OrderBy(c => c.Key, StringComparer.Ordinal)]);
 
     /// <summary>The same choices with <paramref name="action"/> back on its defaults.</summary>
     public BindingChoices<T> Without(string action) =>

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 
 namespace Orvane;
 
-/// <summary>Writes <see cref="BindingChoices{T}"/> as an object of action names and button names; the settings reader judges each on the way back.</summary>
+/// <summary>Writes <see cref="BindingChoices{T}"/> as an object of action names and input names; the settings reader judges each on the way back.</summary>
 public sealed class BindingChoicesJson<T> : JsonConverter<BindingChoices<T>>
     where T : struct, Enum
 {
@@ -15,9 +15,9 @@ public sealed class BindingChoicesJson<T> : JsonConverter<BindingChoices<T>>
         {
             foreach (JsonProperty property in document.RootElement.EnumerateObject())
             {
-                if (property.Value.ValueKind == JsonValueKind.String && Enum.TryParse(property.Value.GetString(), out T button))
+                if (property.Value.ValueKind == JsonValueKind.String && Enum.TryParse(property.Value.GetString(), out T input))
                 {
-                    choices = choices.With(property.Name, button);
+                    choices = choices.With(property.Name, input);
                 }
             }
         }

@@ -11,7 +11,7 @@ namespace Orvane;
 /// </summary>
 public class ControlsPage : Component
 {
-    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private static readonly Key[] AllKeys = [.. Enum.GetValues<Key>().Where(k => k != Key.None)];
 
     /// <summary>The line under the list.</summary>
     public TextLabel note = null!;
@@ -67,10 +67,19 @@ public class ControlsPage : Component
             return;
         }
 
-        InputState input = World.Input;
-        foreach (Key key in AllKeys)
+        // Start is the pad's Esc here.
+        _ = Answered(action, AllKeys, static (input, key) => input.GetKeyDown(key), Key.Escape, KeyBindings.Rules)
+            || Answered(action, PadBindings.All, static (input, button) => input.GetButtonDown(PadBindings.EngineButton(button)), PadButton.Start, PadBindings.Rules);
+    }
+
+    // The first of the inputs pressed this frame ends the wait: the leaving one leaves the action
+    // as it is, any other is chosen for it.
+    private bool Answered<T>(string action, T[] inputs, Func<InputState, T, bool> pressed, T leave, BindingRules<T> rules)
+        where T : struct, Enum
+    {
+        foreach (T input in inputs)
         {
-            if (key == Key.None || !input.GetKeyDown(key))
+            if (!pressed(World.Input, input))
             {
                 continue;
             }
@@ -78,38 +87,18 @@ public class ControlsPage : Component
             Listening = null;
             _ListenFrom = World.Time.FrameCount;
             HoldMenu(false);
-            if (key == Key.Escape)
+            if (EqualityComparer<T>.Default.Equals(input, leave))
             {
                 note.Text = "";
-                return;
+                return true;
             }
 
-            GameSettings.Change(KeyBindings.Bind(GameSettings.Current, action, key, out string said), World);
+            GameSettings.Change(rules.Bind(GameSettings.Current, action, input, out string said), World);
             note.Text = said;
-            return;
+            return true;
         }
 
-        foreach (PadButton button in PadBindings.All)
-        {
-            if (!input.GetButtonDown(PadBindings.EngineButton(button)))
-            {
-                continue;
-            }
-
-            Listening = null;
-            _ListenFrom = World.Time.FrameCount;
-            HoldMenu(false);
-            // Start is the pad's Esc here.
-            if (button == PadButton.Start)
-            {
-                note.Text = "";
-                return;
-            }
-
-            GameSettings.Change(PadBindings.Bind(GameSettings.Current, action, button, out string said), World);
-            note.Text = said;
-            return;
-        }
+        return false;
     }
 
     // The menu wakes with whatever is held then counted as held at its opening, so the answering

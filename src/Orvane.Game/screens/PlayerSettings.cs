@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Orvane.Engine;
 
 namespace Orvane;
 
@@ -57,7 +58,8 @@ public sealed record PlayerSettings
     public Language Language { get; init; } = Language.English;
 
     /// <summary>The keys chosen on the Controls page in place of the defaults.</summary>
-    public KeyChoices Keys { get; init; } = KeyChoices.None;
+    [JsonConverter(typeof(BindingChoicesJson<Key>))]
+    public BindingChoices<Key> Keys { get; init; } = BindingChoices<Key>.None;
 
     /// <summary>The pad buttons chosen on the Controls page in place of the defaults.</summary>
     [JsonConverter(typeof(BindingChoicesJson<PadButton>))]

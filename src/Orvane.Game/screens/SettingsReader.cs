@@ -32,8 +32,8 @@ internal static class SettingsReader
         [nameof(PlayerSettings.MouseLook)] = Flag(nameof(PlayerSettings.MouseLook), Defaults.MouseLook, static (s, v) => s with { MouseLook = v }),
         [nameof(PlayerSettings.Aim)] = Choice(nameof(PlayerSettings.Aim), Defaults.Aim, static (s, v) => s with { Aim = v }),
         [nameof(PlayerSettings.TouchControls)] = Choice(nameof(PlayerSettings.TouchControls), Defaults.TouchControls, static (s, v) => s with { TouchControls = v }),
-        [nameof(PlayerSettings.Keys)] = KeysChosen,
-        [nameof(PlayerSettings.Pad)] = PadChosen,
+        [nameof(PlayerSettings.Keys)] = Chosen(nameof(PlayerSettings.Keys), KeyBindings.Rules),
+        [nameof(PlayerSettings.Pad)] = Chosen(nameof(PlayerSettings.Pad), PadBindings.Rules),
         [nameof(PlayerSettings.Language)] = LanguageChosen,
     };
 
@@ -108,60 +108,6 @@ internal static class SettingsReader
                 : Refuse(settings, name, value, "not one of " + string.Join(", ", names), fallback.ToString(), warn, set, fallback);
         };
 
-    // Each chosen key on its own: one that is no key, is kept for other uses or is already on
-    // another action is refused, and that action keeps its default keys.
-    private static PlayerSettings KeysChosen(PlayerSettings settings, JsonElement value, Action<string> warn)
-    {
-        const string name = nameof(PlayerSettings.Keys);
-        if (value.ValueKind != JsonValueKind.Object)
-        {
-            warn($"{name} is {Shown(value)}, not actions and their keys; the default keys are used.");
-            return settings with { Keys = KeyChoices.None };
-        }
-
-        PlayerSettings chosen = settings with { Keys = KeyChoices.None };
-        foreach (JsonProperty property in value.EnumerateObject())
-        {
-            string action = Shorten(property.Name);
-            if (!KeyBindings.IsAction(property.Name))
-            {
-                warn($"{name}: \"{action}\" is not an action that takes a key; it is ignored.");
-                continue;
-            }
-
-            string? given = property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString() : null;
-            Key key = Key.None;
-            string? why = given is null || given.Length == 0 || !char.IsLetter(given[0]) || !Enum.TryParse(given, ignoreCase: false, out key) ? "not a key"
-                : KeyBindings.Refusal(key);
-            if (why is not null)
-            {
-                warn($"{name}: {action} is {Shown(property.Value)}, {why}; its default keys are used.");
-                continue;
-            }
-
-            chosen = chosen with { Keys = chosen.Keys.With(property.Name, key) };
-        }
-
-        // Judged on the whole set, as a swap writes two choices that only fit together; dropping
-        // one brings back defaults that may clash in turn.
-        for (bool dropped = true; dropped;)
-        {
-            dropped = false;
-            foreach ((string action, Key key) in chosen.Keys.All)
-            {
-                if (KeyBindings.Holder(chosen, action, key) is { } holder)
-                {
-                    warn($"{name}: {Shorten(action)} is \"{key}\", already on {holder}; its default keys are used.");
-                    chosen = chosen with { Keys = chosen.Keys.Without(action) };
-                    dropped = true;
-                    break;
-                }
-            }
-        }
-
-        return chosen;
-    }
-
     // A refused language leaves the default in place, which is the system's, not always English.
     private static PlayerSettings LanguageChosen(PlayerSettings settings, JsonElement value, Action<string> warn)
     {
@@ -176,56 +122,61 @@ internal static class SettingsReader
         return settings;
     }
 
-    // The pad's choices by the same rules as the keys': each judged alone, then the set for clashes.
-    private static PlayerSettings PadChosen(PlayerSettings settings, JsonElement value, Action<string> warn)
-    {
-        const string name = nameof(PlayerSettings.Pad);
-        if (value.ValueKind != JsonValueKind.Object)
+    // Each chosen key or pad button on its own: one that is none of the kind, is kept for other
+    // uses or is already on another action is refused, and that action keeps its defaults.
+    private static Func<PlayerSettings, JsonElement, Action<string>, PlayerSettings> Chosen<T>(string name, BindingRules<T> rules)
+        where T : struct, Enum =>
+        (settings, value, warn) =>
         {
-            warn($"{name} is {Shown(value)}, not actions and their pad buttons; the default pad buttons are used.");
-            return settings with { Pad = BindingChoices<PadButton>.None };
-        }
-
-        PlayerSettings chosen = settings with { Pad = BindingChoices<PadButton>.None };
-        foreach (JsonProperty property in value.EnumerateObject())
-        {
-            string action = Shorten(property.Name);
-            if (!PadBindings.IsAction(property.Name))
+            string nouns = rules.Noun + "s";
+            if (value.ValueKind != JsonValueKind.Object)
             {
-                warn($"{name}: \"{action}\" is not an action that takes a pad button; it is ignored.");
-                continue;
+                warn($"{name} is {Shown(value)}, not actions and their {nouns}; the default {nouns} are used.");
+                return rules.Reset(settings);
             }
 
-            string? given = property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString() : null;
-            PadButton button = PadButton.None;
-            string? why = given is null || given.Length == 0 || !char.IsLetter(given[0]) || !Enum.TryParse(given, ignoreCase: false, out button) ? "not a pad button"
-                : PadBindings.Refusal(button);
-            if (why is not null)
+            PlayerSettings chosen = rules.Reset(settings);
+            foreach (JsonProperty property in value.EnumerateObject())
             {
-                warn($"{name}: {action} is {Shown(property.Value)}, {why}; its default pad buttons are used.");
-                continue;
-            }
-
-            chosen = chosen with { Pad = chosen.Pad.With(property.Name, button) };
-        }
-
-        for (bool dropped = true; dropped;)
-        {
-            dropped = false;
-            foreach ((string action, PadButton button) in chosen.Pad.All)
-            {
-                if (PadBindings.Holder(chosen, action, button) is { } holder)
+                string action = Shorten(property.Name);
+                if (!rules.IsAction(property.Name))
                 {
-                    warn($"{name}: {Shorten(action)} is \"{button}\", already on {holder}; its default pad buttons are used.");
-                    chosen = chosen with { Pad = chosen.Pad.Without(action) };
-                    dropped = true;
-                    break;
+                    warn($"{name}: \"{action}\" is not an action that takes a {rules.Noun}; it is ignored.");
+                    continue;
+                }
+
+                string? given = property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString() : null;
+                T input = default;
+                string? why = given is null || given.Length == 0 || !char.IsLetter(given[0]) || !Enum.TryParse(given, ignoreCase: false, out input) ? rules.NotOne
+                    : rules.Refusal(input);
+                if (why is not null)
+                {
+                    warn($"{name}: {action} is {Shown(property.Value)}, {why}; its default {nouns} are used.");
+                    continue;
+                }
+
+                chosen = rules.WithChoices(chosen, rules.ChoicesOf(chosen).With(property.Name, input));
+            }
+
+            // Judged on the whole set, as a swap writes two choices that only fit together; dropping
+            // one brings back defaults that may clash in turn.
+            for (bool dropped = true; dropped;)
+            {
+                dropped = false;
+                foreach ((string action, T input) in rules.ChoicesOf(chosen).All)
+                {
+                    if (rules.Holder(chosen, action, input) is { } holder)
+                    {
+                        warn($"{name}: {Shorten(action)} is \"{input}\", already on {holder}; its default {nouns} are used.");
+                        chosen = rules.WithChoices(chosen, rules.ChoicesOf(chosen).Without(action));
+                        dropped = true;
+                        break;
+                    }
                 }
             }
-        }
 
-        return chosen;
-    }
+            return chosen;
+        };
 
     private static PlayerSettings Refuse<T>(PlayerSettings settings, string name, JsonElement value, string why, string used, Action<string> warn, Func<PlayerSettings, T, PlayerSettings> set, T fallback)
     {

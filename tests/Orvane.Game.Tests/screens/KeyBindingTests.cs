@@ -50,6 +50,29 @@ public sealed class KeyBindingTests : IDisposable
         Assert.NotEmpty(note);
     }
 
+    // Keys and pad buttons share one set of rules, but each kind's notes word its inputs its own way:
+    // a key bare, a pad button after "pad" (capitalised to open a note), the button a clash hands back bare.
+    [Theory]
+    [InlineData(false, ControlNames.Jump, "J", "Jump: J.")]
+    [InlineData(false, ControlNames.Jump, "E", "Jump: E. Talk, pick up, use was on E; it moves to Space.")]
+    [InlineData(false, ControlNames.Jump, "W", "W is kept for walking, pausing, the menus or the window.")]
+    [InlineData(false, "Fly", "J", "Fly cannot be put on a key.")]
+    [InlineData(true, ControlNames.Jump, "Back", "Jump: pad Back.")]
+    [InlineData(true, ControlNames.Jump, "Y", "Jump: pad Y. Open the inventory was on pad Y; it moves to A.")]
+    [InlineData(true, ControlNames.Jump, "Start", "Pad Start is kept for pausing, aiming, walking or the menus.")]
+    [InlineData(true, "Fly", "Y", "Fly cannot be put on a pad button.")]
+    public void Each_kind_of_input_is_named_its_own_way_in_the_note(bool pad, string action, string input, string expected)
+    {
+        Assert.Equal(Language.English, Texts.Current);
+
+        string note;
+        _ = pad
+            ? PadBindings.Bind(PlayerSettings.Defaults, action, Enum.Parse<PadButton>(input), out note)
+            : KeyBindings.Bind(PlayerSettings.Defaults, action, Enum.Parse<Key>(input), out note);
+
+        Assert.Equal(expected, note);
+    }
+
     [Fact]
     public void Chosen_keys_and_a_swap_are_read_back_from_the_file_the_same()
     {
