@@ -115,14 +115,14 @@ shoot() {
   [[ $name == *-pt ]] && locale=pt_BR.UTF-8
   local start=(--scene "$scene" --frames "$frames")
   if [[ $scene == autoplay:* ]]; then
-    local spec=${scene#autoplay:}
+    local autoplay_at=${scene#autoplay:}
     if ! XDG_DATA_HOME="$home/data" XDG_CONFIG_HOME="$home/config" LC_ALL="$locale" dotnet "$game" --headless --autoplay --seed 1 \
-      --frames "${spec#*@}" >"$home/played" 2>&1; then
+      --frames "${autoplay_at#*@}" >"$home/played" 2>&1; then
       echo "$name: the built-in player's game could not be played" >&2
       sed 's/^/  /' "$home/played" >&2
       return 1
     fi
-    start=(--scene "${spec%@*}" --autoplay --seed 1 --fixed-step --uncapped --frames "$frames")
+    start=(--scene "${autoplay_at%@*}" --autoplay --seed 1 --fixed-step --uncapped --frames "$frames")
   fi
   # shellcheck disable=SC2086
   DISPLAY=":$display" XDG_DATA_HOME="$home/data" XDG_CONFIG_HOME="$home/config" LC_ALL="$locale" \
